@@ -1,0 +1,105 @@
+using System.Numerics;
+
+namespace PlumParade;
+
+/// <summary>Read-only look-ups of squares and pieces on the board.</summary>
+public sealed partial class LevelManager
+{
+    /// <summary>The square at (col, row); `safe` clamps to the board, otherwise outside gives none.</summary>
+    public Square? GetSquare(int col, int row, bool safe = false)
+    {
+        if (safe)
+        {
+            row = Math.Clamp(row, 0, maxRows - 1);
+            col = Math.Clamp(col, 0, maxCols - 1);
+        }
+        else if (col < 0 || row < 0 || col >= maxCols || row >= maxRows)
+        {
+            return null;
+        }
+        var index = row * maxCols + col;
+        return index < squaresArray.Length ? squaresArray[index] : null;
+    }
+
+    public Vector2 GetPosition(Square square) => new(square.col, square.row);
+
+    public Vector2 GetPosition(Item item) => item.square is { } s ? GetPosition(s) : Vector2.Zero;
+
+    public List<Item?> GetItems()
+    {
+        var result = new List<Item?>(maxRows * maxCols);
+        for (var row = 0; row < maxRows; row++)
+            for (var col = 0; col < maxCols; col++)
+                result.Add(GetSquare(col, row)?.item);
+        return result;
+    }
+
+    public List<Item?> GetRow(int row)
+    {
+        var result = new List<Item?>(maxCols);
+        for (var col = 0; col < maxCols; col++) result.Add(GetSquare(col, row, true)?.item);
+        return result;
+    }
+
+    public List<Item?> GetColumn(int col)
+    {
+        var result = new List<Item?>(maxRows);
+        for (var row = 0; row < maxRows; row++) result.Add(GetSquare(col, row, true)?.item);
+        return result;
+    }
+
+    public List<Square> GetRowSquaresObstacles(int row)
+    {
+        var result = new List<Square>();
+        for (var col = 0; col < maxCols; col++)
+            if (GetSquare(col, row, true) is { } s && s.IsHaveDestroybleObstacle()) result.Add(s);
+        return result;
+    }
+
+    public List<Square> GetColumnSquaresObstacles(int col)
+    {
+        var result = new List<Square>();
+        for (var row = 0; row < maxRows; row++)
+            if (GetSquare(col, row, true) is { } s && s.IsHaveDestroybleObstacle()) result.Add(s);
+        return result;
+    }
+
+    /// <summary>Nine entries around a square, clamped at the edges (a corner repeats its own piece).</summary>
+    public List<Item?> GetItemsAround(Square square)
+    {
+        var result = new List<Item?>(9);
+        for (var row = square.row - 1; row <= square.row + 1; row++)
+            for (var col = square.col - 1; col <= square.col + 1; col++)
+                result.Add(GetSquare(col, row, true)?.item);
+        return result;
+    }
+
+    /// <summary>The pieces left, right, above and below, less those excepted and, unless COLOR is −1, those of another colour.</summary>
+    public List<Item> GetItemsCross(Square square, List<Item>? exceptList, int COLOR)
+    {
+        var result = new List<Item>(4);
+        Span<(int dc, int dr)> offsets = stackalloc (int, int)[] { (-1, 0), (1, 0), (0, -1), (0, 1) };
+        foreach (var (dc, dr) in offsets)
+        {
+            var piece = GetSquare(square.col + dc, square.row + dr, true)?.item;
+            if (piece == null || (exceptList?.Contains(piece) ?? false)) continue;
+            if (COLOR != -1 && piece.COLOR != COLOR) continue;
+            result.Add(piece);
+        }
+        return result;
+    }
+
+    /// <summary>For each column, the lowest square that is not a hole.</summary>
+    public List<Square> GetBottomRow()
+    {
+        var result = new List<Square>(maxCols);
+        for (var col = 0; col < maxCols; col++)
+            for (var row = maxRows - 1; row >= 0; row--)
+                if (GetSquare(col, row) is { } s && !s.IsNone())
+                {
+                    result.Add(s);
+                    break;
+                }
+        return result;
+    }
+}

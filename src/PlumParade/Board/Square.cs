@@ -1,0 +1,99 @@
+using System.Numerics;
+using PlumParade.Platform;
+
+namespace PlumParade;
+
+/// <summary>One cell of the board. A square and its piece point at each other; both links change together.</summary>
+public sealed partial class Square : Component
+{
+    public const string ArrowTemplatePath = "Prefabs/arrow_ingredients";
+
+    public Item? item;
+    public int row;
+    public int col;
+    public SquareTypes type;
+    public List<SceneObject> block = new();
+
+    private static LevelManager Board => LevelManager.THIS;
+
+    /// <summary>Creates the piece for this square; none on a hole.</summary>
+    public Item? GenItem(bool falling = true)
+    {
+        if (IsNone()) return null;
+        var piece = SceneObject.Instantiate(Board.itemTemplate);
+        piece.transform.localScale = new Vector3(0.6f, 0.6f, 0f);
+        var newItem = piece.GetComponent<Item>()!;
+        newItem.square = this;
+        var offset = falling ? new Vector3(0, 3, -0.2f) : new Vector3(0, 0, -0.2f);
+        piece.transform.position = transform.position + offset;
+        if (gameObject.parent != null) piece.SetParent(gameObject.parent, worldPositionStays: true);
+        if (falling) newItem.justCreatedItem = true;
+        item = newItem;
+        return newItem;
+    }
+
+    public Square? GetNeighborLeft(bool safe = false) =>
+        col == 0 && !safe ? null : Board.GetSquare(col - 1, row, safe);
+
+    public Square? GetNeighborRight(bool safe = false) => Board.GetSquare(col + 1, row, safe);
+
+    public Square? GetNeighborTop(bool safe = false) =>
+        row == 0 && !safe ? null : Board.GetSquare(col, row - 1, safe);
+
+    public Square? GetNeighborBottom(bool safe = false) => Board.GetSquare(col, row + 1, safe);
+
+    public bool IsNone() => type == SquareTypes.NONE;
+
+    public bool CanGoInto() => AcceptsPieces(type);
+
+    internal static bool AcceptsPieces(SquareTypes t) =>
+        t is not (SquareTypes.NONE or SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING);
+
+    public bool CanGoOut() => type != SquareTypes.WIREBLOCK;
+
+    public bool IsHaveDestroybleObstacle() => type is SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING;
+
+    public bool IsHaveSolidAbove()
+    {
+        for (var r = row; r >= 0; r--)
+            if (Board.GetSquare(col, r, false)?.type is SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING)
+                return true;
+        return false;
+    }
+
+    /// <summary>The existing orthogonal neighbours: bottom, top, left, right.</summary>
+    public List<Square> GetAllNeghbors()
+    {
+        var result = new List<Square>(4);
+        if (GetNeighborBottom() is { } bottom) result.Add(bottom);
+        if (GetNeighborTop() is { } top) result.Add(top);
+        if (GetNeighborLeft() is { } left) result.Add(left);
+        if (GetNeighborRight() is { } right) result.Add(right);
+        return result;
+    }
+
+    /// <summary>Hands this square's piece down to the next free square below, over holes.</summary>
+    public void FallOut()
+    {
+        if (item == null) return;
+        var below = GetNeighborBottom();
+        while (below != null && below.IsNone()) below = below.GetNeighborBottom();
+        if (below == null || !below.CanGoInto() || below.item != null) return;
+        below.item = item;
+        item.square = below;
+        item = null;
+        below.item.CheckNeedToFall(below);
+    }
+
+    public void FallInto() { }
+
+    protected internal override void Start()
+    {
+        var board = Board;
+        if (row != board.maxRows - 1 || board.target != Target.INGREDIENT) return;
+        if (!board.ingrTarget.Any(t => t is Ingredients.Ingredient1 or Ingredients.Ingredient2)) return;
+        if (Resources.LoadTemplate(ArrowTemplatePath) is not { } arrowTemplate) return;
+        var arrow = SceneObject.Instantiate(arrowTemplate, gameObject);
+        arrow.transform.localPosition = new Vector3(0, -0.8f, 0);
+    }
+}

@@ -1,0 +1,25 @@
+namespace PlumParade;
+
+/// <summary>What a cell of the board is. The level file stores these numbers.</summary>
+public enum SquareTypes
+{
+    NONE = 0,
+    EMPTY = 1,
+    BLOCK = 2,
+    WIREBLOCK = 3,
+    SOLIDBLOCK = 4,
+    DOUBLEBLOCK = 5,
+    UNDESTROYABLE = 6,
+    THRIVING = 7,
+    DOUBLESOLIDBLOCK = 8,
+    TRIPLESOLIDBLOCK = 9,
+    QUADSOLIDBLOCK = 10,
+    FIFTHSOLIDBLOCK = 11,
+}
+
+/// <summary>One cell record of a level file: the block digit and the obstacle digit.</summary>
+public sealed class SquareBlocks
+{
+    public SquareTypes block = SquareTypes.EMPTY;
+    public SquareTypes obstacle = SquareTypes.NONE;
+}

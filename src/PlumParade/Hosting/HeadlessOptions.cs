@@ -1,0 +1,13 @@
+namespace PlumParade.Hosting;
+
+/// <summary>How to start a game without a window: where content and player data live, the seed and the clock.</summary>
+public sealed record HeadlessOptions(string ContentRoot, string DataDirectory)
+{
+    public int Seed { get; init; } = 1;
+    /// <summary>The starting wall-clock time; the real time when not given.</summary>
+    public DateTime? Now { get; init; }
+    public int ScreenWidth { get; init; } = 540;
+    public int ScreenHeight { get; init; } = 960;
+    /// <summary>Keeps purchases and boosts switched on (a launch option of the desktop program).</summary>
+    public bool EnableInApps { get; init; }
+}

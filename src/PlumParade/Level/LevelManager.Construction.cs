@@ -1,0 +1,121 @@
+using System.Numerics;
+using PlumParade.Platform;
+
+namespace PlumParade;
+
+/// <summary>Building the squares, block layers, obstacles and frame of a level, and sliding the field in.</summary>
+public sealed partial class LevelManager
+{
+    public const float IngredientLift = 0.3f;
+
+    /// <summary>Where the field rests once it has slid in.</summary>
+    public Vector3 FieldRestingPosition() => new(-maxCols / 2.75f, maxRows / 2.75f - 0.75f, -10f);
+
+    public void GenerateLevel()
+    {
+        var chessColor = false;
+        for (var row = 0; row < maxRows; row++)
+        {
+            if (maxCols % 2 == 0) chessColor = !chessColor;
+            for (var col = 0; col < maxCols; col++)
+            {
+                CreateSquare(col, row, chessColor);
+                chessColor = !chessColor;
+            }
+        }
+        AnimateField(FieldRestingPosition());
+    }
+
+    private Vector3 SquareLocalPosition(int col, int row) =>
+        new(firstSquarePosition.X + squareWidth * col, firstSquarePosition.Y - squareHeight * row, 0f);
+
+    public void CreateSquare(int col, int row, bool chessColor)
+    {
+        var squareObject = SceneObject.Instantiate(squareTemplate, GameField.gameObject);
+        squareObject.transform.localPosition = SquareLocalPosition(col, row);
+        var renderer = squareObject.GetComponent<SpriteRenderer>();
+        if (chessColor && renderer != null) renderer.sprite = squareSprite1;
+
+        var index = row * maxCols + col;
+        var square = squareObject.GetComponent<Square>()!;
+        squaresArray[index] = square;
+        square.row = row;
+        square.col = col;
+        square.type = SquareTypes.EMPTY;
+
+        switch (levelSquaresFile[index].block)
+        {
+            case SquareTypes.NONE:
+                if (renderer != null) renderer.enabled = false;
+                square.type = SquareTypes.NONE;
+                return;
+            case SquareTypes.EMPTY:
+                break;
+            case SquareTypes.BLOCK:
+                AddBlockLayer(square);
+                square.type = SquareTypes.BLOCK;
+                break;
+            case SquareTypes.DOUBLEBLOCK:
+                AddBlockLayer(square);
+                var second = AddBlockLayer(square);
+                if (second.GetComponent<SpriteRenderer>() is { } secondRenderer)
+                {
+                    secondRenderer.sprite = doubleBlock;
+                    secondRenderer.sortingOrder = 1;
+                }
+                square.type = SquareTypes.BLOCK;
+                break;
+            default:
+                return;
+        }
+        CreateObstacles(col, row, squareObject, SquareTypes.NONE);
+    }
+
+    private SceneObject AddBlockLayer(Square square)
+    {
+        var layer = SceneObject.Instantiate(blockTemplate, square.gameObject);
+        layer.transform.localPosition = new Vector3(0, 0, -0.01f);
+        square.block.Add(layer);
+        return layer;
+    }
+
+    public void CreateObstacles(int col, int row, SceneObject square, SquareTypes type)
+    {
+        var kind = type != SquareTypes.NONE ? type : levelSquaresFile[row * maxCols + col].obstacle;
+        var sq = square.GetComponent<Square>()!;
+        var (template, order) = kind switch
+        {
+            SquareTypes.WIREBLOCK => (wireBlockTemplate, 3),
+            SquareTypes.SOLIDBLOCK => (solidBlockTemplate, 3),
+            SquareTypes.UNDESTROYABLE => (undesroyableBlockTemplate, (int?)null),
+            SquareTypes.THRIVING => (thrivingBlockTemplate, 3),
+            _ => (null, null),
+        };
+        if (template == null) return;
+
+        var obstacle = SceneObject.Instantiate(template, square);
+        obstacle.transform.localPosition = new Vector3(0, 0, -0.5f);
+        if (order is { } sortingOrder && obstacle.GetComponent<SpriteRenderer>() is { } renderer) renderer.sortingOrder = sortingOrder;
+        if (kind == SquareTypes.THRIVING && sq.item != null)
+        {
+            SceneObject.Destroy(sq.item.gameObject);
+            sq.item = null;
+        }
+        sq.type = kind;
+        sq.block.Add(obstacle);
+    }
+
+    /// <summary>Builds the field's slide-in clip toward `pos` and starts it off-screen to the right.</summary>
+    public void AnimateField(Vector3 pos)
+    {
+        var lift = target == Target.INGREDIENT ? IngredientLift : 0f;
+        var clip = new AnimationClip("appear")
+            .SetCurve(AnimatedProperty.PositionX, new AnimationCurve(new Keyframe(0f, pos.X + 15f), new Keyframe(0.7f, pos.X - 0.2f), new Keyframe(0.8f, pos.X)))
+            .SetCurve(AnimatedProperty.PositionY, new AnimationCurve(new Keyframe(0f, pos.Y + lift), new Keyframe(1f, pos.Y + lift)))
+            .AddEvent(1f, nameof(GameFieldAnim.EndAnimGamField));
+        var animator = GameField.GetComponent<Animator>()!;
+        animator.AddClip(clip, "appear");
+        animator.Play("appear");
+        GameField.localPosition = new Vector3(pos.X + 15f, pos.Y + lift, 0f);
+    }
+}

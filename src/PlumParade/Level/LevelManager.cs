@@ -1,0 +1,76 @@
+using System.Numerics;
+using PlumParade.Platform;
+
+namespace PlumParade;
+
+/// <summary>
+/// The one controller of the game scene: it owns the board, the level's goal, limit and score, and the
+/// game's flow. Split by concern into partial files: the level file, the board queries, construction and
+/// the view switch, and the state machine.
+/// </summary>
+public sealed partial class LevelManager : Component
+{
+    public static LevelManager THIS = null!;
+    public static LevelManager Instance = null!;
+
+    // --- board --------------------------------------------------------------------------------------------
+    public int maxCols = 9;
+    public int maxRows = 9;
+    public float squareWidth = 1.2f;
+    public float squareHeight = 1.2f;
+    public Vector2 firstSquarePosition;
+    public Square[] squaresArray = new Square[81];
+    public SquareBlocks[] levelSquaresFile = NewCellTable(81);
+
+    // --- the level file ------------------------------------------------------------------------------------
+    public int currentLevel = 1;
+    public Target target = Target.SCORE;
+    public LIMIT limitType = LIMIT.MOVES;
+    public int Limit = 30;
+    public int colorLimit;
+    public int star1, star2, star3;
+    public int[] ingrCountTarget = new int[2];
+    public Ingredients[] ingrTarget = new Ingredients[2];
+    public CollectItems[] collectItems = new CollectItems[2];
+    public int targetBlocks;
+    public static int LimitForAnalitics;
+
+    public int TargetBlocks { get => targetBlocks; set => targetBlocks = value; }
+
+    // --- scene references -----------------------------------------------------------------------------------
+    public Transform GameField = null!;
+    public SceneObject itemTemplate = null!;
+    public SceneObject squareTemplate = null!;
+    public Sprite? squareSprite1;
+    public SceneObject blockTemplate = null!;
+    public Sprite? doubleBlock;
+    public SceneObject wireBlockTemplate = null!;
+    public SceneObject solidBlockTemplate = null!;
+    public SceneObject undesroyableBlockTemplate = null!;
+    public SceneObject thrivingBlockTemplate = null!;
+    public Sprite? outline1, outline2, outline3;
+    public SceneObject Level = null!;
+    public SceneObject? TutorialManagerGO;
+    public LevelMap? levelMap;
+    public SceneObject CanvasGlobal = null!;
+    public SceneObject CanvasLevel = null!;
+
+    internal static SquareBlocks[] NewCellTable(int count)
+    {
+        var table = new SquareBlocks[count];
+        for (var i = 0; i < table.Length; i++) table[i] = new SquareBlocks();
+        return table;
+    }
+
+    protected internal override void Start()
+    {
+        THIS = Instance = this;
+        gameStatus = GameState.Map;
+    }
+
+    internal static void ResetStatics()
+    {
+        THIS = Instance = null!;
+        LimitForAnalitics = 0;
+    }
+}

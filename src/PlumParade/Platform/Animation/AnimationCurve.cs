@@ -1,0 +1,38 @@
+namespace PlumParade.Platform;
+
+public readonly record struct Keyframe(float time, float value);
+
+/// <summary>A value over time through key frames, eased smoothly between keys (or linearly when asked).</summary>
+public sealed class AnimationCurve
+{
+    private readonly Keyframe[] _keys;
+
+    public AnimationCurve(params Keyframe[] keys) : this(smooth: true, keys) { }
+
+    public AnimationCurve(bool smooth, params Keyframe[] keys)
+    {
+        _keys = keys.OrderBy(k => k.time).ToArray();
+        this.smooth = smooth;
+    }
+
+    public static AnimationCurve Linear(float t0, float v0, float t1, float v1) => new(false, new(t0, v0), new(t1, v1));
+    public static AnimationCurve EaseInOut(float t0, float v0, float t1, float v1) => new(true, new(t0, v0), new(t1, v1));
+
+    public bool smooth { get; }
+    public IReadOnlyList<Keyframe> keys => _keys;
+    public float length => _keys.Length == 0 ? 0 : _keys[^1].time;
+
+    public float Evaluate(float t)
+    {
+        if (_keys.Length == 0) return 0f;
+        if (t <= _keys[0].time) return _keys[0].value;
+        if (t >= _keys[^1].time) return _keys[^1].value;
+        var i = 1;
+        while (_keys[i].time < t) i++;
+        var a = _keys[i - 1];
+        var b = _keys[i];
+        var u = (t - a.time) / (b.time - a.time);
+        if (smooth) u = u * u * (3f - 2f * u);
+        return a.value + (b.value - a.value) * u;
+    }
+}

@@ -1,0 +1,129 @@
+namespace PlumParade.Platform;
+
+/// <summary>
+/// Plays named clips on its object. A trigger plays the clip of the same name; a boolean set to true
+/// plays the looping clip of its name and setting it false stops that clip; integers are kept for
+/// components and events to read. Clip events call methods on the object's components.
+/// </summary>
+public sealed class Animator : Component
+{
+    private Dictionary<string, AnimationClip> _clips = new();
+    private Dictionary<string, int> _integers = new();
+    private Dictionary<string, bool> _booleans = new();
+    private AnimationClip? _playing;
+    private float _clipTime;
+    private int _nextEvent;
+    private List<(Transform? target, ClipCurve curve)> _bound = new();
+
+    public float speed = 1f;
+    public bool playing => _playing != null;
+    public string? currentClip => _playing?.name;
+    public float clipTime => _clipTime;
+
+    protected internal override void OnCloned()
+    {
+        _clips = new Dictionary<string, AnimationClip>(_clips);
+        _integers = new Dictionary<string, int>();
+        _booleans = new Dictionary<string, bool>();
+        _playing = null;
+        _clipTime = 0f;
+        _nextEvent = 0;
+        _bound = new List<(Transform?, ClipCurve)>();
+    }
+
+    public void AddClip(AnimationClip clip, string? name = null) => _clips[name ?? clip.name] = clip;
+    public bool HasClip(string name) => _clips.ContainsKey(name);
+
+    public void Play(string clipName)
+    {
+        if (!_clips.TryGetValue(clipName, out var clip))
+        {
+            Log.WarnOnce($"anim:{gameObject.name}:{clipName}", $"animator on '{gameObject.name}' has no clip '{clipName}'");
+            return;
+        }
+        _playing = clip;
+        _clipTime = 0f;
+        _nextEvent = 0;
+        BindCurves(clip);
+        Apply(0f);
+    }
+
+    public void Stop() => _playing = null;
+
+    public void SetTrigger(string name)
+    {
+        if (_clips.ContainsKey(name)) Play(name);
+    }
+
+    public void SetBool(string name, bool value)
+    {
+        _booleans[name] = value;
+        if (value) { if (_clips.ContainsKey(name)) Play(name); }
+        else if (_playing?.name == name) _playing = null;
+    }
+
+    public bool GetBool(string name) => _booleans.TryGetValue(name, out var v) && v;
+    public void SetInteger(string name, int value) => _integers[name] = value;
+    public int GetInteger(string name) => _integers.TryGetValue(name, out var v) ? v : 0;
+
+    private void BindCurves(AnimationClip clip)
+    {
+        _bound.Clear();
+        foreach (var curve in clip.curves)
+            _bound.Add((curve.path.Length == 0 ? transform : gameObject.Find(curve.path)?.transform, curve));
+    }
+
+    protected internal override void Update()
+    {
+        if (_playing == null) return;
+        var clip = _playing;
+        _clipTime += Time.deltaTime * speed;
+        var length = clip.length;
+        if (clip.loop && length > 0f && _clipTime >= length)
+        {
+            FireEventsUpTo(length);
+            _clipTime %= length;
+            _nextEvent = 0;
+        }
+        Apply(MathF.Min(_clipTime, length));
+        FireEventsUpTo(_clipTime);
+        if (!clip.loop && _clipTime >= length && _playing == clip) _playing = null;
+    }
+
+    private void FireEventsUpTo(float t)
+    {
+        var clip = _playing;
+        while (clip != null && _playing == clip && _nextEvent < clip.events.Count && clip.events[_nextEvent].time <= t)
+        {
+            var e = clip.events[_nextEvent++];
+            gameObject.SendMessage(e.method, e.argument);
+        }
+    }
+
+    private void Apply(float t)
+    {
+        foreach (var (target, curve) in _bound)
+        {
+            if (target == null) continue;
+            var v = curve.curve.Evaluate(t);
+            switch (curve.property)
+            {
+                case AnimatedProperty.PositionX: target.localPosition.X = v; break;
+                case AnimatedProperty.PositionY: target.localPosition.Y = v; break;
+                case AnimatedProperty.PositionZ: target.localPosition.Z = v; break;
+                case AnimatedProperty.ScaleX: target.localScale.X = v; break;
+                case AnimatedProperty.ScaleY: target.localScale.Y = v; break;
+                case AnimatedProperty.ScaleZ: target.localScale.Z = v; break;
+                case AnimatedProperty.Rotation: target.localRotation = v; break;
+                case AnimatedProperty.Alpha: SetAlpha(target.gameObject, v); break;
+            }
+        }
+    }
+
+    private static void SetAlpha(SceneObject obj, float alpha)
+    {
+        if (obj.GetComponent<SpriteRenderer>() is { } sr) sr.color = sr.color.WithAlpha(alpha);
+        if (obj.GetComponent<UIImage>() is { } img) img.color = img.color.WithAlpha(alpha);
+        if (obj.GetComponent<TextLabel>() is { } label) label.color = label.color.WithAlpha(alpha);
+    }
+}

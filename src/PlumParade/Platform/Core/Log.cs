@@ -1,0 +1,34 @@
+namespace PlumParade.Platform;
+
+/// <summary>The developer log: printed to the console and kept in memory so tests can read it.</summary>
+public static class Log
+{
+    private static readonly List<string> _lines = new();
+    private static readonly HashSet<string> _onceKeys = new();
+
+    public static IReadOnlyList<string> Lines => _lines;
+    public static bool ToConsole { get; set; } = true;
+
+    public static void Info(string message) => Write("info", message);
+    public static void Warn(string message) => Write("warn", message);
+    public static void Error(string message) => Write("error", message);
+
+    /// <summary>Writes a warning the first time a key is seen.</summary>
+    public static void WarnOnce(string key, string message)
+    {
+        if (_onceKeys.Add(key)) Warn(message);
+    }
+
+    private static void Write(string level, string message)
+    {
+        var line = $"{level}: {message}";
+        lock (_lines) _lines.Add(line);
+        if (ToConsole) Console.Error.WriteLine(line);
+    }
+
+    internal static void Reset()
+    {
+        lock (_lines) _lines.Clear();
+        _onceKeys.Clear();
+    }
+}

@@ -1,0 +1,56 @@
+namespace PlumParade.Platform;
+
+/// <summary>A canvas button: a press and release over its rectangle runs its action while it is clickable.</summary>
+public sealed class Button : Component
+{
+    public bool interactable = true;
+    public Action? onClick;
+    /// <summary>Scale of the pressed look; the renderer shrinks the button a little while held.</summary>
+    public bool pressed;
+
+    public void Click()
+    {
+        if (!isActiveAndEnabled || !interactable) return;
+        onClick?.Invoke();
+    }
+}
+
+/// <summary>An on/off switch.</summary>
+public sealed class Toggle : Component
+{
+    private bool _isOn;
+    public Action<bool>? onValueChanged;
+    public Sprite? onSprite, offSprite;
+
+    public bool isOn
+    {
+        get => _isOn;
+        set
+        {
+            if (_isOn == value) return;
+            _isOn = value;
+            onValueChanged?.Invoke(value);
+        }
+    }
+
+    public void SetWithoutNotify(bool value) => _isOn = value;
+}
+
+/// <summary>A value from 0 to 1 set by dragging.</summary>
+public sealed class Slider : Component
+{
+    private float _value;
+    public Action<float>? onValueChanged;
+
+    public float value
+    {
+        get => _value;
+        set
+        {
+            var clamped = Math.Clamp(value, 0f, 1f);
+            if (_value == clamped) return;
+            _value = clamped;
+            onValueChanged?.Invoke(clamped);
+        }
+    }
+}

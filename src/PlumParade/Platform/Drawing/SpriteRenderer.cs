@@ -1,0 +1,23 @@
+namespace PlumParade.Platform;
+
+/// <summary>Draws a sprite in the world, ordered by sorting layer and then by order.</summary>
+public sealed class SpriteRenderer : Component
+{
+    public Sprite? sprite;
+    public Colour color = Colour.White;
+    public string sortingLayerName = "Default";
+    public int sortingOrder;
+    public bool flipX;
+}
+
+/// <summary>The world sorting layers from back to front; unknown layers sort with "Default".</summary>
+public static class SortingLayers
+{
+    private static readonly string[] Order = { "Background", "Default", "Item", "Effects", "UI" };
+
+    public static int IndexOf(string layer)
+    {
+        var index = Array.IndexOf(Order, layer);
+        return index < 0 ? 1 : index;
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace PlumParade.Platform;
+
+/// <summary>A box for the 2D point query, centred on its object, in the object's local units.</summary>
+public sealed class BoxCollider : Component
+{
+    public Vector2 size = Vector2.One;
+    public Vector2 offset = Vector2.Zero;
+
+    public bool Contains(Vector2 worldPoint)
+    {
+        var local = transform.InverseTransformPoint(new Vector3(worldPoint, 0f));
+        var d = new Vector2(local.X, local.Y) - offset;
+        return MathF.Abs(d.X) <= size.X / 2f && MathF.Abs(d.Y) <= size.Y / 2f;
+    }
+}
+
+/// <summary>The 2D point query over box colliders.</summary>
+public static class Physics2D
+{
+    /// <summary>The enabled collider of a shown object containing the point; the one nearest the viewer wins.</summary>
+    public static BoxCollider? OverlapPoint(Vector2 worldPoint)
+    {
+        var scene = Scene.Current;
+        if (scene == null) return null;
+        BoxCollider? best = null;
+        var bestZ = float.MaxValue;
+        var live = scene.LiveComponents;
+        for (var i = 0; i < live.Count; i++)
+        {
+            if (live[i] is not BoxCollider box || !box.isActiveAndEnabled || !box.Contains(worldPoint)) continue;
+            var z = box.transform.position.Z;
+            if (z < bestZ) { best = box; bestZ = z; }
+        }
+        return best;
+    }
+}

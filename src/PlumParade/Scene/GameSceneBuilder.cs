@@ -1,0 +1,59 @@
+using System.Numerics;
+using PlumParade.Hosting;
+using PlumParade.Platform;
+
+namespace PlumParade;
+
+/// <summary>Builds the game scene in code: the camera with the controller, the field, the map, the canvases and popups.</summary>
+public static class GameSceneBuilder
+{
+    /// <summary>The board is drawn at this scale so that nine columns of 1.2 fit a portrait screen.</summary>
+    public const float FieldScale = 0.68f;
+
+    public static void Build(Scene scene, HeadlessOptions options)
+    {
+        BoardTemplates.Register();
+        scene.CreateObject("ObjectPool").AddComponent<ObjectPool>();
+
+        var field = scene.CreateObject("GameField");
+        field.transform.localScale = new Vector3(FieldScale, FieldScale, 1f);
+        field.AddComponent<Animator>();
+        field.AddComponent<GameFieldAnim>();
+        field.SetActive(false);
+
+        var map = scene.CreateObject("LevelMap");
+        var levelMap = map.AddComponent<LevelMap>();
+
+        var level = scene.CreateObject("Level");
+        var levelCanvas = UiFactory.Canvas(scene, "Canvas", 1, level);
+        var canvasMap = UiFactory.Canvas(scene, "CanvasMap", 2);
+        UiFactory.Node("Gems", canvasMap);
+        var canvasGlobal = UiFactory.Canvas(scene, "CanvasGlobal", 10);
+        PopupBuilder.MessageBox(canvasGlobal);
+
+        var cameraObject = scene.CreateObject("Main Camera");
+        cameraObject.transform.localPosition = new Vector3(0, 0, -10);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.orthographicSize = LevelManager.CameraSizeFor(true, (double)options.ScreenHeight / options.ScreenWidth);
+        cameraObject.AddComponent<MapCamera>();
+        BuildBackground(scene, cameraObject);
+
+        var manager = cameraObject.AddComponent<LevelManager>();
+        BoardTemplates.Wire(manager);
+        manager.GameField = field.transform;
+        manager.Level = level;
+        manager.levelMap = levelMap;
+        manager.CanvasGlobal = canvasGlobal;
+        manager.CanvasLevel = levelCanvas;
+    }
+
+    private static void BuildBackground(Scene scene, SceneObject cameraObject)
+    {
+        var background = scene.CreateObject("Background", cameraObject);
+        background.transform.localPosition = new Vector3(0, 0, 20);
+        var renderer = background.AddComponent<SpriteRenderer>();
+        renderer.sprite = GameSprites.Backgrounds[0];
+        renderer.sortingLayerName = "Background";
+        background.AddComponent<Background>().pictures = GameSprites.Backgrounds;
+    }
+}

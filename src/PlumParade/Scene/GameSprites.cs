@@ -1,0 +1,45 @@
+using PlumParade.Platform;
+
+namespace PlumParade;
+
+/// <summary>The game's pictures by name and drawn size (world units on the board, canvas units on a canvas).</summary>
+public static class GameSprites
+{
+    public const int PieceColours = 6;
+    public const float Cell = 1.2f;
+    public const float Piece = 1.2f;
+
+    public static readonly Sprite Square = new("square", Cell, Cell);
+    public static readonly Sprite SquareChess = new("square_chess", Cell, Cell);
+    public static readonly Sprite Block = new("block", Cell, Cell);
+    public static readonly Sprite BlockDouble = new("block_double", Cell, Cell);
+    public static readonly Sprite Wire = new("wire", Cell, Cell);
+    public static readonly Sprite Solid = new("solid", Cell, Cell);
+    public static readonly Sprite Undestroyable = new("undestroyable", Cell, Cell);
+    public static readonly Sprite Thriving = new("thriving", Cell, Cell);
+    public static readonly Sprite OutlineEdge = new("outline_edge", 0.3f, 1.24f);
+    public static readonly Sprite OutlineInner = new("outline_inner", 1.5f, 1.5f);
+    public static readonly Sprite OutlineOuter = new("outline_outer", 1.5f, 1.5f);
+    public static readonly Sprite ArrowIngredients = new("arrow_ingredients", 0.8f, 0.6f);
+    public static readonly Sprite FiveSeconds = new("5sec", 0.6f, 0.6f);
+    public static readonly Sprite Bomb = new("bomb", Piece, Piece);
+    public static readonly Sprite White = new("white", 0.1f, 0.1f);
+
+    public static readonly Sprite[] Backgrounds = { new("background_0", 9f, 16f), new("background_1", 9f, 16f), new("background_2", 9f, 16f) };
+
+    public static readonly Sprite[] Items = PerColour(c => $"item_{c}");
+    public static readonly Sprite[] StripedHorizontal = PerColour(c => $"striped_h_{c}");
+    public static readonly Sprite[] StripedVertical = PerColour(c => $"striped_v_{c}");
+    public static readonly Sprite[] Packages = PerColour(c => $"package_{c}");
+    public static readonly Sprite[] Ingredients = { new("ingredient_1", Piece, Piece), new("ingredient_2", Piece, Piece) };
+
+    /// <summary>A canvas picture: canvas units are a 540 × 960 screen.</summary>
+    public static Sprite Ui(string name, float width, float height) => new(name, width, height);
+
+    private static Sprite[] PerColour(Func<int, string> name)
+    {
+        var sprites = new Sprite[PieceColours];
+        for (var c = 0; c < PieceColours; c++) sprites[c] = new Sprite(name(c), Piece, Piece);
+        return sprites;
+    }
+}

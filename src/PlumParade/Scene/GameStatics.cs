@@ -1,0 +1,19 @@
+using PlumParade.Platform;
+
+namespace PlumParade;
+
+/// <summary>Every static of the game, put back to its start so that a new host starts a new game.</summary>
+public static class GameStatics
+{
+    public static void Reset()
+    {
+        Time.Reset();
+        Input.Reset();
+        Resources.Reset();
+        Canvas.ResetAll();
+        Camera.ResetMain();
+        LevelManager.ResetStatics();
+        LevelManager.ResetEvents();
+        MessagePopup.ResetStatics();
+    }
+}

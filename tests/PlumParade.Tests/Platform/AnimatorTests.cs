@@ -1,0 +1,35 @@
+using PlumParade.Platform;
+using Xunit;
+
+namespace PlumParade.Tests.Platform;
+
+public class AnimatorTests
+{
+    private sealed class Listener : Component
+    {
+        public int Ended;
+        public void OnEnd() => Ended++;
+    }
+
+    [Fact]
+    public void A_clip_built_at_run_time_moves_its_object_and_fires_its_end_event_once()
+    {
+        var scene = new Scene("test");
+        var obj = scene.CreateObject("field");
+        var animator = obj.AddComponent<Animator>();
+        var listener = obj.AddComponent<Listener>();
+        animator.AddClip(new AnimationClip("appear")
+            .SetCurve(AnimatedProperty.PositionX, new AnimationCurve(new Keyframe(0, 15), new Keyframe(0.7f, -0.2f), new Keyframe(0.8f, 0)))
+            .AddEvent(1f, nameof(Listener.OnEnd)));
+        scene.Frame(0.01f);
+        animator.SetTrigger("appear");
+
+        Assert.Equal(15f, obj.transform.localPosition.X);
+        for (var i = 0; i < 45; i++) scene.Frame(0.02f);
+        Assert.Equal(0f, obj.transform.localPosition.X, 4);
+        Assert.Equal(0, listener.Ended);
+        for (var i = 0; i < 10; i++) scene.Frame(0.02f);
+        Assert.Equal(1, listener.Ended);
+        Assert.False(animator.playing);
+    }
+}

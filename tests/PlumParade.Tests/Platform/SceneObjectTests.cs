@@ -1,0 +1,81 @@
+using System.Numerics;
+using PlumParade.Platform;
+using Xunit;
+
+namespace PlumParade.Tests.Platform;
+
+public class SceneObjectTests
+{
+    private sealed class Holder : Component
+    {
+        public SceneObject? child;
+        public SpriteRenderer? renderer;
+        public SceneObject? outside;
+        public List<int> numbers = new();
+    }
+
+    [Fact]
+    public void Paths_find_children_active_or_not()
+    {
+        var scene = new Scene("test");
+        var canvas = scene.CreateObject("CanvasGlobal");
+        var popup = scene.CreateObject("MenuPlay", canvas);
+        var star = scene.CreateObject("Star1", scene.CreateObject("Image", popup));
+        popup.SetActive(false);
+
+        Assert.Same(star, scene.Find("CanvasGlobal/MenuPlay/Image/Star1"));
+        Assert.Same(star, canvas.Find("MenuPlay/Image/Star1"));
+        Assert.Null(scene.Find("CanvasGlobal/MenuPlay/Star1"));
+        Assert.False(star.activeInHierarchy);
+        Assert.True(star.activeSelf);
+    }
+
+    [Fact]
+    public void Copies_are_deep_and_point_into_themselves()
+    {
+        var scene = new Scene("test");
+        var outside = scene.CreateObject("outside");
+        var template = new SceneObject("Template");
+        var child = new SceneObject("Child");
+        child.SetParent(template, worldPositionStays: false);
+        child.transform.localPosition = new Vector3(1, 2, 0);
+        var holder = template.AddComponent<Holder>();
+        holder.child = child;
+        holder.renderer = child.AddComponent<SpriteRenderer>();
+        holder.outside = outside;
+        holder.numbers.Add(1);
+
+        var copy = SceneObject.Instantiate(template);
+        var copied = copy.GetComponent<Holder>()!;
+        copied.numbers.Add(2);
+
+        Assert.NotSame(holder, copied);
+        Assert.Same(copy.FindChild("Child"), copied.child);
+        Assert.Same(copied.child!.GetComponent<SpriteRenderer>(), copied.renderer);
+        Assert.Same(outside, copied.outside);
+        Assert.Equal(new[] { 1 }, holder.numbers);
+        Assert.Equal(new Vector3(1, 2, 0), copied.child.transform.localPosition);
+        Assert.Null(template.scene);
+        Assert.Same(scene, copy.scene);
+    }
+
+    [Fact]
+    public void World_placement_follows_parents()
+    {
+        var scene = new Scene("test");
+        var field = scene.CreateObject("field");
+        field.transform.localPosition = new Vector3(10, 0, 0);
+        field.transform.localScale = new Vector3(2, 2, 1);
+        field.transform.localRotation = 90;
+        var square = scene.CreateObject("square", field);
+        square.transform.localPosition = new Vector3(1, 0, 0);
+
+        var world = square.transform.position;
+        Assert.Equal(10f, world.X, 4);
+        Assert.Equal(2f, world.Y, 4);
+
+        square.transform.position = new Vector3(10, 4, 0);
+        Assert.Equal(2f, square.transform.localPosition.X, 4);
+        Assert.Equal(0f, square.transform.localPosition.Y, 4);
+    }
+}

@@ -1,0 +1,66 @@
+using PlumParade.Hosting;
+using PlumParade.Platform;
+
+namespace PlumParade.Tests.Support;
+
+/// <summary>
+/// A headless game over a temporary content folder (the shipped levels, plus any level files a test
+/// writes) and a temporary data folder, started and run until the map shows.
+/// </summary>
+public sealed class TestGame : IDisposable
+{
+    public static readonly DateTime Start = new(2026, 3, 14, 10, 0, 0);
+
+    private readonly TempFolder _content = new();
+    private readonly TempFolder _data;
+    private readonly bool _ownsData;
+
+    public TestGame(int seed = 7, IReadOnlyDictionary<int, string>? levels = null, TempFolder? data = null,
+        int screenWidth = 540, int screenHeight = 960, bool shippedLevels = true)
+    {
+        _data = data ?? new TempFolder();
+        _ownsData = data == null;
+        if (shippedLevels) CopyShippedContent(_content.Path);
+        foreach (var (number, text) in levels ?? new Dictionary<int, string>())
+            _content.Write($"Levels/{number}.txt", text);
+        Log.ToConsole = false;
+        Host = GameHost.CreateHeadless(new HeadlessOptions(_content.Path, _data.Path)
+        {
+            Seed = seed, Now = Start, ScreenWidth = screenWidth, ScreenHeight = screenHeight,
+        });
+        Host.Frame(GameHost.DefaultFrame);
+    }
+
+    public GameHost Host { get; }
+    public LevelManager Manager => LevelManager.THIS;
+    public string ContentPath => _content.Path;
+    public string DataPath => _data.Path;
+
+    /// <summary>Opens a level the way the game does and runs until the field has slid in.</summary>
+    public void PlayLevel(int level, float maxSeconds = 5f)
+    {
+        Host.Settings.SetInt("OpenLevel", level);
+        Manager.gameStatus = GameState.PrepareGame;
+        Host.RunUntil(() => Manager.gameStatus == GameState.Playing, maxSeconds);
+    }
+
+    /// <summary>The content folder copied next to the test assembly.</summary>
+    public static string ShippedContent => System.IO.Path.Combine(AppContext.BaseDirectory, "content");
+
+    private static void CopyShippedContent(string into)
+    {
+        foreach (var file in Directory.EnumerateFiles(ShippedContent, "*", SearchOption.AllDirectories))
+        {
+            var target = System.IO.Path.Combine(into, System.IO.Path.GetRelativePath(ShippedContent, file));
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _content.Dispose();
+        if (_ownsData) _data.Dispose();
+    }
+}
