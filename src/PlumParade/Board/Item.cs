@@ -1,18 +1,97 @@
+using System.Numerics;
 using PlumParade.Platform;
 
 namespace PlumParade;
 
-/// <summary>One piece on the board.</summary>
+/// <summary>
+/// One piece on the board. Split by concern: its start-up and colour (here), the swap, the fall and the
+/// destruction with its effects.
+/// </summary>
 public sealed partial class Item : Component
 {
+    public Sprite[] items = Array.Empty<Sprite>();
+    public SceneObject[] colorTemplates = Array.Empty<SceneObject>();
+    public List<StripedItem> stripedItems = new();
+    public Sprite[] packageItems = Array.Empty<Sprite>();
+    public Sprite[] bombItems = Array.Empty<Sprite>();
+    public Sprite[] ingredientItems = Array.Empty<Sprite>();
     public SpriteRenderer? sprRenderer;
     public Square? square;
+    public bool dragThis;
+    public bool disableTutorialAfterDeath;
+    public Vector3 mousePos;
+    public Vector3 deltaPos;
+    public Vector3 switchDirection;
+    public Square? neighborSquare;
+    public Item? switchItem;
     public bool falling;
-    public bool justCreatedItem;
+    public ItemsTypes nextType;
+    public ItemsTypes currentType;
+    public ItemsTypes debugType;
+    public int COLORView;
     public int COLOR;
+    public Transform _transform = null!;
+    public Animator? anim;
+    public bool destroying;
+    public bool appeared;
+    public bool animationFinished;
+    public bool justCreatedItem;
+    public float xScale, yScale;
+    public bool boost;
+    public Vector2 moveDirection;
+    public Direction direction;
+
+    public const string FiveSecondsName = "5sec";
+    public const int FiveSecondsChance = 28;
+
+    private static int _instanceCounter;
 
     public int color { get => COLOR; set => COLOR = value; }
+    public ItemsTypes NextType { get => nextType; set => nextType = value; }
 
-    /// <summary>The piece now belongs to the given square; its visual fall is started by the cascade.</summary>
-    public void CheckNeedToFall(Square target) => square = target;
+    private static LevelManager Board => LevelManager.THIS;
+
+    /// <summary>True while the piece's object is in the scene.</summary>
+    public bool Exists => gameObject.IsAlive;
+
+    protected internal override void Awake()
+    {
+        _transform = transform;
+        anim = GetComponent<Animator>();
+    }
+
+    protected internal override void Start()
+    {
+        gameObject.name = "item " + ++_instanceCounter;
+        falling = true;
+        GenColor(-1, false);
+        if (nextType != ItemsTypes.NONE)
+        {
+            currentType = debugType = nextType;
+            nextType = ItemsTypes.NONE;
+            if (square != null) transform.position = square.transform.position;
+            falling = false;
+        }
+        else if (Board.limitType == LIMIT.TIME && GameRandom.Range(0, FiveSecondsChance) == 1)
+        {
+            AttachFiveSecondsBonus();
+        }
+        xScale = transform.localScale.X;
+        yScale = transform.localScale.Y;
+    }
+
+    private void AttachFiveSecondsBonus()
+    {
+        if (Resources.LoadTemplate(BoardTemplates.FiveSecondsPath) is not { } template) return;
+        var bonus = SceneObject.Instantiate(template, gameObject);
+        bonus.name = FiveSecondsName;
+        bonus.transform.localScale = new Vector3(2, 2, 2);
+        bonus.transform.localPosition = new Vector3(0, 0, -0.01f);
+    }
+
+    internal static void ResetStatics() => _instanceCounter = 0;
+
+    /// <summary>The pieces of a square's row neighbours, for the combination finder.</summary>
+    public Item? GetLeftItem() => square?.GetNeighborLeft()?.item;
+    public Item? GetTopItem() => square?.GetNeighborTop()?.item;
 }

@@ -79,10 +79,7 @@ public sealed partial class Square : Component
         var below = GetNeighborBottom();
         while (below != null && below.IsNone()) below = below.GetNeighborBottom();
         if (below == null || !below.CanGoInto() || below.item != null) return;
-        below.item = item;
-        item.square = below;
-        item = null;
-        below.item.CheckNeedToFall(below);
+        item.CheckNeedToFall(below);
     }
 
     public void FallInto() { }

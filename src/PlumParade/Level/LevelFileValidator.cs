@@ -15,6 +15,8 @@ public sealed record LevelFileError(string file, int line, string reason)
 public static class LevelFileValidator
 {
     public const int ColourSprites = 6;
+    /// <summary>With fewer colours a fresh board cannot be dealt without ready lines.</summary>
+    public const int MinColours = 3;
 
     public static IReadOnlyList<LevelFileError> Validate(string file, string? text)
     {
@@ -110,8 +112,8 @@ public static class LevelFileValidator
             case LevelFileSyntax.LimitKeyword when !Enum.IsDefined((LIMIT)values[0]):
                 fail($"limit kind {values[0]} is not 0 (moves) or 1 (time)");
                 break;
-            case LevelFileSyntax.ColorLimit when values[0] < 1 || values[0] > ColourSprites:
-                fail($"colour limit {values[0]} is not 1 to {ColourSprites}");
+            case LevelFileSyntax.ColorLimit when values[0] < MinColours || values[0] > ColourSprites:
+                fail($"colour limit {values[0]} is not {MinColours} to {ColourSprites}");
                 break;
             case LevelFileSyntax.Stars when values[2] <= 0:
                 fail($"the three-star score {values[2]} must be above 0");

@@ -12,6 +12,7 @@ public sealed partial class LevelManager
     public static event GameStateEvents? OnEnterGame;
     public static event GameStateEvents? OnLevelLoaded;
     public static event GameStateEvents? OnMenuPlay;
+    public static event GameStateEvents? OnStartPlay;
 
     public GameState gameStatus
     {
@@ -28,15 +29,18 @@ public sealed partial class LevelManager
         switch (state)
         {
             case GameState.Map:
+                MusicBase.Instance?.PlayLoop(0);
                 EnableMap(true);
                 OnMapState?.Invoke();
                 break;
             case GameState.PrepareGame:
                 passLevelCounter++;
+                MusicBase.Instance?.PlayLoop(1);
                 PrepareGame();
                 break;
             case GameState.Playing:
                 Time.timeScale = 1f;
+                if (AI.THIS is { } ai) StartCoroutine(ai.CheckPossibleCombines());
                 break;
             case GameState.Pause:
                 Time.timeScale = 0f;
@@ -96,11 +100,12 @@ public sealed partial class LevelManager
     {
         GenerateLevel();
         GenerateOutline();
+        ReGenLevel();
         GameField.gameObject.SetActive(true);
     }
 
     internal static void ResetEvents()
     {
-        OnMapState = OnEnterGame = OnLevelLoaded = OnMenuPlay = null;
+        OnMapState = OnEnterGame = OnLevelLoaded = OnMenuPlay = OnStartPlay = null;
     }
 }

@@ -51,6 +51,7 @@ public sealed partial class LevelManager : Component
     public Sprite? outline1, outline2, outline3;
     public SceneObject Level = null!;
     public SceneObject? TutorialManagerGO;
+    public TutorialFieldSetuper? TutorialSetuper;
     public LevelMap? levelMap;
     public SceneObject CanvasGlobal = null!;
     public SceneObject CanvasLevel = null!;
@@ -62,15 +63,27 @@ public sealed partial class LevelManager : Component
         return table;
     }
 
+    public bool enableInApps;
+
     protected internal override void Start()
     {
+        enableInApps = EnableInAppsOption;
+        combineManager = new CombineManager();
         THIS = Instance = this;
+        if (!enableInApps) gameObject.scene!.Find("CanvasMap/Gems")?.SetActive(false);
         gameStatus = GameState.Map;
+        CreateExplosionPool();
+        passLevelCounter = 0;
     }
+
+    /// <summary>The launch option that keeps purchases and boosts switched on.</summary>
+    public static bool EnableInAppsOption;
 
     internal static void ResetStatics()
     {
         THIS = Instance = null!;
         LimitForAnalitics = 0;
+        Score = 0;
+        EnableInAppsOption = false;
     }
 }

@@ -1,9 +1,8 @@
-using System.Numerics;
 using PlumParade.Platform;
 
 namespace PlumParade;
 
-/// <summary>The templates the board is built from: squares, layers, obstacles and pieces.</summary>
+/// <summary>The templates the board is built from: squares, layers and obstacles.</summary>
 public static class BoardTemplates
 {
     public const string SquarePath = "Prefabs/Square";
@@ -21,13 +20,15 @@ public static class BoardTemplates
         square.AddComponent<Square>();
         Resources.RegisterTemplate(SquarePath, square);
         Resources.RegisterTemplate(BlockPath, Sprited("Block", GameSprites.Block, 0));
-        Resources.RegisterTemplate(WirePath, Sprited("WireBlock", GameSprites.Wire, 3));
-        Resources.RegisterTemplate(SolidPath, Sprited("SolidBlock", GameSprites.Solid, 3));
-        Resources.RegisterTemplate(UndestroyablePath, Sprited("UndestroyableBlock", GameSprites.Undestroyable, 3));
-        Resources.RegisterTemplate(ThrivingPath, Sprited("ThrivingBlock", GameSprites.Thriving, 3));
+        Resources.RegisterTemplate(WirePath, Obstacle("WireBlock", GameSprites.Wire));
+        Resources.RegisterTemplate(SolidPath, Obstacle("SolidBlock", GameSprites.Solid));
+        Resources.RegisterTemplate(UndestroyablePath, Obstacle("UndestroyableBlock", GameSprites.Undestroyable));
+        Resources.RegisterTemplate(ThrivingPath, Obstacle("ThrivingBlock", GameSprites.Thriving));
         Resources.RegisterTemplate(Square.ArrowTemplatePath, Sprited("arrow_ingredients", GameSprites.ArrowIngredients, 4));
-        Resources.RegisterTemplate(FiveSecondsPath, Sprited("5sec", GameSprites.FiveSeconds, 4));
-        Resources.RegisterTemplate(ItemPath, ItemTemplate());
+        var bonus = Sprited("5sec", GameSprites.FiveSeconds, 4);
+        bonus.AddComponent<Animator>().AddClip(PieceClips.FiveSecondsFly());
+        Resources.RegisterTemplate(FiveSecondsPath, bonus);
+        Resources.RegisterTemplate(ItemPath, PieceTemplates.Item());
     }
 
     public static SceneObject Sprited(string name, Sprite sprite, int sortingOrder)
@@ -39,14 +40,12 @@ public static class BoardTemplates
         return obj;
     }
 
-    private static SceneObject ItemTemplate()
+    /// <summary>An obstacle drawn over its cell; when broken it spins off the board.</summary>
+    private static SceneObject Obstacle(string name, Sprite sprite)
     {
-        var piece = Sprited("Item", GameSprites.Items[0], 2);
-        piece.tag = "Item";
-        var item = piece.AddComponent<Item>();
-        item.sprRenderer = piece.GetComponent<SpriteRenderer>();
-        piece.AddComponent<BoxCollider>().size = new Vector2(GameSprites.Cell / 0.6f, GameSprites.Cell / 0.6f);
-        return piece;
+        var obj = Sprited(name, sprite, 3);
+        obj.AddComponent<Animator>().AddClip(PieceClips.BrickRotate());
+        return obj;
     }
 
     /// <summary>Hands the templates and pictures to the controller.</summary>

@@ -13,7 +13,10 @@ public static class GameSceneBuilder
     public static void Build(Scene scene, HeadlessOptions options)
     {
         BoardTemplates.Register();
-        scene.CreateObject("ObjectPool").AddComponent<ObjectPool>();
+        Resources.RegisterTemplate(LevelManager.ExplosionTemplatePath, PieceTemplates.Explosion());
+        PieceTemplates.RegisterPools(scene.CreateObject("ObjectPool").AddComponent<ObjectPool>());
+        BuildAudio(scene);
+        scene.CreateObject("AI").AddComponent<AI>();
 
         var field = scene.CreateObject("GameField");
         field.transform.localScale = new Vector3(FieldScale, FieldScale, 1f);
@@ -45,6 +48,23 @@ public static class GameSceneBuilder
         manager.levelMap = levelMap;
         manager.CanvasGlobal = canvasGlobal;
         manager.CanvasLevel = levelCanvas;
+        LevelScreenBuilder.Build(levelCanvas, manager);
+
+        var tutorial = scene.CreateObject("TutorialManager");
+        tutorial.AddComponent<TutorialManager>();
+        manager.TutorialSetuper = tutorial.AddComponent<TutorialFieldSetuper>();
+        manager.TutorialManagerGO = tutorial;
+        LevelManager.EnableInAppsOption = options.EnableInApps;
+    }
+
+    private static void BuildAudio(Scene scene)
+    {
+        var sounds = scene.CreateObject("SoundBase");
+        sounds.AddComponent<AudioSource>();
+        sounds.AddComponent<SoundBase>();
+        var music = scene.CreateObject("Music");
+        music.AddComponent<AudioSource>().volume = 0.6f;
+        music.AddComponent<MusicBase>();
     }
 
     private static void BuildBackground(Scene scene, SceneObject cameraObject)

@@ -24,6 +24,7 @@ public static class GameSprites
     public static readonly Sprite FiveSeconds = new("5sec", 0.6f, 0.6f);
     public static readonly Sprite Bomb = new("bomb", Piece, Piece);
     public static readonly Sprite White = new("white", 0.1f, 0.1f);
+    public static readonly Sprite Particle = new("particle", 0.3f, 0.3f);
 
     public static readonly Sprite[] Backgrounds = { new("background_0", 9f, 16f), new("background_1", 9f, 16f), new("background_2", 9f, 16f) };
 

@@ -15,5 +15,11 @@ public static class GameStatics
         LevelManager.ResetStatics();
         LevelManager.ResetEvents();
         MessagePopup.ResetStatics();
+        Application.Reset();
+        Item.ResetStatics();
+        AI.ResetStatics();
+        SoundBase.ResetStatics();
+        MusicBase.ResetStatics();
+        TutorialManager.ResetStatics();
     }
 }

@@ -14,6 +14,13 @@ public class BoardQueryTests
     {
         var game = new TestGame(levels: new Dictionary<int, string> { [1] = Level }, shippedLevels: false);
         game.PlayLevel(1);
+        new BoardDriver(game.Host).WaitStill();
+        foreach (var square in game.Manager.squaresArray)
+        {
+            if (square.item is { } piece) PlumParade.Platform.SceneObject.Destroy(piece.gameObject);
+            square.item = null;
+        }
+        game.Host.Frame(1 / 60f);
         return game;
     }
 

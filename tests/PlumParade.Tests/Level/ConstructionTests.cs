@@ -136,7 +136,7 @@ public class ConstructionTests
     {
         using var game = new TestGame();
         game.PlayLevel(2);
-        Assert.Equal(81, game.Host.Find("GameField")!.children.Count);
+        Assert.Equal(81, game.Host.Find("GameField")!.children.Count(c => c.GetComponent<Square>() != null));
         Assert.Equal(Vector3.One, game.Host.Find("Level")!.transform.localScale);
 
         game.Manager.gameStatus = GameState.Map;

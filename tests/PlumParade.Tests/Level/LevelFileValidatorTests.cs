@@ -20,7 +20,8 @@ public class LevelFileValidatorTests
     [InlineData("COLLECT COUNT 1/2/3\n", 1, "\"COLLECT COUNT\" has 3 values; at most two goals exist")]
     [InlineData("10 10\nSIZE 2/2\n", 1, "a grid line comes before the \"SIZE \" line")]
     [InlineData("MODE 7\n", 1, "goal kind 7 is not 0 to 3")]
-    [InlineData("COLOR LIMIT 9\n", 1, "colour limit 9 is not 1 to 6")]
+    [InlineData("COLOR LIMIT 9\n", 1, "colour limit 9 is not 3 to 6")]
+    [InlineData("COLOR LIMIT 2\n", 1, "colour limit 2 is not 3 to 6")]
     public void Each_fault_is_found_with_its_line_and_reason(string text, int? line, string? reason)
     {
         var errors = LevelFileValidator.Validate("Levels/9.txt", text);

@@ -16,14 +16,17 @@ public sealed class AnimationClip
     private readonly List<ClipEvent> _events = new();
     private float _explicitLength = -1f;
 
-    public AnimationClip(string name, bool loop = false)
+    public AnimationClip(string name, bool loop = false, bool relative = false)
     {
         this.name = name;
         this.loop = loop;
+        this.relative = relative;
     }
 
     public string name { get; }
     public bool loop { get; }
+    /// <summary>Curves of a relative clip scale the pose the object had when the clip started (positions add to it).</summary>
+    public bool relative { get; }
     public IReadOnlyList<ClipCurve> curves => _curves;
     public IReadOnlyList<ClipEvent> events => _events;
 

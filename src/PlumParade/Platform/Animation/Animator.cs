@@ -13,7 +13,11 @@ public sealed class Animator : Component
     private AnimationClip? _playing;
     private float _clipTime;
     private int _nextEvent;
-    private List<(Transform? target, ClipCurve curve)> _bound = new();
+    private List<(Transform? target, ClipCurve curve, float baseValue)> _bound = new();
+    private List<(string parameter, Func<int, bool> when, string clip)> _integerTransitions = new();
+
+    /// <summary>The clip played when the object first runs, as a piece plays its appear animation.</summary>
+    public string? defaultClip;
 
     public float speed = 1f;
     public bool playing => _playing != null;
@@ -28,10 +32,20 @@ public sealed class Animator : Component
         _playing = null;
         _clipTime = 0f;
         _nextEvent = 0;
-        _bound = new List<(Transform?, ClipCurve)>();
+        _bound = new List<(Transform?, ClipCurve, float)>();
     }
 
     public void AddClip(AnimationClip clip, string? name = null) => _clips[name ?? clip.name] = clip;
+
+    /// <summary>Setting the integer to a value that passes `when` plays the clip.</summary>
+    public void AddIntegerTransition(string parameter, Func<int, bool> when, string clip) =>
+        _integerTransitions.Add((parameter, when, clip));
+
+    /// <summary>The default clip starts at the first run, once the object has been placed and scaled.</summary>
+    protected internal override void Start()
+    {
+        if (defaultClip != null) Play(defaultClip);
+    }
     public bool HasClip(string name) => _clips.ContainsKey(name);
 
     public void Play(string clipName)
@@ -50,6 +64,15 @@ public sealed class Animator : Component
 
     public void Stop() => _playing = null;
 
+    /// <summary>
+    /// Stops a decorative clip (one without events, like a hint wiggle). A clip whose events report back
+    /// to the game keeps playing, so nothing ever waits for an end that was cut off.
+    /// </summary>
+    public void StopPlayback()
+    {
+        if (_playing is { events.Count: 0 }) _playing = null;
+    }
+
     public void SetTrigger(string name)
     {
         if (_clips.ContainsKey(name)) Play(name);
@@ -63,14 +86,22 @@ public sealed class Animator : Component
     }
 
     public bool GetBool(string name) => _booleans.TryGetValue(name, out var v) && v;
-    public void SetInteger(string name, int value) => _integers[name] = value;
+    public void SetInteger(string name, int value)
+    {
+        _integers[name] = value;
+        foreach (var (parameter, when, clip) in _integerTransitions)
+            if (parameter == name && when(value)) Play(clip);
+    }
     public int GetInteger(string name) => _integers.TryGetValue(name, out var v) ? v : 0;
 
     private void BindCurves(AnimationClip clip)
     {
         _bound.Clear();
         foreach (var curve in clip.curves)
-            _bound.Add((curve.path.Length == 0 ? transform : gameObject.Find(curve.path)?.transform, curve));
+        {
+            var target = curve.path.Length == 0 ? transform : gameObject.Find(curve.path)?.transform;
+            _bound.Add((target, curve, target == null ? 0f : Read(target, curve.property)));
+        }
     }
 
     protected internal override void Update()
@@ -102,10 +133,12 @@ public sealed class Animator : Component
 
     private void Apply(float t)
     {
-        foreach (var (target, curve) in _bound)
+        var relative = _playing?.relative ?? false;
+        foreach (var (target, curve, baseValue) in _bound)
         {
             if (target == null) continue;
             var v = curve.curve.Evaluate(t);
+            if (relative) v = IsAdditive(curve.property) ? baseValue + v : baseValue * v;
             switch (curve.property)
             {
                 case AnimatedProperty.PositionX: target.localPosition.X = v; break;
@@ -119,6 +152,24 @@ public sealed class Animator : Component
             }
         }
     }
+
+    private static bool IsAdditive(AnimatedProperty p) =>
+        p is AnimatedProperty.PositionX or AnimatedProperty.PositionY or AnimatedProperty.PositionZ or AnimatedProperty.Rotation;
+
+    private static float Read(Transform target, AnimatedProperty property) => property switch
+    {
+        AnimatedProperty.PositionX => target.localPosition.X,
+        AnimatedProperty.PositionY => target.localPosition.Y,
+        AnimatedProperty.PositionZ => target.localPosition.Z,
+        AnimatedProperty.ScaleX => target.localScale.X,
+        AnimatedProperty.ScaleY => target.localScale.Y,
+        AnimatedProperty.ScaleZ => target.localScale.Z,
+        AnimatedProperty.Rotation => target.localRotation,
+        _ => ReadAlpha(target.gameObject),
+    };
+
+    private static float ReadAlpha(SceneObject obj) =>
+        obj.GetComponent<SpriteRenderer>()?.color.a ?? obj.GetComponent<UIImage>()?.color.a ?? obj.GetComponent<TextLabel>()?.color.a ?? 1f;
 
     private static void SetAlpha(SceneObject obj, float alpha)
     {

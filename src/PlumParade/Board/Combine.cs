@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace PlumParade;
+
+/// <summary>One run of same-coloured pieces, or two crossing runs merged.</summary>
+public sealed class Combine
+{
+    private static readonly Vector2 Unset = new(-1, -1);
+
+    public Item? addingItem;
+    public List<Item> items = new();
+    public int vCount;
+    public int hCount;
+    public Vector2 latestItemPositionH = Unset;
+    public Vector2 latestItemPositionV = Unset;
+    public ItemsTypes nextType;
+
+    /// <summary>Setting it counts the piece into the row or column run and appends it.</summary>
+    public Item? AddingItem
+    {
+        get => addingItem;
+        set
+        {
+            addingItem = value;
+            if (value?.square is not { } square) return;
+            if (CompareColumns(value))
+            {
+                if ((int)latestItemPositionH.Y != square.row && latestItemPositionH.Y > -1) hCount = 0;
+                hCount++;
+                latestItemPositionH = new Vector2(square.col, square.row);
+            }
+            else if (CompareRows(value))
+            {
+                if ((int)latestItemPositionV.X != square.col && latestItemPositionV.X > -1) vCount = 0;
+                vCount++;
+                latestItemPositionV = new Vector2(square.col, square.row);
+            }
+            if (hCount > 0 && vCount == 0) vCount = 1;
+            items.Add(value);
+        }
+    }
+
+    public Item? PreviousItem() => items.Count > 0 ? items[^1] : null;
+
+    public bool CompareColumns(Item item) => items.Count == 0 || PreviousItem()!.square!.col < item.square!.col;
+
+    public bool CompareRows(Item item) => items.Count == 0 || PreviousItem()!.square!.row < item.square!.row;
+}
+
+public enum CombineType { LShape = 0, VShape = 1 }

@@ -1,0 +1,158 @@
+using PlumParade.Platform;
+
+namespace PlumParade;
+
+/// <summary>
+/// Reads the board into combinations: row and column runs, crossing runs merged. Each combination of
+/// three or more is destroyed; its shape decides whether one piece comes back special.
+/// </summary>
+public sealed class CombineManager
+{
+    public List<Combine> combines = new();
+    public List<Combine> tempCombines = new();
+    public Dictionary<Item, Combine> dic = new(ReferenceEqualityComparer.Instance);
+    public int maxCols;
+    public int maxRows;
+    public bool vChecking;
+
+    private readonly HashSet<Combine> _used = new(ReferenceEqualityComparer.Instance);
+
+    private static LevelManager Board => LevelManager.THIS;
+
+    public List<List<Item>> GetCombine()
+    {
+        var board = Board;
+        maxCols = board.maxCols;
+        maxRows = board.maxRows;
+        combines.Clear();
+        tempCombines.Clear();
+        dic.Clear();
+
+        vChecking = false;
+        for (var row = 0; row < maxRows; row++)
+            for (var col = 0; col < maxCols; col++)
+                ReadSquare(board.GetSquare(col, row));
+        vChecking = true;
+        for (var col = 0; col < maxCols; col++)
+            for (var row = 0; row < maxRows; row++)
+                ReadSquare(board.GetSquare(col, row));
+
+        CheckCombines();
+
+        var result = new List<List<Item>>(combines.Count);
+        foreach (var combine in combines)
+        {
+            if (combine.nextType != ItemsTypes.NONE) MarkSpecialPiece(board, combine);
+            result.Add(combine.items);
+        }
+        return result;
+    }
+
+    private void ReadSquare(Square? square)
+    {
+        if (!IsSquareNotNull(square)) return;
+        var piece = square!.item!;
+        AddItemToCombine(FindCombine(piece), piece);
+    }
+
+    private static void MarkSpecialPiece(LevelManager board, Combine combine)
+    {
+        var tutorial = TutorialManager.instance;
+        var index = tutorial != null && tutorial.tutorialOn && tutorial.IsTutorialNeededCombine(combine.items)
+            ? tutorial.NumberItemInCombine(combine.items)
+            : GameRandom.Range(0, combine.items.Count);
+        var chosen = combine.items[Math.Clamp(index, 0, combine.items.Count - 1)];
+        if (board.lastDraggedItem is { } dragged)
+        {
+            var candidate = dragged.COLOR != chosen.COLOR ? board.lastSwitchedItem : dragged;
+            if (candidate != null && combine.items.Contains(candidate)) chosen = candidate;
+        }
+        chosen.NextType = combine.nextType;
+    }
+
+    public Combine FindCombine(Item item)
+    {
+        var neighbour = vChecking ? item.GetTopItem() : item.GetLeftItem();
+        return CheckColor(item, neighbour) ? FindCombineInDic(neighbour!) : new Combine();
+    }
+
+    public Combine FindCombineInDic(Item item) => dic.TryGetValue(item, out var combine) ? combine : new Combine();
+
+    public void AddItemToCombine(Combine combine, Item item)
+    {
+        combine.AddingItem = item;
+        dic[item] = combine;
+        if (IsCombineMatchThree(combine) && !tempCombines.Contains(combine)) tempCombines.Add(combine);
+    }
+
+    public void CheckMatches(Item item, int color, ref Combine combine)
+    {
+        combine = FindCombine(item);
+        AddItemToCombine(combine, item);
+    }
+
+    public bool CheckColor(Item item, Item? nextItem) =>
+        nextItem != null && nextItem.COLOR == item.COLOR && nextItem.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT);
+
+    public bool IsSquareNotNull(Square? square) => square?.item != null;
+
+    public bool IsCombineMatchThree(Combine combine) => combine.hCount > 2 || combine.vCount >= 3;
+
+    public void CheckCombines()
+    {
+        _used.Clear();
+        if (tempCombines.Count >= 2)
+        {
+            foreach (var run in tempCombines)
+                foreach (var piece in run.items)
+                {
+                    var other = FindCombineInDic(piece);
+                    if (other == run || _used.Contains(run) || _used.Contains(other) || !IsCombineMatchThree(other)) continue;
+                    _used.Add(run);
+                    _used.Add(other);
+                    var merged = MergeCombines(run, other);
+                    combines.Add(merged);
+                    foreach (var p in run.items) dic[p] = merged;
+                    foreach (var p in other.items) dic[p] = merged;
+                    break;
+                }
+        }
+        foreach (var run in tempCombines)
+        {
+            if (combines.Contains(run) || !IsCombineMatchThree(run) || _used.Contains(run)) continue;
+            combines.Add(run);
+            run.nextType = SetNextItemType(run);
+        }
+    }
+
+    public Combine MergeCombines(Combine comb1, Combine comb2)
+    {
+        var merged = new Combine
+        {
+            hCount = comb1.hCount + comb2.hCount - 1,
+            vCount = comb1.vCount + comb2.vCount - 1,
+        };
+        merged.items.AddRange(comb1.items);
+        merged.items.AddRange(comb2.items);
+        merged.nextType = SetNextItemType(merged);
+        return merged;
+    }
+
+    public ItemsTypes SetNextItemType(Combine combine)
+    {
+        int h = combine.hCount, v = combine.vCount;
+        if (h >= 5 || v >= 5) return ItemsTypes.BOMB;
+        if (h >= 3 && v >= 3) return ItemsTypes.PACKAGE;
+        if (h == 4 || v == 4) return StripedOrientation();
+        return ItemsTypes.NONE;
+    }
+
+    private static ItemsTypes StripedOrientation()
+    {
+        if (Board.lastDraggedItem is { } dragged)
+            return MathF.Abs(dragged.moveDirection.X) > MathF.Abs(dragged.moveDirection.Y)
+                ? ItemsTypes.HORIZONTAL_STRIPPED
+                : ItemsTypes.VERTICAL_STRIPPED;
+        return GameRandom.Range(0, 2) == 0 ? ItemsTypes.HORIZONTAL_STRIPPED : ItemsTypes.VERTICAL_STRIPPED;
+    }
+}

@@ -1,0 +1,184 @@
+using System.Collections;
+using PlumParade.Platform;
+
+namespace PlumParade;
+
+/// <summary>A piece's colour choice, its pictures and its change into a special piece.</summary>
+public sealed partial class Item
+{
+    private static readonly List<int> AllowedColours = new(8);
+
+    public void GenColor(int exceptColor = -1, bool onlyNONEType = false)
+    {
+        var board = Board;
+        var col = square?.col ?? 0;
+        var row = square?.row ?? 0;
+        AllowedColours.Clear();
+        for (var i = 0; i < board.colorLimit; i++)
+        {
+            if (i == exceptColor || NeighbourHolds(board, col, row, i)) continue;
+            AllowedColours.Add(i);
+        }
+        var chosen = GameRandom.Range(0, board.colorLimit);
+        if (AllowedColours.Count > 0) chosen = AllowedColours[GameRandom.Range(0, AllowedColours.Count)];
+        SetSprite(ItemSprite(chosen));
+
+        switch (nextType)
+        {
+            case ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.PACKAGE or ItemsTypes.BOMB:
+                SetSprite(SpecialSprite(nextType));
+                break;
+            default:
+                if (!TryBecomeIngredient(onlyNONEType))
+                {
+                    FallToSquare();
+                    COLOR = chosen;
+                }
+                break;
+        }
+        ApplyColorTemplate();
+    }
+
+    private static bool NeighbourHolds(LevelManager board, int col, int row, int colour)
+    {
+        var left = board.GetSquare(col - 1, row);
+        if (col >= 2 && left != null && left.CanGoInto() && left.item?.COLOR == colour) return true;
+        var right = board.GetSquare(col + 1, row);
+        if (col < board.maxCols - 1 && right != null && right.CanGoOut() && right.item?.COLOR == colour) return true;
+        var below = board.GetSquare(col, row + 1);
+        return below != null && below.CanGoOut() && below.item?.COLOR == colour;
+    }
+
+    /// <summary>Slot 0, and when it does not qualify slot 1, may turn the new piece into an ingredient.</summary>
+    private bool TryBecomeIngredient(bool onlyNONEType)
+    {
+        for (var slot = 0; slot < 2; slot++)
+        {
+            if (!IngredientSlotQualifies(slot, onlyNONEType)) continue;
+            var kind = Board.ingrTarget[slot];
+            // A slot holding the other slot's kind makes an ordinary piece, so that every new piece
+            // still reaches its square with a colour.
+            if (kind != (slot == 0 ? Ingredients.Ingredient1 : Ingredients.Ingredient2)) return false;
+            FallToSquare();
+            currentType = ItemsTypes.INGREDIENT;
+            COLOR = (int)kind + ItemColors.IngredientBase;
+            if (slot < ingredientItems.Length) SetSprite(ingredientItems[slot]);
+            gameObject.name = "ingredient_" + COLOR;
+            return true;
+        }
+        return false;
+    }
+
+    private bool IngredientSlotQualifies(int slot, bool onlyNONEType)
+    {
+        var board = Board;
+        if (board.target != Target.INGREDIENT) return false;
+        if (board.ingrTarget[slot] is not (Ingredients.Ingredient1 or Ingredients.Ingredient2)) return false;
+        if (GameRandom.Range(0, board.Limit) != 0) return false;
+        if (square == null || square.row + 1 >= board.maxRows || onlyNONEType) return false;
+        return board.GetIngredients(slot).Count < board.ingrCountTarget[slot];
+    }
+
+    /// <summary>A new piece is already marked falling when it chooses its colour, so its fall starts directly.</summary>
+    private void FallToSquare()
+    {
+        if (square != null) StartCoroutine(FallingCor(square, true));
+    }
+
+    private Sprite? ItemSprite(int colour) => colour >= 0 && colour < items.Length ? items[colour] : null;
+
+    private Sprite? SpecialSprite(ItemsTypes kind) => kind switch
+    {
+        ItemsTypes.VERTICAL_STRIPPED when COLOR >= 0 && COLOR < stripedItems.Count => stripedItems[COLOR].vertical,
+        ItemsTypes.HORIZONTAL_STRIPPED when COLOR >= 0 && COLOR < stripedItems.Count => stripedItems[COLOR].horizontal,
+        ItemsTypes.PACKAGE when COLOR >= 0 && COLOR < packageItems.Length => packageItems[COLOR],
+        ItemsTypes.BOMB when bombItems.Length > 0 => bombItems[0],
+        _ => sprRenderer?.sprite,
+    };
+
+    private void SetSprite(Sprite? sprite)
+    {
+        if (sprRenderer != null && sprite != null) sprRenderer.sprite = sprite;
+    }
+
+    private void ApplyColorTemplate()
+    {
+        if (colorTemplates.Length == 0) return;
+        if (sprRenderer != null) sprRenderer.enabled = false;
+        foreach (var child in gameObject.children.ToArray())
+            if (child.name != "Sprite") SceneObject.Destroy(child);
+        if (COLOR >= 0 && COLOR < colorTemplates.Length)
+            SceneObject.Instantiate(colorTemplates[COLOR], gameObject).transform.localPosition = System.Numerics.Vector3.Zero;
+    }
+
+    public void SetColor(int col)
+    {
+        COLOR = col;
+        if (col >= 0 && col < items.Length) SetSprite(items[col]);
+    }
+
+    /// <summary>Turns the piece into `nextType` once its appear animation has finished.</summary>
+    public void ChangeType()
+    {
+        if (Exists && gameObject.activeInHierarchy) StartCoroutine(ChangeTypeCor());
+    }
+
+    private IEnumerator ChangeTypeCor()
+    {
+        switch (nextType)
+        {
+            case ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED:
+                anim?.SetTrigger("appear");
+                SoundBase.Play(SoundBase.appearStipedColorBomb);
+                break;
+            case ItemsTypes.PACKAGE:
+                anim?.SetTrigger("appear");
+                SoundBase.Play(SoundBase.appearPackage);
+                break;
+            case ItemsTypes.BOMB:
+                anim?.SetTrigger("appear");
+                SoundBase.Play(SoundBase.appearStipedColorBomb);
+                COLOR = ItemColors.Bomb;
+                break;
+        }
+        while (!appeared) yield return Wait.FixedTick;
+        if (nextType == ItemsTypes.NONE) yield break;
+        if (nextType != ItemsTypes.INGREDIENT) SetSprite(SpecialSprite(nextType));
+        currentType = debugType = nextType;
+        nextType = ItemsTypes.NONE;
+    }
+
+    /// <summary>The end of the appear animation: the piece starts breathing.</summary>
+    public void SetAppeared()
+    {
+        appeared = true;
+        StartCoroutine(IdleAnimation());
+        if (currentType == ItemsTypes.PACKAGE) anim?.SetBool("package_idle", true);
+    }
+
+    public void StartSetup() { }
+
+    private IEnumerator IdleAnimation()
+    {
+        var lower = xScale - 0.05f;
+        var upper = xScale;
+        var speed = GameRandom.Range(0.02f, 0.07f);
+        var shrinking = true;
+        while (true)
+        {
+            var step = Time.deltaTime * speed;
+            if (shrinking)
+            {
+                if (xScale > lower) { xScale -= step; yScale += step; }
+                else shrinking = false;
+            }
+            else
+            {
+                if (xScale < upper) { xScale += step; yScale -= step; }
+                else shrinking = true;
+            }
+            transform.localScale = new System.Numerics.Vector3(xScale, yScale, 1f);
+            yield return Wait.FixedTick;
+        }
+    }
+}

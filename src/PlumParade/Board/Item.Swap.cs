@@ -1,0 +1,300 @@
+using System.Collections;
+using System.Numerics;
+using PlumParade.Platform;
+
+namespace PlumParade;
+
+/// <summary>Dragging a piece onto a neighbour, the animated swap and the rule that keeps or undoes it.</summary>
+public sealed partial class Item
+{
+    public const float DragThreshold = 0.1f;
+    private const float SwapSpeed = 5f;
+
+    protected internal override void Update()
+    {
+        COLORView = COLOR;
+        if (currentType != ItemsTypes.INGREDIENT && currentType != debugType)
+        {
+            nextType = debugType;
+            ChangeType();
+        }
+        if (!dragThis) return;
+        deltaPos = mousePos - GetMousePosition();
+        if (switchDirection == Vector3.Zero) SwitchDirection(deltaPos);
+    }
+
+    public Vector3 GetMousePosition() => new(Input.pointerWorld, 0f);
+
+    public void SwitchDirection(Vector3 delta)
+    {
+        if (delta.Length() <= DragThreshold) return;
+        float ax = MathF.Abs(delta.X), ay = MathF.Abs(delta.Y);
+        if (ax > ay && delta.X > 0) switchDirection.X = 1;
+        else if (ax > ay && delta.X < 0) switchDirection.X = -1;
+        else if (ax < ay && delta.Y > 0) switchDirection.Y = 1;
+        else if (ax < ay && delta.Y < 0) switchDirection.Y = -1;
+
+        if (square != null)
+        {
+            if (switchDirection.X == 1) { neighborSquare = square.GetNeighborLeft(); direction = Direction.LEFT; }
+            else if (switchDirection.X == -1) { neighborSquare = square.GetNeighborRight(); direction = Direction.RIGHT; }
+            else if (switchDirection.Y == 1) { neighborSquare = square.GetNeighborBottom(); direction = Direction.DOWN; }
+            else if (switchDirection.Y == -1) { neighborSquare = square.GetNeighborTop(); direction = Direction.UP; }
+        }
+        if (neighborSquare != null) switchItem = neighborSquare.item;
+
+        if (switchItem?.square is { } otherSquare && otherSquare.type != SquareTypes.WIREBLOCK)
+            StartCoroutine(Switching());
+        else
+            ResetDrag();
+    }
+
+    public void ResetDrag()
+    {
+        dragThis = false;
+        switchDirection = Vector3.Zero;
+        neighborSquare = null;
+        switchItem = null;
+    }
+
+    /// <summary>Swaps two pieces at once, without animation or rules.</summary>
+    public void InstantSwitching(Square _neighborSquare, Item _switchItem)
+    {
+        var oldSquare = square!;
+        var oldPosition = transform.position;
+        _neighborSquare.item = this;
+        oldSquare.item = _switchItem;
+        transform.position = _neighborSquare.transform.position + new Vector3(0, 0, -0.2f);
+        _switchItem.transform.position = oldPosition;
+        _switchItem.square = oldSquare;
+        square = _neighborSquare;
+    }
+
+    private sealed class SwapCounts
+    {
+        public int matchesHere, matchesInThisItem, matchesInNeithborItem, matchesHereOneColor;
+        public bool thisItemHaveMatch;
+    }
+
+    public IEnumerator Switching()
+    {
+        var board = Board;
+        if (disableTutorialAfterDeath && TutorialManager.instance is { } tutorial)
+        {
+            if (direction != tutorial.HandDirection())
+            {
+                ResetDrag();
+                yield break;
+            }
+            tutorial.DisableTutorial();
+        }
+        if (switchDirection == Vector3.Zero || neighborSquare == null || switchItem == null)
+        {
+            ResetDrag();
+            yield break;
+        }
+
+        var other = switchItem;
+        var target = neighborSquare;
+        var oldSquare = square!;
+        board.DragBlocked = true;
+        target.item = this;
+        oldSquare.item = other;
+        var counts = CountMatches(target, oldSquare, other);
+
+        var startPos = transform.position;
+        var towardViewer = new Vector3(0, 0, -0.3f);
+        var otherDepth = new Vector3(0, 0, -0.2f);
+        yield return Animate(startPos, target.transform.position + towardViewer, target.transform.position + otherDepth, startPos, other);
+
+        if (IsAccepted(counts, other))
+        {
+            AcceptMove(counts, other, target, oldSquare, startPos);
+            yield break;
+        }
+
+        target.item = other;
+        oldSquare.item = this;
+        SoundBase.Play(SoundBase.wrongMatch);
+        yield return Animate(target.transform.position + towardViewer, startPos, startPos, target.transform.position + otherDepth, other);
+        board.dragBlocked = false;
+        if (AI.THIS is { } ai) StartCoroutine(ai.CheckPossibleCombines());
+        ResetDrag();
+    }
+
+    /// <summary>Moves this piece and the other one together over 0.2 s of fixed ticks.</summary>
+    private IEnumerator Animate(Vector3 fromThis, Vector3 toThis, Vector3 fromOther, Vector3 toOther, Item other)
+    {
+        var startTime = Time.time;
+        while (true)
+        {
+            var distCovered = (Time.time - startTime) * SwapSpeed;
+            if (distCovered >= 1f) yield break;
+            transform.position = Vector3.Lerp(fromThis, toThis, distCovered);
+            other.transform.position = Vector3.Lerp(fromOther, toOther, distCovered);
+            yield return Wait.FixedTick;
+        }
+    }
+
+    private SwapCounts CountMatches(Square target, Square oldSquare, Item other)
+    {
+        var c1 = target.FindMatchesAround().Count;
+        var c2 = oldSquare.FindMatchesAround().Count;
+        var counts = new SwapCounts
+        {
+            matchesInThisItem = c1,
+            matchesHereOneColor = c1,
+            matchesInNeithborItem = c2,
+            thisItemHaveMatch = c1 >= 4 && c2 < 4,
+            matchesHere = c1 + c2,
+        };
+        var thisBomb = currentType == ItemsTypes.BOMB;
+        var otherBomb = other.currentType == ItemsTypes.BOMB;
+        if ((thisBomb && other.currentType != ItemsTypes.INGREDIENT) || (otherBomb && currentType != ItemsTypes.INGREDIENT))
+            counts.matchesHere++;
+        if (currentType != ItemsTypes.NONE && other.currentType != ItemsTypes.NONE) counts.matchesHere++;
+        if (currentType == ItemsTypes.INGREDIENT && other.currentType == ItemsTypes.INGREDIENT) counts.matchesHere = 0;
+        return counts;
+    }
+
+    private bool IsAccepted(SwapCounts counts, Item other)
+    {
+        var free = Board.ActivatedBoostType == BoostType.Hand;
+        if (!(counts.matchesHere >= 1 || counts.matchesInNeithborItem >= 1 || free)) return false;
+        var combined = counts.matchesHere + counts.matchesInNeithborItem;
+        var bombWithIngredient =
+            (currentType == ItemsTypes.BOMB && other.currentType == ItemsTypes.INGREDIENT) ||
+            (other.currentType == ItemsTypes.BOMB && currentType == ItemsTypes.INGREDIENT);
+        if (bombWithIngredient && combined < 3) return false;
+        var eitherIngredient = currentType == ItemsTypes.INGREDIENT || other.currentType == ItemsTypes.INGREDIENT;
+        var bothPlain = currentType == ItemsTypes.NONE && other.currentType == ItemsTypes.NONE;
+        return bothPlain || !eitherIngredient || combined >= 3;
+    }
+
+    private void AcceptMove(SwapCounts counts, Item other, Square target, Square oldSquare, Vector3 startPos)
+    {
+        var board = Board;
+        if (board.ActivatedBoostType == BoostType.Hand) board.ClearActivatedBoost();
+        else
+        {
+            if (board.limitType == LIMIT.MOVES) board.Limit--;
+            board.moveID++;
+        }
+
+        other.square = oldSquare;
+        square = target;
+        board.lastDraggedItem = this;
+        board.lastSwitchedItem = other;
+
+        int c1 = counts.matchesInThisItem, c2 = counts.matchesInNeithborItem;
+        var reverse = startPos - target.transform.position;
+        if (c1 == 4 || c2 == 4)
+        {
+            if (counts.thisItemHaveMatch) SetStrippedExtra(reverse);
+            else
+            {
+                board.lastDraggedItem = other;
+                board.lastSwitchedItem = this;
+                other.SetStrippedExtra(reverse);
+                if (c1 == 4) SetStrippedExtra(reverse);
+            }
+        }
+        if (counts.matchesHere > 4)
+        {
+            if (counts.thisItemHaveMatch)
+            {
+                if (c1 > 4) nextType = ItemsTypes.BOMB;
+            }
+            else if (c2 > 4)
+            {
+                board.lastDraggedItem = other;
+                board.lastSwitchedItem = this;
+                other.nextType = ItemsTypes.BOMB;
+                if (c1 > 4) nextType = ItemsTypes.BOMB;
+            }
+        }
+
+        var bothBombs = currentType == ItemsTypes.BOMB && other.currentType == ItemsTypes.BOMB;
+        if (currentType != ItemsTypes.INGREDIENT && other.currentType != ItemsTypes.INGREDIENT)
+        {
+            CheckChocoBomb(this, other);
+            if (!bothBombs) CheckChocoBomb(other, this);
+        }
+        if (currentType != ItemsTypes.INGREDIENT && IsStriped(currentType) && IsStriped(other.currentType))
+        {
+            other.currentType = other.nextType = other.debugType = ItemsTypes.NONE;
+            DestroyHorizontal();
+            DestroyVertical();
+        }
+        CheckPackageAndStripped(this, other);
+        CheckPackageAndStripped(other, this);
+        CheckPackageAndPackage(this, other);
+        CheckPackageAndPackage(other, this);
+        if (!bothBombs) board.FindMatches();
+        ResetDrag();
+    }
+
+    private static bool IsStriped(ItemsTypes t) => t is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED;
+
+    public void SetStrippedExtra(Vector3 dir)
+    {
+        moveDirection = new Vector2(dir.X, dir.Y);
+        nextType = MathF.Abs(dir.X) > MathF.Abs(dir.Y) ? ItemsTypes.HORIZONTAL_STRIPPED : ItemsTypes.VERTICAL_STRIPPED;
+    }
+
+    public void CheckChocoBomb(Item item1, Item item2)
+    {
+        if (item1.currentType == ItemsTypes.INGREDIENT || item2.currentType == ItemsTypes.INGREDIENT) return;
+        if (item1.currentType != ItemsTypes.BOMB) return;
+        var board = Board;
+        switch (item2.currentType)
+        {
+            case ItemsTypes.NONE:
+                DestroyColor(item2.COLOR);
+                break;
+            case ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED:
+                board.SetTypeByColor(item2.COLOR, ItemsTypes.HORIZONTAL_STRIPPED);
+                break;
+            case ItemsTypes.PACKAGE:
+                board.SetTypeByColor(item2.COLOR, ItemsTypes.PACKAGE);
+                break;
+            case ItemsTypes.BOMB:
+                board.DestroyDoubleBomb(square!.col);
+                break;
+        }
+        item1.DestroyItem(false, "", false);
+    }
+
+    public void CheckPackageAndStripped(Item item1, Item item2)
+    {
+        if (!IsStriped(item1.currentType) || item2.currentType != ItemsTypes.PACKAGE || item2.square == null) return;
+        var horizontal = true;
+        foreach (var piece in Board.GetItemsAround(item2.square))
+        {
+            if (piece == null || piece.currentType is ItemsTypes.BOMB or ItemsTypes.INGREDIENT) continue;
+            piece.currentType = horizontal ? ItemsTypes.HORIZONTAL_STRIPPED : ItemsTypes.VERTICAL_STRIPPED;
+            horizontal = !horizontal;
+        }
+        item2.DestroyPackage();
+    }
+
+    /// <summary>
+    /// Two packages clear the 5 × 5 areas around both squares. Both areas are taken in the first call: the
+    /// explosions turn the packages plain, so the call with the pieces the other way round finds nothing.
+    /// </summary>
+    public void CheckPackageAndPackage(Item item1, Item item2)
+    {
+        if (item1.currentType != ItemsTypes.PACKAGE || item2.currentType != ItemsTypes.PACKAGE) return;
+        if (item1.square == null || item2.square == null) return;
+        var board = Board;
+        var area = new List<Item?>();
+        foreach (var centre in new[] { item2.square, item1.square })
+            foreach (var near in board.GetItemsAround(centre))
+                if (near?.square != null) area.AddRange(board.GetItemsAround(near.square));
+        foreach (var piece in area)
+            if (piece != null && piece.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT))
+                piece.DestroyItem(true, "destroy_package", false);
+        item1.DestroyPackage();
+        item2.DestroyPackage();
+    }
+}

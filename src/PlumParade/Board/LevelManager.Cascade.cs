@@ -1,0 +1,181 @@
+using System.Collections;
+using System.Numerics;
+using PlumParade.Platform;
+
+namespace PlumParade;
+
+/// <summary>
+/// The cascade loop: after a move, destroy the combinations, let pieces fall, refill, slide diagonally and
+/// repeat while lines remain; then end the move.
+/// </summary>
+public sealed partial class LevelManager
+{
+    public const int GravityPasses = 20;
+    public const int PraiseAfterWaves = 2;
+
+    public CombineManager combineManager = new();
+    public List<List<Item>> combinedItems = new();
+    public SceneObject[] gratzWords = Array.Empty<SceneObject>();
+    public bool ingredientFly;
+    public int latstMatchColor = -1;
+    public bool dragBlocked;
+    public bool DragBlockedByTutorial;
+    public int moveID;
+
+    /// <summary>True while a move is running or a tutorial step waits.</summary>
+    public bool DragBlocked
+    {
+        get => dragBlocked || DragBlockedByTutorial;
+        set => dragBlocked = value;
+    }
+
+    /// <summary>Set while the cascade loop runs, for the soak test and the board check.</summary>
+    public bool cascadeRunning { get; private set; }
+
+    public IEnumerator FallingDown()
+    {
+        cascadeRunning = true;
+        var nearEmptySquareDetected = false;
+        var combo = 0;
+        if (AI.THIS is { } ai) ai.allowShowTip = false;
+        foreach (var piece in GetItems()) piece?.anim?.StopPlayback();
+        var tutorialCalled = false;
+        yield return Wait.Seconds(0.1f);
+
+        while (true)
+        {
+            combinedItems.Clear();
+            combinedItems = combineManager.GetCombine();
+            if (!tutorialCalled)
+            {
+                TutorialManager.instance?.ContinueTutorial();
+                tutorialCalled = true;
+            }
+            if (combinedItems.Count > 0) combo++;
+
+            foreach (var combination in combinedItems)
+                foreach (var piece in combination)
+                {
+                    if (piece.currentType != ItemsTypes.NONE) yield return Wait.Seconds(0.1f);
+                    piece.DestroyItem(true, "", false);
+                }
+            foreach (var piece in destroyAnyway) piece.DestroyItem(true, "", true);
+            destroyAnyway.Clear();
+
+            if (lastDraggedItem != null && lastDraggedItem.NextType != ItemsTypes.NONE) yield return Wait.Seconds(0.5f);
+            lastDraggedItem = null;
+
+            while (!IsAllDestoyFinished()) yield return Wait.Seconds(0.1f);
+
+            ApplyGravity();
+            if (!nearEmptySquareDetected) yield return Wait.Seconds(0.2f);
+
+            CheckIngredient();
+            ForEachPieceBottomUp(piece => piece.StartFalling());
+            yield return Wait.Seconds(0.2f);
+
+            GenerateNewItems(true);
+            StartCoroutine(RegenMatches(true));
+            yield return Wait.Seconds(0.1f);
+
+            while (!IsAllItemsFallDown()) yield return Wait.Seconds(0.1f);
+
+            nearEmptySquareDetected = false;
+            ForEachPieceBottomUp(piece =>
+            {
+                if (piece.GetNearEmptySquares()) nearEmptySquareDetected = true;
+            });
+
+            while (!IsAllItemsFallDown()) yield return Wait.Seconds(0.1f);
+
+            if (destroyAnyway.Count > 0) nearEmptySquareDetected = true;
+            if (GetMatches().Count == 0 && !nearEmptySquareDetected) break;
+            yield return Wait.Seconds(0.1f);
+        }
+
+        EndOfMove(combo);
+    }
+
+    private void EndOfMove(int combo)
+    {
+        combinedItems.Clear();
+        foreach (var piece in GetAllPieces())
+            if (piece.square == null || piece.square.item != piece)
+                if (!piece.destroying) SceneObject.Destroy(piece.gameObject);
+        GenThriveBlock();
+        if (gameStatus == GameState.Playing && !ingredientFly) CheckWinLose();
+        if (combo > PraiseAfterWaves && gameStatus == GameState.Playing && gratzWords.Length > 0)
+            gratzWords[GameRandom.Range(0, gratzWords.Length)].SetActive(true);
+        latstMatchColor = -1;
+        CheckItemsPositions();
+        dragBlocked = false;
+        if (TutorialManager.instance is { Continues: true }) DragBlockedByTutorial = true;
+        cascadeRunning = false;
+        if (gameStatus == GameState.Playing && AI.THIS is { } ai) StartCoroutine(ai.CheckPossibleCombines());
+    }
+
+    private List<Item> GetAllPieces()
+    {
+        var result = new List<Item>();
+        foreach (var obj in gameObject.scene!.FindWithTag("Item"))
+            if (obj.GetComponent<Item>() is { } piece) result.Add(piece);
+        return result;
+    }
+
+    private void ApplyGravity()
+    {
+        for (var pass = 0; pass < GravityPasses; pass++)
+            for (var col = 0; col < maxCols; col++)
+                for (var row = maxRows - 1; row >= 0; row--)
+                    GetSquare(col, row)?.FallOut();
+    }
+
+    /// <summary>The piece of every square that is not a hole, columns from the left, rows from the bottom up.</summary>
+    private void ForEachPieceBottomUp(Action<Item> action)
+    {
+        for (var col = 0; col < maxCols; col++)
+            for (var row = maxRows - 1; row >= 0; row--)
+                if (GetSquare(col, row) is { } square && !square.IsNone() && square.item is { } piece) action(piece);
+    }
+
+    public void GenerateNewItems(bool falling = true)
+    {
+        for (var col = 0; col < maxCols; col++)
+            for (var row = maxRows - 1; row >= 0; row--)
+            {
+                if (GetSquare(col, row) is not { } square || square.IsNone() || !square.CanGoInto() || square.item != null) continue;
+                if (falling && square.IsHaveSolidAbove()) continue;
+                square.GenItem(falling);
+            }
+    }
+
+    /// <summary>An ingredient on the lowest square of its column is collected in the next wave.</summary>
+    public void CheckIngredient()
+    {
+        foreach (var square in GetBottomRow())
+            if (square.item is { currentType: ItemsTypes.INGREDIENT } ingredient && !destroyAnyway.Contains(ingredient))
+                destroyAnyway.Add(ingredient);
+    }
+
+    public bool IsAllItemsFallDown()
+    {
+        if (gameStatus == GameState.PreWinAnimations) return true;
+        foreach (var obj in gameObject.scene!.FindWithTag("Item"))
+            if (obj.GetComponent<Item>() is not { } piece || piece.falling) return false;
+        return true;
+    }
+
+    public bool IsIngredientFalling()
+    {
+        if (gameStatus == GameState.PreWinAnimations) return true;
+        foreach (var obj in gameObject.scene!.FindWithTag("Item"))
+            if (obj.GetComponent<Item>() is { currentType: ItemsTypes.INGREDIENT, falling: true }) return true;
+        return false;
+    }
+
+    public void CheckItemsPositions()
+    {
+        foreach (var piece in GetItems())
+            if (piece?.square is { } square) piece.transform.position = square.transform.position + new Vector3(0, 0, -0.2f);
+    }
+}

@@ -1,0 +1,88 @@
+using System.Collections;
+using PlumParade.Platform;
+
+namespace PlumParade;
+
+/// <summary>Board-wide destruction: the explosion pool, clearing the board and the double colour bomb.</summary>
+public sealed partial class LevelManager
+{
+    public const int ExplosionPoolSize = 20;
+    public const string ExplosionTemplatePath = "Prefabs/Effects/ItemExpl";
+    private const float SweepStep = 0.3f;
+
+    public SceneObject[] itemExplPool = Array.Empty<SceneObject>();
+    public List<Item> destroyAnyway = new();
+    public bool itemsHided;
+
+    internal void CreateExplosionPool()
+    {
+        itemExplPool = new SceneObject[ExplosionPoolSize];
+        var template = Resources.LoadTemplate(ExplosionTemplatePath);
+        for (var i = 0; i < itemExplPool.Length; i++)
+        {
+            var explosion = template != null ? SceneObject.Instantiate(template, transform.position) : new SceneObject("ItemExpl");
+            if (explosion.GetComponent<SpriteRenderer>() is { } renderer) renderer.enabled = false;
+            itemExplPool[i] = explosion;
+        }
+    }
+
+    public SceneObject? GetExplFromPool()
+    {
+        foreach (var explosion in itemExplPool)
+        {
+            if (explosion.GetComponent<SpriteRenderer>() is not { enabled: false } renderer) continue;
+            renderer.enabled = true;
+            StartCoroutine(HideDelayed(explosion));
+            return explosion;
+        }
+        return null;
+    }
+
+    private IEnumerator HideDelayed(SceneObject explosion)
+    {
+        yield return Wait.Seconds(1f);
+        var animator = explosion.GetComponent<Animator>();
+        animator?.SetTrigger("stop");
+        animator?.SetInteger("color", 10);
+        if (explosion.GetComponent<SpriteRenderer>() is { } renderer) renderer.enabled = false;
+    }
+
+    public bool IsAllDestoyFinished()
+    {
+        foreach (var obj in gameObject.scene!.FindWithTag("Item"))
+            if (obj.GetComponent<Item>() is not { } piece || (piece.destroying && !piece.animationFinished)) return false;
+        return true;
+    }
+
+    /// <summary>Removes every ordinary piece, smoothly or at once without score.</summary>
+    public void DestroyItems(bool withoutEffects)
+    {
+        foreach (var obj in gameObject.scene!.FindWithTag("Item"))
+        {
+            if (obj.GetComponent<Item>() is not { currentType: ItemsTypes.NONE } piece) continue;
+            if (withoutEffects) piece.SmoothDestroy();
+            else piece.DestroyItem(false, "", false);
+        }
+    }
+
+    /// <summary>Two colour bombs: sweeps clear the columns to the right and to the left, one column each 0.3 s.</summary>
+    public void DestroyDoubleBomb(int col)
+    {
+        var rightIsLonger = maxCols - 1 - col >= col;
+        StartCoroutine(SweepColumns(col, maxCols - 1, 1, startsCascade: rightIsLonger));
+        StartCoroutine(SweepColumns(col - 1, 0, -1, startsCascade: !rightIsLonger));
+    }
+
+    private IEnumerator SweepColumns(int from, int to, int step, bool startsCascade)
+    {
+        if (step > 0 ? from <= to : from >= to)
+        {
+            for (var i = from; step > 0 ? i <= to : i >= to; i += step)
+            {
+                foreach (var piece in GetColumn(i)) piece?.DestroyItem(true, "", true);
+                if (i != to) yield return Wait.Seconds(SweepStep);
+            }
+        }
+        if (startsCascade) StartCoroutine(FallingDown());
+    }
+}

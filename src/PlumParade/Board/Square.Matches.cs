@@ -1,0 +1,58 @@
+namespace PlumParade;
+
+/// <summary>The line through a square's piece.</summary>
+public sealed partial class Square
+{
+    private static readonly HashSet<Item> LineTable = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Shared answer for "no line": read it, never add to it.</summary>
+    private static readonly List<Item> NoLine = new(0);
+
+    /// <summary>Floods along one axis from this square, adding the same-coloured matchable pieces to the table.</summary>
+    public HashSet<Item> FindMoreMatches(int spr_COLOR, HashSet<Item> countedSquares, FindSeparating separating, HashSet<Item>? countedSquaresGlobal = null)
+    {
+        var piece = item;
+        if (piece == null || piece.destroying || piece.COLOR != spr_COLOR || countedSquares.Contains(piece)) return countedSquares;
+        if (piece.currentType is ItemsTypes.INGREDIENT or ItemsTypes.BOMB) return countedSquares;
+        if (Board.onlyFalling && !piece.justCreatedItem) return countedSquares;
+        countedSquares.Add(piece);
+        switch (separating)
+        {
+            case FindSeparating.HORIZONTAL:
+                GetNeighborLeft()?.FindMoreMatches(spr_COLOR, countedSquares, separating, countedSquaresGlobal);
+                GetNeighborRight()?.FindMoreMatches(spr_COLOR, countedSquares, separating, countedSquaresGlobal);
+                break;
+            case FindSeparating.VERTICAL:
+                GetNeighborTop()?.FindMoreMatches(spr_COLOR, countedSquares, separating, countedSquaresGlobal);
+                GetNeighborBottom()?.FindMoreMatches(spr_COLOR, countedSquares, separating, countedSquaresGlobal);
+                break;
+        }
+        return countedSquares;
+    }
+
+    /// <summary>The column line through this piece if long enough, else the row line, else nothing.</summary>
+    public List<Item> FindMatchesAround(FindSeparating separating = FindSeparating.NONE, int matches = 3, HashSet<Item>? countedSquaresGlobal = null)
+    {
+        var table = LineTable;
+        table.Clear();
+        if (item == null) return NoLine;
+        var colour = item.COLOR;
+        var counted = Board.countedSquares;
+        if (separating != FindSeparating.HORIZONTAL)
+        {
+            FindMoreMatches(colour, table, FindSeparating.VERTICAL, countedSquaresGlobal);
+            KeepLine(table, counted, matches);
+        }
+        if (separating != FindSeparating.VERTICAL)
+        {
+            FindMoreMatches(colour, table, FindSeparating.HORIZONTAL, countedSquaresGlobal);
+            KeepLine(table, counted, matches);
+        }
+        return table.Count == 0 ? NoLine : new List<Item>(table);
+    }
+
+    private static void KeepLine(HashSet<Item> table, HashSet<Item> counted, int matches)
+    {
+        counted.UnionWith(table);
+        if (table.Count < matches) table.Clear();
+    }
+}

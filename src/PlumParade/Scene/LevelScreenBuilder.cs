@@ -1,0 +1,33 @@
+using System.Numerics;
+using PlumParade.Platform;
+
+namespace PlumParade;
+
+/// <summary>What the level canvas shows over the board: praise words and the no-move banner.</summary>
+public static class LevelScreenBuilder
+{
+    public static readonly string[] PraiseWords = { "Sweet!", "Delicious!", "Divine!", "Plumtastic!" };
+
+    public static void Build(SceneObject levelCanvas, LevelManager manager)
+    {
+        manager.gratzWords = new SceneObject[PraiseWords.Length];
+        for (var i = 0; i < PraiseWords.Length; i++)
+            manager.gratzWords[i] = Banner("gratzWord", levelCanvas, PraiseWords[i], 64, new Colour(1f, 0.85f, 0.3f), stay: 0.6f);
+        Banner(LevelManager.NoMoreMatchesName, levelCanvas, "No more matches!", 48, Colour.White, stay: 0.9f);
+    }
+
+    /// <summary>A word that pops up over the board when shown and hides itself after a moment.</summary>
+    public static SceneObject Banner(string name, SceneObject parent, string text, float size, Colour colour, float stay)
+    {
+        var label = UiFactory.Label(name, parent, new Vector2(0, 60), text, size, colour, 520);
+        label.outlineColor = new Colour(0.35f, 0.05f, 0.3f);
+        var obj = label.gameObject;
+        var animator = obj.AddComponent<Animator>();
+        animator.AddClip(PieceClips.Banner(stay));
+        animator.defaultClip = "show";
+        obj.AddComponent<ReplayOnShow>();
+        obj.AddComponent<HideWhenPlayed>();
+        obj.SetActive(false);
+        return obj;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using PlumParade.Platform;
+
+namespace PlumParade;
+
+/// <summary>The piece template and the effect objects of the board.</summary>
+public static class PieceTemplates
+{
+    public static SceneObject Item()
+    {
+        var piece = BoardTemplates.Sprited("Item", GameSprites.Items[0], 2);
+        piece.tag = "Item";
+        var item = piece.AddComponent<Item>();
+        item.sprRenderer = piece.GetComponent<SpriteRenderer>();
+        item.items = GameSprites.Items;
+        for (var c = 0; c < GameSprites.PieceColours; c++)
+            item.stripedItems.Add(new StripedItem { horizontal = GameSprites.StripedHorizontal[c], vertical = GameSprites.StripedVertical[c] });
+        item.packageItems = GameSprites.Packages;
+        item.bombItems = new[] { GameSprites.Bomb };
+        item.ingredientItems = GameSprites.Ingredients;
+
+        var animator = piece.AddComponent<Animator>();
+        animator.AddClip(PieceClips.Appear());
+        animator.AddClip(PieceClips.Destroy("destroy"));
+        animator.AddClip(PieceClips.Destroy("destroy_package"));
+        animator.AddClip(PieceClips.Stop());
+        animator.AddClip(PieceClips.Tip());
+        animator.AddClip(PieceClips.DisAppear());
+        animator.AddClip(PieceClips.PackageIdle());
+        animator.defaultClip = "appear";
+
+        // A collider the size of a cell, in the piece's own (0.6-scaled) units.
+        piece.AddComponent<BoxCollider>().size = new Vector2(GameSprites.Cell / 0.6f, GameSprites.Cell / 0.6f);
+        return piece;
+    }
+
+    /// <summary>The explosion behind a destroyed ordinary piece; the controller keeps twenty of them.</summary>
+    public static SceneObject Explosion()
+    {
+        var explosion = BoardTemplates.Sprited("ItemExpl", GameSprites.Particle, 5);
+        explosion.GetComponent<SpriteRenderer>()!.sortingLayerName = "Effects";
+        explosion.AddComponent<ItemAnimEvents>();
+        var animator = explosion.AddComponent<Animator>();
+        animator.AddClip(PieceClips.Explode());
+        animator.AddIntegerTransition("color", c => c is >= 0 and < GameSprites.PieceColours, "explode");
+        return explosion;
+    }
+
+    /// <summary>Registers the pooled effects: fireworks, sparkles, stripes and the sound carriers.</summary>
+    public static void RegisterPools(ObjectPool pool)
+    {
+        pool.Register(EffectPools.Firework, Burst("Firework", 24, 4.5f, 0.7f), preload: 4);
+        pool.Register(EffectPools.Replace, Burst("Replace", 10, 2.5f, 0.45f), preload: 4);
+        var stripe = BoardTemplates.Sprited("StripesEffect", new Sprite("white", 11f, 0.7f), 6);
+        stripe.GetComponent<SpriteRenderer>()!.sortingLayerName = "Effects";
+        stripe.GetComponent<SpriteRenderer>()!.color = new Colour(1f, 0.95f, 0.7f, 0.9f);
+        stripe.AddComponent<Animator>().AddClip(PieceClips.Stripe());
+        stripe.GetComponent<Animator>()!.defaultClip = "shine";
+        stripe.AddComponent<ReplayOnShow>();
+        pool.Register(EffectPools.StripesEffect, stripe, preload: 2);
+        pool.Register(EffectPools.SoundDestroy, new SceneObject(EffectPools.SoundDestroy), preload: 4);
+        pool.Register(EffectPools.SoundDrop, new SceneObject(EffectPools.SoundDrop), preload: 4);
+    }
+
+    private static SceneObject Burst(string name, int count, float speed, float life)
+    {
+        var obj = new SceneObject(name);
+        var burst = obj.AddComponent<ParticleBurst>();
+        burst.sprite = GameSprites.Particle;
+        burst.count = count;
+        burst.speed = speed;
+        burst.life = life;
+        burst.playOnShow = true;
+        return obj;
+    }
+}

@@ -1,0 +1,51 @@
+using PlumParade.Tests.Support;
+using Xunit;
+
+namespace PlumParade.Tests.Board;
+
+public class SwapTests
+{
+    private static (TestGame game, BoardDriver driver) Start()
+    {
+        var game = new TestGame(seed: 5);
+        game.PlayLevel(2);
+        var driver = new BoardDriver(game.Host);
+        Assert.True(driver.WaitStill());
+        driver.PaintNoLines();
+        return (game, driver);
+    }
+
+    [Fact]
+    public void A_swap_that_makes_a_line_spends_a_move_and_the_board_refills()
+    {
+        var (game, driver) = Start();
+        using var _ = game;
+        // Row 4: 1 1 . 1 with the third piece of colour 1 one row below column 2.
+        driver.Paint("", "", "", "", "110", "..1");
+        var limit = game.Manager.Limit;
+        driver.Drag(2, 5, 2, 4);
+        Assert.True(driver.WaitStill());
+        Assert.Equal(limit - 1, game.Manager.Limit);
+        Assert.Equal(1, game.Manager.moveID);
+        Assert.Equal(30, LevelManager.Score);
+        BoardInvariants.Check(still: true);
+    }
+
+    [Fact]
+    public void A_swap_without_a_line_is_undone_and_costs_nothing()
+    {
+        var (game, driver) = Start();
+        using var _ = game;
+        driver.Paint("", "", "", "", "....01");
+        var moving = driver.PieceAt(4, 4);
+        var other = driver.PieceAt(5, 4);
+        var limit = game.Manager.Limit;
+        driver.Drag(4, 4, 5, 4);
+        Assert.True(driver.WaitStill());
+        Assert.Same(moving, driver.PieceAt(4, 4));
+        Assert.Same(other, driver.PieceAt(5, 4));
+        Assert.Equal((limit, 0), (game.Manager.Limit, game.Manager.moveID));
+        Assert.Contains("wrongMatch", ((PlumParade.Platform.RecordingAudioOutput)PlumParade.Platform.Audio.Output).Played);
+        BoardInvariants.Check(still: true);
+    }
+}
