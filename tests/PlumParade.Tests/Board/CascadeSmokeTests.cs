@@ -9,7 +9,7 @@ public class CascadeSmokeTests
     public void A_level_starts_with_a_full_board_without_lines()
     {
         using var game = new TestGame();
-        game.PlayLevel(2);
+        game.PlayLevel(7);
         Assert.Equal(GameState.Playing, game.Manager.gameStatus);
         var driver = new BoardDriver(game.Host);
         var still = driver.WaitStill();

@@ -8,7 +8,7 @@ public class CombineTests
     private static (TestGame, BoardDriver) Start(int seed = 5)
     {
         var game = new TestGame(seed: seed);
-        game.PlayLevel(2);
+        game.PlayLevel(7);
         var driver = new BoardDriver(game.Host);
         Assert.True(driver.WaitStill());
         driver.PaintNoLines();

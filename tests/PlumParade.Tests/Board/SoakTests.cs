@@ -14,11 +14,11 @@ public class SoakTests
     public SoakTests(ITestOutputHelper output) => _output = output;
 
     [Theory]
-    [InlineData(2, 11, 1000)]
-    [InlineData(3, 12, 1000)]
-    [InlineData(4, 13, 500)]
-    [InlineData(5, 14, 500)]
-    [InlineData(1, 15, 300)]
+    [InlineData(7, 11, 1000)]
+    [InlineData(9, 12, 1000)]
+    [InlineData(10, 13, 500)]
+    [InlineData(11, 14, 500)]
+    [InlineData(8, 15, 300)]
     public void Every_move_settles_and_keeps_the_board_sound(int level, int seed, int swaps)
     {
         using var game = new TestGame(seed: seed);

@@ -8,7 +8,7 @@ public class SpecialSwapTests
     private static (TestGame, BoardDriver) Start(string? level = null)
     {
         var game = level == null ? new TestGame(seed: 9) : new TestGame(seed: 9, levels: new Dictionary<int, string> { [1] = level }, shippedLevels: false);
-        game.PlayLevel(level == null ? 2 : 1);
+        game.PlayLevel(level == null ? 7 : 1);
         var driver = new BoardDriver(game.Host);
         Assert.True(driver.WaitStill());
         driver.PaintNoLines();

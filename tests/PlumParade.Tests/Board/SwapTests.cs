@@ -8,7 +8,7 @@ public class SwapTests
     private static (TestGame game, BoardDriver driver) Start()
     {
         var game = new TestGame(seed: 5);
-        game.PlayLevel(2);
+        game.PlayLevel(7);
         var driver = new BoardDriver(game.Host);
         Assert.True(driver.WaitStill());
         driver.PaintNoLines();

@@ -116,7 +116,7 @@ public class ConstructionTests
         using var game = new TestGame(screenWidth: width, screenHeight: height);
         var camera = game.Host.Find("Main Camera")!.GetComponent<Camera>()!;
         Assert.Equal(map, camera.orthographicSize, 3);
-        game.PlayLevel(2);
+        game.PlayLevel(7);
         Assert.Equal(level, camera.orthographicSize, 3);
         Assert.Equal(new Vector3(0, 0, -10), camera.transform.position);
     }
@@ -135,7 +135,7 @@ public class ConstructionTests
     public void Returning_to_the_map_clears_the_board_and_hides_the_field()
     {
         using var game = new TestGame();
-        game.PlayLevel(2);
+        game.PlayLevel(7);
         Assert.Equal(81, game.Host.Find("GameField")!.children.Count(c => c.GetComponent<Square>() != null));
         Assert.Equal(Vector3.One, game.Host.Find("Level")!.transform.localScale);
 

@@ -101,9 +101,9 @@ public class LevelFileTests
     {
         using var game = new TestGame();
         var icon = new PlumParade.Platform.SceneObject("icon").AddComponent<MapTargetIcon>();
-        icon.LoadLevel(1);
+        icon.LoadLevel(8);
         Assert.Equal((Target.BLOCKS, LIMIT.MOVES), (icon.tar, icon.limitType));
-        icon.LoadLevel(7);
+        icon.LoadLevel(13);
         Assert.Equal((Target.COLLECT, LIMIT.TIME), (icon.tar, icon.limitType));
         icon.LoadLevel(999);
         Assert.Equal((Target.COLLECT, LIMIT.TIME), (icon.tar, icon.limitType));
