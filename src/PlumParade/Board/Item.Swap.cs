@@ -79,7 +79,7 @@ public sealed partial class Item
     public IEnumerator Switching()
     {
         var board = Board;
-        if (disableTutorialAfterDeath && TutorialManager.instance is { } tutorial)
+        if (disableTutorialAfterDeath && TutorialManager.instance is { activated: true } tutorial)
         {
             if (direction != tutorial.HandDirection())
             {

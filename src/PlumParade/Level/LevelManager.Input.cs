@@ -51,16 +51,16 @@ public sealed partial class LevelManager
     private void PointerPressed()
     {
         var tutorial = TutorialManager.instance;
-        if (tutorial != null && tutorial.gameObject.activeInHierarchy && tutorial.tutorialOn && tutorial.HandDirection() == Direction.HIDE)
+        if (tutorial is { activated: true } && tutorial.HandDirection() == Direction.HIDE)
         {
             tutorial.DisableTutorial();
             DragBlockedByTutorial = false;
             return;
         }
-        OnStartPlay?.Invoke();
+        RaiseStartPlay();
         var piece = Physics2D.OverlapPoint(Input.pointerWorld)?.GetComponent<Item>();
         if (piece == null) return;
-        if (tutorial is { tutorialOn: true })
+        if (tutorial is { Continues: true })
         {
             if (!tutorial.IsMoveableItem(piece)) return;
             piece.disableTutorialAfterDeath = true;
@@ -80,7 +80,4 @@ public sealed partial class LevelManager
         piece.dragThis = false;
         piece.switchDirection = System.Numerics.Vector3.Zero;
     }
-
-    /// <summary>An armed Bomb or Random_color boost takes the press instead of a drag.</summary>
-    private bool TryTappedBoost(Item piece) => false;
 }

@@ -77,7 +77,7 @@ public sealed partial class LevelManager
                 star1 = values[0];
                 star2 = values[1];
                 star3 = values[2];
-                OnStarsRead();
+                ProgressBarScript.Instance?.InitBar();
                 break;
             case LevelFileSyntax.CollectCount:
                 for (var i = 0; i < values.Length && i < 2; i++) ingrCountTarget[i] = values[i];
@@ -91,7 +91,4 @@ public sealed partial class LevelManager
                 break;
         }
     }
-
-    /// <summary>The score bar is set up again once the star scores are known.</summary>
-    partial void OnStarsRead();
 }

@@ -3,30 +3,70 @@ using PlumParade.Platform;
 
 namespace PlumParade;
 
-/// <summary>Score and the counting of collected pieces and broken blocks.</summary>
+/// <summary>Score, stars and the floating score numbers.</summary>
 public sealed partial class LevelManager
 {
+    public const float PopupScoreLife = 0.3f;
+    public const string CanvasScoreName = "CanvasScore";
+
     public static int Score;
+    public int stars;
     public int scoreForItem = 10;
     public int scoreForBlock = 100;
     public int scoreForWireBlock = 100;
     public int scoreForSolidBlock = 100;
     public int scoreForThrivingBlock = 100;
-    public int LimitExtraFromFieldForAnalitics;
+    public SceneObject? popupScore;
+    public bool showPopupScores = true;
+    public SceneObject? star1Anim, star2Anim, star3Anim;
     public Colour[] scoresColors =
     {
         new(1f, 0.35f, 0.35f), new(1f, 0.85f, 0.25f), new(0.45f, 0.9f, 0.35f),
         new(0.35f, 0.65f, 1f), new(0.75f, 0.45f, 1f), new(1f, 0.6f, 0.2f),
     };
+    public Colour[] scoresColorsOutline =
+    {
+        new(0.45f, 0.05f, 0.05f), new(0.45f, 0.3f, 0f), new(0.1f, 0.3f, 0.05f),
+        new(0.05f, 0.15f, 0.45f), new(0.25f, 0.05f, 0.4f), new(0.45f, 0.2f, 0f),
+    };
 
     public Colour ScoreColour(int colour) => colour >= 0 && colour < scoresColors.Length ? scoresColors[colour] : Colour.White;
 
-    /// <summary>Adds score for something destroyed at `pos`.</summary>
-    public void PopupScore(int value, Vector3 pos, int color) => Score += value;
+    /// <summary>Adds score for something destroyed at `pos` and shows it floating there.</summary>
+    public void PopupScore(int value, Vector3 pos, int color)
+    {
+        Score += value;
+        UpdateBar();
+        CheckStars();
+        if (!showPopupScores || popupScore == null || gameObject.scene!.Find(CanvasScoreName) is not { } canvas) return;
+        var floating = SceneObject.Instantiate(popupScore, canvas);
+        floating.transform.position = pos;
+        floating.transform.localScale = new Vector3(1 / 1.5f, 1 / 1.5f, 1 / 1.5f);
+        if (floating.GetComponentInChildren<TextLabel>() is { } label)
+        {
+            label.text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (color >= 0 && color <= scoresColors.Length - 1)
+            {
+                label.color = scoresColors[color];
+                label.outlineColor = scoresColorsOutline[color];
+            }
+        }
+        SceneObject.Destroy(floating, PopupScoreLife);
+    }
 
-    /// <summary>The win/lose check at every still board.</summary>
-    public void CheckWinLose() { }
+    public void UpdateBar() => ProgressBarScript.Instance?.UpdateDisplay(star3 > 0 ? (float)Score / star3 : 0f);
 
-    /// <summary>Counts a destroyed piece or broken block layer toward the goal.</summary>
-    public void CheckCollectedTarget(SceneObject item) { }
+    public void CheckStars()
+    {
+        if (Score >= star1 && stars == 0) stars = 1;
+        if (Score >= star2 && stars < 2) stars = 2;
+        if (Score >= star3 && stars < 3) stars = 3;
+        var effects = new[] { star1Anim, star2Anim, star3Anim };
+        for (var i = 0; i < stars; i++)
+        {
+            if (effects[i] is not { activeSelf: false } effect) continue;
+            SoundBase.Play(SoundBase.getStarIngr);
+            effect.SetActive(true);
+        }
+    }
 }

@@ -7,12 +7,16 @@ public sealed partial class LevelManager
 {
     public GameState GameStatus;
     public int passLevelCounter;
+    public int FailedStage = 1;
 
     public static event GameStateEvents? OnMapState;
     public static event GameStateEvents? OnEnterGame;
     public static event GameStateEvents? OnLevelLoaded;
     public static event GameStateEvents? OnMenuPlay;
+    public static event GameStateEvents? OnMenuComplete;
     public static event GameStateEvents? OnStartPlay;
+    public static event GameStateEvents? OnWin;
+    public static event GameStateEvents? OnLose;
 
     public GameState gameStatus
     {
@@ -20,18 +24,20 @@ public sealed partial class LevelManager
         set
         {
             GameStatus = value;
+            OnStateAssigned(value);
             EnterState(value);
         }
     }
+
+    /// <summary>The advertising rules look at every state change first.</summary>
+    partial void OnStateAssigned(GameState state);
 
     private void EnterState(GameState state)
     {
         switch (state)
         {
             case GameState.Map:
-                MusicBase.Instance?.PlayLoop(0);
-                EnableMap(true);
-                OnMapState?.Invoke();
+                EnterMap();
                 break;
             case GameState.PrepareGame:
                 passLevelCounter++;
@@ -42,22 +48,76 @@ public sealed partial class LevelManager
                 Time.timeScale = 1f;
                 if (AI.THIS is { } ai) StartCoroutine(ai.CheckPossibleCombines());
                 break;
+            case GameState.GameOver:
+                CanvasGlobal.FindChild("MenuFailed")?.SetActive(true);
+                SendLevelReport(win: false, limitRemain: Limit);
+                ResetAnaliticVars();
+                OnLose?.Invoke();
+                break;
             case GameState.Pause:
                 Time.timeScale = 0f;
+                break;
+            case GameState.PreWinAnimations:
+                StartCoroutine(PreWinAnimationsCor());
+                break;
+            case GameState.Win:
+                SendLevelReport(win: true, limitRemain: LimitRemainForAnalitics);
+                ResetAnaliticVars();
+                OnMenuComplete?.Invoke();
+                StoreLevelResult();
+                CanvasGlobal.FindChild("MenuComplete")?.SetActive(true);
+                SoundBase.Play(SoundBase.complete, 1);
+                OnWin?.Invoke();
                 break;
             case GameState.WaitForPopup:
                 InitLevel();
                 OnLevelLoaded?.Invoke();
                 break;
+            case GameState.PreFailed:
+                if (CanvasGlobal.FindChild("PreFailed") is { } preFailed)
+                {
+                    preFailed.SetActive(true);
+                    if (preFailed.Find("Banner/Level Failed!")?.GetComponent<TextLabel>() is { } title)
+                        title.text = limitType == LIMIT.TIME ? "Out of Time!" : "Out of Moves!";
+                }
+                break;
         }
     }
 
+    private void EnterMap()
+    {
+        if (Settings.GetInt("OpenLevelTest") < 1)
+        {
+            MusicBase.Instance?.PlayLoop(0);
+            EnableMap(true);
+            OnMapState?.Invoke();
+        }
+        else
+        {
+            gameStatus = GameState.PrepareGame;
+            Settings.SetInt("OpenLevelTest", 0);
+            Settings.Flush();
+        }
+        OnMapEntered();
+    }
+
+    /// <summary>The rate prompt may appear on the way back to the map.</summary>
+    partial void OnMapEntered();
+
     public void MenuPlayEvent() => OnMenuPlay?.Invoke();
+
+    internal void RaiseStartPlay() => OnStartPlay?.Invoke();
 
     /// <summary>Clears the previous board, reads the level file and shows the goal popup.</summary>
     public void PrepareGame()
     {
         if (!CheckLevelFile(OpenedLevel())) return;
+        ActivatedBoost = null;
+        Score = 0;
+        moveID = 0;
+        stars = 0;
+        foreach (var panel in new[] { blocksObject, ingrObject, scoreTargetObject, star1Anim, star2Anim, star3Anim })
+            panel?.SetActive(false);
         for (var i = 0; i < 2; i++)
         {
             collectItems[i] = CollectItems.None;
@@ -71,9 +131,16 @@ public sealed partial class LevelManager
         squaresArray = new Square[maxRows * maxCols];
         LoadLevel();
         targetBlocks = CountTargetBlocks();
+        ShowGoalPopup();
+        ShowInGameBoosts();
+        OnEnterGame?.Invoke();
+    }
+
+    /// <summary>Shows "PrePlay"; without that popup the board is built at once.</summary>
+    private void ShowGoalPopup()
+    {
         if (CanvasLevel.FindChild("PrePlay") is { } prePlay) prePlay.SetActive(true);
         else gameStatus = GameState.WaitForPopup;
-        OnEnterGame?.Invoke();
     }
 
     public int CountTargetBlocks()
@@ -101,11 +168,13 @@ public sealed partial class LevelManager
         GenerateLevel();
         GenerateOutline();
         ReGenLevel();
+        if (limitType == LIMIT.TIME) StartTimeLimit();
+        InitTargets();
         GameField.gameObject.SetActive(true);
     }
 
     internal static void ResetEvents()
     {
-        OnMapState = OnEnterGame = OnLevelLoaded = OnMenuPlay = OnStartPlay = null;
+        OnMapState = OnEnterGame = OnLevelLoaded = OnMenuPlay = OnMenuComplete = OnStartPlay = OnWin = OnLose = null;
     }
 }

@@ -37,6 +37,12 @@ public sealed partial class LevelManager : Component
 
     public int TargetBlocks { get => targetBlocks; set => targetBlocks = value; }
 
+    /// <summary>Goal sentences: score (with %n for the first star's score), blocks, ingredients, collect.</summary>
+    public string[] targetDiscriptions =
+    {
+        "Reach %n points", "Break all the blocks", "Bring down the ingredients", "Collect the pieces",
+    };
+
     // --- scene references -----------------------------------------------------------------------------------
     public Transform GameField = null!;
     public SceneObject itemTemplate = null!;

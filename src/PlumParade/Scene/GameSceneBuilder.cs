@@ -40,6 +40,7 @@ public static class GameSceneBuilder
         camera.orthographicSize = LevelManager.CameraSizeFor(true, (double)options.ScreenHeight / options.ScreenWidth);
         cameraObject.AddComponent<MapCamera>();
         BuildBackground(scene, cameraObject);
+        MapBuilder.Build(levelMap, canvasMap, cameraObject.GetComponent<MapCamera>()!);
 
         var manager = cameraObject.AddComponent<LevelManager>();
         BoardTemplates.Wire(manager);
@@ -49,12 +50,18 @@ public static class GameSceneBuilder
         manager.CanvasGlobal = canvasGlobal;
         manager.CanvasLevel = levelCanvas;
         LevelScreenBuilder.Build(levelCanvas, manager);
+        LevelHudBuilder.Build(scene, levelCanvas, manager);
+        BoostBuilder.RegisterEffects();
+        BoostBuilder.BuildLevelButtons(levelCanvas, manager);
+        BoostBuilder.EmptyButton(cameraObject, manager);
 
         var tutorial = scene.CreateObject("TutorialManager");
         tutorial.AddComponent<TutorialManager>();
         manager.TutorialSetuper = tutorial.AddComponent<TutorialFieldSetuper>();
         manager.TutorialManagerGO = tutorial;
+        TutorialBuilder.Build(tutorial);
         LevelManager.EnableInAppsOption = options.EnableInApps;
+        MenuPopupsBuilder.Build(canvasGlobal, levelCanvas, levelMap);
     }
 
     private static void BuildAudio(Scene scene)

@@ -34,6 +34,18 @@ public static class GameSprites
     public static readonly Sprite[] Packages = PerColour(c => $"package_{c}");
     public static readonly Sprite[] Ingredients = { new("ingredient_1", Piece, Piece), new("ingredient_2", Piece, Piece) };
 
+    // The level-select map, in world units.
+    public static readonly Sprite MapButton = new("level_button", 1.3f, 1.3f);
+    public static readonly Sprite MapStar = new("star", 0.42f, 0.42f);
+    public static readonly Sprite MapStarEmpty = new("star_empty", 0.42f, 0.42f);
+    public static readonly Sprite MapLock = new("lock", 0.62f, 0.62f);
+    public static readonly Sprite MapPathDot = new("particle", 0.5f, 0.5f);
+    /// <summary>A map button's goal picture by `Target` value, then the time-limit picture.</summary>
+    public static readonly Sprite[] MapTargets =
+    {
+        new("star", 0.5f, 0.5f), new("item_0", 0.5f, 0.5f), new("ingredient_1", 0.5f, 0.5f), new("block", 0.5f, 0.5f), new("5sec", 0.55f, 0.55f),
+    };
+
     /// <summary>A canvas picture: canvas units are a 540 × 960 screen.</summary>
     public static Sprite Ui(string name, float width, float height) => new(name, width, height);
 

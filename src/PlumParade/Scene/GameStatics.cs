@@ -15,11 +15,14 @@ public static class GameStatics
         LevelManager.ResetStatics();
         LevelManager.ResetEvents();
         MessagePopup.ResetStatics();
+        InitScript.ResetStatics();
         Application.Reset();
         Item.ResetStatics();
         AI.ResetStatics();
         SoundBase.ResetStatics();
         MusicBase.ResetStatics();
         TutorialManager.ResetStatics();
+        TutorialFieldSetuper.ResetStatics();
+        ProgressBarScript.ResetStatics();
     }
 }

@@ -46,6 +46,24 @@ public static class UiFactory
 
     private static Sprite Ui(string name, float w, float h) => GameSprites.Ui(name, w, h);
 
+    /// <summary>A popup, built hidden: a shade over the whole screen and a panel named "Image", with a title when given.</summary>
+    public static (SceneObject popup, SceneObject panel) Popup(string name, SceneObject parent, Vector2 panelSize, string title)
+    {
+        var popup = Node(name, parent);
+        popup.SetActive(false);
+        Image("Shade", popup, Vector2.Zero, new Vector2(540, 960), GameSprites.White, PopupBuilder.Dim);
+        var panel = Image("Image", popup, Vector2.Zero, panelSize, Ui("popup", panelSize.X, panelSize.Y));
+        if (title.Length > 0) Label("Title", panel, new Vector2(0, panelSize.Y / 2f - 62f), title, 36, Colour.Yellow, panelSize.X - 100f);
+        return (popup, panel);
+    }
+
+    /// <summary>The small red button in a panel's top-right corner.</summary>
+    public static Button CloseButton(SceneObject panel, Action onClick)
+    {
+        var size = panel.GetComponent<RectSize>()?.size ?? new Vector2(400, 400);
+        return Button("Close", panel, new Vector2(size.X / 2f - 42f, size.Y / 2f - 42f), new Vector2(60, 60), "X", onClick, Ui("button_red", 60, 60));
+    }
+
     /// <summary>A root canvas of the scene.</summary>
     public static SceneObject Canvas(Scene scene, string name, int sortingOrder, SceneObject? parent = null)
     {

@@ -50,43 +50,12 @@ public class SoakTests
     {
         if (random.Next(2) == 0 && AI.THIS!.FindMove())
         {
-            var items = AI.THIS.nextMoveItems;
-            var moving = MovingPiece(items);
-            var target = TargetOf(items, moving);
-            return (moving.square!.col, moving.square.row, target.col, target.row);
+            var (from, to) = BoardDriver.HintedSwap(AI.THIS.nextMoveItems);
+            return (from.col, from.row, to.col, to.row);
         }
         var col = random.Next(manager.maxCols);
         var row = random.Next(manager.maxRows);
         var (dc, dr) = random.Next(4) switch { 0 => (1, 0), 1 => (-1, 0), 2 => (0, 1), _ => (0, -1) };
         return (col, row, Math.Clamp(col + dc, 0, manager.maxCols - 1), Math.Clamp(row + dr, 0, manager.maxRows - 1));
-    }
-
-    /// <summary>The hinted piece that is not in line with the other two moves onto the square that completes the line.</summary>
-    private static Item MovingPiece(List<Item> items)
-    {
-        foreach (var candidate in items)
-        {
-            var others = items.Where(i => i != candidate).Select(i => i.square!).ToArray();
-            var inRow = others[0].row == others[1].row;
-            var inColumn = others[0].col == others[1].col;
-            if (inRow && candidate.square!.row != others[0].row) return candidate;
-            if (inColumn && candidate.square!.col != others[0].col) return candidate;
-        }
-        return items[0];
-    }
-
-    private static Square TargetOf(List<Item> items, Item moving)
-    {
-        var s = moving.square!;
-        foreach (var (dc, dr) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
-        {
-            var target = LevelManager.THIS.GetSquare(s.col + dc, s.row + dr);
-            if (target == null) continue;
-            var others = items.Where(i => i != moving).Select(i => i.square!).ToArray();
-            var lineOk = others.All(o => o.row == target.row) && others.All(o => Math.Abs(o.col - target.col) <= 2) ||
-                         others.All(o => o.col == target.col) && others.All(o => Math.Abs(o.row - target.row) <= 2);
-            if (lineOk) return target;
-        }
-        return s.GetNeighborRight(true)!;
     }
 }

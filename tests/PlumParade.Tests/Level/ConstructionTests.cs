@@ -64,6 +64,7 @@ public class ConstructionTests
         using var game = new TestGame(levels: new Dictionary<int, string> { [1] = LevelOf(cols, rows, row, mode) }, shippedLevels: false);
         game.Host.Settings.SetInt("OpenLevel", 1);
         game.Manager.gameStatus = GameState.PrepareGame;
+        Assert.True(game.Host.RunUntil(() => game.Manager.gameStatus == GameState.WaitForPopup, 5f));
         var field = game.Host.Find("GameField")!.transform;
         Assert.True(field.localPosition.X > 10f);
 

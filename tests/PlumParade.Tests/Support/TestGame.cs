@@ -16,7 +16,7 @@ public sealed class TestGame : IDisposable
     private readonly bool _ownsData;
 
     public TestGame(int seed = 7, IReadOnlyDictionary<int, string>? levels = null, TempFolder? data = null,
-        int screenWidth = 540, int screenHeight = 960, bool shippedLevels = true)
+        int screenWidth = 540, int screenHeight = 960, bool shippedLevels = true, bool enableInApps = false)
     {
         _data = data ?? new TempFolder();
         _ownsData = data == null;
@@ -26,7 +26,7 @@ public sealed class TestGame : IDisposable
         Log.ToConsole = false;
         Host = GameHost.CreateHeadless(new HeadlessOptions(_content.Path, _data.Path)
         {
-            Seed = seed, Now = Start, ScreenWidth = screenWidth, ScreenHeight = screenHeight,
+            Seed = seed, Now = Start, ScreenWidth = screenWidth, ScreenHeight = screenHeight, EnableInApps = enableInApps,
         });
         Host.Frame(GameHost.DefaultFrame);
     }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace PlumParade.Platform;
 
 /// <summary>
@@ -23,6 +25,29 @@ public static class Resources
                 if (File.Exists(file)) return File.ReadAllText(file);
             }
         return null;
+    }
+
+    /// <summary>
+    /// The numbers n of the files "n.txt" in a content folder ("Levels" lists the level files), from every
+    /// root, ascending. A name with leading zeros is left out: "Levels/7" would never read "007.txt".
+    /// </summary>
+    public static IReadOnlyList<int> ListNumbered(string folder)
+    {
+        if (folder.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(folder)) return Array.Empty<int>();
+        var numbers = new SortedSet<int>();
+        foreach (var root in _roots)
+        {
+            var directory = Path.Combine(root, folder);
+            if (!Directory.Exists(directory)) continue;
+            foreach (var file in Directory.EnumerateFiles(directory, "*.txt"))
+            {
+                var stem = Path.GetFileNameWithoutExtension(file);
+                if (int.TryParse(stem, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number > 0
+                    && number.ToString(CultureInfo.InvariantCulture) == stem)
+                    numbers.Add(number);
+            }
+        }
+        return numbers.ToArray();
     }
 
     public static void RegisterTemplate(string path, SceneObject template) => _templates[path] = template;

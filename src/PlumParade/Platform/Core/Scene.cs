@@ -55,12 +55,12 @@ public sealed class Scene
     public SceneObject? Find(string path)
     {
         var slash = path.IndexOf('/');
-        var rootName = slash < 0 ? path : path[..slash];
+        var rootName = slash < 0 ? path.AsSpan() : path.AsSpan(0, slash);
         foreach (var root in _roots)
         {
-            if (root.name != rootName || root.destroyed) continue;
+            if (root.destroyed || !rootName.SequenceEqual(root.name)) continue;
             if (slash < 0) return root;
-            if (root.Find(path[(slash + 1)..]) is { } found) return found;
+            if (root.Find(path.AsSpan(slash + 1)) is { } found) return found;
         }
         return null;
     }

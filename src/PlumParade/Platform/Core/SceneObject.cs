@@ -191,22 +191,29 @@ public sealed class SceneObject
 
     // --- look-ups -----------------------------------------------------------------------------------
 
-    /// <summary>Finds a descendant by a path of child names ("Image/Count"), active or not.</summary>
-    public SceneObject? Find(string path)
+    /// <summary>Finds a descendant by a path of child names ("Image/Count"), active or not. Allocates nothing.</summary>
+    public SceneObject? Find(string path) => Find(path.AsSpan());
+
+    internal SceneObject? Find(ReadOnlySpan<char> path)
     {
         var current = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        var rest = path;
+        while (rest.Length > 0 && current != null)
         {
-            current = current.FindChild(part);
-            if (current == null) return null;
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? ReadOnlySpan<char>.Empty : rest[(slash + 1)..];
+            if (part.Length > 0) current = current.FindChild(part);
         }
         return current;
     }
 
-    public SceneObject? FindChild(string childName)
+    public SceneObject? FindChild(string childName) => FindChild(childName.AsSpan());
+
+    private SceneObject? FindChild(ReadOnlySpan<char> childName)
     {
         foreach (var child in _children)
-            if (child.name == childName && !child.destroyed) return child;
+            if (!child.destroyed && childName.SequenceEqual(child.name)) return child;
         return null;
     }
 

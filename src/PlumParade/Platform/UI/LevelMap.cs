@@ -1,16 +1,137 @@
+using System.Numerics;
 using PlumParade.Platform;
 
 namespace PlumParade;
 
-/// <summary>The level-select map: numbered levels along a path, shown on the map and hidden in a level.</summary>
+/// <summary>
+/// The level-select map: a winding path of level buttons in the world, seen by the camera, scrolled by
+/// the mouse wheel and by dragging. A tap on a level that is not locked raises `LevelSelected`; level
+/// n (n ≥ 2) stays locked while level n − 1 has no stored star. The map canvas shows and hides with it.
+/// </summary>
 public sealed class LevelMap : Component
 {
+    /// <summary>A press that moves less than this many pixels before it is released is a tap.</summary>
+    public const float TapSlop = 12f;
+    /// <summary>World units per notch of the mouse wheel.</summary>
+    public const float WheelStep = 1.2f;
+
     /// <summary>Raised with the level number when an unlocked level is tapped.</summary>
     public event Action<int>? LevelSelected;
 
-    public void Hide(bool hidden) => gameObject.SetActive(!hidden);
+    /// <summary>The buttons, one child per level.</summary>
+    public SceneObject? levels;
+    public SceneObject? mapCanvas;
+    public MapCamera? mapCamera;
+    /// <summary>Room below the first level and above the last (under the counters), in world units.</summary>
+    public float bottomMargin = 2f;
+    public float topMargin = 3f;
 
-    public void SelectLevel(int level) => LevelSelected?.Invoke(level);
+    private readonly List<MapLevelButton> _buttons = new();
+    private bool _dragging;
+    private float _lastPointerY, _dragDistance;
+
+    public IReadOnlyList<MapLevelButton> Buttons => _buttons;
+
+    public static int StoredStars(int level) => Settings.GetInt(LevelManager.StarsKey(level));
+
+    public static bool IsLocked(int level) => level >= 2 && StoredStars(level - 1) == 0;
+
+    public void AddButton(MapLevelButton button) => _buttons.Add(button);
+
+    public void Hide(bool hidden)
+    {
+        gameObject.SetActive(!hidden);
+        mapCanvas?.SetActive(!hidden);
+    }
+
+    /// <summary>Every time it shows, the map reads the stored stars again and opens at the newest open level.</summary>
+    protected internal override void OnEnable()
+    {
+        Refresh();
+        if (NewestUnlocked() is { } newest) ScrollTo(newest.transform.position.Y);
+    }
+
+    protected internal override void OnDisable() => _dragging = false;
+
+    public void Refresh()
+    {
+        foreach (var button in _buttons) button.Refresh();
+    }
+
+    public MapLevelButton? NewestUnlocked()
+    {
+        for (var i = _buttons.Count - 1; i >= 0; i--)
+            if (!_buttons[i].locked) return _buttons[i];
+        return _buttons.Count > 0 ? _buttons[0] : null;
+    }
+
+    /// <summary>The camera's height on the map, from the first level to the last.</summary>
+    public float ScrollPosition => mapCamera?.transform.position.Y ?? 0f;
+
+    public void ScrollTo(float y)
+    {
+        if (mapCamera == null || _buttons.Count == 0) return;
+        var half = HalfViewHeight();
+        var lowest = _buttons[0].transform.position.Y + half - bottomMargin;
+        var highest = MathF.Max(lowest, _buttons[^1].transform.position.Y - half + topMargin);
+        mapCamera.MoveTo(0f, Math.Clamp(y, lowest, highest));
+    }
+
+    private float HalfViewHeight() => mapCamera?.GetComponent<Camera>()?.orthographicSize ?? 5f;
+
+    protected internal override void Update()
+    {
+        if (Input.scrollDelta != 0f) ScrollTo(ScrollPosition + Input.scrollDelta * WheelStep);
+        if (Input.pointerPressed && !Input.pointerOverUI)
+        {
+            _dragging = true;
+            _lastPointerY = Input.pointerScreen.Y;
+            _dragDistance = 0f;
+        }
+        if (!_dragging) return;
+
+        // The path follows the pointer: dragging down brings the levels above into view.
+        var dy = Input.pointerScreen.Y - _lastPointerY;
+        _lastPointerY = Input.pointerScreen.Y;
+        _dragDistance += MathF.Abs(dy);
+        if (dy != 0f) ScrollTo(ScrollPosition + dy * HalfViewHeight() * 2f / Screen.height);
+        if (!Input.pointerReleased) return;
+        _dragging = false;
+        if (_dragDistance < TapSlop) TapAt(Input.pointerWorld);
+    }
+
+    private void TapAt(Vector2 world)
+    {
+        if (Physics2D.OverlapPoint(world)?.GetComponent<MapLevelButton>() is { locked: false } button)
+            LevelSelected?.Invoke(button.number);
+    }
+}
+
+/// <summary>One level on the map: the stars earned on it and the lock that shows until the level before has a star.</summary>
+public sealed class MapLevelButton : Component
+{
+    public int number;
+    public SpriteRenderer[] stars = Array.Empty<SpriteRenderer>();
+    public Sprite? starOn, starOff;
+    public SceneObject? lockImage;
+    public SceneObject? numberBadge;
+    public Colour lockedTint = new(0.6f, 0.58f, 0.66f);
+
+    public bool locked { get; private set; }
+
+    public void Refresh()
+    {
+        locked = LevelMap.IsLocked(number);
+        var earned = LevelMap.StoredStars(number);
+        for (var i = 0; i < stars.Length; i++)
+        {
+            stars[i].sprite = i < earned ? starOn : starOff;
+            stars[i].gameObject.SetActive(!locked);
+        }
+        lockImage?.SetActive(locked);
+        numberBadge?.SetActive(!locked);
+        if (GetComponent<SpriteRenderer>() is { } face) face.color = locked ? lockedTint : Colour.White;
+    }
 }
 
 /// <summary>Moves the camera over the map; switched off in a level.</summary>
@@ -19,6 +140,6 @@ public sealed class MapCamera : Component
     public void MoveTo(float x, float y)
     {
         var p = transform.position;
-        transform.position = new System.Numerics.Vector3(x, y, p.Z);
+        transform.position = new Vector3(x, y, p.Z);
     }
 }

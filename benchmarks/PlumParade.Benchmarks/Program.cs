@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(PlumParade.Benchmarks.BoardBenchmarks).Assembly).Run(args);

@@ -1,0 +1,133 @@
+using System.Globalization;
+using System.Numerics;
+using PlumParade.Platform;
+
+namespace PlumParade;
+
+/// <summary>
+/// A HUD number: what it shows is chosen by its object's name. The text is rebuilt only when the value
+/// changes, so a still screen allocates nothing.
+/// </summary>
+public sealed class Counter_ : Component
+{
+    public static readonly Colour NormalText = Colour.FromBytes(255, 255, 255);
+    public static readonly Colour NormalOutline = Colour.FromBytes(148, 61, 95);
+    public static readonly Colour WarningText = Colour.FromBytes(216, 0, 0);
+    public static readonly Colour WarningOutline = Colour.White;
+    public const int MovesWarning = 5;
+    public const int SecondsWarning = 30;
+    public const float TimeScale = 0.68f;
+
+    public TextLabel? txt;
+    public float lastTime;
+    public bool alert;
+
+    // What the label shows now, so that its text is rebuilt only when that changes.
+    private long _shown = long.MinValue;
+    private (Target, int)? _shownGoal;
+    private bool _shownAsTime;
+
+    protected internal override void Start() => txt = GetComponent<TextLabel>();
+
+    protected internal override void OnEnable()
+    {
+        alert = false;
+        lastTime = 0f;
+        _shown = long.MinValue;
+        _shownGoal = null;
+    }
+
+    protected internal override void Update()
+    {
+        if (txt == null || LevelManager.THIS is not { } board) return;
+        switch (gameObject.name)
+        {
+            case "Score": Show(LevelManager.Score); break;
+            case "BestScore": Show(Settings.GetInt(LevelManager.BestScoreKey(Settings.GetInt("OpenLevel"))), "Best score:"); break;
+            case "Limit": ShowLimit(board); break;
+            case "TargetBlocks": Show(board.TargetBlocks); break;
+            case "TargetIngr1": Show(board.ingrCountTarget[0]); break;
+            case "TargetIngr2": Show(board.ingrCountTarget[1]); break;
+            case "Lifes": Show(InitScript.Instance?.GetLife() ?? InitScript.Lifes); break;
+            case "Gems": Show(InitScript.Gems); break;
+            case "TargetScore": Show(board.star1); break;
+            case "Level": Show(Settings.GetInt("OpenLevel")); break;
+            case "TargetDescription1": ShowGoal(board); break;
+        }
+    }
+
+    private void Show(long value, string prefix = "")
+    {
+        if (value == _shown) return;
+        _shown = value;
+        txt!.text = prefix + value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void ShowLimit(LevelManager board)
+    {
+        if (board.limitType == LIMIT.TIME)
+        {
+            if (_shown != board.Limit || !_shownAsTime)
+            {
+                _shown = board.Limit;
+                _shownAsTime = true;
+                var minutes = board.Limit / 60;
+                txt!.text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, board.Limit - 60 * minutes);
+            }
+            transform.localScale = new Vector3(TimeScale, TimeScale, TimeScale);
+            var warn = board.Limit <= SecondsWarning && board.gameStatus == GameState.Playing;
+            SetColours(warn);
+            if (warn && Time.time > lastTime + SecondsWarning)
+            {
+                SoundBase.Play(SoundBase.timeOut);
+                lastTime = Time.time;
+            }
+            return;
+        }
+        if (_shownAsTime) _shown = long.MinValue;
+        _shownAsTime = false;
+        Show(board.Limit);
+        transform.localScale = Vector3.One;
+        if (board.Limit > MovesWarning)
+        {
+            alert = false;
+            SetColours(false);
+            return;
+        }
+        SetColours(true);
+        if (alert) return;
+        SoundBase.Play(SoundBase.alert);
+        alert = true;
+    }
+
+    private void SetColours(bool warning)
+    {
+        txt!.color = warning ? WarningText : NormalText;
+        txt.outlineColor = warning ? WarningOutline : NormalOutline;
+    }
+
+    private void ShowGoal(LevelManager board)
+    {
+        if (_shownGoal == (board.target, board.star1)) return;
+        _shownGoal = (board.target, board.star1);
+        var index = board.target switch { Target.SCORE => 0, Target.BLOCKS => 1, Target.INGREDIENT => 2, _ => 3 };
+        var sentence = index < board.targetDiscriptions.Length ? board.targetDiscriptions[index] : "";
+        txt!.text = board.target == Target.SCORE ? sentence.Replace("%n", board.star1.ToString(CultureInfo.InvariantCulture)) : sentence;
+    }
+}
+
+/// <summary>Words the label beside the limit counter: moves or time.</summary>
+public sealed class MovesLabel : Component
+{
+    public string moves = "Moves";
+    public string limit = "Time";
+
+    protected internal override void OnEnable() => LevelManager.OnLevelLoaded += Reset;
+    protected internal override void OnDisable() => LevelManager.OnLevelLoaded -= Reset;
+
+    public void Reset()
+    {
+        if (LevelManager.THIS is not { } board || GetComponent<TextLabel>() is not { } label) return;
+        label.text = board.limitType == LIMIT.MOVES ? moves : limit;
+    }
+}

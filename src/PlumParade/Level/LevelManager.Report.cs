@@ -1,0 +1,61 @@
+using System.Globalization;
+using PlumParade.Platform;
+
+namespace PlumParade;
+
+/// <summary>The level result sent to both analytics services, and the stored stars and best score.</summary>
+public sealed partial class LevelManager
+{
+    public const string ReportTrackingName = "Level result";
+    public const string ReportAppName = "Level_result";
+
+    /// <summary>The stored key of a level's stars.</summary>
+    public static string StarsKey(int level) => string.Format(CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", level);
+
+    public static string BestScoreKey(int level) => "Score" + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Stores the level's stars and best score when they are better than before.</summary>
+    public void StoreLevelResult()
+    {
+        if (Settings.GetInt(StarsKey(currentLevel)) < stars) Settings.SetInt(StarsKey(currentLevel), stars);
+        if (Settings.GetInt(BestScoreKey(currentLevel)) < Score) Settings.SetInt(BestScoreKey(currentLevel), Score);
+        Settings.Flush();
+    }
+
+    private void SendLevelReport(bool win, int limitRemain)
+    {
+        if (Settings.GetString("LaunchDate").Length == 0)
+        {
+            Settings.SetString("LaunchDate", StoredDate.Format(GameClock.Current.Now));
+            Settings.Flush();
+        }
+        var days = (long)(GameClock.Current.Now - StoredDate.Parse(Settings.GetString("LaunchDate"))).TotalDays;
+        var values = new (string name, object value)[]
+        {
+            ("Level", (long)currentLevel),
+            ("SessionNumber", (long)Settings.GetInt("SessionNumber")),
+            ("DaysFromFirstSession", days),
+            ("FailedStage", (long)FailedStage),
+            ("Star1ReachedOn", (long)Star1ReachedOn),
+            ("TargetReachedOn", (long)TargetReachedOn),
+            ("LimitRemain", (long)limitRemain),
+            ("LimitUsed", (long)(GrantedLimit - limitRemain)),
+            ("LimitExtra", (long)LimitExtraForAnalitics),
+            ("LimitExtraAds", (long)LimitExtraAdsForAnalitics),
+            ("LimitExtraFromField", (long)LimitExtraFromFieldForAnalitics),
+            ("LevelLimit", (long)LimitForAnalitics),
+            ("LimitType", limitType == LIMIT.TIME ? "Time" : "Moves"),
+            ("BoostPackageUsed", (long)BoostPackageUsed),
+            ("BoostColorfullBombUsed", (long)BoostColorfullBombUsed),
+            ("BoostStripedUsed", (long)BoostStripedUsed),
+            ("BoostRandom_colorUsed", (long)BoostRandom_colorUsed),
+            ("BoostBombUsed", (long)BoostBombUsed),
+            ("BoostHandUsed", (long)BoostHandUsed),
+            ("CoinBalance", (long)InitScript.Gems),
+            ("Score", (long)Score),
+            ("WinLose", win ? 1L : 0L),
+        };
+        AnalyticsSink.Tracking.Track(ReportTrackingName, values.ToDictionary(v => v.name, v => v.value));
+        AnalyticsSink.AppAnalytics.LogEvent(ReportAppName, values.Select(v => new AnalyticsParameter(v.name, v.value)).ToArray());
+    }
+}

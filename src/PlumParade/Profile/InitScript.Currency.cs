@@ -1,0 +1,83 @@
+using PlumParade.Platform;
+
+namespace PlumParade;
+
+/// <summary>Lives, gems and the boost stock. Callers check a balance before they spend.</summary>
+public sealed partial class InitScript
+{
+    public void SetGems(int count)
+    {
+        Gems = count;
+        StoreGems();
+    }
+
+    public void AddGems(int count)
+    {
+        Gems += count;
+        StoreGems();
+    }
+
+    public void SpendGems(int count)
+    {
+        SoundBase.Play(SoundBase.cash);
+        Gems -= count;
+        StoreGems();
+    }
+
+    public void RestoreLifes()
+    {
+        lifes = CapOfLife;
+        StoreLifes();
+    }
+
+    public void AddLife(int count)
+    {
+        lifes = Math.Min(lifes + count, CapOfLife);
+        StoreLifes();
+    }
+
+    /// <summary>The lives, lowered to the cap when a stored value was above it.</summary>
+    public int GetLife()
+    {
+        if (lifes > CapOfLife)
+        {
+            lifes = CapOfLife;
+            StoreLifes();
+        }
+        return lifes;
+    }
+
+    public void SpendLife(int count)
+    {
+        if (lifes < 1) return;
+        lifes -= count;
+        StoreLifes();
+    }
+
+    /// <summary>Adds boosts to the stock; the price is paid by the caller.</summary>
+    public void BuyBoost(BoostType boostType, int price, int count)
+    {
+        var key = boostType.ToString();
+        Settings.SetInt(key, Settings.GetInt(key) + count);
+        Settings.Flush();
+    }
+
+    public void SpendBoost(BoostType boostType)
+    {
+        var key = boostType.ToString();
+        Settings.SetInt(key, Settings.GetInt(key) - 1);
+        Settings.Flush();
+    }
+
+    private static void StoreGems()
+    {
+        Settings.SetInt(ProfileKeys.Gems, Gems);
+        Settings.Flush();
+    }
+
+    private static void StoreLifes()
+    {
+        Settings.SetInt(ProfileKeys.Lifes, lifes);
+        Settings.Flush();
+    }
+}

@@ -1,0 +1,62 @@
+using System.Globalization;
+using PlumParade.Platform;
+
+namespace PlumParade;
+
+/// <summary>The stored result of each level and the entry into a level from the map.</summary>
+public sealed partial class InitScript
+{
+    public const string DeveloperKey = "U";
+
+    /// <summary>While one of these shows, a tap on the map opens nothing.</summary>
+    private static readonly string[] MenusOverTheMap = { Popups.MenuPlay, Popups.LiveShop, Popups.Settings, Popups.Tutorial };
+    private static readonly string[] MapPopups = { "DailyRewardPopupBlue(Clone)", "SpinWheelPopup(Clone)" };
+
+    /// <summary>The stored-settings key of a level's stars ("Level.007.StarsCount").</summary>
+    public static string GetLevelKey(int number) => LevelManager.StarsKey(number);
+
+    /// <summary>Stores a level's stars without flushing.</summary>
+    public void SaveLevelStarsCount(int level, int starsCount)
+    {
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Stars count {0} of level {1} saved.", starsCount, level));
+        Settings.SetInt(GetLevelKey(level), starsCount);
+    }
+
+    public void OnLevelClicked(object? sender, LevelReachedEventArgs args)
+    {
+        if (Input.pointerOverUI || MenuIsOpen()) return;
+        var number = args.Number;
+        if (!PlayableLevel.Check(number)) return;
+        Settings.SetInt(ProfileKeys.OpenLevel, number);
+        Settings.Flush();
+        var manager = LevelManager.THIS;
+        manager.MenuPlayEvent();
+        manager.LoadLevel();
+        openLevel = number;
+        Popups.Show(Popups.MenuPlay);
+    }
+
+    private bool MenuIsOpen()
+    {
+        foreach (var menu in MenusOverTheMap)
+            if (Popups.IsShowing(menu)) return true;
+        var canvasMap = gameObject.scene?.Find(Popups.CanvasMap);
+        foreach (var popup in MapPopups)
+            if (canvasMap?.FindChild(popup) != null) return true;
+        return false;
+    }
+
+    protected internal override void Update()
+    {
+        if (Input.GetKeyUp(DeveloperKey)) StarAllLevels();
+    }
+
+    /// <summary>Developer shortcut: one star on every level but the last, so all of them open.</summary>
+    private void StarAllLevels()
+    {
+        Log.Info("11");
+        var count = levelMap?.levels?.children.Count ?? 0;
+        for (var level = 1; level < count; level++) SaveLevelStarsCount(level, 1);
+        levelMap?.Refresh();
+    }
+}

@@ -1,0 +1,93 @@
+using PlumParade.Platform;
+
+namespace PlumParade;
+
+/// <summary>
+/// Sits on every popup and acts by the popup's name: what to prepare when it shows, what follows the end
+/// of its opening animation, and what its buttons do. Split by concern: showing, buttons, results, sound.
+/// </summary>
+public sealed partial class AnimationManager : Component
+{
+    /// <summary>The opening clip every popup plays when shown; its end event calls `OnFinished`.</summary>
+    public const string OpenClip = "Open";
+    public const string SeeAdsPath = "Image/SeeAds";
+
+    /// <summary>The popups that the back key closes; the others ignore it.</summary>
+    private static readonly string[] ClosedByBackKey =
+        { Popups.MenuPlay, Popups.Settings, Popups.BoostInfo, Popups.GemsShop, Popups.LiveShop, Popups.BoostShop, Popups.Reward };
+
+    private static readonly string[] StarPaths = { "Image/Star1", "Image/Star2", "Image/Star3" };
+    private static readonly string[] BoostSlotPaths = { "Image/Boost1", "Image/Boost2", "Image/Boost3" };
+
+    /// <summary>Play the opening sound when the popup is shown.</summary>
+    public bool PlayOnEnable = true;
+
+    private static LevelManager Manager => LevelManager.THIS;
+
+    protected internal override void OnEnable()
+    {
+        if (PlayOnEnable) SoundBase.Play(SoundBase.swish, 0);
+        switch (name)
+        {
+            case Popups.MenuPlay:
+                var stars = Settings.GetInt(InitScript.GetLevelKey(LevelManager.OpenedLevel()));
+                ShowStars(stars is >= 1 and <= 3 ? stars : 0);
+                Manager.FailedStage = 1;
+                break;
+            case Popups.Settings:
+            case Popups.MenuPause:
+                ShowSwitchMarks();
+                break;
+            case Popups.MenuComplete:
+                ShowStars(0);
+                if (ScoreLabel is { } score) score.text = "0";
+                break;
+        }
+        gameObject.Find(SeeAdsPath)?.SetActive(false);
+    }
+
+    protected internal override void OnDisable() => gameObject.Find(SeeAdsPath)?.SetActive(true);
+
+    protected internal override void Update()
+    {
+        if (Input.GetKeyUp(Input.BackKey) && Array.IndexOf(ClosedByBackKey, name) >= 0) CloseMenu();
+    }
+
+    /// <summary>The end of the opening animation.</summary>
+    public void OnFinished()
+    {
+        switch (name)
+        {
+            case Popups.MenuComplete:
+                StartCoroutine(MenuComplete());
+                StartCoroutine(MenuCompleteScoring());
+                break;
+            case Popups.MenuPlay:
+                // Each slot sets itself up from the boost stock.
+                foreach (var path in BoostSlotPaths) gameObject.Find(path)?.SendMessage("InitBoost");
+                break;
+            case Popups.MenuPause:
+                if (Manager.gameStatus == GameState.Playing) Manager.gameStatus = GameState.Pause;
+                break;
+            case Popups.MenuFailed:
+                ShowTargetChecks();
+                break;
+            case Popups.PrePlay:
+                CloseMenu();
+                Manager.gameStatus = GameState.WaitForPopup;
+                break;
+        }
+    }
+
+    private void ShowStars(int count)
+    {
+        for (var i = 0; i < StarPaths.Length; i++) gameObject.Find(StarPaths[i])?.SetActive(i < count);
+    }
+
+    /// <summary>Plays the closing sound and hides the popup.</summary>
+    private void Hide()
+    {
+        SoundBase.Play(SoundBase.swish, 1);
+        gameObject.SetActive(false);
+    }
+}

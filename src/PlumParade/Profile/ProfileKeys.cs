@@ -1,0 +1,21 @@
+namespace PlumParade;
+
+/// <summary>The stored-settings keys of the profile. The boost stock is stored under the `BoostType` names.</summary>
+public static class ProfileKeys
+{
+    public const string Lauched = "Lauched";
+    public const string Lifes = "Lifes";
+    public const string Gems = "Gems";
+    public const string Music = "Music";
+    public const string Sound = "Sound";
+    public const string Notifications = "Notifications";
+    public const string RestLifeTimer = "RestLifeTimer";
+    public const string DateOfExit = "DateOfExit";
+    public const string RestWheelTimer = "RestWheelTimer";
+    public const string WheelUsed = "WheelUsed";
+    public const string DateOfSpinWheel = "DateOfSpinWheel";
+    public const string DateOfGetDailyBonus = "DateOfGetDailyBonus";
+    public const string DailyBonusDay = "DailyBonusDay";
+    public const string OpenLevel = "OpenLevel";
+    public const string RateShownOn = "RateShownOn";
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using PlumParade.Platform;
+
+namespace PlumParade;
+
+/// <summary>The level screen's top panel: moves or time, score and its bar with star marks, and the goal panel.</summary>
+public static class LevelHudBuilder
+{
+    public static readonly Colour Panel = new(0.22f, 0.08f, 0.3f, 0.85f);
+    public static readonly Colour Gold = new(1f, 0.86f, 0.35f);
+    private const float Top = 372f;
+
+    public static void Build(Scene scene, SceneObject levelCanvas, LevelManager manager)
+    {
+        var hud = UiFactory.Image("Hud", levelCanvas, new Vector2(0, Top), new Vector2(520, 190), GameSprites.Ui("popup", 6f, 7f), Panel);
+        hud.GetComponent<UIImage>()!.raycastTarget = false;
+
+        var limitBox = UiFactory.Node("LimitBox", hud, new Vector2(-180, 10));
+        Counter(UiFactory.Label("Limit", limitBox, new Vector2(0, -6), "", 64, width: 150));
+        var word = UiFactory.Label("MovesLabel", limitBox, new Vector2(0, 52), "Moves", 24, Gold, 150);
+        word.gameObject.AddComponent<MovesLabel>();
+
+        UiFactory.Label("ScoreWord", hud, new Vector2(60, 62), "Score", 22, Gold, 200);
+        Counter(UiFactory.Label("Score", hud, new Vector2(60, 26), "0", 40, width: 220));
+        BuildScoreBar(hud, manager);
+        BuildGoalPanel(hud, manager);
+        BuildStarEffects(levelCanvas, manager);
+
+        var canvasScore = scene.CreateObject(LevelManager.CanvasScoreName);
+        canvasScore.transform.localPosition = new Vector3(0, 0, -5);
+        manager.popupScore = FloatingScoreTemplate();
+    }
+
+    private static void Counter(TextLabel label)
+    {
+        label.gameObject.AddComponent<Counter_>();
+        label.outlineColor = Counter_.NormalOutline;
+    }
+
+    private static void BuildScoreBar(SceneObject hud, LevelManager manager)
+    {
+        UiFactory.Image("BarBack", hud, new Vector2(60, -18), new Vector2(300, 22), GameSprites.White, new Colour(0.08f, 0.02f, 0.12f, 0.9f));
+        var bar = UiFactory.Image("ScoreBar", hud, new Vector2(60, -18), new Vector2(296, 16), GameSprites.White, Gold);
+        var script = bar.AddComponent<ProgressBarScript>();
+        script.stars = new SceneObject[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var mark = UiFactory.Image($"Mark{i + 1}", bar, new Vector2(148 - 4, 0), new Vector2(30, 30), GameSprites.Ui("star_empty", 1, 1));
+            UiFactory.Image("Lit", mark, Vector2.Zero, new Vector2(30, 30), GameSprites.Ui("star", 1, 1));
+            script.stars[i] = mark;
+        }
+        manager.ingrediendSprites = GoalSprites();
+    }
+
+    /// <summary>1 and 2 the ingredients, 3 to 8 the piece colours 0 to 5.</summary>
+    private static Sprite?[] GoalSprites()
+    {
+        var sprites = new Sprite?[3 + GameSprites.PieceColours];
+        sprites[1] = GameSprites.Ingredients[0];
+        sprites[2] = GameSprites.Ingredients[1];
+        for (var c = 0; c < GameSprites.PieceColours; c++) sprites[3 + c] = GameSprites.Items[c];
+        return sprites;
+    }
+
+    private static void BuildGoalPanel(SceneObject hud, LevelManager manager)
+    {
+        var goals = UiFactory.Node("Goals", hud, new Vector2(20, -62));
+        manager.ingrObject = UiFactory.Node("Ingredients", goals);
+        GoalSlot("Ingr1", "TargetIngr1", manager.ingrObject, LevelManager.LeftSlotX, GameSprites.Items[0]);
+        GoalSlot("Ingr2", "TargetIngr2", manager.ingrObject, LevelManager.RightSlotX, GameSprites.Items[1]);
+        manager.blocksObject = UiFactory.Node("Blocks", goals);
+        GoalSlot("Block", "TargetBlocks", manager.blocksObject, 0, GameSprites.Block);
+        manager.scoreTargetObject = UiFactory.Node("ScoreTarget", goals);
+        var sentence = UiFactory.Label("TargetDescription1", manager.scoreTargetObject, Vector2.Zero, "", 22, Colour.White, 420);
+        sentence.gameObject.AddComponent<Counter_>();
+        foreach (var panel in new[] { manager.ingrObject, manager.blocksObject, manager.scoreTargetObject }) panel.SetActive(false);
+    }
+
+    private static void GoalSlot(string name, string counterName, SceneObject parent, float x, Sprite sprite)
+    {
+        var slot = UiFactory.Node(name, parent, new Vector2(x, 0));
+        UiFactory.Image("Image", slot, new Vector2(-22, 0), new Vector2(40, 40), sprite).GetComponent<UIImage>()!.raycastTarget = false;
+        Counter(UiFactory.Label(counterName, slot, new Vector2(24, 0), "0", 30, width: 70));
+    }
+
+    private static void BuildStarEffects(SceneObject levelCanvas, LevelManager manager)
+    {
+        var effects = new SceneObject[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var star = UiFactory.Image($"Star{i + 1}Effect", levelCanvas, new Vector2(-40 + 50 * i, Top + 60), new Vector2(44, 44), GameSprites.Ui("star", 1, 1));
+            star.GetComponent<UIImage>()!.raycastTarget = false;
+            var animator = star.AddComponent<Animator>();
+            animator.AddClip(new AnimationClip("show", relative: true)
+                .SetCurve(AnimatedProperty.ScaleX, new AnimationCurve(new Keyframe(0, 0), new Keyframe(0.25f, 1.5f), new Keyframe(0.45f, 1f)))
+                .SetCurve(AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0, 0), new Keyframe(0.25f, 1.5f), new Keyframe(0.45f, 1f))));
+            animator.defaultClip = "show";
+            star.AddComponent<ReplayOnShow>();
+            star.SetActive(false);
+            effects[i] = star;
+        }
+        (manager.star1Anim, manager.star2Anim, manager.star3Anim) = (effects[0], effects[1], effects[2]);
+    }
+
+    /// <summary>A score number that floats up from where something was destroyed.</summary>
+    private static SceneObject FloatingScoreTemplate()
+    {
+        var root = new SceneObject("PopupScore");
+        var text = new SceneObject("Text");
+        text.SetParent(root, worldPositionStays: false);
+        var label = text.AddComponent<TextLabel>();
+        label.fontSize = 0.55f;
+        label.sortingOrder = 20;
+        var animator = root.AddComponent<Animator>();
+        animator.AddClip(new AnimationClip("float", relative: true)
+            .SetCurve(AnimatedProperty.PositionY, new AnimationCurve(new Keyframe(0, 0), new Keyframe(0.3f, 0.6f))));
+        animator.defaultClip = "float";
+        return root;
+    }
+}
