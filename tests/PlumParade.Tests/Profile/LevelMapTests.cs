@@ -1,0 +1,167 @@
+using PlumParade.Platform;
+using PlumParade.Tests.Support;
+using Xunit;
+using static PlumParade.Tests.Profile.ProfileFixture;
+
+namespace PlumParade.Tests.Profile;
+
+public class LevelMapTests
+{
+    private static MapLevelButton Button(TestGame game, int level) =>
+        game.Host.Find("LevelMap/Levels/Level" + level)!.GetComponent<MapLevelButton>()!;
+
+    private static void Tap(TestGame game, int level)
+    {
+        var at = Button(game, level).transform.position;
+        game.Host.PointerDown(at.X, at.Y);
+        game.Host.PointerUp(at.X, at.Y);
+    }
+
+    private static string Stars(MapLevelButton button) => string.Concat(button.stars.Select(s => s.sprite == GameSprites.MapStar ? '*' : '.'));
+
+    /// <summary>A game whose first levels hold these stars, back on the map so that the map reads them.</summary>
+    private static TestGame WithStars(int levels, params int[] stars)
+    {
+        var game = Game(levels);
+        for (var i = 0; i < stars.Length; i++) game.Host.Settings.SetInt(InitScript.GetLevelKey(i + 1), stars[i]);
+        game.Manager.gameStatus = GameState.Map;
+        return game;
+    }
+
+    [Fact]
+    public void The_map_has_one_numbered_button_per_level_file_in_order_up_the_path()
+    {
+        using var game = new TestGame(levels: Levels(1, 2, 3, 5), shippedLevels: false);
+        File.WriteAllText(Path.Combine(game.ContentPath, "Levels", "007.txt"), SmallLevel);
+        File.WriteAllText(Path.Combine(game.ContentPath, "Levels", "notes.txt"), "");
+        Assert.Equal(new[] { 1, 2, 3, 5 }, Resources.ListNumbered("Levels"));
+
+        var buttons = game.Manager.levelMap!.Buttons;
+        Assert.Equal(new[] { "Level1", "Level2", "Level3", "Level5" }, buttons.Select(b => b.name));
+        Assert.True(buttons.Zip(buttons.Skip(1)).All(pair => pair.Second.transform.position.Y > pair.First.transform.position.Y));
+        Assert.Equal("5", game.Host.Find("LevelMap/Levels/Level5/Badge/Number")!.GetComponent<TextLabel>()!.text);
+    }
+
+    [Fact]
+    public void Each_button_shows_its_stored_stars_and_a_lock_until_the_level_before_has_a_star()
+    {
+        using var game = WithStars(4, 3, 1, 0);
+        var buttons = Enumerable.Range(1, 4).Select(n => Button(game, n)).ToArray();
+        Assert.Equal(new[] { "***", "*..", "...", "..." }, buttons.Select(Stars));
+        Assert.Equal(new[] { false, false, false, true }, buttons.Select(b => b.locked));
+        Assert.Equal(new[] { false, false, false, true }, buttons.Select(b => b.lockImage!.activeSelf));
+        Assert.False(buttons[3].stars[0].gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_goal_icon_of_a_button_follows_its_level_file()
+    {
+        var timed = SmallLevel.Replace("LIMIT 0/20", "LIMIT 1/90");
+        var blocks = SmallLevel.Replace("MODE 0", "MODE 3");
+        using var game = new TestGame(levels: new Dictionary<int, string> { [1] = SmallLevel, [2] = timed, [3] = blocks }, shippedLevels: false);
+        game.Host.RunFor(0.2f);
+        string Icon(int level) => game.Host.Find($"LevelMap/Levels/Level{level}/TargetIcon")!.GetComponent<SpriteRenderer>()!.sprite!.name;
+        Assert.Equal(("star", "5sec", "block"), (Icon(1), Icon(2), Icon(3)));
+    }
+
+    [Fact]
+    public void Tapping_an_open_level_stores_it_loads_it_and_opens_its_menu()
+    {
+        using var game = WithStars(3, 2);
+        var menuPlayEvents = 0;
+        LevelManager.OnMenuPlay += () => menuPlayEvents++;
+        Tap(game, 2);
+        Assert.True(Showing(game, "CanvasGlobal/MenuPlay"));
+        Assert.Equal(2, OnDisk(game).GetInt("OpenLevel"));
+        Assert.Equal((2, 2, 1), (InitScript.openLevel, game.Manager.currentLevel, menuPlayEvents));
+    }
+
+    [Fact]
+    public void Tapping_a_locked_level_or_dragging_over_an_open_one_opens_nothing()
+    {
+        using var game = WithStars(3, 2);
+        Tap(game, 3);
+        var at = Button(game, 1).transform.position;
+        game.Host.PointerDown(at.X, at.Y);
+        game.Host.PointerMove(at.X, at.Y - 1f);
+        game.Host.PointerUp(at.X, at.Y - 1f);
+        Assert.False(Showing(game, "CanvasGlobal/MenuPlay"));
+        Assert.Equal(0, game.Host.Settings.GetInt("OpenLevel"));
+    }
+
+    [Fact]
+    public void The_map_opens_at_the_newest_open_level_and_scrolls_by_wheel_and_drag_within_its_ends()
+    {
+        using var game = WithStars(30, Enumerable.Repeat(1, 14).ToArray());
+        var map = game.Manager.levelMap!;
+        Assert.Equal(Button(game, 15).transform.position.Y, map.ScrollPosition, 0.01f);
+
+        Input.Scroll(2f);
+        game.Host.Frame(1 / 60f);
+        Assert.Equal(Button(game, 15).transform.position.Y + 2f * LevelMap.WheelStep, map.ScrollPosition, 0.01f);
+
+        // Pointer events are in world units: after the move, the same screen point lies 1.5 higher.
+        var before = map.ScrollPosition;
+        game.Host.PointerDown(3f, before);
+        game.Host.PointerMove(3f, before - 1.5f);
+        Assert.Equal(before + 1.5f, map.ScrollPosition, 0.05f);
+        game.Host.PointerUp(3f, before);
+        Assert.Equal(before + 1.5f, map.ScrollPosition, 0.05f);
+
+        Input.Scroll(-500f);
+        game.Host.Frame(1 / 60f);
+        var lowest = map.ScrollPosition;
+        Input.Scroll(500f);
+        game.Host.Frame(1 / 60f);
+        var half = Camera.main!.orthographicSize;
+        Assert.Equal(Button(game, 1).transform.position.Y + half - map.bottomMargin, lowest, 0.01f);
+        Assert.Equal(Button(game, 30).transform.position.Y - half + map.topMargin, map.ScrollPosition, 0.01f);
+    }
+
+    public static TheoryData<string> OpenMenus => new() { "MenuPlay", "Settings", "Tutorial", "LiveShop", "CanvasMap/DailyRewardPopupBlue(Clone)", "CanvasMap/SpinWheelPopup(Clone)" };
+
+    [Theory]
+    [MemberData(nameof(OpenMenus))]
+    public void A_tap_is_ignored_while_a_menu_the_daily_reward_or_the_wheel_is_open(string menu)
+    {
+        using var game = WithStars(3, 1);
+        if (menu.StartsWith("CanvasMap/", StringComparison.Ordinal)) StandIn(game.Host.Find("CanvasMap")!, menu["CanvasMap/".Length..]);
+        else if (Popups.Find(menu) is { } popup) popup.SetActive(true);
+        else StandIn(game.Host.Find("CanvasGlobal")!, menu, shown: true);
+
+        InitScript.Instance.OnLevelClicked(game.Manager.levelMap, new LevelReachedEventArgs(2));
+        Assert.Equal(0, game.Host.Settings.GetInt("OpenLevel"));
+        Assert.Equal(menu == "MenuPlay", Showing(game, "CanvasGlobal/MenuPlay"));
+    }
+
+    [Fact]
+    public void A_tap_is_ignored_when_the_pointer_is_over_the_map_counters()
+    {
+        using var game = WithStars(3, 1);
+        game.Host.Click("CanvasMap/LivesBar");
+        InitScript.Instance.OnLevelClicked(game.Manager.levelMap, new LevelReachedEventArgs(2));
+        Assert.False(Showing(game, "CanvasGlobal/MenuPlay"));
+    }
+
+    [Fact]
+    public void A_level_whose_file_is_broken_is_reported_on_the_map_instead_of_opened()
+    {
+        using var game = new TestGame(levels: new Dictionary<int, string> { [1] = SmallLevel.Replace("LIMIT 0/20", "LIMIT 0/lots") }, shippedLevels: false);
+        Tap(game, 1);
+        Assert.False(Showing(game, "CanvasGlobal/MenuPlay"));
+        Assert.True(Showing(game, "CanvasGlobal/" + MessagePopup.Name));
+        Assert.Equal(0, game.Host.Settings.GetInt("OpenLevel"));
+    }
+
+    [Fact]
+    public void The_map_counters_show_the_lives_and_its_canvas_hides_in_a_level()
+    {
+        using var game = Game();
+        Assert.Equal("5", game.Host.Find("CanvasMap/LivesBar/Lifes")!.GetComponent<TextLabel>()!.text);
+        Assert.False(game.Host.Find("CanvasMap/Gems")!.activeSelf);
+        game.PlayLevel(1);
+        Assert.False(game.Host.Find("CanvasMap")!.activeSelf);
+        game.Manager.gameStatus = GameState.Map;
+        Assert.True(game.Host.Find("CanvasMap")!.activeSelf);
+    }
+}

@@ -1,0 +1,299 @@
+using PlumParade.Platform;
+using PlumParade.Tests.Support;
+using Xunit;
+using static PlumParade.Tests.Profile.ProfileFixture;
+
+namespace PlumParade.Tests.Profile;
+
+/// <summary>The popups around a level: what each prepares when shown, after its opening, and when closed.</summary>
+public class PopupTests
+{
+    private const string Global = "CanvasGlobal/";
+
+    private static void Open(TestGame game, string popup)
+    {
+        Popups.Show(popup);
+        game.Host.RunFor(MenuPopupsBuilder.OpenSeconds + 0.05f);
+    }
+
+    private static bool[] StarsShown(TestGame game, string popup) =>
+        Enumerable.Range(1, 3).Select(i => Showing(game, $"{Global}{popup}/Image/Star{i}")).ToArray();
+
+    private static string ScoreText(TestGame game) => game.Host.Find(Global + "MenuComplete/Image/Score")!.GetComponent<TextLabel>()!.text;
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 2)]
+    [InlineData(3, 3)]
+    [InlineData(5, 0)]
+    [InlineData(-1, 0)]
+    public void The_level_menu_shows_the_stored_stars_of_the_opened_level_and_starts_the_continue_offer_over(int stored, int shown)
+    {
+        using var game = Game();
+        game.Host.Settings.SetInt("Level.003.StarsCount", stored);
+        game.Host.Settings.SetInt("OpenLevel", 3);
+        game.Manager.FailedStage = 4;
+        Open(game, "MenuPlay");
+        Assert.Equal(Enumerable.Range(1, 3).Select(i => i <= shown).ToArray(), StarsShown(game, "MenuPlay"));
+        Assert.Equal(1, game.Manager.FailedStage);
+        Assert.Equal("3", game.Host.Find(Global + "MenuPlay/Image/Level")!.GetComponent<TextLabel>()!.text);
+    }
+
+    [Fact]
+    public void Play_spends_a_life_prepares_the_level_and_the_goal_popup_starts_the_board_when_it_has_gone()
+    {
+        using var game = Game();
+        InitScript.Instance.OnLevelClicked(null, new LevelReachedEventArgs(2));
+        game.Host.Click(Global + "MenuPlay/Image/Play");
+        Assert.Equal((4, 4), (InitScript.lifes, OnDisk(game).GetInt("Lifes")));
+        Assert.Equal(GameState.PrepareGame, game.Manager.gameStatus);
+        Assert.False(Showing(game, Global + "MenuPlay"));
+        Assert.True(Showing(game, "Level/Canvas/PrePlay"));
+
+        game.Host.RunFor(MenuPopupsBuilder.OpenSeconds + MenuPopupsBuilder.PrePlayStay);
+        Assert.Equal(GameState.PrepareGame, game.Manager.gameStatus);
+        Assert.True(game.Host.RunUntil(() => game.Manager.gameStatus != GameState.PrepareGame, MenuPopupsBuilder.ShrinkSeconds + 0.1f));
+        Assert.Equal(GameState.WaitForPopup, game.Manager.gameStatus);
+        Assert.False(Showing(game, "Level/Canvas/PrePlay"));
+        Assert.True(game.Host.RunUntil(() => game.Manager.gameStatus == GameState.Playing, 2f));
+        Assert.Equal(2, game.Manager.currentLevel);
+    }
+
+    [Fact]
+    public void Play_without_lives_opens_the_life_shop_and_spends_nothing()
+    {
+        using var game = Game();
+        var shop = StandIn(game.Host.Find("CanvasGlobal")!, "LiveShop");
+        InitScript.lifes = 0;
+        InitScript.Instance.OnLevelClicked(null, new LevelReachedEventArgs(1));
+        game.Host.Click(Global + "MenuPlay/Image/Play");
+        Assert.True(shop.activeSelf);
+        Assert.Equal((0, GameState.Map), (InitScript.lifes, game.Manager.gameStatus));
+        Assert.True(Showing(game, Global + "MenuPlay"));
+    }
+
+    [Theory]
+    [InlineData(1234, "0 500 1000 1234")]
+    [InlineData(0, "0")]
+    [InlineData(500, "0 500")]
+    public void The_win_window_counts_the_score_up_in_steps_of_500_a_frame(int score, string sequence)
+    {
+        using var game = Game();
+        LevelManager.Score = score;
+        Popups.Show("MenuComplete");
+        var shown = new List<string> { ScoreText(game) };
+        for (var frame = 0; frame < 40; frame++)
+        {
+            game.Host.Frame(1 / 60f);
+            if (ScoreText(game) != shown[^1]) shown.Add(ScoreText(game));
+        }
+        Assert.Equal(sequence, string.Join(" ", shown));
+    }
+
+    [Fact]
+    public void The_win_window_reveals_the_stars_won_one_every_half_second_with_their_sounds()
+    {
+        using var game = Game();
+        game.Manager.stars = 2;
+        Popups.Show("MenuComplete");
+        Assert.Equal(new[] { false, false, false }, StarsShown(game, "MenuComplete"));
+        game.Host.RunFor(MenuPopupsBuilder.OpenSeconds + 0.05f);
+        Assert.Equal(new[] { true, false, false }, StarsShown(game, "MenuComplete"));
+        game.Host.RunFor(AnimationManager.StarRevealSeconds);
+        Assert.Equal(new[] { true, true, false }, StarsShown(game, "MenuComplete"));
+        Assert.Equal(new[] { "star_0", "star_1" }, Sounds.Where(s => s.StartsWith("star", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(12, true)]
+    [InlineData(700, false)]
+    [InlineData(13, false)]
+    public void Closing_the_win_window_opens_the_next_levels_menu_unless_the_level_was_the_last(int level, bool next)
+    {
+        using var game = new TestGame(levels: Levels(12, 13, 700, 701), shippedLevels: false);
+        game.Host.Settings.SetInt("OpenLevel", level);
+        game.Manager.LoadLevel();
+        Open(game, "MenuComplete");
+        game.Host.Click(Global + "MenuComplete/Image/Next");
+        Assert.Equal(GameState.Map, game.Manager.gameStatus);
+        Assert.False(Showing(game, Global + "MenuComplete"));
+        Assert.Equal(next, Showing(game, Global + "MenuPlay"));
+        Assert.Equal(next ? level + 1 : level, game.Host.Settings.GetInt("OpenLevel"));
+        Assert.Equal(next ? level + 1 : level, game.Manager.currentLevel);
+    }
+
+    [Theory]
+    [InlineData(Target.SCORE, 0, 0, 0, 150, false, false)]
+    [InlineData(Target.SCORE, 0, 0, 0, 250, true, true)]
+    [InlineData(Target.BLOCKS, 0, 0, 0, 150, true, false)]
+    [InlineData(Target.BLOCKS, 0, 0, 2, 250, false, true)]
+    [InlineData(Target.COLLECT, 0, 3, 0, 250, false, true)]
+    [InlineData(Target.INGREDIENT, 0, 0, 0, 50, true, false)]
+    public void The_failure_window_marks_whether_the_goal_and_the_first_star_were_reached(
+        Target target, int left, int right, int blocks, int score, bool goal, bool firstStar)
+    {
+        using var game = Game();
+        var m = game.Manager;
+        (m.target, m.ingrCountTarget[0], m.ingrCountTarget[1], m.TargetBlocks, m.star1) = (target, left, right, blocks, 200);
+        LevelManager.Score = score;
+        Open(game, "MenuFailed");
+        Assert.Equal((goal, !goal), (Showing(game, Global + "MenuFailed/Image/TargetCheck1"), Showing(game, Global + "MenuFailed/Image/TargetUnCheck1")));
+        Assert.Equal((firstStar, !firstStar), (Showing(game, Global + "MenuFailed/Image/TargetCheck2"), Showing(game, Global + "MenuFailed/Image/TargetUnCheck2")));
+    }
+
+    [Fact]
+    public void Retry_in_the_failure_window_reopens_the_same_levels_menu_on_the_map_and_closing_goes_to_the_map()
+    {
+        using var game = Game();
+        game.PlayLevel(2);
+        game.Manager.gameStatus = GameState.GameOver;
+        Assert.True(Showing(game, Global + "MenuFailed"));
+        game.Host.Click(Global + "MenuFailed/Image/Retry");
+        Assert.Equal(GameState.Map, game.Manager.gameStatus);
+        Assert.False(Showing(game, Global + "MenuFailed"));
+        Assert.True(Showing(game, Global + "MenuPlay"));
+        Assert.Equal(2, game.Manager.currentLevel);
+
+        Open(game, "MenuFailed");
+        game.Host.Click(Global + "MenuFailed/Image/Close");
+        Assert.False(Showing(game, Global + "MenuFailed"));
+        Assert.Equal(GameState.Map, game.Manager.gameStatus);
+    }
+
+    [Fact]
+    public void The_pause_window_stops_the_game_once_open_resumes_it_and_quitting_loses_the_level()
+    {
+        using var game = Game();
+        game.PlayLevel(1);
+        game.Host.Click("Level/Canvas/Pause");
+        Assert.True(Showing(game, Global + "MenuPause"));
+        game.Host.RunFor(MenuPopupsBuilder.OpenSeconds + 0.05f);
+        Assert.Equal((GameState.Pause, 0f), (game.Manager.gameStatus, Time.timeScale));
+
+        game.Host.Click(Global + "MenuPause/Image/Resume");
+        Assert.Equal((GameState.Playing, 1f), (game.Manager.gameStatus, Time.timeScale));
+        Assert.False(Showing(game, Global + "MenuPause"));
+
+        game.Host.Click("Level/Canvas/Pause");
+        game.Host.RunFor(MenuPopupsBuilder.OpenSeconds + 0.05f);
+        game.Host.Click(Global + "MenuPause/Image/Quit");
+        Assert.Equal((GameState.GameOver, 1f), (game.Manager.gameStatus, Time.timeScale));
+        Assert.False(Showing(game, Global + "MenuPause"));
+        Assert.True(Showing(game, Global + "MenuFailed"));
+    }
+
+    [Fact]
+    public void The_sound_and_music_switches_show_the_stored_state_and_store_each_change()
+    {
+        using var game = Game();
+        game.Host.Settings.SetInt("Music", 0);
+        game.Host.Click("CanvasMap/Settings");
+        Assert.True(Showing(game, Global + "Settings"));
+        Assert.Equal((false, true), (Showing(game, Global + "Settings/Image/Sound/SoundOff"), Showing(game, Global + "Settings/Image/Music/MusicOff")));
+
+        game.Host.Click(Global + "Settings/Image/Sound");
+        Assert.True(Showing(game, Global + "Settings/Image/Sound/SoundOff"));
+        Assert.Equal((0, 0f, false), (OnDisk(game).GetInt("Sound"), SoundBase.Instance!.source!.volume, InitScript.sound));
+
+        game.Host.Click(Global + "Settings/Image/Music");
+        var music = game.Host.Find("Music")!.GetComponent<AudioSource>()!;
+        Assert.False(Showing(game, Global + "Settings/Image/Music/MusicOff"));
+        Assert.Equal((1, 1f, true), (OnDisk(game).GetInt("Music"), music.volume, InitScript.music));
+    }
+
+    [Theory]
+    [InlineData("MenuPlay", true)]
+    [InlineData("Settings", true)]
+    [InlineData("BoostInfo", true)]
+    [InlineData("Reward", true)]
+    [InlineData("MenuFailed", false)]
+    [InlineData("MenuComplete", false)]
+    [InlineData("MenuPause", false)]
+    [InlineData("Tutorial", false)]
+    public void The_back_key_closes_only_the_menus_that_can_be_left(string popup, bool closes)
+    {
+        using var game = Game();
+        game.Host.Settings.SetInt("OpenLevel", 1);
+        Open(game, popup);
+        game.Host.PressKey(Input.BackKey);
+        Assert.Equal(!closes, Showing(game, Global + popup));
+    }
+
+    [Theory]
+    [InlineData(20, 8, GameState.WaitAfterClose, false)]
+    [InlineData(11, 11, GameState.Map, true)]
+    public void The_second_offer_costs_12_gems_and_sends_to_the_gem_shop_when_they_are_short(int gems, int left, GameState state, bool shop)
+    {
+        using var game = Game();
+        var gemsShop = StandIn(game.Host.Find("CanvasGlobal")!, "GemsShop");
+        InitScript.Instance.SetGems(gems);
+        Open(game, "MenuPreGameOver");
+        game.Host.Click(Global + "MenuPreGameOver/Image/Continue");
+        Assert.Equal((left, state, shop), (InitScript.Gems, game.Manager.gameStatus, gemsShop.activeSelf));
+        Assert.Equal(shop, Showing(game, Global + "MenuPreGameOver"));
+    }
+
+    [Fact]
+    public void Closing_the_second_offer_shows_the_game_over_window_on_the_level_canvas()
+    {
+        using var game = Game();
+        Open(game, "MenuPreGameOver");
+        game.Host.Click(Global + "MenuPreGameOver/Image/Close");
+        Assert.False(Showing(game, Global + "MenuPreGameOver"));
+        Assert.True(Showing(game, "Level/Canvas/MenuGameOver"));
+        Assert.Contains("gameOver_1", Sounds);
+    }
+
+    [Fact]
+    public void Help_from_the_settings_opens_the_help_pages_which_page_within_their_pictures()
+    {
+        using var game = Game();
+        Open(game, "Settings");
+        game.Host.Click(Global + "Settings/Image/Help");
+        Assert.False(Showing(game, Global + "Settings"));
+        Assert.True(Showing(game, Global + "Tutorial"));
+        game.Host.RunFor(MenuPopupsBuilder.OpenSeconds + 0.05f);
+
+        var pages = game.Host.Find(Global + "Tutorial")!.GetComponent<global::PlumParade.Tutorial>()!;
+        game.Host.Click(Global + "Tutorial/Image/Back");
+        Assert.Equal(0, pages.i);
+        for (var i = 0; i < pages.sprites.Length + 2; i++) game.Host.Click(Global + "Tutorial/Image/Next");
+        var last = pages.sprites[^1];
+        Assert.Equal((pages.sprites.Length - 1, last), (pages.i, pages.image!.sprite));
+        Assert.Equal(new System.Numerics.Vector2(last.width, last.height), pages.image.GetComponent<RectSize>()!.size);
+        Assert.Equal(pages.captions[^1], pages.caption!.text);
+    }
+
+    [Fact]
+    public void The_boost_help_button_of_the_level_menu_opens_the_boost_explanation()
+    {
+        using var game = Game();
+        InitScript.Instance.OnLevelClicked(null, new LevelReachedEventArgs(1));
+        game.Host.Click(Global + "MenuPlay/Image/BoostHelp");
+        Assert.True(Showing(game, Global + "BoostInfo"));
+        game.Host.Click(Global + "BoostInfo/Image/OK");
+        Assert.False(Showing(game, Global + "BoostInfo"));
+        Assert.True(Showing(game, Global + "MenuPlay"));
+    }
+
+    [Theory]
+    [InlineData(120, 2, false, "3", new[] { true, true, false })]
+    [InlineData(0, 1, true, "", new[] { true, false, false })]
+    public void A_level_list_button_opens_once_the_level_before_has_a_best_score(int scoreBefore, int stars, bool locked, string label, bool[] shownStars)
+    {
+        using var game = Game();
+        game.Host.Settings.SetInt("Score2", scoreBefore);
+        game.Host.Settings.SetInt("Level.003.StarsCount", stars);
+        var button = game.Host.Scene.CreateObject("LevelButton");
+        button.SetActive(false);
+        var level = button.AddComponent<global::PlumParade.Level>();
+        level.number = 3;
+        level.label = button.AddComponent<TextLabel>();
+        level.lockimage = StandIn(button, "Lock", shown: true);
+        for (var i = 1; i <= 3; i++) StandIn(button, "Star" + i);
+        button.SetActive(true);
+        game.Host.Frame(1 / 60f);
+        Assert.Equal((locked, label), (level.lockimage.activeSelf, level.label.text));
+        Assert.Equal(shownStars, Enumerable.Range(1, 3).Select(i => button.FindChild("Star" + i)!.activeSelf));
+    }
+}
