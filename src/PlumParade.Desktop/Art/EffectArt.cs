@@ -1,0 +1,51 @@
+using PlumParade.Platform;
+
+namespace PlumParade.Desktop.Art;
+
+/// <summary>Flashes, rings and beams for explosions and boosts. All pure white, so the game tints them to the piece's colour.</summary>
+public static class EffectArt
+{
+    private static readonly Colour Glow = Colour.White;
+
+    public static void Register(SpriteCatalog catalog)
+    {
+        catalog.Add("explosion_ring", 1f, 1f, DrawRing);
+        catalog.Add("circle_expl", 2f, 2f, DrawShockCircle);
+        catalog.Add("sparkle", 0.4f, 0.4f, DrawSparkle);
+        catalog.Add("stripe_beam", 4f, 0.6f, DrawBeam);
+    }
+
+    private static void DrawRing(PixelCanvas canvas)
+    {
+        var circle = Shape.Circle(0f, 0f, 0.33f);
+        canvas.Fill(circle, Glow.WithAlpha(0.15f), softness: 0.12f);
+        canvas.Fill(circle.Outline(0.08f), Glow.WithAlpha(0.6f), softness: 0.08f);
+        canvas.Fill(circle.Outline(0.035f), Glow, softness: 0.02f);
+    }
+
+    private static void DrawShockCircle(PixelCanvas canvas)
+    {
+        // Crisp at the front of the wave, smeared out behind it.
+        canvas.Fill(Shape.Circle(0f, 0f, 0.55f), Glow.WithAlpha(0.12f), softness: 0.3f);
+        canvas.Fill(Shape.Circle(0f, 0f, 0.7f).Outline(0.26f), Glow.WithAlpha(0.35f), softness: 0.18f);
+        canvas.Fill(Shape.Circle(0f, 0f, 0.86f).Outline(0.07f), Glow, softness: 0.025f);
+    }
+
+    private static void DrawSparkle(PixelCanvas canvas)
+    {
+        canvas.Fill(Shape.Circle(0f, 0f, 0.05f), Glow.WithAlpha(0.6f), softness: 0.09f);
+        canvas.Fill(Shape.Star(4, 0f, 0f, 0.18f, 0.032f), Glow, softness: 0.01f);
+    }
+
+    private static void DrawBeam(PixelCanvas canvas)
+    {
+        // A radial fade on a thin beam falls off with distance along it. Laid twice, it stays bright through
+        // the middle and fades only towards the ends.
+        var along = Paint.Radial(0f, 0f, 1.95f, Glow, Glow.WithAlpha(0f));
+        var halo = Shape.Box(0f, 0f, 1.8f, 0.12f, 0.12f);
+        var core = Shape.Capsule(-1.85f, 0f, 1.85f, 0f, 0.08f);
+        canvas.Fill(halo, Paint.Radial(0f, 0f, 1.95f, Glow.WithAlpha(0.5f), Glow.WithAlpha(0f)), softness: 0.14f);
+        canvas.Fill(core, along, softness: 0.04f);
+        canvas.Fill(core, along, softness: 0.04f);
+    }
+}

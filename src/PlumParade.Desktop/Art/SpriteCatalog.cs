@@ -1,0 +1,79 @@
+namespace PlumParade.Desktop.Art;
+
+/// <summary>One sprite's recipe: its size in world units, its pixel density and how to draw it.</summary>
+public sealed record SpriteArt(string Name, float Width, float Height, float PixelsPerUnit, Action<PixelCanvas> Draw)
+{
+    public int PixelWidth => Math.Max(1, (int)MathF.Round(Width * PixelsPerUnit));
+    public int PixelHeight => Math.Max(1, (int)MathF.Round(Height * PixelsPerUnit));
+
+    public SpriteImage Render()
+    {
+        var canvas = new PixelCanvas(PixelWidth, PixelHeight, PixelsPerUnit);
+        Draw(canvas);
+        return new SpriteImage(Name, PixelWidth, PixelHeight, canvas.ToRgba8());
+    }
+}
+
+/// <summary>A drawn sprite: straight-alpha RGBA bytes, top row first.</summary>
+public sealed record SpriteImage(string Name, int Width, int Height, byte[] Rgba);
+
+/// <summary>
+/// Every sprite the game can show, by name. Each topic file (pieces, board, frame, backgrounds, interface, boosts, shop, rewards, effects)
+/// registers its own names; add a topic by writing its Register method and calling it in <see cref="CreateDefault"/>.
+/// </summary>
+public sealed class SpriteCatalog
+{
+    /// <summary>The usual pixel density; large, soft pictures may ask for less.</summary>
+    public const float PixelsPerUnit = 128f;
+
+    private readonly Dictionary<string, SpriteArt> _sprites = new(StringComparer.Ordinal);
+
+    public IReadOnlyCollection<SpriteArt> Sprites => _sprites.Values;
+
+    public static SpriteCatalog CreateDefault()
+    {
+        var catalog = new SpriteCatalog();
+        PieceArt.Register(catalog);
+        BoardArt.Register(catalog);
+        FrameArt.Register(catalog);
+        BackgroundArt.Register(catalog);
+        UiArt.Register(catalog);
+        BoostArt.Register(catalog);
+        ShopArt.Register(catalog);
+        RewardArt.Register(catalog);
+        EffectArt.Register(catalog);
+        return catalog;
+    }
+
+    public void Add(string name, float width, float height, Action<PixelCanvas> draw, float pixelsPerUnit = PixelsPerUnit)
+    {
+        if (!_sprites.TryAdd(name, new SpriteArt(name, width, height, pixelsPerUnit, draw)))
+            throw new ArgumentException($"sprite '{name}' is already in the catalog", nameof(name));
+    }
+
+    public bool TryGet(string name, out SpriteArt art) => _sprites.TryGetValue(name, out art!);
+
+    /// <summary>
+    /// Draws every sprite on all cores. Workers take the next sprite, biggest first, so no core is left
+    /// with a large one at the end; plain tasks start faster than the parallel-loop machinery at start-up.
+    /// </summary>
+    public IReadOnlyDictionary<string, SpriteImage> RenderAll()
+    {
+        var arts = _sprites.Values.ToArray();
+        Array.Sort(arts, (a, b) => (b.PixelWidth * b.PixelHeight).CompareTo(a.PixelWidth * a.PixelHeight));
+        var images = new SpriteImage[arts.Length];
+        int next = -1;
+        void Work()
+        {
+            for (int i = Interlocked.Increment(ref next); i < arts.Length; i = Interlocked.Increment(ref next))
+                images[i] = arts[i].Render();
+        }
+        var helpers = new Task[Math.Clamp(arts.Length, 1, Environment.ProcessorCount) - 1];
+        for (int i = 0; i < helpers.Length; i++) helpers[i] = Task.Run(Work);
+        Work();
+        Task.WaitAll(helpers);
+        var byName = new Dictionary<string, SpriteImage>(images.Length, StringComparer.Ordinal);
+        foreach (var image in images) byName.Add(image.Name, image);
+        return byName;
+    }
+}

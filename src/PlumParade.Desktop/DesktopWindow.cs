@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using PlumParade.Desktop.Art;
+using PlumParade.Desktop.Rendering;
+using PlumParade.Hosting;
+using PlumParade.Platform;
+using Raylib_cs;
+
+namespace PlumParade.Desktop;
+
+/// <summary>
+/// The window and its frame loop: input in, one game frame, the scene drawn and shown, then a sleep until
+/// the next frame is due. Closing the window saves the game through the host and exits.
+/// </summary>
+public sealed class DesktopWindow
+{
+    private const string Title = "Plum Parade";
+    private const float LongestFrame = 0.1f;
+
+    private readonly LaunchOptions _options;
+    private readonly GameHost _host;
+    private readonly SceneRenderer _renderer;
+    private readonly RaylibAudioOutput _audio;
+    private readonly WindowInput _input = new();
+    private readonly FramePacer _pacer = new();
+    private readonly FrameStats _stats = new();
+    private bool _inactive;
+
+    private DesktopWindow(LaunchOptions options, GameHost host, SceneRenderer renderer, RaylibAudioOutput audio)
+    {
+        _options = options;
+        _host = host;
+        _renderer = renderer;
+        _audio = audio;
+    }
+
+    public static int Run(LaunchOptions options)
+    {
+        var fontSearch = Task.Run(FontLocator.FindSansSerif);
+        NativeHeap.KeepFreedTop();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // No MSAA: sprite edges come soft from their art, and a software renderer pays twice over for it.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("error: could not open a window (is there a display?)");
+            return 1;
+        }
+        // Escape is the game's back key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        try
+        {
+            var seed = options.Seed ?? Random.Shared.Next();
+            Log.Info($"seed {seed}");
+            using var audio = new RaylibAudioOutput(Log.Warn);
+            using var host = GameHost.CreateWindowed(new HeadlessOptions(options.ContentDirectory, options.DataDirectory)
+            {
+                Seed = seed, ScreenWidth = options.Width, ScreenHeight = options.Height,
+            }, audio);
+            Application.UrlOpener = BrowserLauncher.Open;
+            var (fontPath, fontProblem) = fontSearch.Result;
+            if (fontProblem != null) Log.Warn($"text: {fontProblem}; using the built-in font");
+            using var renderer = new SceneRenderer(new TextureAtlas(SpriteCatalog.CreateDefault(), Log.Warn), new TextRenderer(fontPath, Log.Warn));
+            return new DesktopWindow(options, host, renderer, audio).Loop();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop()
+    {
+        var firstStart = double.NaN;
+        var lastStart = 0.0;
+        var exitCode = 0;
+        for (var frame = 0; !Raylib.WindowShouldClose() && !Application.quitRequested; frame++)
+        {
+            var start = Now;
+            var dt = frame == 0 ? GameHost.DefaultFrame : (float)Math.Min(start - lastStart, LongestFrame);
+            if (frame == 0) firstStart = start;
+            lastStart = start;
+            _stats.FrameStarted(start);
+
+            PauseWhenInactive();
+            var box = Letterbox.Fit(new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Screen.size);
+            _input.Feed(box);
+            _host.Frame(dt);
+            if (frame == 0 && _options.Level is { } level) OpenLevel(level);
+
+            Raylib.BeginDrawing();
+            _renderer.Draw(_host.Scene, box);
+            var shotDue = _options.ScreenshotPath != null && start - firstStart >= _options.ScreenshotAfter;
+            if (shotDue && !Screenshot.Take(_options.ScreenshotPath!)) exitCode = 1;
+            Raylib.EndDrawing();
+
+            if (frame == 0) _stats.FirstFramePresented();
+            _audio.Update();
+            if (shotDue) break;
+            _pacer.Wait(Time.targetFrameRate > 0 ? Time.targetFrameRate : 60);
+        }
+        if (_options.Stats) Console.WriteLine(_stats.Report(Now));
+        return exitCode;
+    }
+
+    private static double Now => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+
+    /// <summary>Tells the game once per change when the window loses focus or is minimised, and when it is back.</summary>
+    private void PauseWhenInactive()
+    {
+        var inactive = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+        if (inactive == _inactive) return;
+        _inactive = inactive;
+        _host.Pause(inactive);
+    }
+
+    private void OpenLevel(int level)
+    {
+        _host.Settings.SetInt("OpenLevel", level);
+        LevelManager.THIS.gameStatus = GameState.PrepareGame;
+    }
+}

@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace PlumParade.Desktop;
+
+/// <summary>
+/// The --stats figures. Frame times (between successive frame starts, from one second after the first
+/// frame on) go into a fixed histogram of 0.01 ms steps, so a run of any length records without allocating.
+/// </summary>
+public sealed class FrameStats
+{
+    private const double BinMs = 0.01;
+    private const double WarmUpSeconds = 1.0;
+
+    private readonly long[] _bins = new long[25_000];
+    private long _recorded;
+    private int _frames;
+    private double _firstStart = double.NaN, _lastStart;
+    private double _firstFrameSeconds;
+    private TimeSpan _cpuAtFirstFrame;
+
+    public void FrameStarted(double now)
+    {
+        _frames++;
+        if (double.IsNaN(_firstStart)) _firstStart = now;
+        else if (now - _firstStart >= WarmUpSeconds) Record((now - _lastStart) * 1000.0);
+        _lastStart = now;
+    }
+
+    public void FirstFramePresented()
+    {
+        using var process = Process.GetCurrentProcess();
+        _firstFrameSeconds = (DateTime.Now - process.StartTime).TotalSeconds;
+        _cpuAtFirstFrame = process.TotalProcessorTime;
+    }
+
+    /// <summary>The one line printed at exit; CPU is counted from the first frame, so start-up work is left out.</summary>
+    public string Report(double now)
+    {
+        using var process = Process.GetCurrentProcess();
+        var wall = now - _firstStart;
+        var cpu = (process.TotalProcessorTime - _cpuAtFirstFrame).TotalSeconds;
+        var peakMb = process.PeakWorkingSet64 / (1024.0 * 1024.0);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"stats: frames={_frames} p50_ms={Percentile(0.50):F2} p99_ms={Percentile(0.99):F2} " +
+            $"first_frame_s={_firstFrameSeconds:F3} peak_mb={peakMb:F1} cpu_pct={(wall > 0 ? cpu / wall * 100 : 0):F1}");
+    }
+
+    private void Record(double ms)
+    {
+        var bin = (int)Math.Clamp(ms / BinMs, 0, _bins.Length - 1);
+        _bins[bin]++;
+        _recorded++;
+    }
+
+    /// <summary>Nearest-rank percentile in milliseconds; 0 when nothing was recorded.</summary>
+    public double Percentile(double fraction)
+    {
+        if (_recorded == 0) return 0;
+        var rank = Math.Max(1, (long)Math.Ceiling(fraction * _recorded));
+        long seen = 0;
+        for (var i = 0; i < _bins.Length; i++)
+        {
+            seen += _bins[i];
+            if (seen >= rank) return (i + 0.5) * BinMs;
+        }
+        return _bins.Length * BinMs;
+    }
+}

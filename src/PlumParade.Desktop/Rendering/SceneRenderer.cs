@@ -1,0 +1,54 @@
+using System.Numerics;
+using PlumParade.Desktop.Art;
+using PlumParade.Platform;
+using Raylib_cs;
+
+namespace PlumParade.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene in game-view pixels, scaled and centred into the window with dark bars around it, so
+/// the game always sees the same screen whatever the window's shape. The view is drawn straight into the
+/// window through a scaling transform and a scissor rather than through an offscreen texture: it stays
+/// sharp in a large window and saves a full-window pass, which is most of the cost on a software renderer.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private static readonly Color Bars = new(8, 4, 10, 255);
+
+    private readonly TextureAtlas _atlas;
+    private readonly TextRenderer _text;
+    private readonly WorldPass _world;
+    private readonly CanvasPass _canvases;
+
+    public SceneRenderer(TextureAtlas atlas, TextRenderer text)
+    {
+        _atlas = atlas;
+        _text = text;
+        var sprites = new SpriteDrawer(atlas);
+        _world = new WorldPass(sprites, text);
+        _canvases = new CanvasPass(sprites, text);
+    }
+
+    /// <summary>Draws one frame; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(Scene scene, in Letterbox box)
+    {
+        Raylib.ClearBackground(Bars);
+        var size = box.Size;
+        Raylib.BeginScissorMode((int)MathF.Round(box.Offset.X), (int)MathF.Round(box.Offset.Y),
+            (int)MathF.Round(size.X), (int)MathF.Round(size.Y));
+        var camera = Camera.main;
+        // A clear inside the scissor fills only the view.
+        Raylib.ClearBackground(SpriteDrawer.ToColor(camera?.backgroundColor ?? Colour.Black));
+        Raylib.BeginMode2D(new Camera2D(box.Offset, Vector2.Zero, 0f, box.Scale));
+        if (camera != null) _world.Draw(scene, camera);
+        _canvases.Draw();
+        Raylib.EndMode2D();
+        Raylib.EndScissorMode();
+    }
+
+    public void Dispose()
+    {
+        _text.Dispose();
+        _atlas.Dispose();
+    }
+}

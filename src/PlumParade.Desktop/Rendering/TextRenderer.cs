@@ -1,0 +1,93 @@
+using System.Numerics;
+using System.Text;
+using PlumParade.Platform;
+using Raylib_cs;
+
+namespace PlumParade.Desktop.Rendering;
+
+/// <summary>
+/// Draws text in the system font. Each text is split into lines and measured once, at the font's own size:
+/// widths grow in proportion to the size drawn, so a label that scales in an animation is not re-measured.
+/// </summary>
+public sealed unsafe class TextRenderer : IDisposable
+{
+    private const int FontPixels = 64;
+    private const float LineGap = 0.15f;
+    /// <summary>A cache bound: counters that change every frame would otherwise grow it for ever.</summary>
+    private const int MaxCachedTexts = 1024;
+
+    private readonly Font _font;
+    private readonly bool _ownsFont;
+    private readonly float _spacingPerPixel;
+    private readonly Dictionary<string, TextLayout> _layouts = new(StringComparer.Ordinal);
+
+    private sealed class TextLayout(byte[][] lines, float[] widths)
+    {
+        public readonly byte[][] Lines = lines;
+        /// <summary>Line widths at a size of one pixel.</summary>
+        public readonly float[] Widths = widths;
+    }
+
+    public TextRenderer(string? fontPath, Action<string> log)
+    {
+        if (fontPath != null)
+        {
+            var latin1 = new int[256 - 32];
+            for (var i = 0; i < latin1.Length; i++) latin1[i] = 32 + i;
+            _font = Raylib.LoadFontEx(fontPath, FontPixels, latin1, latin1.Length);
+            _ownsFont = Raylib.IsFontValid(_font);
+            if (_ownsFont) Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+            else log($"text: could not load the font '{fontPath}', using the built-in one");
+        }
+        if (!_ownsFont) _font = Raylib.GetFontDefault();
+        // The built-in bitmap font has no spacing of its own; a tenth of the size is what it was made for.
+        _spacingPerPixel = _ownsFont ? 0f : 0.1f;
+    }
+
+    /// <summary>Draws text with its block centred vertically on the anchor, and its lines placed by the alignment.</summary>
+    public void Draw(string text, Vector2 anchor, float size, TextAnchor alignment, Color color, Color? outline)
+    {
+        if (text.Length == 0 || size < 1f || color.A == 0) return;
+        var layout = Layout(text);
+        var spacing = size * _spacingPerPixel;
+        var lineStep = size * (1f + LineGap);
+        var top = anchor.Y - (lineStep * layout.Lines.Length - size * LineGap) / 2f;
+        var reach = MathF.Max(1f, size / 16f);
+        for (var i = 0; i < layout.Lines.Length; i++)
+        {
+            var width = layout.Widths[i] * size;
+            var x = alignment switch { TextAnchor.Left => anchor.X, TextAnchor.Right => anchor.X - width, _ => anchor.X - width / 2f };
+            var at = new Vector2(x, top + i * lineStep);
+            fixed (byte* line = layout.Lines[i])
+            {
+                if (outline is { } edge)
+                    for (var dx = -1; dx <= 1; dx++)
+                        for (var dy = -1; dy <= 1; dy++)
+                            if (dx != 0 || dy != 0)
+                                Raylib.DrawTextEx(_font, (sbyte*)line, at + new Vector2(dx, dy) * reach, size, spacing, edge);
+                Raylib.DrawTextEx(_font, (sbyte*)line, at, size, spacing, color);
+            }
+        }
+    }
+
+    private TextLayout Layout(string text)
+    {
+        if (_layouts.TryGetValue(text, out var cached)) return cached;
+        if (_layouts.Count >= MaxCachedTexts) _layouts.Clear();
+        var parts = text.Split('\n');
+        var lines = new byte[parts.Length][];
+        var widths = new float[parts.Length];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            lines[i] = Encoding.UTF8.GetBytes(parts[i].TrimEnd('\r') + '\0');
+            fixed (byte* line = lines[i])
+                widths[i] = Raylib.MeasureTextEx(_font, (sbyte*)line, _font.BaseSize, _font.BaseSize * _spacingPerPixel).X / _font.BaseSize;
+        }
+        return _layouts[text] = new TextLayout(lines, widths);
+    }
+
+    public void Dispose()
+    {
+        if (_ownsFont) Raylib.UnloadFont(_font);
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using PlumParade.Platform;
+using Raylib_cs;
+
+namespace PlumParade.Desktop.Rendering;
+
+/// <summary>
+/// The world through the main camera: sprites, world text and particles, sorted by sorting layer, then
+/// order, then distance (farther first), then hierarchy order. Canvases are left to the canvas pass.
+/// </summary>
+public sealed class WorldPass(SpriteDrawer sprites, TextRenderer text)
+{
+    private const string ParticleSprite = "particle";
+    private static readonly int TextLayer = SortingLayers.IndexOf("UI");
+    private static readonly Comparison<Drawable> DrawOrder = CompareDrawOrder;
+
+    private readonly List<Drawable> _drawables = new(1024);
+
+    private readonly record struct Drawable(Component Source, int Layer, int Order, float Depth, int Sequence);
+
+    public void Draw(Scene scene, Camera camera)
+    {
+        _drawables.Clear();
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++) Collect(roots[i]);
+        _drawables.Sort(DrawOrder);
+
+        var screen = Screen.size;
+        var pixelsPerUnit = screen.Y / (camera.orthographicSize * 2f);
+        for (var i = 0; i < _drawables.Count; i++)
+        {
+            switch (_drawables[i].Source)
+            {
+                case SpriteRenderer renderer: DrawSprite(renderer, camera, screen, pixelsPerUnit); break;
+                case TextLabel label: DrawLabel(label, camera, screen, pixelsPerUnit); break;
+                case ParticleBurst burst: DrawParticles(burst, camera, screen, pixelsPerUnit); break;
+            }
+        }
+    }
+
+    private void Collect(SceneObject obj)
+    {
+        var local = obj.transform.localScale;
+        if (!obj.activeSelf || obj.destroyed || local.X == 0f || local.Y == 0f) return;
+        var components = obj.components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas: return;
+                case SpriteRenderer { enabled: true, sprite: not null } renderer:
+                    Add(renderer, SortingLayers.IndexOf(renderer.sortingLayerName), renderer.sortingOrder);
+                    break;
+                case TextLabel { enabled: true } label when label.text.Length > 0:
+                    Add(label, TextLayer, label.sortingOrder);
+                    break;
+                case ParticleBurst { enabled: true, isPlaying: true } burst:
+                    Add(burst, SortingLayers.IndexOf(burst.sortingLayerName), burst.sortingOrder);
+                    break;
+            }
+        }
+        var children = obj.children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i]);
+    }
+
+    private void Add(Component source, int layer, int order) =>
+        _drawables.Add(new Drawable(source, layer, order, source.transform.position.Z, _drawables.Count));
+
+    private static int CompareDrawOrder(Drawable a, Drawable b)
+    {
+        if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
+        if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
+        if (a.Depth != b.Depth) return b.Depth.CompareTo(a.Depth);
+        return a.Sequence.CompareTo(b.Sequence);
+    }
+
+    private void DrawSprite(SpriteRenderer renderer, Camera camera, Vector2 screen, float pixelsPerUnit)
+    {
+        var transform = renderer.transform;
+        var scale = transform.lossyScale;
+        if (scale.X <= 0f || scale.Y <= 0f) return;
+        var sprite = renderer.sprite!;
+        var position = transform.position;
+        sprites.Draw(sprite.name,
+            camera.WorldToScreen(new Vector2(position.X, position.Y), screen),
+            new Vector2(sprite.width * scale.X, sprite.height * scale.Y) * pixelsPerUnit,
+            -transform.rotation, SpriteDrawer.ToColor(renderer.color), renderer.flipX);
+    }
+
+    /// <summary>World text is sized in world units, like the sprites around it.</summary>
+    private void DrawLabel(TextLabel label, Camera camera, Vector2 screen, float pixelsPerUnit)
+    {
+        var transform = label.transform;
+        var position = transform.position;
+        var alpha = label.color.a;
+        text.Draw(label.text, camera.WorldToScreen(new Vector2(position.X, position.Y), screen),
+            label.fontSize * MathF.Abs(transform.lossyScale.Y) * pixelsPerUnit, label.alignment,
+            SpriteDrawer.ToColor(label.color), label.outlineColor is { } edge ? SpriteDrawer.ToColor(edge, alpha) : null);
+    }
+
+    private void DrawParticles(ParticleBurst burst, Camera camera, Vector2 screen, float pixelsPerUnit)
+    {
+        var name = burst.sprite?.name ?? ParticleSprite;
+        foreach (ref readonly var particle in burst.Alive)
+        {
+            var fade = particle.life > 0f ? 1f - particle.age / particle.life : 0f;
+            var side = particle.size * pixelsPerUnit;
+            sprites.Draw(name, camera.WorldToScreen(particle.position, screen), new Vector2(side, side), 0f,
+                SpriteDrawer.ToColor(burst.startColor, fade));
+        }
+    }
+}
