@@ -35,12 +35,7 @@ public class CascadeBenchmarks
             _game.Host.RunFor(3f);
             return;
         }
-        var items = AI.THIS.nextMoveItems;
-        var moving = items[0].square!;
-        var target = new[] { (1, 0), (-1, 0), (0, 1), (0, -1) }
-            .Select(d => board.GetSquare(moving.col + d.Item1, moving.row + d.Item2))
-            .First(t => t != null && ((items[1].square!.row == t.row && items[2].square!.row == t.row) ||
-                                      (items[1].square!.col == t.col && items[2].square!.col == t.col)))!;
+        var (moving, target) = AI.THIS.HintedSwap()!.Value;
         var start = Time.time;
         var from = moving.transform.position;
         var to = target.transform.position;

@@ -54,14 +54,19 @@ public sealed class AI : Component
         maxCol = Board.maxCols;
         nextMoveItems = new List<Item>(3);
         var colours = ColourCount();
+        MarkNeighbourColours();
         for (var k = 0; k < colours; k++)
             for (var c = 0; c < maxCol; c++)
                 for (var r = 0; r < maxRow; r++)
                 {
                     var target = GetSquare(r, c);
                     if (target == null || target.type == SquareTypes.WIREBLOCK || target.item == null) continue;
+                    // Every pattern moves or collects a neighbour of colour k: without one, none can hit.
+                    var around = _neighbourColours[r * maxCol + c];
+                    if (k < ColourBits && (around & (DirectionMask << k)) == 0) continue;
                     for (var pattern = 1; pattern <= 13; pattern++)
                     {
+                        if (k < ColourBits && !MayHit(pattern, around, k)) continue;
                         nextMoveItems.Clear();
                         if (TestPattern(pattern, target, r, c, k)) return true;
                     }
@@ -70,10 +75,37 @@ public sealed class AI : Component
         return false;
     }
 
+    // Per square, one byte per neighbour (below, above, left, right) with a bit for each colour under 8
+    // that the neighbour holds: enough to skip the patterns that cannot hit before looking them up.
+    private const int ColourBits = 8;
+    private const int DirectionMask = 1 | 1 << 8 | 1 << 16 | 1 << 24;
+    private const int Below = 0, Above = 1, Left = 2, Right = 3;
+    private static readonly int[] MoverDirection = { Below, Above, Below, Above, Right, Right, Left, Left, Left, Right, Above, Below };
+    private int[] _neighbourColours = Array.Empty<int>();
+
+    private void MarkNeighbourColours()
+    {
+        if (_neighbourColours.Length < maxRow * maxCol) _neighbourColours = new int[maxRow * maxCol];
+        for (var r = 0; r < maxRow; r++)
+            for (var c = 0; c < maxCol; c++)
+                _neighbourColours[r * maxCol + c] = ColourBit(r + 1, c) << (8 * Below) | ColourBit(r - 1, c) << (8 * Above) |
+                                                    ColourBit(r, c - 1) << (8 * Left) | ColourBit(r, c + 1) << (8 * Right);
+    }
+
+    private int ColourBit(int row, int col) =>
+        GetSquare(row, col)?.item?.color is var colour && colour is >= 0 and < ColourBits ? 1 << colour.Value : 0;
+
+    /// <summary>Patterns 1 to 12 need the moving piece's neighbour in colour k; the middle one three neighbours.</summary>
+    private static bool MayHit(int pattern, int around, int k)
+    {
+        if (pattern < 13) return ((around >> (8 * MoverDirection[pattern - 1] + k)) & 1) != 0;
+        return System.Numerics.BitOperations.PopCount((uint)(around & (DirectionMask << k))) >= 3;
+    }
+
     /// <summary>The number of colour pictures a piece has: the colours the search tries.</summary>
     private int ColourCount()
     {
-        foreach (var obj in gameObject.scene!.FindWithTag("Item"))
+        foreach (var obj in Board.PollPieces())
             if (obj.GetComponent<Item>() is { } piece) return piece.items.Length;
         return 0;
     }
@@ -117,29 +149,75 @@ public sealed class AI : Component
         if (pattern == 13) return TestMiddle(target, r, c, k);
         if (!Guard(pattern, r, c)) return false;
         var (mr, mc, ar, ac, br, bc) = Patterns[pattern - 1];
-        CheckSquare(GetSquare(r + mr, c + mc), k, true);
-        CheckSquare(GetSquare(r + ar, c + ac), k, false);
-        CheckSquare(GetSquare(r + br, c + bc), k, false);
-        return nextMoveItems.Count == 3 && target.CanGoInto();
+        // A pattern hits only with all three pieces, so the first missing one ends the test.
+        return Collect(GetSquare(r + mr, c + mc), k, true) &&
+               Collect(GetSquare(r + ar, c + ac), k, false) &&
+               Collect(GetSquare(r + br, c + bc), k, false) &&
+               target.CanGoInto();
+    }
+
+    private bool Collect(Square? square, int colour, bool moveThis)
+    {
+        var before = nextMoveItems.Count;
+        CheckSquare(square, colour, moveThis);
+        return nextMoveItems.Count > before;
     }
 
     private bool TestMiddle(Square target, int r, int c, int k)
     {
         var vertical = 0;
-        var horizontal = 0;
-        void Collect(bool exists, int row, int col, bool isVertical)
-        {
-            if (!exists || GetSquare(row, col)?.item is not { } piece || piece.color != k) return;
-            nextMoveItems.Add(piece);
-            if (isVertical) vertical++; else horizontal++;
-        }
-        Collect(r <= maxRow - 2, r + 1, c, true);
-        Collect(r >= 1, r - 1, c, true);
-        Collect(c >= 1, r, c - 1, false);
-        Collect(c <= maxCol - 2, r, c + 1, false);
+        if (r <= maxRow - 2 && CollectNeighbour(r + 1, c, k)) vertical++;
+        if (r >= 1 && CollectNeighbour(r - 1, c, k)) vertical++;
+        if (c >= 1) CollectNeighbour(r, c - 1, k);
+        if (c <= maxCol - 2) CollectNeighbour(r, c + 1, k);
         if (nextMoveItems.Count != 3 || !target.CanGoInto() || target.type == SquareTypes.WIREBLOCK) return false;
         var moving = vertical == 2 ? nextMoveItems[2] : nextMoveItems[0];
         return moving.square?.type != SquareTypes.WIREBLOCK;
+    }
+
+    /// <summary>Around the middle of a line no wire test is made while collecting.</summary>
+    private bool CollectNeighbour(int row, int col, int k)
+    {
+        if (GetSquare(row, col)?.item is not { } piece || piece.color != k) return false;
+        nextMoveItems.Add(piece);
+        return true;
+    }
+
+    /// <summary>
+    /// The swap the last found move stands for: the piece that moves and the square beside it that
+    /// completes the line with the other two. Used by bots and benchmarks that play the hints.
+    /// </summary>
+    public (Square from, Square to)? HintedSwap()
+    {
+        foreach (var moving in nextMoveItems)
+        {
+            if (moving.square is not { } from) continue;
+            foreach (var (dc, dr) in Steps)
+                if (Board.GetSquare(from.col + dc, from.row + dr) is { } to && CompletesLine(moving, to)) return (from, to);
+        }
+        return null;
+    }
+
+    private static readonly (int dc, int dr)[] Steps = { (1, 0), (-1, 0), (0, 1), (0, -1) };
+
+    private bool CompletesLine(Item moving, Square to)
+    {
+        int minCol = to.col, maxColumn = to.col, minRow = to.row, maxRowSeen = to.row, count = 1;
+        var sameRow = true;
+        var sameCol = true;
+        foreach (var piece in nextMoveItems)
+        {
+            if (piece == moving || piece.square is not { } s) continue;
+            if (s == to) return false;
+            count++;
+            sameRow &= s.row == to.row;
+            sameCol &= s.col == to.col;
+            minCol = Math.Min(minCol, s.col);
+            maxColumn = Math.Max(maxColumn, s.col);
+            minRow = Math.Min(minRow, s.row);
+            maxRowSeen = Math.Max(maxRowSeen, s.row);
+        }
+        return (sameRow && maxColumn - minCol == count - 1) || (sameCol && maxRowSeen - minRow == count - 1);
     }
 
     public void showTip(List<Item> items) => StartCoroutine(showTipCor(new List<Item>(items)));

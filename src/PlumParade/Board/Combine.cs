@@ -40,6 +40,17 @@ public sealed class Combine
         }
     }
 
+    /// <summary>Makes a used combination new again, so the finder can reuse it.</summary>
+    internal Combine Reset()
+    {
+        addingItem = null;
+        items.Clear();
+        vCount = hCount = 0;
+        latestItemPositionH = latestItemPositionV = Unset;
+        nextType = ItemsTypes.NONE;
+        return this;
+    }
+
     public Item? PreviousItem() => items.Count > 0 ? items[^1] : null;
 
     public bool CompareColumns(Item item) => items.Count == 0 || PreviousItem()!.square!.col < item.square!.col;

@@ -16,6 +16,15 @@ public sealed class CombineManager
     public bool vChecking;
 
     private readonly HashSet<Combine> _used = new(ReferenceEqualityComparer.Instance);
+    // Combinations are reused from one reading of the board to the next; the lists handed out are copies.
+    private readonly List<Combine> _pool = new();
+    private int _poolUsed;
+
+    private Combine NewCombine()
+    {
+        if (_poolUsed == _pool.Count) _pool.Add(new Combine());
+        return _pool[_poolUsed++].Reset();
+    }
 
     private static LevelManager Board => LevelManager.THIS;
 
@@ -27,6 +36,7 @@ public sealed class CombineManager
         combines.Clear();
         tempCombines.Clear();
         dic.Clear();
+        _poolUsed = 0;
 
         vChecking = false;
         for (var row = 0; row < maxRows; row++)
@@ -43,7 +53,7 @@ public sealed class CombineManager
         foreach (var combine in combines)
         {
             if (combine.nextType != ItemsTypes.NONE) MarkSpecialPiece(board, combine);
-            result.Add(combine.items);
+            result.Add(new List<Item>(combine.items));
         }
         return result;
     }
@@ -73,10 +83,10 @@ public sealed class CombineManager
     public Combine FindCombine(Item item)
     {
         var neighbour = vChecking ? item.GetTopItem() : item.GetLeftItem();
-        return CheckColor(item, neighbour) ? FindCombineInDic(neighbour!) : new Combine();
+        return CheckColor(item, neighbour) ? FindCombineInDic(neighbour!) : NewCombine();
     }
 
-    public Combine FindCombineInDic(Item item) => dic.TryGetValue(item, out var combine) ? combine : new Combine();
+    public Combine FindCombineInDic(Item item) => dic.TryGetValue(item, out var combine) ? combine : NewCombine();
 
     public void AddItemToCombine(Combine combine, Item item)
     {
@@ -127,11 +137,9 @@ public sealed class CombineManager
 
     public Combine MergeCombines(Combine comb1, Combine comb2)
     {
-        var merged = new Combine
-        {
-            hCount = comb1.hCount + comb2.hCount - 1,
-            vCount = comb1.vCount + comb2.vCount - 1,
-        };
+        var merged = NewCombine();
+        merged.hCount = comb1.hCount + comb2.hCount - 1;
+        merged.vCount = comb1.vCount + comb2.vCount - 1;
         merged.items.AddRange(comb1.items);
         merged.items.AddRange(comb2.items);
         merged.nextType = SetNextItemType(merged);

@@ -41,6 +41,9 @@ public sealed partial class Item : Component
     public Vector2 moveDirection;
     public Direction direction;
 
+    /// <summary>Membership marks of the line search's piece sets.</summary>
+    internal int countedMark, lineMark;
+
     public const string FiveSecondsName = "5sec";
     public const int FiveSecondsChance = 28;
 

@@ -160,7 +160,7 @@ public sealed partial class LevelManager
     public bool IsAllItemsFallDown()
     {
         if (gameStatus == GameState.PreWinAnimations) return true;
-        foreach (var obj in gameObject.scene!.FindWithTag("Item"))
+        foreach (var obj in PollPieces())
             if (obj.GetComponent<Item>() is not { } piece || piece.falling) return false;
         return true;
     }
@@ -168,7 +168,7 @@ public sealed partial class LevelManager
     public bool IsIngredientFalling()
     {
         if (gameStatus == GameState.PreWinAnimations) return true;
-        foreach (var obj in gameObject.scene!.FindWithTag("Item"))
+        foreach (var obj in PollPieces())
             if (obj.GetComponent<Item>() is { currentType: ItemsTypes.INGREDIENT, falling: true }) return true;
         return false;
     }

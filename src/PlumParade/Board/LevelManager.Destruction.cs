@@ -49,7 +49,7 @@ public sealed partial class LevelManager
 
     public bool IsAllDestoyFinished()
     {
-        foreach (var obj in gameObject.scene!.FindWithTag("Item"))
+        foreach (var obj in PollPieces())
             if (obj.GetComponent<Item>() is not { } piece || (piece.destroying && !piece.animationFinished)) return false;
         return true;
     }

@@ -6,7 +6,7 @@ namespace PlumParade;
 /// <summary>Scanning the board for lines of three or more.</summary>
 public sealed partial class LevelManager
 {
-    public HashSet<Item> countedSquares = new(ReferenceEqualityComparer.Instance);
+    public PieceSet countedSquares = new(PieceSet.Slot.Counted);
     public List<List<Item>> newCombines = new();
     public bool onlyFalling;
 

@@ -8,6 +8,18 @@ public sealed partial class LevelManager
     public Item? lastDraggedItem;
     public Item? lastSwitchedItem;
 
+    private readonly List<SceneObject> _pollBuffer = new();
+
+    /// <summary>
+    /// The objects tagged "Item", gathered into one reused list: for the polls that run every few frames.
+    /// Read it before the next poll; never hold it across a wait.
+    /// </summary>
+    internal List<SceneObject> PollPieces()
+    {
+        gameObject.scene!.FindWithTag("Item", _pollBuffer);
+        return _pollBuffer;
+    }
+
     private IEnumerable<Item> PiecesInScene()
     {
         foreach (var obj in gameObject.scene!.FindWithTag("Item"))

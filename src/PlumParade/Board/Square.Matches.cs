@@ -3,12 +3,12 @@ namespace PlumParade;
 /// <summary>The line through a square's piece.</summary>
 public sealed partial class Square
 {
-    private static readonly HashSet<Item> LineTable = new(ReferenceEqualityComparer.Instance);
+    private static readonly PieceSet LineTable = new(PieceSet.Slot.Line);
     /// <summary>Shared answer for "no line": read it, never add to it.</summary>
     private static readonly List<Item> NoLine = new(0);
 
     /// <summary>Floods along one axis from this square, adding the same-coloured matchable pieces to the table.</summary>
-    public HashSet<Item> FindMoreMatches(int spr_COLOR, HashSet<Item> countedSquares, FindSeparating separating, HashSet<Item>? countedSquaresGlobal = null)
+    public PieceSet FindMoreMatches(int spr_COLOR, PieceSet countedSquares, FindSeparating separating, PieceSet? countedSquaresGlobal = null)
     {
         var piece = item;
         if (piece == null || piece.destroying || piece.COLOR != spr_COLOR || countedSquares.Contains(piece)) return countedSquares;
@@ -30,7 +30,7 @@ public sealed partial class Square
     }
 
     /// <summary>The column line through this piece if long enough, else the row line, else nothing.</summary>
-    public List<Item> FindMatchesAround(FindSeparating separating = FindSeparating.NONE, int matches = 3, HashSet<Item>? countedSquaresGlobal = null)
+    public List<Item> FindMatchesAround(FindSeparating separating = FindSeparating.NONE, int matches = 3, PieceSet? countedSquaresGlobal = null)
     {
         var table = LineTable;
         table.Clear();
@@ -47,12 +47,12 @@ public sealed partial class Square
             FindMoreMatches(colour, table, FindSeparating.HORIZONTAL, countedSquaresGlobal);
             KeepLine(table, counted, matches);
         }
-        return table.Count == 0 ? NoLine : new List<Item>(table);
+        return table.Count == 0 ? NoLine : table.ToList();
     }
 
-    private static void KeepLine(HashSet<Item> table, HashSet<Item> counted, int matches)
+    private static void KeepLine(PieceSet table, PieceSet counted, int matches)
     {
-        counted.UnionWith(table);
+        counted.AddAll(table);
         if (table.Count < matches) table.Clear();
     }
 }

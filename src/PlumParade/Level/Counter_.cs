@@ -43,7 +43,7 @@ public sealed class Counter_ : Component
         switch (gameObject.name)
         {
             case "Score": Show(LevelManager.Score); break;
-            case "BestScore": Show(Settings.GetInt(LevelManager.BestScoreKey(Settings.GetInt("OpenLevel"))), "Best score:"); break;
+            case "BestScore": Show(Settings.GetInt(ProfileKeys.BestScore(Settings.GetInt("OpenLevel"))), "Best score:"); break;
             case "Limit": ShowLimit(board); break;
             case "TargetBlocks": Show(board.TargetBlocks); break;
             case "TargetIngr1": Show(board.ingrCountTarget[0]); break;

@@ -45,7 +45,15 @@ public sealed partial class LevelManager
     private void BackKey()
     {
         if (gameStatus == GameState.Playing) CanvasGlobal.FindChild("MenuPause")?.SetActive(true);
-        else if (gameStatus == GameState.Map) Application.Quit();
+        else if (gameStatus == GameState.Map && !AnyPopupShown()) Application.Quit();
+    }
+
+    /// <summary>On the map the back key first closes what is open; only a bare map quits.</summary>
+    private bool AnyPopupShown()
+    {
+        foreach (var child in CanvasGlobal.children)
+            if (child.activeSelf) return true;
+        return false;
     }
 
     private void PointerPressed()

@@ -57,11 +57,12 @@ public sealed partial class LevelManager
             if (!goalOpen && target != Target.SCORE && TargetReachedOn == 0) TargetReachedOn = GrantedLimit;
             if (Score < star1)
             {
-                gameStatus = GameState.GameOver;
+                OutOfLimit();
                 return;
             }
             if (Star1ReachedOn == 0) Star1ReachedOn = GrantedLimit;
-            gameStatus = goalOpen ? GameState.GameOver : GameState.PreWinAnimations;
+            if (goalOpen) OutOfLimit();
+            else gameStatus = GameState.PreWinAnimations;
             return;
         }
         var goalMet = target != Target.SCORE && !goalOpen;
@@ -72,6 +73,13 @@ public sealed partial class LevelManager
         LimitRemainForAnalitics = Limit;
         gameStatus = GameState.PreWinAnimations;
     }
+
+    /// <summary>
+    /// The limit ran out before the level was won: with purchases on, the continue offer comes first;
+    /// otherwise the level is lost.
+    /// </summary>
+    private void OutOfLimit() =>
+        gameStatus = enableInApps && CanvasGlobal.FindChild("PreFailed") != null ? GameState.PreFailed : GameState.GameOver;
 
     public IEnumerator PreWinAnimationsCor()
     {
@@ -116,7 +124,7 @@ public sealed partial class LevelManager
 
     private Item? FirstSpecialPiece()
     {
-        foreach (var obj in gameObject.scene!.FindWithTag("Item"))
+        foreach (var obj in PollPieces())
             if (obj.GetComponent<Item>() is { currentType: not ItemsTypes.NONE, destroying: false } piece) return piece;
         return null;
     }

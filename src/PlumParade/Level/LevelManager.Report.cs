@@ -1,4 +1,3 @@
-using System.Globalization;
 using PlumParade.Platform;
 
 namespace PlumParade;
@@ -9,16 +8,11 @@ public sealed partial class LevelManager
     public const string ReportTrackingName = "Level result";
     public const string ReportAppName = "Level_result";
 
-    /// <summary>The stored key of a level's stars.</summary>
-    public static string StarsKey(int level) => string.Format(CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", level);
-
-    public static string BestScoreKey(int level) => "Score" + level.ToString(CultureInfo.InvariantCulture);
-
     /// <summary>Stores the level's stars and best score when they are better than before.</summary>
     public void StoreLevelResult()
     {
-        if (Settings.GetInt(StarsKey(currentLevel)) < stars) Settings.SetInt(StarsKey(currentLevel), stars);
-        if (Settings.GetInt(BestScoreKey(currentLevel)) < Score) Settings.SetInt(BestScoreKey(currentLevel), Score);
+        if (Settings.GetInt(ProfileKeys.Stars(currentLevel)) < stars) Settings.SetInt(ProfileKeys.Stars(currentLevel), stars);
+        if (Settings.GetInt(ProfileKeys.BestScore(currentLevel)) < Score) Settings.SetInt(ProfileKeys.BestScore(currentLevel), Score);
         Settings.Flush();
     }
 

@@ -136,12 +136,7 @@ public sealed partial class LevelManager
         OnEnterGame?.Invoke();
     }
 
-    /// <summary>Shows "PrePlay"; without that popup the board is built at once.</summary>
-    private void ShowGoalPopup()
-    {
-        if (CanvasLevel.FindChild("PrePlay") is { } prePlay) prePlay.SetActive(true);
-        else gameStatus = GameState.WaitForPopup;
-    }
+    private void ShowGoalPopup() => CanvasLevel.FindChild("PrePlay")?.SetActive(true);
 
     public int CountTargetBlocks()
     {
@@ -154,11 +149,7 @@ public sealed partial class LevelManager
     /// <summary>A broken level file is reported to the player and play goes back to the map.</summary>
     private bool CheckLevelFile(int level)
     {
-        var file = LevelsPath + level + ".txt";
-        var errors = LevelFileValidator.Validate(file, Resources.LoadText(LevelsPath + level));
-        if (errors.Count == 0) return true;
-        foreach (var error in errors) Log.Error(error.ToString());
-        MessagePopup.Show($"Level {level} cannot be played", errors[0].ToString());
+        if (PlayableLevel.Check(level)) return true;
         gameStatus = GameState.Map;
         return false;
     }

@@ -13,7 +13,7 @@ public sealed partial class InitScript
     private static readonly string[] MapPopups = { "DailyRewardPopupBlue(Clone)", "SpinWheelPopup(Clone)" };
 
     /// <summary>The stored-settings key of a level's stars ("Level.007.StarsCount").</summary>
-    public static string GetLevelKey(int number) => LevelManager.StarsKey(number);
+    public static string GetLevelKey(int number) => ProfileKeys.Stars(number);
 
     /// <summary>Stores a level's stars without flushing.</summary>
     public void SaveLevelStarsCount(int level, int starsCount)

@@ -9,6 +9,9 @@ namespace PlumParade;
 /// </summary>
 public sealed partial class InitScript : Component
 {
+    /// <summary>The object whose audio source plays the music.</summary>
+    public const string MusicObject = "Music";
+
     public static InitScript Instance = null!;
 
     // --- the profile -------------------------------------------------------------------------------------
@@ -102,9 +105,6 @@ public sealed partial class InitScript : Component
         music = musicVolume > 0;
         sound = soundVolume > 0;
     }
-
-    /// <summary>The object whose audio source plays the music.</summary>
-    public const string MusicObject = "Music";
 
     private void HidePopups()
     {

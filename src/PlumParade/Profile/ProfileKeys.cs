@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace PlumParade;
 
 /// <summary>The stored-settings keys of the profile. The boost stock is stored under the `BoostType` names.</summary>
@@ -18,4 +20,10 @@ public static class ProfileKeys
     public const string DailyBonusDay = "DailyBonusDay";
     public const string OpenLevel = "OpenLevel";
     public const string RateShownOn = "RateShownOn";
+
+    /// <summary>The stars won on a level.</summary>
+    public static string Stars(int level) => string.Format(CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", level);
+
+    /// <summary>The best score of a level.</summary>
+    public static string BestScore(int level) => "Score" + level.ToString(CultureInfo.InvariantCulture);
 }

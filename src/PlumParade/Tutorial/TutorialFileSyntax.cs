@@ -14,13 +14,13 @@ public static class TutorialFileSyntax
     public const string Block = "BLOCK";
     public const string TutorialsPath = "Tutorials/";
 
-    /// <summary>The lines of the file; only completely empty lines are dropped.</summary>
+    /// <summary>The lines of the file without blank ones: a blank line of a file saved with CR LF is blank too.</summary>
     public static List<TutorialLine> Lines(string text)
     {
         var result = new List<TutorialLine>();
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
-            if (lines[i].Length > 0) result.Add(new TutorialLine(lines[i], i + 1));
+            if (!string.IsNullOrWhiteSpace(lines[i])) result.Add(new TutorialLine(lines[i], i + 1));
         return result;
     }
 

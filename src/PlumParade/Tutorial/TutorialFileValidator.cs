@@ -146,7 +146,7 @@ public static class TutorialFileValidator
         if (p < lines.Count)
         {
             if (!TutorialFileSyntax.IsExtraLine(lines[p].text))
-                checker.Fail(lines[p].number, $"this line follows the {steps} announced steps but does not begin the EXTRA section");
+                checker.Fail(lines[p].number, "this line comes after the last announced step and does not begin the EXTRA section");
             else
                 for (var i = p + 1; i < lines.Count; i++)
                 {

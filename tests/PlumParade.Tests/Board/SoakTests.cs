@@ -50,7 +50,7 @@ public class SoakTests
     {
         if (random.Next(2) == 0 && AI.THIS!.FindMove())
         {
-            var (from, to) = BoardDriver.HintedSwap(AI.THIS.nextMoveItems);
+            var (from, to) = BoardDriver.HintedSwap();
             return (from.col, from.row, to.col, to.row);
         }
         var col = random.Next(manager.maxCols);

@@ -45,7 +45,7 @@ public class ContentBotTests
                     $"level {level}: a board without a move was not regenerated");
                 continue;
             }
-            var (from, to) = BoardDriver.HintedSwap(AI.THIS.nextMoveItems);
+            var (from, to) = BoardDriver.HintedSwap();
             driver.Drag(from.col, from.row, to.col, to.row);
             moves++;
         }

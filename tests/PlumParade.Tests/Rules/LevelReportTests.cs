@@ -46,7 +46,7 @@ public class LevelReportTests
         var level = "MODE 0\nSIZE 5/5\nLIMIT 0/20\nCOLOR LIMIT 5\nSTARS 1000/2000/4000\n";
         using var game = new TestGame(levels: new Dictionary<int, string> { [1] = level }, shippedLevels: false);
         game.PlayLevel(1);
-        game.Host.Settings.SetInt(LevelManager.StarsKey(1), 2);
+        game.Host.Settings.SetInt(ProfileKeys.Stars(1), 2);
         game.Manager.stars = 1;
         game.Manager.gameStatus = GameState.Win;
         Assert.Equal(2, game.Host.Settings.GetInt("Level.001.StarsCount"));

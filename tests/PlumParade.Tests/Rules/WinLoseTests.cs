@@ -86,7 +86,7 @@ public class WinLoseTests
         Assert.Equal((striped, limitAfter), (turned, m.Limit));
 
         Assert.True(game.Host.RunUntil(() => m.gameStatus == GameState.Win, 120f));
-        Assert.Equal(m.stars, game.Host.Settings.GetInt(LevelManager.StarsKey(1)));
-        Assert.Equal(LevelManager.Score, game.Host.Settings.GetInt(LevelManager.BestScoreKey(1)));
+        Assert.Equal(m.stars, game.Host.Settings.GetInt(ProfileKeys.Stars(1)));
+        Assert.Equal(LevelManager.Score, game.Host.Settings.GetInt(ProfileKeys.BestScore(1)));
     }
 }

@@ -30,30 +30,9 @@ public sealed class BoardDriver
         _host.PointerUp(to.X, to.Y);
     }
 
-    /// <summary>The swap a hint names: the piece that moves, and the square beside it that completes the line.</summary>
-    public static (Square from, Square to) HintedSwap(IReadOnlyList<Item> move)
-    {
-        foreach (var moving in move)
-        {
-            var others = move.Where(p => p != moving).Select(p => p.square!).ToArray();
-            foreach (var (dc, dr) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
-            {
-                if (Board.GetSquare(moving.square!.col + dc, moving.square.row + dr) is not { } target) continue;
-                if (others.Contains(target)) continue;
-                var line = others.Append(target).ToArray();
-                var rows = line.Select(s => s.row).Distinct().Count() == 1 && Consecutive(line.Select(s => s.col));
-                var cols = line.Select(s => s.col).Distinct().Count() == 1 && Consecutive(line.Select(s => s.row));
-                if (rows || cols) return (moving.square, target);
-            }
-        }
-        throw new InvalidOperationException("the hint names no swap");
-    }
-
-    private static bool Consecutive(IEnumerable<int> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted[^1] - sorted[0] == sorted.Length - 1;
-    }
+    /// <summary>The swap of the move the hint search found last.</summary>
+    public static (Square from, Square to) HintedSwap() =>
+        AI.THIS!.HintedSwap() ?? throw new InvalidOperationException("the hint names no swap");
 
     /// <summary>True when no move, fall, destruction or type change is under way.</summary>
     public static bool IsStill()

@@ -69,15 +69,23 @@ public sealed class Scene
     public List<SceneObject> FindWithTag(string tag)
     {
         var result = new List<SceneObject>();
-        foreach (var root in _roots) CollectTagged(root, tag, result);
+        FindWithTag(tag, result);
         return result;
+    }
+
+    /// <summary>The same into a list the caller keeps, so that a poll allocates nothing.</summary>
+    public void FindWithTag(string tag, List<SceneObject> into)
+    {
+        into.Clear();
+        for (var i = 0; i < _roots.Count; i++) CollectTagged(_roots[i], tag, into);
     }
 
     private static void CollectTagged(SceneObject obj, string tag, List<SceneObject> into)
     {
         if (!obj.activeSelf || obj.destroyed) return;
         if (obj.tag == tag) into.Add(obj);
-        foreach (var child in obj.children) CollectTagged(child, tag, into);
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++) CollectTagged(children[i], tag, into);
     }
 
     internal void QueueDestroy(SceneObject obj, float delay)

@@ -23,6 +23,7 @@ public sealed class SceneObject
     public Transform transform { get; }
     public SceneObject? parent { get; private set; }
     public IReadOnlyList<SceneObject> children => _children;
+    internal List<SceneObject> ChildList => _children;
     public IReadOnlyList<Component> components => _components;
 
     /// <summary>The scene this object lives in, or null for templates and detached objects.</summary>

@@ -3,10 +3,38 @@ namespace PlumParade.Platform;
 /// <summary>Plays named clips through the host's audio output.</summary>
 public sealed class AudioSource : Component
 {
-    public float volume = 1f;
-    public bool mute;
+    private float _volume = 1f;
+    private bool _mute;
+    private bool _musicPlaying;
+
     public bool loop;
     public string? clip;
+
+    /// <summary>Changing the volume or the mute of a playing music source reaches the music at once.</summary>
+    public float volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = value;
+            RefreshMusic();
+        }
+    }
+
+    public bool mute
+    {
+        get => _mute;
+        set
+        {
+            _mute = value;
+            RefreshMusic();
+        }
+    }
+
+    private void RefreshMusic()
+    {
+        if (_musicPlaying && clip != null) Audio.Output.PlayMusic(clip, _mute ? 0f : _volume);
+    }
 
     public void PlayOneShot(string clipName, float volumeScale = 1f)
     {
@@ -18,13 +46,20 @@ public sealed class AudioSource : Component
     public void Play()
     {
         if (clip == null) return;
-        if (loop) Audio.Output.PlayMusic(clip, mute ? 0f : volume);
-        else PlayOneShot(clip);
+        if (!loop)
+        {
+            PlayOneShot(clip);
+            return;
+        }
+        _musicPlaying = true;
+        RefreshMusic();
     }
 
     public void Stop()
     {
-        if (loop) Audio.Output.StopMusic();
+        if (!_musicPlaying) return;
+        _musicPlaying = false;
+        Audio.Output.StopMusic();
     }
 }
 

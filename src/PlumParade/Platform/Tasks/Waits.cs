@@ -6,7 +6,16 @@ public static class Wait
     public static readonly object NextFrame = null!;
     public static readonly FixedTickWait FixedTick = new();
     public static readonly EndOfFrameWait EndOfFrame = new();
-    public static SecondsWait Seconds(float seconds) => new(seconds);
+    private static readonly Dictionary<float, SecondsWait> SecondsCache = new();
+
+    /// <summary>A wait of game seconds; the few lengths the game uses are made once and reused.</summary>
+    public static SecondsWait Seconds(float seconds)
+    {
+        if (SecondsCache.TryGetValue(seconds, out var wait)) return wait;
+        wait = new SecondsWait(seconds);
+        if (SecondsCache.Count < 64) SecondsCache[seconds] = wait;
+        return wait;
+    }
     public static ConditionWait Until(Func<bool> condition) => new(condition);
 }
 

@@ -32,7 +32,7 @@ public sealed class LevelMap : Component
 
     public IReadOnlyList<MapLevelButton> Buttons => _buttons;
 
-    public static int StoredStars(int level) => Settings.GetInt(LevelManager.StarsKey(level));
+    public static int StoredStars(int level) => Settings.GetInt(ProfileKeys.Stars(level));
 
     public static bool IsLocked(int level) => level >= 2 && StoredStars(level - 1) == 0;
 

@@ -63,8 +63,7 @@ public sealed partial class AnimationManager : Component
                 StartCoroutine(MenuCompleteScoring());
                 break;
             case Popups.MenuPlay:
-                // Each slot sets itself up from the boost stock.
-                foreach (var path in BoostSlotPaths) gameObject.Find(path)?.SendMessage("InitBoost");
+                foreach (var path in BoostSlotPaths) gameObject.Find(path)?.GetComponent<BoostIcon>()?.InitBoost();
                 break;
             case Popups.MenuPause:
                 if (Manager.gameStatus == GameState.Playing) Manager.gameStatus = GameState.Pause;

@@ -12,7 +12,7 @@ public sealed class Level : Component
 
     protected internal override void Start()
     {
-        if (Settings.GetInt(LevelManager.BestScoreKey(number - 1)) > 0)
+        if (Settings.GetInt(ProfileKeys.BestScore(number - 1)) > 0)
         {
             lockimage?.SetActive(false);
             if (label != null) label.text = number.ToString(CultureInfo.InvariantCulture);

@@ -1,0 +1,173 @@
+using System.Numerics;
+using PlumParade.Platform;
+using PlumParade.Tests.Support;
+using Xunit;
+
+namespace PlumParade.Tests.Tutorial;
+
+/// <summary>The flow on the shipped level 1: a line up, a line to the right, then a message.</summary>
+public class TutorialFlowTests
+{
+    private static TutorialManager Tutorial => TutorialPlay.Tutorial;
+
+    private static int Order(SceneObject obj) => obj.GetComponent<SpriteRenderer>()!.sortingOrder;
+
+    [Fact]
+    public void A_shown_step_lifts_its_squares_and_pieces_over_the_cover_and_closing_it_puts_them_back()
+    {
+        using var play = new TutorialPlay();
+        play.Start(1);
+        Assert.True(play.WaitForStep());
+        var pieces = Tutorial.items[0].Select(p => p!).ToList();
+        var other = play.Board.GetSquare(0, 0)!;
+
+        Assert.All(pieces, p => Assert.Equal((5, 7), (Order(p.square!.gameObject), Order(p.gameObject))));
+        Assert.Equal(TutorialBuilder.CoverOrder, Order(Tutorial.tutorial!.FindChild("Cover")!));
+        Assert.Equal((0, 2), (Order(other.gameObject), Order(other.item!.gameObject)));
+        Assert.True(Tutorial.skipButton!.activeInHierarchy);
+
+        play.FollowHand();
+
+        Assert.False(Tutorial.tutorial.activeSelf);
+        Assert.Equal(1, Tutorial.part);
+        Assert.All(pieces, p => Assert.Equal(2, Order(p.gameObject)));
+    }
+
+    [Fact]
+    public void The_hand_sweeps_one_unit_in_the_step_direction_once_a_second_from_below_the_piece()
+    {
+        using var play = new TutorialPlay();
+        play.Start(1);
+        Assert.True(play.WaitForStep());
+        var hand = Tutorial.hand!.GetComponent<HandTutorial>()!;
+        play.Game.Host.RunUntil(() => hand.fracJourney is > 0f and < 0.05f, 2f);
+        var piece = play.HandPiece.transform.position;
+        var start = new Vector2(piece.X, piece.Y) + HandTutorial.StartOffset;
+
+        Assert.Equal(start, hand.startPos);
+        Assert.Equal(start + new Vector2(0, 1), hand.endPos);
+        play.Game.Host.RunFor(0.5f);
+        Assert.InRange(hand.transform.position.Y, start.Y + 0.45f, start.Y + 0.6f);
+        Assert.Equal(start.X, hand.transform.position.X, 3);
+        play.Game.Host.RunFor(0.6f);
+        Assert.InRange(hand.transform.position.Y, start.Y, start.Y + 0.15f);
+    }
+
+    [Fact]
+    public void Only_the_hand_piece_moves_and_only_in_the_hand_direction()
+    {
+        using var play = new TutorialPlay();
+        play.Start(1);
+        Assert.True(play.WaitForStep());
+        var piece = play.HandPiece;
+        var square = piece.square!;
+
+        play.Drag(piece, Direction.LEFT);
+        play.Drag(play.Board.GetSquare(0, 0)!.item!, Direction.RIGHT);
+        play.Game.Host.RunFor(0.5f);
+
+        Assert.Same(square, piece.square);
+        Assert.Equal(0, play.Board.moveID);
+        Assert.True(Tutorial.activated);
+        play.FollowHand();
+        Assert.True(play.WaitForStep());
+        Assert.Equal(1, Tutorial.part);
+    }
+
+    [Fact]
+    public void A_piece_pressed_during_a_step_moves_freely_in_any_direction_once_the_tutorial_is_skipped()
+    {
+        using var play = new TutorialPlay();
+        play.Start(1);
+        Assert.True(play.WaitForStep());
+        var piece = play.HandPiece;
+        play.Drag(piece, Direction.LEFT);
+        Assert.True(piece.disableTutorialAfterDeath);
+        Tutorial.OffTutorial();
+        // Two pieces of its colour on its left: moving it left makes a line there.
+        play.Driver.Paint("", "", "", "", "", "00");
+
+        play.Drag(piece, Direction.LEFT);
+
+        Assert.True(play.Driver.WaitStill());
+        Assert.Equal(1, play.Board.moveID);
+    }
+
+    [Fact]
+    public void A_message_step_hides_the_hand_and_skip_and_any_press_closes_it_and_ends_the_tutorial()
+    {
+        using var play = new TutorialPlay();
+        play.Start(1);
+        for (var step = 0; step < 2; step++)
+        {
+            Assert.True(play.WaitForStep());
+            play.FollowHand();
+        }
+        Assert.True(play.WaitForStep());
+        Assert.Equal(Direction.HIDE, play.Hand.direction);
+        Assert.False(Tutorial.hand!.activeSelf);
+        Assert.False(Tutorial.skipButton!.activeSelf);
+        var moves = play.Board.moveID;
+
+        play.Tap();
+
+        Assert.False(Tutorial.activated);
+        Assert.False(Tutorial.isInvalidTutorial);
+        play.Game.Host.RunFor(TutorialManager.BoardPoll + 0.05f);
+        Assert.True(Tutorial.isInvalidTutorial);
+        Assert.True(Tutorial.TutorialShowed[1]);
+        Assert.Equal(moves, play.Board.moveID);
+        Assert.True(play.Driver.WaitStill());
+        BoardInvariants.Check(still: true);
+    }
+
+    [Fact]
+    public void A_move_that_makes_more_than_the_step_line_ends_the_tutorial_and_frees_the_board()
+    {
+        using var play = new TutorialPlay();
+        play.Start(1);
+        Assert.True(play.WaitForStep());
+        // The guard right of the line takes the line's colour: the move makes four in a row, not the three asked for.
+        play.Board.GetSquare(5, 4)!.item!.SetColor(0);
+
+        play.FollowHand();
+
+        Assert.False(play.WaitForStep());
+        Assert.True(Tutorial.isInvalidTutorial);
+        Assert.True(Tutorial.TutorialShowed[1]);
+        Assert.True(play.Driver.WaitStill());
+        Assert.False(play.Board.DragBlockedByTutorial);
+        Assert.Equal(1, play.PlayOnWithHints(maxMoves: 1));
+        Assert.True(play.Driver.WaitStill());
+        Assert.Equal(2, play.Board.moveID);
+    }
+
+    [Theory]
+    [InlineData(GameState.GameOver)]
+    [InlineData(GameState.Win)]
+    public void Ending_the_level_mid_tutorial_leaves_no_step_behind_and_the_next_level_plays_freely(GameState end)
+    {
+        using var play = new TutorialPlay();
+        play.Start(1);
+        Assert.True(play.WaitForStep());
+        play.FollowHand();
+        Assert.True(play.WaitForStep());
+        Assert.True(play.Board.DragBlockedByTutorial);
+
+        play.Board.gameStatus = end;
+
+        Assert.Empty(Tutorial.items);
+        Assert.Empty(TutorialPlay.Setuper.handDirections);
+        Assert.Empty(Tutorial.upcomingItems);
+        Assert.Equal((0, false), (Tutorial.part, Tutorial.tutorial!.activeSelf));
+        Assert.False(play.Board.DragBlockedByTutorial);
+        Assert.Equal("1;0,", play.Game.Host.Settings.GetString(TutorialManager.ShowedKey));
+
+        play.Start(7);
+        Assert.False(Tutorial.tutorialOn);
+        Assert.True(play.Driver.WaitStill());
+        Assert.Equal(1, play.PlayOnWithHints(maxMoves: 1));
+        Assert.True(play.Driver.WaitStill());
+        Assert.Equal(1, play.Board.moveID);
+    }
+}
