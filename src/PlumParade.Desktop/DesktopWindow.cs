@@ -55,7 +55,7 @@ public sealed class DesktopWindow
             using var audio = new RaylibAudioOutput(Log.Warn);
             using var host = GameHost.CreateWindowed(new HeadlessOptions(options.ContentDirectory, options.DataDirectory)
             {
-                Seed = seed, ScreenWidth = options.Width, ScreenHeight = options.Height,
+                Seed = seed, ScreenWidth = options.Width, ScreenHeight = options.Height, EnableInApps = options.EnableInApps,
             }, audio);
             Application.UrlOpener = BrowserLauncher.Open;
             var (fontPath, fontProblem) = fontSearch.Result;

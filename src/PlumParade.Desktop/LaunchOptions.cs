@@ -15,6 +15,7 @@ public sealed record LaunchOptions
           --screenshot FILE     write a PNG of the window after --after seconds of play, then exit
           --after SECONDS       when to take the screenshot (default: 0, the first frame)
           --level N             open level N once the game has started
+          --enable-in-apps      keep the gem shop, boosts and the continue offer switched on
           --stats               print frame-time, start-up, memory and CPU figures at exit
           --help                show this text
         """;
@@ -28,6 +29,7 @@ public sealed record LaunchOptions
     public float ScreenshotAfter { get; init; }
     public int? Level { get; init; }
     public bool Stats { get; init; }
+    public bool EnableInApps { get; init; }
     public bool Help { get; init; }
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -48,6 +50,7 @@ public sealed record LaunchOptions
                 "--after" => options with { ScreenshotAfter = Seconds(name, Value()) },
                 "--level" => options with { Level = Integer(name, Value(), 1) },
                 "--stats" => options with { Stats = true },
+                "--enable-in-apps" => options with { EnableInApps = true },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new ArgumentException($"unknown option '{name}'"),
             };

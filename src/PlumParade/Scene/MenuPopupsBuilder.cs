@@ -108,6 +108,7 @@ public static class MenuPopupsBuilder
         var (popup, panel) = UiFactory.Popup(Popups.Settings, canvasGlobal, new Vector2(460, 520), "Settings");
         var menu = Animated(popup);
         SoundSwitches(panel, menu, 100);
+        TutorialBuilder.ShowAgainSwitch(panel, new Vector2(0, -40));
         UiFactory.Button("Help", panel, new Vector2(0, -160), WideButton, "How to play", menu.Info);
         UiFactory.CloseButton(panel, menu.CloseMenu);
     }

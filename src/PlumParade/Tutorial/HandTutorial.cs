@@ -10,7 +10,6 @@ public sealed class HandTutorial : Component
     public static readonly Vector2 StartOffset = new(0.5f, -1f);
 
     public TutorialFieldSetuper? fieldSetuper;
-    public Vector3[] positions = Array.Empty<Vector3>();
     public float speed = 1f;
     public Vector2 startPos;
     public Vector2 endPos;
@@ -27,7 +26,6 @@ public sealed class HandTutorial : Component
 
     public IEnumerator AnimateHand(Vector3[] positions)
     {
-        this.positions = positions;
         speed = 1f;
         var manager = TutorialManager.instance!;
         var hands = fieldSetuper?.handDirections;

@@ -25,6 +25,8 @@ public class ContentBotTests
     {
         using var game = new TestGame(seed: 100 + level);
         game.PlayLevel(level);
+        // The bot plays past the tutorial: tutorial levels are played through by their own tests.
+        if (TutorialManager.instance is { tutorialOn: true } tutorial) tutorial.OffTutorial();
         var m = game.Manager;
         var driver = new BoardDriver(game.Host);
         var moves = 0;

@@ -122,6 +122,22 @@ public class TutorialFlowTests
     }
 
     [Fact]
+    public void The_skip_button_hidden_for_a_message_step_comes_back_for_the_next_step()
+    {
+        using var play = new TutorialPlay(files: new Dictionary<string, string> { ["Tutorials/7.txt"] = "2\nHAND 1 HIDE\nHAND 1 UP\n5 5 0 NONE\n" });
+        play.Start(7);
+        Assert.True(play.WaitForStep());
+        Assert.False(Tutorial.skipButton!.activeSelf);
+
+        play.Tap();
+
+        Assert.True(play.WaitForStep());
+        Assert.Equal(1, Tutorial.part);
+        Assert.True(Tutorial.skipButton.activeInHierarchy);
+        Assert.True(Tutorial.hand!.activeSelf);
+    }
+
+    [Fact]
     public void A_move_that_makes_more_than_the_step_line_ends_the_tutorial_and_frees_the_board()
     {
         using var play = new TutorialPlay();

@@ -93,42 +93,11 @@ internal sealed class TutorialPlay : IDisposable
             Game.Host.RunUntil(() => BoardDriver.IsStill() || Board.gameStatus != GameState.Playing, 30f);
             if (Board.gameStatus != GameState.Playing) break;
             Assert.True(AI.THIS!.FindMove(), "the board has no move left");
-            var (piece, direction) = HintedSwap(AI.THIS.nextMoveItems);
-            Drag(piece, direction);
+            var (from, to) = BoardDriver.HintedSwap();
+            Driver.Drag(from.col, from.row, to.col, to.row);
             moves++;
         }
         return moves;
-    }
-
-    /// <summary>The hint names three pieces; the mover is the one with a neighbour square that lines up with the other two.</summary>
-    private static (Item piece, Direction direction) HintedSwap(List<Item> hint)
-    {
-        foreach (var mover in hint)
-            foreach (var direction in new[] { Direction.LEFT, Direction.RIGHT, Direction.UP, Direction.DOWN })
-            {
-                var (dc, dr) = Offset(direction);
-                var (col, row) = (mover.square!.col + dc, mover.square.row + dr);
-                var others = hint.Where(p => p != mover).Select(p => (p.square!.col, p.square.row)).ToList();
-                if (others.Contains((col, row))) continue;
-                others.Add((col, row));
-                if (IsLine(others)) return (mover, direction);
-            }
-        throw new InvalidOperationException("the hint makes no line");
-    }
-
-    private static bool IsLine(List<(int col, int row)> cells)
-    {
-        if (cells.All(c => c.row == cells[0].row))
-        {
-            var cols = cells.Select(c => c.col).Order().ToList();
-            return cols[2] - cols[0] == 2 && cols.Distinct().Count() == 3;
-        }
-        if (cells.All(c => c.col == cells[0].col))
-        {
-            var rows = cells.Select(c => c.row).Order().ToList();
-            return rows[2] - rows[0] == 2 && rows.Distinct().Count() == 3;
-        }
-        return false;
     }
 
     public void Dispose() => Game.Dispose();
