@@ -96,9 +96,12 @@ public sealed class DesktopWindow
 
             if (frame == 0) _stats.FirstFramePresented();
             _audio.Update();
+            _stats.FrameWorked(Now);
             if (shotDue) break;
             _pacer.Wait(Time.targetFrameRate > 0 ? Time.targetFrameRate : 60);
         }
+        // Closing the game is leaving it, as a player's phone would say: timers and reminders are written first.
+        if (!_inactive) _host.Pause(true);
         if (_options.Stats) Console.WriteLine(_stats.Report(Now));
         return exitCode;
     }

@@ -3,11 +3,13 @@ using System.Diagnostics;
 namespace PlumParade.Desktop;
 
 /// <summary>
-/// Holds the frame rate by sleeping until the next frame is due. Raylib's own limiter spins for the last
-/// part of every frame, which costs a good slice of a core for nothing.
+/// Holds the frame rate: it sleeps until a millisecond before the next frame is due, then yields the
+/// last moment away, so frames start on time without spinning a core through the whole wait (as
+/// Raylib's own limiter does).
 /// </summary>
 public sealed class FramePacer
 {
+    private const double SleepMarginMs = 1.0;
     private long _due;
 
     public void Wait(int framesPerSecond)
@@ -19,7 +21,7 @@ public sealed class FramePacer
         // A frame more than a whole frame late starts a new schedule rather than rushing to catch up.
         if (now - _due > period) _due = now;
         var ahead = Stopwatch.GetElapsedTime(now, _due).TotalMilliseconds;
-        // Sleep rounds down to whole milliseconds; rounding up keeps frames from starting early.
-        if (ahead > 0) Thread.Sleep((int)Math.Ceiling(ahead));
+        if (ahead > SleepMarginMs) Thread.Sleep((int)(ahead - SleepMarginMs));
+        while (Stopwatch.GetTimestamp() < _due) Thread.Yield();
     }
 }

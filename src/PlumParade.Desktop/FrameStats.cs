@@ -13,7 +13,8 @@ public sealed class FrameStats
     private const double WarmUpSeconds = 1.0;
 
     private readonly long[] _bins = new long[25_000];
-    private long _recorded;
+    private readonly long[] _workBins = new long[25_000];
+    private long _recorded, _workRecorded;
     private int _frames;
     private double _firstStart = double.NaN, _lastStart;
     private double _firstFrameSeconds;
@@ -23,8 +24,15 @@ public sealed class FrameStats
     {
         _frames++;
         if (double.IsNaN(_firstStart)) _firstStart = now;
-        else if (now - _firstStart >= WarmUpSeconds) Record((now - _lastStart) * 1000.0);
+        else if (now - _firstStart >= WarmUpSeconds) Record(_bins, ref _recorded, (now - _lastStart) * 1000.0);
         _lastStart = now;
+    }
+
+    /// <summary>How long the frame took to update, draw and present, before the wait for the next one.</summary>
+    public void FrameWorked(double now)
+    {
+        if (now - _firstStart < WarmUpSeconds) return;
+        Record(_workBins, ref _workRecorded, (now - _lastStart) * 1000.0);
     }
 
     public void FirstFramePresented()
@@ -43,27 +51,29 @@ public sealed class FrameStats
         var peakMb = process.PeakWorkingSet64 / (1024.0 * 1024.0);
         return string.Create(CultureInfo.InvariantCulture,
             $"stats: frames={_frames} p50_ms={Percentile(0.50):F2} p99_ms={Percentile(0.99):F2} " +
-            $"first_frame_s={_firstFrameSeconds:F3} peak_mb={peakMb:F1} cpu_pct={(wall > 0 ? cpu / wall * 100 : 0):F1}");
+            $"first_frame_s={_firstFrameSeconds:F3} peak_mb={peakMb:F1} cpu_pct={(wall > 0 ? cpu / wall * 100 : 0):F1} " +
+            $"work_p50_ms={Percentile(_workBins, _workRecorded, 0.50):F2} work_p99_ms={Percentile(_workBins, _workRecorded, 0.99):F2}");
     }
 
-    private void Record(double ms)
+    private static void Record(long[] bins, ref long recorded, double ms)
     {
-        var bin = (int)Math.Clamp(ms / BinMs, 0, _bins.Length - 1);
-        _bins[bin]++;
-        _recorded++;
+        bins[(int)Math.Clamp(ms / BinMs, 0, bins.Length - 1)]++;
+        recorded++;
     }
 
-    /// <summary>Nearest-rank percentile in milliseconds; 0 when nothing was recorded.</summary>
-    public double Percentile(double fraction)
+    /// <summary>Nearest-rank percentile of the frame intervals in milliseconds; 0 when nothing was recorded.</summary>
+    public double Percentile(double fraction) => Percentile(_bins, _recorded, fraction);
+
+    private static double Percentile(long[] bins, long recorded, double fraction)
     {
-        if (_recorded == 0) return 0;
-        var rank = Math.Max(1, (long)Math.Ceiling(fraction * _recorded));
+        if (recorded == 0) return 0;
+        var rank = Math.Max(1, (long)Math.Ceiling(fraction * recorded));
         long seen = 0;
-        for (var i = 0; i < _bins.Length; i++)
+        for (var i = 0; i < bins.Length; i++)
         {
-            seen += _bins[i];
+            seen += bins[i];
             if (seen >= rank) return (i + 0.5) * BinMs;
         }
-        return _bins.Length * BinMs;
+        return bins.Length * BinMs;
     }
 }

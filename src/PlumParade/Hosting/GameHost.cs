@@ -29,6 +29,7 @@ public sealed class GameHost : IDisposable
         Resources.SetRoots(Path.GetFullPath(options.ContentRoot), DeveloperResources.Folder(options.DataDirectory));
         DataFolder.Path = options.DataDirectory;
         AnalyticsSink.Open(options.DataDirectory);
+        NotificationScheduler.Open(options.DataDirectory);
         Settings = new SettingsStore(Path.Combine(options.DataDirectory, "settings.json"));
         Platform.Settings.Store = Settings;
         Scene = new Scene("game");

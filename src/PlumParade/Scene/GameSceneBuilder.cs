@@ -61,7 +61,9 @@ public static class GameSceneBuilder
         manager.TutorialManagerGO = tutorial;
         TutorialBuilder.Build(tutorial);
         LevelManager.EnableInAppsOption = options.EnableInApps;
+        ShopPopupsBuilder.Build(canvasGlobal, manager);
         MenuPopupsBuilder.Build(canvasGlobal, levelCanvas, levelMap);
+        RewardPopupsBuilder.Build(canvasGlobal);
     }
 
     private static void BuildAudio(Scene scene)

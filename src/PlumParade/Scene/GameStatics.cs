@@ -24,5 +24,7 @@ public static class GameStatics
         TutorialManager.ResetStatics();
         TutorialFieldSetuper.ResetStatics();
         ProgressBarScript.ResetStatics();
+        AdvertisingService.Reset();
+        SandboxStore.Reset();
     }
 }

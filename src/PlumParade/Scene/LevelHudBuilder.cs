@@ -64,23 +64,8 @@ public static class LevelHudBuilder
 
     private static void BuildGoalPanel(SceneObject hud, LevelManager manager)
     {
-        var goals = UiFactory.Node("Goals", hud, new Vector2(20, -62));
-        manager.ingrObject = UiFactory.Node("Ingredients", goals);
-        GoalSlot("Ingr1", "TargetIngr1", manager.ingrObject, LevelManager.LeftSlotX, GameSprites.Items[0]);
-        GoalSlot("Ingr2", "TargetIngr2", manager.ingrObject, LevelManager.RightSlotX, GameSprites.Items[1]);
-        manager.blocksObject = UiFactory.Node("Blocks", goals);
-        GoalSlot("Block", "TargetBlocks", manager.blocksObject, 0, GameSprites.Block);
-        manager.scoreTargetObject = UiFactory.Node("ScoreTarget", goals);
-        var sentence = UiFactory.Label("TargetDescription1", manager.scoreTargetObject, Vector2.Zero, "", 22, Colour.White, 420);
-        sentence.gameObject.AddComponent<Counter_>();
-        foreach (var panel in new[] { manager.ingrObject, manager.blocksObject, manager.scoreTargetObject }) panel.SetActive(false);
-    }
-
-    private static void GoalSlot(string name, string counterName, SceneObject parent, float x, Sprite sprite)
-    {
-        var slot = UiFactory.Node(name, parent, new Vector2(x, 0));
-        UiFactory.Image("Image", slot, new Vector2(-22, 0), new Vector2(40, 40), sprite).GetComponent<UIImage>()!.raycastTarget = false;
-        Counter(UiFactory.Label(counterName, slot, new Vector2(24, 0), "0", 30, width: 70));
+        var panels = GoalPanelBuilder.Build(hud, new Vector2(20, -62), LevelManager.LeftSlotX, LevelManager.RightSlotX, 40f, 30f);
+        (manager.ingrObject, manager.blocksObject, manager.scoreTargetObject) = (panels.ingrObject, panels.blocksObject, panels.scoreTargetObject);
     }
 
     private static void BuildStarEffects(SceneObject levelCanvas, LevelManager manager)

@@ -89,8 +89,8 @@ public static class MapBuilder
 
         var events = canvasMap.AddComponent<GUIEvents>();
         UiFactory.Button("Settings", canvasMap, new Vector2(196, 432), new Vector2(132, 60), "Settings", events.Settings);
-        UiFactory.Node("Daily Reward Button", canvasMap, new Vector2(-205, 320));
-        UiFactory.Node("Spin Button", canvasMap, new Vector2(-205, 215));
+        RewardPopupsBuilder.DailyRewardButton(canvasMap, new Vector2(-205, 320));
+        RewardPopupsBuilder.SpinButton(canvasMap, new Vector2(-205, 215));
     }
 
     private static SceneObject WorldNode(string name, SceneObject parent, Vector2 at)

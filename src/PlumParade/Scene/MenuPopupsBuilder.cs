@@ -14,6 +14,8 @@ public static class MenuPopupsBuilder
     public const float OpenSeconds = 0.3f;
     /// <summary>How long the goal popup stays up before it shrinks away and the board comes in.</summary>
     public const float PrePlayStay = 1.2f;
+    /// <summary>Text on the light popup panels.</summary>
+    private static readonly Colour Ink = new(0.33f, 0.14f, 0.4f);
     public const float ShrinkSeconds = 0.2f;
 
     private static readonly Vector2 WideButton = new(260, 84);
@@ -45,9 +47,15 @@ public static class MenuPopupsBuilder
         var menu = Animated(popup);
         LevelNumber(panel, 232);
         StarRow(panel, 128);
-        BoostSlot(panel, "Boost1", -130, BoostType.Packages, GameSprites.Packages[0]);
-        BoostSlot(panel, "Boost2", 0, BoostType.Stripes, GameSprites.StripedHorizontal[0]);
-        BoostSlot(panel, "Boost3", 130, BoostType.Colorful_bomb, GameSprites.Bomb);
+        var goal = UiFactory.Label("TargetDescription1", panel, new Vector2(0, 40), "", 28, Ink, 400);
+        goal.outlineColor = null;
+        goal.gameObject.AddComponent<Counter_>();
+        BoostBuilder.Button("Boost1", panel, new Vector2(-130, -50), BoostType.Packages, 96);
+        BoostBuilder.Button("Boost2", panel, new Vector2(0, -50), BoostType.Stripes, 96);
+        BoostBuilder.Button("Boost3", panel, new Vector2(130, -50), BoostType.Colorful_bomb, 96);
+        var best = UiFactory.Label("BestScore", panel, new Vector2(0, -128), "", 24, Ink, 400);
+        best.outlineColor = null;
+        best.gameObject.AddComponent<Counter_>();
         UiFactory.Button("BoostHelp", panel, new Vector2(190, 40), new Vector2(52, 52), "?", menu.ShowInfo, GameSprites.Ui("level_button", 52, 52));
         UiFactory.Button("Play", panel, new Vector2(0, -205), WideButton, "Play", menu.Play);
         UiFactory.CloseButton(panel, menu.CloseMenu);
@@ -61,14 +69,8 @@ public static class MenuPopupsBuilder
         LevelNumber(panel, 110);
         UiFactory.Label("Caption", panel, new Vector2(0, 30), "Your goal", 28, Colour.White, 380);
         var goal = popup.AddComponent<PrePlay>();
-        var goals = UiFactory.Node("Goals", panel, new Vector2(0, -70));
-        goal.ingrObject = UiFactory.Node("Ingredients", goals);
-        GoalSlot("Ingr1", "TargetIngr1", goal.ingrObject, PrePlay.LeftX, GameSprites.Items[0]);
-        GoalSlot("Ingr2", "TargetIngr2", goal.ingrObject, PrePlay.RightX, GameSprites.Items[1]);
-        goal.blocksObject = UiFactory.Node("Blocks", goals);
-        GoalSlot("Block", "TargetBlocks", goal.blocksObject, 0f, GameSprites.Block);
-        goal.scoreTargetObject = UiFactory.Node("ScoreTarget", goals);
-        UiFactory.Label("TargetDescription1", goal.scoreTargetObject, Vector2.Zero, "", 26, Colour.White, 400).gameObject.AddComponent<Counter_>();
+        var panels = GoalPanelBuilder.Build(panel, new Vector2(0, -70), PrePlay.LeftX, PrePlay.RightX, 60f, 34f);
+        (goal.ingrObject, goal.blocksObject, goal.scoreTargetObject) = (panels.ingrObject, panels.blocksObject, panels.scoreTargetObject);
     }
 
     private static void MenuComplete(SceneObject canvasGlobal)
@@ -181,7 +183,10 @@ public static class MenuPopupsBuilder
     {
         var obj = canvasGlobal.scene!.CreateObject("InitScript");
         obj.SetActive(false);
-        obj.AddComponent<InitScript>().levelMap = map;
+        var profile = obj.AddComponent<InitScript>();
+        profile.levelMap = map;
+        // Every third return to the map shows the house card of our next game.
+        profile.adsEvents.Add(new AdEvents { gameEvent = GameState.Map, adType = AdType.PrimaryInterstitial, everyLevel = 3 });
         obj.SetActive(true);
     }
 
@@ -234,22 +239,6 @@ public static class MenuPopupsBuilder
             UiFactory.Image("StarEmpty" + (i + 1), panel, at, new Vector2(size, size), GameSprites.Ui("star_empty", size, size));
             UiFactory.Image("Star" + (i + 1), panel, at, new Vector2(size, size), GameSprites.Ui("star", size, size)).SetActive(false);
         }
-    }
-
-    private static void BoostSlot(SceneObject panel, string name, float x, BoostType type, Sprite icon)
-    {
-        var slot = UiFactory.Image(name, panel, new Vector2(x, -50), new Vector2(104, 104), GameSprites.Ui("level_button", 104, 104));
-        UiFactory.Image("Icon", slot, Vector2.Zero, new Vector2(72, 72), GameSprites.Ui(icon.name, 72, 72));
-        var boost = slot.AddComponent<BoostIcon>();
-        boost.type = type;
-        boost.boostCount = UiFactory.Label("Count", slot, new Vector2(36, -36), "", 24, Colour.White, 44);
-    }
-
-    private static void GoalSlot(string name, string counterName, SceneObject parent, float x, Sprite sprite)
-    {
-        var slot = UiFactory.Node(name, parent, new Vector2(x, 0));
-        UiFactory.Image("Image", slot, new Vector2(-28, 0), new Vector2(60, 60), sprite);
-        UiFactory.Label(counterName, slot, new Vector2(30, 0), "0", 34, Colour.White, 70).gameObject.AddComponent<Counter_>();
     }
 
     /// <summary>A line of the failure window: a mark lit when that part was reached.</summary>

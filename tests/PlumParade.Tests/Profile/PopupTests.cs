@@ -63,7 +63,7 @@ public class PopupTests
     public void Play_without_lives_opens_the_life_shop_and_spends_nothing()
     {
         using var game = Game();
-        var shop = StandIn(game.Host.Find("CanvasGlobal")!, "LiveShop");
+        var shop = Popups.Find("LiveShop")!;
         InitScript.lifes = 0;
         InitScript.Instance.OnLevelClicked(null, new LevelReachedEventArgs(1));
         game.Host.Click(Global + "MenuPlay/Image/Play");
@@ -225,7 +225,7 @@ public class PopupTests
     public void The_second_offer_costs_12_gems_and_sends_to_the_gem_shop_when_they_are_short(int gems, int left, GameState state, bool shop)
     {
         using var game = Game();
-        var gemsShop = StandIn(game.Host.Find("CanvasGlobal")!, "GemsShop");
+        var gemsShop = Popups.Find("GemsShop")!;
         InitScript.Instance.SetGems(gems);
         Open(game, "MenuPreGameOver");
         game.Host.Click(Global + "MenuPreGameOver/Image/Continue");

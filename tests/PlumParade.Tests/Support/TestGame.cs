@@ -20,6 +20,7 @@ public sealed class TestGame : IDisposable
     {
         _data = data ?? new TempFolder();
         _ownsData = data == null;
+        if (_ownsData) TakeTodaysGift(_data.Path);
         if (shippedLevels) CopyShippedContent(_content.Path);
         foreach (var (number, text) in levels ?? new Dictionary<int, string>())
             _content.Write($"Levels/{number}.txt", text);
@@ -42,6 +43,15 @@ public sealed class TestGame : IDisposable
         Host.Settings.SetInt("OpenLevel", level);
         Manager.gameStatus = GameState.PrepareGame;
         Host.RunUntil(() => Manager.gameStatus == GameState.Playing, maxSeconds);
+    }
+
+    /// <summary>A fresh profile has already taken today's daily gift, so no gift popup covers the map.</summary>
+    private static void TakeTodaysGift(string dataPath)
+    {
+        var store = new SettingsStore(System.IO.Path.Combine(dataPath, "settings.json"));
+        store.SetString(ProfileKeys.DateOfGetDailyBonus, StoredDate.Format(Start));
+        store.SetInt(ProfileKeys.DailyBonusDay, 1);
+        store.Flush();
     }
 
     /// <summary>The content folder copied next to the test assembly.</summary>

@@ -63,8 +63,14 @@ public sealed partial class LevelManager
         foreach (var button in LevelBoostButtons()) button.UnLockBoost();
     }
 
+    /// <summary>The extra-moves or the extra-time button by the level's limit; no boost buttons without purchases.</summary>
     private void ShowInGameBoosts()
     {
+        if (!enableInApps)
+        {
+            foreach (var button in LevelBoostButtons()) button.gameObject.SetActive(false);
+            return;
+        }
         if (InGameBoosts.Length < 2) return;
         var time = limitType == LIMIT.TIME;
         InGameBoosts[0]?.gameObject.SetActive(!time);
