@@ -86,6 +86,9 @@ public static class MapBuilder
         UiFactory.Image("Back", gems, Vector2.Zero, new Vector2(150, 64), GameSprites.White, HudBack);
         UiFactory.Image("Icon", gems, new Vector2(-52, 0), new Vector2(64, 64), GameSprites.Ui("icon_gem", 64, 64));
         UiFactory.Label("Gems", gems, new Vector2(22, 0), "", 28, width: 100).gameObject.AddComponent<Counter_>();
+        // The gem counter opens the gem shop, as a small "+" beside it says.
+        UiFactory.Button("Buy", gems, new Vector2(80, -18), new Vector2(34, 34), "", () => Popups.Show(Popups.GemsShop),
+            GameSprites.Ui("badge_plus", 34, 34));
 
         var events = canvasMap.AddComponent<GUIEvents>();
         UiFactory.Button("Settings", canvasMap, new Vector2(196, 432), new Vector2(132, 60), "Settings", events.Settings);

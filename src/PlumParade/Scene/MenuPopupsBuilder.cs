@@ -241,8 +241,8 @@ public static class MenuPopupsBuilder
         }
     }
 
-    /// <summary>A line of the failure window: a mark lit when that part was reached.</summary>
-    private static void TargetRow(SceneObject panel, int row, float y, string text)
+    /// <summary>A line of the failure windows: a mark lit when that part was reached.</summary>
+    internal static void TargetRow(SceneObject panel, int row, float y, string text)
     {
         UiFactory.Label("TargetText" + row, panel, new Vector2(-45, y), text, 28, Colour.White, 290).alignment = TextAnchor.Left;
         UiFactory.Image("TargetCheck" + row, panel, new Vector2(155, y), new Vector2(64, 64), GameSprites.Ui("star", 64, 64)).SetActive(false);

@@ -140,19 +140,19 @@ public static class ShopPopupsBuilder
         UiFactory.Label("Level Failed!", banner, new Vector2(0, 140), "Out of Moves!", 38, Colour.Yellow, 400);
         UiFactory.Label("Question", banner, new Vector2(0, 80), "Keep playing?", 26, Colour.White, 400);
         var targets = UiFactory.Node("Targets", banner, new Vector2(0, -40));
-        TargetRow(targets, 1, 40, "Goal reached");
-        TargetRow(targets, 2, -50, "Score for one star");
+        MenuPopupsBuilder.TargetRow(targets, 1, 40, "Goal reached");
+        MenuPopupsBuilder.TargetRow(targets, 2, -50, "Score for one star");
 
         popup.AddComponent<ShowOnTop>();
         var menu = popup.AddComponent<AnimationManager>();
         var offer = popup.AddComponent<PreFailed>();
         Button? buy = null;
-        buy = UiFactory.Button(PreFailed.BuyPath, popup, new Vector2(0, -160), new Vector2(360, 140), "", () => menu.BuyFailed(buy!.gameObject));
+        buy = UiFactory.Button(PreFailed.BuyPath, popup, new Vector2(0, -150), new Vector2(300, 110), "", () => menu.BuyFailed(buy!.gameObject));
         offer.buyButton = buy.GetComponent<UIImage>();
-        offer.buyButtons = Enumerable.Range(0, 14).Select(_ => GameSprites.Ui("button", 360, 140)).ToArray();
-        UiFactory.Label("Offer", buy.gameObject, new Vector2(0, 18), "", 18, Colour.White, 340);
-        UiFactory.Label("Price", buy.gameObject, new Vector2(-16, -45), "", 28, Colour.Yellow, 120);
-        UiFactory.Image("Gem", buy.gameObject, new Vector2(60, -45), new Vector2(36, 36), GameSprites.Ui("icon_gem", 36, 36));
+        offer.buyButtons = Enumerable.Range(0, 14).Select(_ => GameSprites.Ui("button", 300, 110)).ToArray();
+        UiFactory.Label("Offer", buy.gameObject, new Vector2(0, 20), "", 24, Colour.White, 280);
+        UiFactory.Label("Price", buy.gameObject, new Vector2(-16, -22), "", 30, Colour.Yellow, 120);
+        UiFactory.Image("Gem", buy.gameObject, new Vector2(60, -22), new Vector2(36, 36), GameSprites.Ui("icon_gem", 36, 36));
         var seeAds = UiFactory.Button(PreFailed.SeeAdsPath, popup, new Vector2(0, -280), new Vector2(260, 80), "Watch a video", menu.ShowAds);
         offer.adsButton = seeAds.GetComponent<UIImage>();
         offer.adsButtons = new[] { GameSprites.Ui("button", 260, 80), GameSprites.Ui("button", 260, 80) };
@@ -268,11 +268,4 @@ public static class ShopPopupsBuilder
     /// <summary>The watch-a-video button ("Image/SeeAds"); every popup hides it, as no video provider is connected.</summary>
     private static void SeeAds(SceneObject panel, Vector2 at, AnimationManager menu) =>
         UiFactory.Button("SeeAds", panel, at, new Vector2(260, 64), "Watch a video", menu.ShowAds);
-
-    private static void TargetRow(SceneObject targets, int row, float y, string text)
-    {
-        UiFactory.Label("TargetText" + row, targets, new Vector2(-45, y), text, 26, Colour.White, 290).alignment = TextAnchor.Left;
-        UiFactory.Image("TargetCheck" + row, targets, new Vector2(155, y), new Vector2(60, 60), GameSprites.Ui("star", 60, 60)).SetActive(false);
-        UiFactory.Image("TargetUnCheck" + row, targets, new Vector2(155, y), new Vector2(60, 60), GameSprites.Ui("star_empty", 60, 60));
-    }
 }

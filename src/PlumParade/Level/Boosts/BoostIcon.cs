@@ -19,6 +19,10 @@ public sealed class BoostIcon : Component
     public bool check;
 
     private int _shownStock = int.MinValue;
+    private string? _stockKey;
+
+    /// <summary>The stored key of this boost's stock, its type's name; made once since every frame reads it.</summary>
+    private string StockKey => _stockKey ??= type.ToString();
 
     private static LevelManager Board => LevelManager.THIS;
 
@@ -36,7 +40,7 @@ public sealed class BoostIcon : Component
     {
         if (boostCount != null)
         {
-            var stock = Settings.GetInt(type.ToString());
+            var stock = Settings.GetInt(StockKey);
             if (stock != _shownStock)
             {
                 _shownStock = stock;

@@ -14,7 +14,10 @@ internal static class RewardClock
 
     /// <summary>An empty text, or the minimum date in either stored form, is no date.</summary>
     public static bool IsNoDate(string text) =>
-        text.Length == 0 || text == MinimumDate || text == DateTime.MinValue.ToString("G", CultureInfo.CurrentCulture);
+        text.Length == 0 || text == MinimumDate || text == MinimumDateInCulture;
+
+    // Made once: the counters ask every frame.
+    private static readonly string MinimumDateInCulture = DateTime.MinValue.ToString("G", CultureInfo.CurrentCulture);
 
     /// <summary>"hh:mm:ss", or "mm:ss" when less than an hour is left.</summary>
     public static string Countdown(int seconds)

@@ -1,6 +1,4 @@
-using PlumParade.Platform;
-
-namespace PlumParade;
+namespace PlumParade.Platform;
 
 /// <summary>
 /// Brings its popup in front of the others each time it is shown: a shop opened from another popup (the

@@ -1,6 +1,4 @@
-using PlumParade.Platform;
-
-namespace PlumParade;
+namespace PlumParade.Platform;
 
 /// <summary>
 /// A button inside a popup template. Copying a template copies its objects but not the method a
