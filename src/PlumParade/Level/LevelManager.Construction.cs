@@ -113,7 +113,7 @@ public sealed partial class LevelManager
             .SetCurve(AnimatedProperty.PositionX, new AnimationCurve(new Keyframe(0f, pos.X + 15f), new Keyframe(0.7f, pos.X - 0.2f), new Keyframe(0.8f, pos.X)))
             .SetCurve(AnimatedProperty.PositionY, new AnimationCurve(new Keyframe(0f, pos.Y + lift), new Keyframe(1f, pos.Y + lift)))
             .AddEvent(1f, nameof(GameFieldAnim.EndAnimGamField));
-        var animator = GameField.GetComponent<Animator>()!;
+        var animator = GameField.gameObject.GetComponent<Animator>()!;
         animator.AddClip(clip, "appear");
         animator.Play("appear");
         GameField.localPosition = new Vector3(pos.X + 15f, pos.Y + lift, 0f);

@@ -15,7 +15,6 @@ public sealed class AnimationCurve
         this.smooth = smooth;
     }
 
-    public static AnimationCurve Linear(float t0, float v0, float t1, float v1) => new(false, new(t0, v0), new(t1, v1));
     public static AnimationCurve EaseInOut(float t0, float v0, float t1, float v1) => new(true, new(t0, v0), new(t1, v1));
 
     public bool smooth { get; }

@@ -47,8 +47,6 @@ public sealed class Scene
         obj.RemovedFromRoots();
     }
 
-    internal int RootIndex(SceneObject obj) => _roots.IndexOf(obj);
-
     internal void Register(Component component) => _live.Add(component);
 
     /// <summary>Finds an object by a path from the top level ("CanvasGlobal/MenuPlay/Image"), active or not.</summary>

@@ -218,8 +218,6 @@ public sealed class SceneObject
         return null;
     }
 
-    public int GetSiblingIndex() => parent?._children.IndexOf(this) ?? scene?.RootIndex(this) ?? 0;
-
     public void SetAsLastSibling()
     {
         if (parent == null) return;

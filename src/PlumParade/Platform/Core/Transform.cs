@@ -56,10 +56,4 @@ public sealed class Transform
 
     public void SetParent(Transform? newParent, bool worldPositionStays = true) =>
         gameObject.SetParent(newParent?.gameObject, worldPositionStays);
-
-    public int childCount => gameObject.children.Count;
-    public Transform GetChild(int index) => gameObject.children[index].transform;
-    public Transform? Find(string path) => gameObject.Find(path)?.transform;
-
-    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
 }

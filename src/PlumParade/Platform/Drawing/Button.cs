@@ -35,22 +35,3 @@ public sealed class Toggle : Component
 
     public void SetWithoutNotify(bool value) => _isOn = value;
 }
-
-/// <summary>A value from 0 to 1 set by dragging.</summary>
-public sealed class Slider : Component
-{
-    private float _value;
-    public Action<float>? onValueChanged;
-
-    public float value
-    {
-        get => _value;
-        set
-        {
-            var clamped = Math.Clamp(value, 0f, 1f);
-            if (_value == clamped) return;
-            _value = clamped;
-            onValueChanged?.Invoke(clamped);
-        }
-    }
-}

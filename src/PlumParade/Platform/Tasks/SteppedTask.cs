@@ -5,7 +5,7 @@ namespace PlumParade.Platform;
 /// <summary>A running iterator owned by a component; advanced by the scene at the wait it yielded.</summary>
 public sealed class SteppedTask
 {
-    internal enum WaitKind { Frame, Seconds, FixedTick, EndOfFrame, Task, Condition }
+    internal enum WaitKind { Frame, Seconds, FixedTick, EndOfFrame, Task }
 
     internal static readonly SteppedTask Finished = new(null, null) { done = true };
 
@@ -15,7 +15,6 @@ public sealed class SteppedTask
     internal float wakeTime;
     internal int readyFrame, readyTick;
     internal SteppedTask? awaited;
-    internal Func<bool>? condition;
     internal bool done;
 
     internal SteppedTask(Component? owner, IEnumerator? routine)
@@ -62,11 +61,6 @@ public sealed class SteppedTask
                 case SteppedTask other:
                     kind = WaitKind.Task;
                     awaited = other;
-                    return;
-                case ConditionWait c:
-                    kind = WaitKind.Condition;
-                    condition = c.condition;
-                    if (condition()) continue;
                     return;
                 case IEnumerator nested:
                     _stack.Add(nested);

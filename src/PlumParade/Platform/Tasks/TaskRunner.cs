@@ -59,7 +59,6 @@ public sealed class TaskRunner
                 SteppedTask.WaitKind.Frame => Time.frameCount >= t.readyFrame,
                 SteppedTask.WaitKind.Seconds => Time.frameCount >= t.readyFrame && Time.Reached(t.wakeTime),
                 SteppedTask.WaitKind.Task => t.awaited!.done,
-                SteppedTask.WaitKind.Condition => t.condition!(),
                 _ => false,
             };
             if (ready) t.Step();

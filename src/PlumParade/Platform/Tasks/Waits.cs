@@ -1,6 +1,6 @@
 namespace PlumParade.Platform;
 
-/// <summary>What a stepped task may yield. Yielding null waits for the next frame.</summary>
+/// <summary>What a stepped task may yield. Yielding null waits for the next frame; yielding a task waits for its end.</summary>
 public static class Wait
 {
     public static readonly object NextFrame = null!;
@@ -16,10 +16,8 @@ public static class Wait
         if (SecondsCache.Count < 64) SecondsCache[seconds] = wait;
         return wait;
     }
-    public static ConditionWait Until(Func<bool> condition) => new(condition);
 }
 
 public sealed class FixedTickWait { internal FixedTickWait() { } }
 public sealed class EndOfFrameWait { internal EndOfFrameWait() { } }
 public sealed record SecondsWait(float seconds);
-public sealed record ConditionWait(Func<bool> condition);
