@@ -67,7 +67,7 @@ public static class MenuPopupsBuilder
         var (popup, panel) = UiFactory.Popup(Popups.PrePlay, levelCanvas, new Vector2(440, 380), "");
         Animated(popup, PrePlayStay);
         LevelNumber(panel, 110);
-        UiFactory.Label("Caption", panel, new Vector2(0, 30), "Your goal", 28, Colour.White, 380);
+        PanelText("Caption", panel, new Vector2(0, 30), "Your goal", 28, 380);
         var goal = popup.AddComponent<PrePlay>();
         var panels = GoalPanelBuilder.Build(panel, new Vector2(0, -70), PrePlay.LeftX, PrePlay.RightX, 60f, 34f);
         (goal.ingrObject, goal.blocksObject, goal.scoreTargetObject) = (panels.ingrObject, panels.blocksObject, panels.scoreTargetObject);
@@ -78,7 +78,7 @@ public static class MenuPopupsBuilder
         var (popup, panel) = UiFactory.Popup(Popups.MenuComplete, canvasGlobal, new Vector2(460, 580), "Level complete!");
         var menu = Animated(popup);
         StarRow(panel, 118);
-        UiFactory.Label("ScoreCaption", panel, new Vector2(0, 10), "Score", 28);
+        PanelText("ScoreCaption", panel, new Vector2(0, 10), "Score", 28);
         UiFactory.Label("Score", panel, new Vector2(0, -48), "0", 52, Colour.Yellow, 360);
         UiFactory.Button("Next", panel, new Vector2(0, -195), WideButton, "Next", menu.Next);
         UiFactory.CloseButton(panel, menu.CloseMenu);
@@ -139,7 +139,7 @@ public static class MenuPopupsBuilder
         };
         pages.captions = new[] { "Match three pieces in a line", "Four in a line: a striped piece", "Break every jelly block", "Bring the acorns to the bottom" };
         pages.image = UiFactory.Image("Picture", panel, new Vector2(0, 70), new Vector2(200, 200), pages.sprites[0]).GetComponent<UIImage>();
-        pages.caption = UiFactory.Label("Caption", panel, new Vector2(0, -100), "", 26, Colour.White, 420);
+        pages.caption = PanelText("Caption", panel, new Vector2(0, -100), "", 26, 420);
         pages.SetImage();
         UiFactory.Button("Back", panel, new Vector2(-110, -220), new Vector2(170, 76), "Back", pages.Back);
         UiFactory.Button("Next", panel, new Vector2(110, -220), new Vector2(170, 76), "Next", pages.Next);
@@ -151,7 +151,7 @@ public static class MenuPopupsBuilder
         var (popup, panel) = UiFactory.Popup(Popups.Reward, canvasGlobal, new Vector2(420, 440), "Reward!");
         var menu = Animated(popup);
         UiFactory.Image("Icon", panel, new Vector2(0, 40), new Vector2(120, 120), GameSprites.Ui("icon_gem", 120, 120));
-        UiFactory.Label("Text", panel, new Vector2(0, -60), "Thanks for watching!", 28, Colour.White, 380);
+        PanelText("Text", panel, new Vector2(0, -60), "Thanks for watching!", 28, 380);
         UiFactory.Button("OK", panel, new Vector2(0, -150), SmallButton, "OK", menu.CloseMenu);
     }
 
@@ -159,7 +159,7 @@ public static class MenuPopupsBuilder
     {
         var (popup, panel) = UiFactory.Popup(Popups.MenuPreGameOver, canvasGlobal, new Vector2(460, 460), "Out of moves");
         var menu = Animated(popup);
-        UiFactory.Label("Offer", panel, new Vector2(0, 60), $"Keep playing for {AnimationManager.PreGameOverPrice} gems?", 28, Colour.White, 400);
+        PanelText("Offer", panel, new Vector2(0, 60), $"Keep playing for {AnimationManager.PreGameOverPrice} gems?", 28, 400);
         var buy = UiFactory.Button("Continue", panel, new Vector2(0, -70), WideButton, "Continue", menu.Play);
         UiFactory.Image("Gem", buy.gameObject, new Vector2(100, 0), new Vector2(44, 44), GameSprites.Ui("icon_gem", 44, 44));
         UiFactory.CloseButton(panel, menu.CloseMenu);
@@ -224,7 +224,7 @@ public static class MenuPopupsBuilder
     /// <summary>"Level" over the number the player opened.</summary>
     private static void LevelNumber(SceneObject panel, float y)
     {
-        UiFactory.Label("LevelWord", panel, new Vector2(0, y + 34), "Level", 26, Colour.White, 300);
+        PanelText("LevelWord", panel, new Vector2(0, y + 34), "Level", 26, 300);
         UiFactory.Label("Level", panel, new Vector2(0, y - 8), "", 48, Colour.Yellow, 300).gameObject.AddComponent<Counter_>();
     }
 
@@ -241,10 +241,18 @@ public static class MenuPopupsBuilder
         }
     }
 
+    /// <summary>Text on a light popup panel: dark ink, no outline.</summary>
+    internal static TextLabel PanelText(string name, SceneObject parent, Vector2 position, string text, float size, float width = 480f)
+    {
+        var label = UiFactory.Label(name, parent, position, text, size, Ink, width);
+        label.outlineColor = null;
+        return label;
+    }
+
     /// <summary>A line of the failure windows: a mark lit when that part was reached.</summary>
     internal static void TargetRow(SceneObject panel, int row, float y, string text)
     {
-        UiFactory.Label("TargetText" + row, panel, new Vector2(-45, y), text, 28, Colour.White, 290).alignment = TextAnchor.Left;
+        PanelText("TargetText" + row, panel, new Vector2(-45, y), text, 28, 290).alignment = TextAnchor.Left;
         UiFactory.Image("TargetCheck" + row, panel, new Vector2(155, y), new Vector2(64, 64), GameSprites.Ui("star", 64, 64)).SetActive(false);
         UiFactory.Image("TargetUnCheck" + row, panel, new Vector2(155, y), new Vector2(64, 64), GameSprites.Ui("star_empty", 64, 64));
     }
@@ -252,7 +260,7 @@ public static class MenuPopupsBuilder
     private static void InfoRow(SceneObject panel, int row, float y, Sprite icon, string text)
     {
         UiFactory.Image("Icon" + row, panel, new Vector2(-160, y), new Vector2(76, 76), GameSprites.Ui(icon.name, 76, 76));
-        UiFactory.Label("Text" + row, panel, new Vector2(45, y), text, 24, Colour.White, 300).alignment = TextAnchor.Left;
+        PanelText("Text" + row, panel, new Vector2(45, y), text, 24, 300).alignment = TextAnchor.Left;
     }
 
     private static void SoundSwitches(SceneObject panel, AnimationManager menu, float y)
