@@ -36,18 +36,21 @@ public sealed partial class Item
                 }
                 break;
         }
+        colourChosen = true;
         ApplyColorTemplate();
     }
 
     private static bool NeighbourHolds(LevelManager board, int col, int row, int colour)
     {
         var left = board.GetSquare(col - 1, row);
-        if (col >= 2 && left != null && left.CanGoInto() && left.item?.COLOR == colour) return true;
+        if (col >= 2 && left != null && left.CanGoInto() && Holds(left, colour)) return true;
         var right = board.GetSquare(col + 1, row);
-        if (col < board.maxCols - 1 && right != null && right.CanGoOut() && right.item?.COLOR == colour) return true;
+        if (col < board.maxCols - 1 && right != null && right.CanGoOut() && Holds(right, colour)) return true;
         var below = board.GetSquare(col, row + 1);
-        return below != null && below.CanGoOut() && below.item?.COLOR == colour;
+        return below != null && below.CanGoOut() && Holds(below, colour);
     }
+
+    private static bool Holds(Square square, int colour) => square.item is { colourChosen: true } piece && piece.COLOR == colour;
 
     /// <summary>Slot 0, and when it does not qualify slot 1, may turn the new piece into an ingredient.</summary>
     private bool TryBecomeIngredient(bool onlyNONEType)
@@ -114,6 +117,7 @@ public sealed partial class Item
     public void SetColor(int col)
     {
         COLOR = col;
+        colourChosen = true;
         if (col >= 0 && col < items.Length) SetSprite(items[col]);
     }
 

@@ -44,6 +44,12 @@ public sealed partial class Item : Component
     /// <summary>Membership marks of the line search's piece sets.</summary>
     internal int countedMark, lineMark;
 
+    /// <summary>
+    /// False until the piece has chosen or been given its colour; until then `COLOR` holds no colour,
+    /// and a new neighbour choosing its own must not avoid it.
+    /// </summary>
+    internal bool colourChosen;
+
     public const string FiveSecondsName = "5sec";
     public const int FiveSecondsChance = 28;
 
