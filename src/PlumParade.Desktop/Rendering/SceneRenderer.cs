@@ -33,17 +33,24 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(Scene scene, in Letterbox box)
     {
         Raylib.ClearBackground(Bars);
-        var size = box.Size;
-        Raylib.BeginScissorMode((int)MathF.Round(box.Offset.X), (int)MathF.Round(box.Offset.Y),
-            (int)MathF.Round(size.X), (int)MathF.Round(size.Y));
+        Scissor(box, Vector2.Zero, box.ViewSize);
         var camera = Camera.main;
         // A clear inside the scissor fills only the view.
         Raylib.ClearBackground(SpriteDrawer.ToColor(camera?.backgroundColor ?? Colour.Black));
         Raylib.BeginMode2D(new Camera2D(box.Offset, Vector2.Zero, 0f, box.Scale));
-        if (camera != null) _world.Draw(scene, camera);
+        if (camera != null) _world.Draw(scene, camera, box);
         _canvases.Draw();
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
+    }
+
+    /// <summary>Draws only inside a rectangle of the view, given in view pixels; a new scissor replaces the last.</summary>
+    internal static void Scissor(in Letterbox box, Vector2 min, Vector2 max)
+    {
+        var low = box.Offset + min * box.Scale;
+        var high = box.Offset + max * box.Scale;
+        int x = (int)MathF.Round(low.X), y = (int)MathF.Round(low.Y);
+        Raylib.BeginScissorMode(x, y, (int)MathF.Round(high.X) - x, (int)MathF.Round(high.Y) - y);
     }
 
     public void Dispose()

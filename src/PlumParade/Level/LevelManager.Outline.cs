@@ -19,6 +19,20 @@ public sealed partial class LevelManager
         for (var row = 1; row < maxRows - 1; row++)
             for (var col = 1; col < maxCols - 1; col++)
                 SetOutline(col, row, 0);
+        ClipToOutline();
+    }
+
+    /// <summary>
+    /// Pieces, the frame and effects are drawn only inside the frame's outer edge: new pieces come in from
+    /// the board's top edge, beams stop at its sides and the frame of a hole on the rim does not poke out.
+    /// </summary>
+    private void ClipToOutline()
+    {
+        if (GameField.gameObject.GetComponent<ClipRect>() is not { } clip) return;
+        var edge = RimOffset + (outline1?.width ?? 0f) / 2f;
+        var first = firstSquarePosition;
+        clip.min = new Vector2(first.X - edge, first.Y - squareHeight * (maxRows - 1) - edge);
+        clip.max = new Vector2(first.X + squareWidth * (maxCols - 1) + edge, first.Y + edge);
     }
 
     private bool IsPresent(int col, int row) => GetSquare(col, row, true) is { } s && !s.IsNone();

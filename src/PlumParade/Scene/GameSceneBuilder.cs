@@ -22,6 +22,7 @@ public static class GameSceneBuilder
         field.transform.localScale = new Vector3(FieldScale, FieldScale, 1f);
         field.AddComponent<Animator>();
         field.AddComponent<GameFieldAnim>();
+        field.AddComponent<ClipRect>().alsoLayer = "Effects";
         field.SetActive(false);
 
         var map = scene.CreateObject("LevelMap");
