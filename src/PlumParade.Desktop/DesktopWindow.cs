@@ -96,8 +96,9 @@ public sealed class DesktopWindow
 
             if (frame == 0) _stats.FirstFramePresented();
             _audio.Update();
-            _stats.FrameWorked(Now);
+            // The screenshot's frame encodes a PNG: it is no frame of play.
             if (shotDue) break;
+            _stats.FrameWorked(Now);
             _pacer.Wait(Time.targetFrameRate > 0 ? Time.targetFrameRate : 60);
         }
         // Closing the game is leaving it, as a player's phone would say: timers and reminders are written first.

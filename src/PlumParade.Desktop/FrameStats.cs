@@ -6,6 +6,7 @@ namespace PlumParade.Desktop;
 /// <summary>
 /// The --stats figures. Frame times (between successive frame starts, from one second after the first
 /// frame on) go into a fixed histogram of 0.01 ms steps, so a run of any length records without allocating.
+/// Call it from the thread that runs the frames: its CPU time and its allocations are the frame loop's.
 /// </summary>
 public sealed class FrameStats
 {
@@ -19,6 +20,8 @@ public sealed class FrameStats
     private double _firstStart = double.NaN, _lastStart;
     private double _firstFrameSeconds;
     private TimeSpan _cpuAtFirstFrame;
+    private double _mainCpuAtFirstFrame;
+    private long _allocatedAtStart, _allocatedInWork, _allocatingFrames;
 
     public void FrameStarted(double now)
     {
@@ -26,6 +29,7 @@ public sealed class FrameStats
         if (double.IsNaN(_firstStart)) _firstStart = now;
         else if (now - _firstStart >= WarmUpSeconds) Record(_bins, ref _recorded, (now - _lastStart) * 1000.0);
         _lastStart = now;
+        _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
     }
 
     /// <summary>How long the frame took to update, draw and present, before the wait for the next one.</summary>
@@ -33,6 +37,9 @@ public sealed class FrameStats
     {
         if (now - _firstStart < WarmUpSeconds) return;
         Record(_workBins, ref _workRecorded, (now - _lastStart) * 1000.0);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
+        _allocatedInWork += allocated;
+        if (allocated > 0) _allocatingFrames++;
     }
 
     public void FirstFramePresented()
@@ -40,20 +47,28 @@ public sealed class FrameStats
         using var process = Process.GetCurrentProcess();
         _firstFrameSeconds = (DateTime.Now - process.StartTime).TotalSeconds;
         _cpuAtFirstFrame = process.TotalProcessorTime;
+        _mainCpuAtFirstFrame = ThreadCpuClock.Seconds();
     }
 
-    /// <summary>The one line printed at exit; CPU is counted from the first frame, so start-up work is left out.</summary>
+    /// <summary>
+    /// The one line printed at exit. CPU is counted from the first frame, so start-up work is left out;
+    /// allocations are the frame work's own, per frame after the warm-up, and how many frames allocated at all.
+    /// </summary>
     public string Report(double now)
     {
         using var process = Process.GetCurrentProcess();
         var wall = now - _firstStart;
         var cpu = (process.TotalProcessorTime - _cpuAtFirstFrame).TotalSeconds;
+        var mainCpu = ThreadCpuClock.Seconds() - _mainCpuAtFirstFrame;
         var peakMb = process.PeakWorkingSet64 / (1024.0 * 1024.0);
         return string.Create(CultureInfo.InvariantCulture,
             $"stats: frames={_frames} p50_ms={Percentile(0.50):F2} p99_ms={Percentile(0.99):F2} " +
-            $"first_frame_s={_firstFrameSeconds:F3} peak_mb={peakMb:F1} cpu_pct={(wall > 0 ? cpu / wall * 100 : 0):F1} " +
-            $"work_p50_ms={Percentile(_workBins, _workRecorded, 0.50):F2} work_p99_ms={Percentile(_workBins, _workRecorded, 0.99):F2}");
+            $"first_frame_s={_firstFrameSeconds:F3} peak_mb={peakMb:F1} cpu_pct={Share(cpu, wall):F1} main_cpu_pct={Share(mainCpu, wall):F1} " +
+            $"work_p50_ms={Percentile(_workBins, _workRecorded, 0.50):F2} work_p99_ms={Percentile(_workBins, _workRecorded, 0.99):F2} " +
+            $"alloc_b_frame={(_workRecorded > 0 ? _allocatedInWork / (double)_workRecorded : 0):F1} alloc_frames={_allocatingFrames}");
     }
+
+    private static double Share(double cpuSeconds, double wallSeconds) => wallSeconds > 0 ? cpuSeconds / wallSeconds * 100 : 0;
 
     private static void Record(long[] bins, ref long recorded, double ms)
     {
