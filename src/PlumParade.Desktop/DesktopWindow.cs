@@ -35,7 +35,10 @@ public sealed class DesktopWindow
 
     public static int Run(LaunchOptions options)
     {
-        var fontSearch = Task.Run(FontLocator.FindSansSerif);
+        // Neither the art nor the font's glyphs need the window: they are drawn on workers while it opens.
+        var catalog = SpriteCatalog.CreateDefault();
+        var glyphs = Task.Run(LoadGlyphs);
+        var art = Task.Run(() => TextureAtlas.Prepare(catalog, [GameSprites.Backgrounds[0].name], () => glyphs.Result.glyphs?.Images ?? []));
         NativeHeap.KeepFreedTop();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No MSAA: sprite edges come soft from their art, and a software renderer pays twice over for it.
@@ -58,9 +61,10 @@ public sealed class DesktopWindow
                 Seed = seed, ScreenWidth = options.Width, ScreenHeight = options.Height, EnableInApps = options.EnableInApps,
             }, audio);
             Application.UrlOpener = BrowserLauncher.Open;
-            var (fontPath, fontProblem) = fontSearch.Result;
+            var (glyphSet, fontProblem) = glyphs.Result;
             if (fontProblem != null) Log.Warn($"text: {fontProblem}; using the built-in font");
-            using var renderer = new SceneRenderer(new TextureAtlas(SpriteCatalog.CreateDefault(), Log.Warn), new TextRenderer(fontPath, Log.Warn));
+            var atlas = new TextureAtlas(catalog, art.Result, Log.Warn);
+            using var renderer = new SceneRenderer(atlas, new TextRenderer(glyphSet, atlas));
             return new DesktopWindow(options, host, renderer, audio).Loop();
         }
         finally
@@ -105,6 +109,12 @@ public sealed class DesktopWindow
         if (!_inactive) _host.Pause(true);
         if (_options.Stats) Console.WriteLine(_stats.Report(Now));
         return exitCode;
+    }
+
+    private static (FontGlyphs? glyphs, string? problem) LoadGlyphs()
+    {
+        var (path, problem) = FontLocator.FindSansSerif();
+        return path == null ? (null, problem) : FontGlyphs.Load(path);
     }
 
     private static double Now => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;

@@ -15,9 +15,9 @@ public static class BackgroundArt
 
     public static void Register(SpriteCatalog catalog)
     {
-        catalog.Add("background_0", Width, Height, DrawOrchardDusk, Density);
-        catalog.Add("background_1", Width, Height, DrawCandyMeadow, Density);
-        catalog.Add("background_2", Width, Height, DrawNightGarden, Density);
+        catalog.Add("background_0", Width, Height, DrawOrchardDusk, Density, backdrop: true);
+        catalog.Add("background_1", Width, Height, DrawCandyMeadow, Density, backdrop: true);
+        catalog.Add("background_2", Width, Height, DrawNightGarden, Density, backdrop: true);
     }
 
     private static void Sky(PixelCanvas canvas, uint top, uint bottom) =>

@@ -1,7 +1,10 @@
 namespace PlumParade.Desktop.Art;
 
-/// <summary>One sprite's recipe: its size in world units, its pixel density and how to draw it.</summary>
-public sealed record SpriteArt(string Name, float Width, float Height, float PixelsPerUnit, Action<PixelCanvas> Draw)
+/// <summary>
+/// One sprite's recipe: its size in world units, its pixel density and how to draw it. A backdrop fills the
+/// view behind everything and shows one at a time, so it gets a texture of its own when first shown.
+/// </summary>
+public sealed record SpriteArt(string Name, float Width, float Height, float PixelsPerUnit, Action<PixelCanvas> Draw, bool Backdrop = false)
 {
     public int PixelWidth => Math.Max(1, (int)MathF.Round(Width * PixelsPerUnit));
     public int PixelHeight => Math.Max(1, (int)MathF.Round(Height * PixelsPerUnit));
@@ -45,21 +48,22 @@ public sealed class SpriteCatalog
         return catalog;
     }
 
-    public void Add(string name, float width, float height, Action<PixelCanvas> draw, float pixelsPerUnit = PixelsPerUnit)
+    public void Add(string name, float width, float height, Action<PixelCanvas> draw, float pixelsPerUnit = PixelsPerUnit, bool backdrop = false)
     {
-        if (!_sprites.TryAdd(name, new SpriteArt(name, width, height, pixelsPerUnit, draw)))
+        if (!_sprites.TryAdd(name, new SpriteArt(name, width, height, pixelsPerUnit, draw, backdrop)))
             throw new ArgumentException($"sprite '{name}' is already in the catalog", nameof(name));
     }
 
     public bool TryGet(string name, out SpriteArt art) => _sprites.TryGetValue(name, out art!);
 
     /// <summary>
-    /// Draws every sprite on all cores. Workers take the next sprite, biggest first, so no core is left
-    /// with a large one at the end; plain tasks start faster than the parallel-loop machinery at start-up.
+    /// Draws every sprite (or those <paramref name="which"/> picks) on all cores. Workers take the next sprite,
+    /// biggest first, so no core is left with a large one at the end; plain tasks start faster than the
+    /// parallel-loop machinery at start-up.
     /// </summary>
-    public IReadOnlyDictionary<string, SpriteImage> RenderAll()
+    public IReadOnlyDictionary<string, SpriteImage> RenderAll(Func<SpriteArt, bool>? which = null)
     {
-        var arts = _sprites.Values.ToArray();
+        var arts = _sprites.Values.Where(which ?? (_ => true)).ToArray();
         Array.Sort(arts, (a, b) => (b.PixelWidth * b.PixelHeight).CompareTo(a.PixelWidth * a.PixelHeight));
         var images = new SpriteImage[arts.Length];
         int next = -1;

@@ -3,49 +3,80 @@ using Raylib_cs;
 namespace PlumParade.Desktop.Art;
 
 /// <summary>
-/// Every catalog sprite as a GPU texture. Create it after the window is open (it needs the GL context);
-/// drawing happens on all cores first, then the uploads run on the calling thread.
+/// Every sprite as a region of a texture. <see cref="Prepare"/> draws the art on all cores and lays it out on
+/// pages, off the main thread and before the window need be open; the constructor uploads it (it needs the
+/// GL context). Backdrops get textures of their own: the ones drawn ahead are uploaded at once, any other
+/// is drawn when first shown.
 /// </summary>
 public sealed class TextureAtlas : IDisposable
 {
+    /// <summary>A name no sprite has: the magenta square drawn for names without art.</summary>
+    private const string MissingName = "missing sprite";
     private const int MissingSize = 16;
 
-    private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    private readonly SpriteCatalog _catalog;
+    private readonly Dictionary<string, TextureRegion> _regions;
+    private readonly List<Texture2D> _textures = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly Action<string> _log;
-    private readonly Texture2D _missing;
+    private readonly TextureRegion _missing;
 
-    public TextureAtlas(SpriteCatalog catalog, Action<string> log)
+    /// <summary>The drawn art, laid out and waiting for its upload.</summary>
+    public sealed class Prepared(TexturePages pages, IReadOnlyList<SpriteImage> backdrops)
     {
-        _log = log;
-        foreach (var image in catalog.RenderAll().Values) _textures[image.Name] = Upload(image);
-        var magenta = new byte[MissingSize * MissingSize * 4];
-        for (int i = 0; i < magenta.Length; i += 4)
-        {
-            magenta[i] = 255;
-            magenta[i + 2] = 255;
-            magenta[i + 3] = 255;
-        }
-        _missing = Upload(new SpriteImage("missing", MissingSize, MissingSize, magenta));
+        public TexturePages Pages { get; } = pages;
+        public IReadOnlyList<SpriteImage> Backdrops { get; } = backdrops;
     }
 
-    /// <summary>The sprite's texture; a name without art gives a magenta square (and is logged once) and false.</summary>
-    public bool TryGet(string name, out Texture2D texture)
+    /// <summary>
+    /// Draws the catalog's sprites and the named backdrops, and lays them out on pages with the extra pictures,
+    /// which are asked for once the drawing is done.
+    /// </summary>
+    public static Prepared Prepare(SpriteCatalog catalog, IReadOnlyCollection<string> backdropsAhead, Func<IReadOnlyList<SpriteImage>> extras)
     {
-        if (_textures.TryGetValue(name, out texture)) return true;
+        var images = catalog.RenderAll(art => !art.Backdrop || backdropsAhead.Contains(art.Name));
+        var shared = new List<SpriteImage>(images.Count) { MissingPicture() };
+        var backdrops = new List<SpriteImage>();
+        foreach (var image in images.Values)
+        {
+            catalog.TryGet(image.Name, out var art);
+            (art.Backdrop ? backdrops : shared).Add(image);
+        }
+        shared.AddRange(extras());
+        return new Prepared(TexturePages.Compose(shared), backdrops);
+    }
+
+    public TextureAtlas(SpriteCatalog catalog, Prepared art, Action<string> log)
+    {
+        _catalog = catalog;
+        _log = log;
+        _regions = art.Pages.Upload(_textures);
+        _missing = _regions[MissingName];
+        foreach (var backdrop in art.Backdrops) AddBackdrop(backdrop);
+    }
+
+    /// <summary>The sprite's region; a name without art gives a magenta square (and is logged once) and false.</summary>
+    public bool TryGet(string name, out TextureRegion region)
+    {
+        if (_regions.TryGetValue(name, out region)) return true;
+        if (_catalog.TryGet(name, out var art) && art.Backdrop)
+        {
+            region = AddBackdrop(art.Render());
+            return true;
+        }
         if (_reported.Add(name)) _log($"art: no sprite named '{name}', drawing a magenta square");
-        texture = _missing;
+        region = _missing;
         return false;
     }
 
     public void Dispose()
     {
-        foreach (var texture in _textures.Values) Raylib.UnloadTexture(texture);
+        foreach (var texture in _textures) Raylib.UnloadTexture(texture);
         _textures.Clear();
-        Raylib.UnloadTexture(_missing);
+        _regions.Clear();
     }
 
-    private static unsafe Texture2D Upload(SpriteImage image)
+    private unsafe TextureRegion AddBackdrop(SpriteImage image)
     {
         Texture2D texture;
         fixed (byte* pixels = image.Rgba)
@@ -59,8 +90,20 @@ public sealed class TextureAtlas : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             });
         }
-        // No mipmaps: generating them costs more at start-up than the whole drawing on a machine without a GPU.
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return texture;
+        _textures.Add(texture);
+        return _regions[image.Name] = TextureRegion.Whole(texture);
+    }
+
+    private static SpriteImage MissingPicture()
+    {
+        var magenta = new byte[MissingSize * MissingSize * 4];
+        for (var i = 0; i < magenta.Length; i += 4)
+        {
+            magenta[i] = 255;
+            magenta[i + 2] = 255;
+            magenta[i + 3] = 255;
+        }
+        return new SpriteImage(MissingName, MissingSize, MissingSize, magenta);
     }
 }

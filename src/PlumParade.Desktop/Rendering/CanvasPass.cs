@@ -68,7 +68,7 @@ public sealed class CanvasPass(SpriteDrawer sprites, TextRenderer text)
         if (image.fillAmount >= 1f)
             sprites.Draw(sprite.name, centre, size, canvas.transform.rotation - obj.transform.rotation, tint);
         else
-            ImageFill.Draw(sprites.Texture(sprite.name), centre - size / 2f, size, image.fillAmount, image.fillMethod, tint);
+            ImageFill.Draw(sprites.Region(sprite.name), centre - size / 2f, size, image.fillAmount, image.fillMethod, tint);
     }
 
     private void DrawLabel(Canvas canvas, SceneObject obj, TextLabel label, Vector2 centre, Vector2 size, float scale)

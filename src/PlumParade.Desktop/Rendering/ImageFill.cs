@@ -1,4 +1,5 @@
 using System.Numerics;
+using PlumParade.Desktop.Art;
 using PlumParade.Platform;
 using Raylib_cs;
 
@@ -7,24 +8,25 @@ namespace PlumParade.Desktop.Rendering;
 /// <summary>Partly filled pictures: bars crop from the left or the bottom, timers show a pie from the top, clockwise.</summary>
 public static class ImageFill
 {
-    /// <summary>Draws the filled part of a texture stretched over an unrotated rectangle (top-left, size in pixels).</summary>
-    public static void Draw(Texture2D texture, Vector2 topLeft, Vector2 size, float fill, FillMethod method, Color tint)
+    /// <summary>Draws the filled part of a picture stretched over an unrotated rectangle (top-left, size in pixels).</summary>
+    public static void Draw(TextureRegion picture, Vector2 topLeft, Vector2 size, float fill, FillMethod method, Color tint)
     {
         fill = Math.Clamp(fill, 0f, 1f);
         if (fill <= 0f) return;
+        var source = picture.Source;
         switch (method)
         {
             case FillMethod.Horizontal:
-                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width * fill, texture.Height),
+                Raylib.DrawTexturePro(picture.Texture, source with { Width = source.Width * fill },
                     new Rectangle(topLeft, size.X * fill, size.Y), Vector2.Zero, 0f, tint);
                 break;
             case FillMethod.Vertical:
                 var cut = 1f - fill;
-                Raylib.DrawTexturePro(texture, new Rectangle(0, texture.Height * cut, texture.Width, texture.Height * fill),
+                Raylib.DrawTexturePro(picture.Texture, source with { Y = source.Y + source.Height * cut, Height = source.Height * fill },
                     new Rectangle(topLeft.X, topLeft.Y + size.Y * cut, size.X, size.Y * fill), Vector2.Zero, 0f, tint);
                 break;
             default:
-                DrawPie(texture, topLeft, size, fill, tint);
+                DrawPie(picture, topLeft, size, fill, tint);
                 break;
         }
     }
@@ -33,14 +35,14 @@ public static class ImageFill
     /// The pie is cut along the rectangle's edge, so a full one covers the whole picture: one triangle from
     /// the centre for each stretch of edge between the start, the corners passed and the end.
     /// </summary>
-    private static void DrawPie(Texture2D texture, Vector2 topLeft, Vector2 size, float fill, Color tint)
+    private static void DrawPie(TextureRegion picture, Vector2 topLeft, Vector2 size, float fill, Color tint)
     {
         var half = size / 2f;
         var centre = topLeft + half;
         var corner = MathF.Atan2(half.X, half.Y);
         var end = fill * MathF.Tau;
 
-        Rlgl.SetTexture(texture.Id);
+        Rlgl.SetTexture(picture.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         var from = 0f;
@@ -52,10 +54,10 @@ public static class ImageFill
             var a = EdgePoint(half, from);
             var b = EdgePoint(half, to);
             // Counter-clockwise on screen, as the batch expects; the fourth corner repeats to make a triangle.
-            Vertex(centre, half, Vector2.Zero);
-            Vertex(centre, half, b);
-            Vertex(centre, half, a);
-            Vertex(centre, half, a);
+            Vertex(picture, centre, half, Vector2.Zero);
+            Vertex(picture, centre, half, b);
+            Vertex(picture, centre, half, a);
+            Vertex(picture, centre, half, a);
             from = to;
         }
         Rlgl.End();
@@ -73,9 +75,10 @@ public static class ImageFill
         return direction * reach;
     }
 
-    private static void Vertex(Vector2 centre, Vector2 half, Vector2 offset)
+    private static void Vertex(TextureRegion picture, Vector2 centre, Vector2 half, Vector2 offset)
     {
-        Rlgl.TexCoord2f(0.5f + offset.X / (2f * half.X), 0.5f + offset.Y / (2f * half.Y));
+        var (u, v) = picture.Uv(0.5f + offset.X / (2f * half.X), 0.5f + offset.Y / (2f * half.Y));
+        Rlgl.TexCoord2f(u, v);
         var p = centre + offset;
         Rlgl.Vertex2f(p.X, p.Y);
     }

@@ -8,19 +8,20 @@ namespace PlumParade.Desktop.Rendering;
 /// <summary>Draws atlas sprites as rotated, tinted quads in game-view pixels.</summary>
 public sealed class SpriteDrawer(TextureAtlas atlas)
 {
-    public Texture2D Texture(string name)
+    public TextureRegion Region(string name)
     {
-        atlas.TryGet(name, out var texture);
-        return texture;
+        atlas.TryGet(name, out var region);
+        return region;
     }
 
     /// <summary>A sprite centred on a point; rotation in degrees clockwise on screen.</summary>
     public void Draw(string name, Vector2 centre, Vector2 size, float rotation, Color tint, bool flipX = false)
     {
         if (tint.A == 0 || size.X <= 0f || size.Y <= 0f) return;
-        var texture = Texture(name);
-        var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, texture.Height);
-        Raylib.DrawTexturePro(texture, source, new Rectangle(centre, size), size / 2f, rotation, tint);
+        var region = Region(name);
+        var source = region.Source;
+        if (flipX) source.Width = -source.Width;
+        Raylib.DrawTexturePro(region.Texture, source, new Rectangle(centre, size), size / 2f, rotation, tint);
     }
 
     public static Color ToColor(Colour colour, float alphaScale = 1f) => new(

@@ -1,23 +1,26 @@
 using System.Numerics;
 using System.Text;
+using PlumParade.Desktop.Art;
 using PlumParade.Platform;
 using Raylib_cs;
 
 namespace PlumParade.Desktop.Rendering;
 
 /// <summary>
-/// Draws text in the system font. Each text is split into lines and measured once, at the font's own size:
-/// widths grow in proportion to the size drawn, so a label that scales in an animation is not re-measured.
+/// Draws text in the system font, whose glyphs and outline glyphs live on the sprites' texture pages. Each
+/// text is split into lines and measured once, at the font's own size: widths grow in proportion to the size
+/// drawn, so a label that scales in an animation is not re-measured.
 /// </summary>
 public sealed unsafe class TextRenderer : IDisposable
 {
-    private const int FontPixels = 64;
     private const float LineGap = 0.15f;
     /// <summary>A cache bound: counters that change every frame would otherwise grow it for ever.</summary>
     private const int MaxCachedTexts = 1024;
 
+    private readonly FontGlyphs? _glyphs;
     private readonly Font _font;
-    private readonly bool _ownsFont;
+    /// <summary>The outline glyphs; the built-in font has none and draws its outline as eight offset copies.</summary>
+    private readonly Font? _outline;
     private readonly float _spacingPerPixel;
     private readonly Dictionary<string, TextLayout> _layouts = new(StringComparer.Ordinal);
 
@@ -28,20 +31,19 @@ public sealed unsafe class TextRenderer : IDisposable
         public readonly float[] Widths = widths;
     }
 
-    public TextRenderer(string? fontPath, Action<string> log)
+    /// <summary>Text in the glyphs laid out on the atlas's pages, or without glyphs in the library's built-in font.</summary>
+    public TextRenderer(FontGlyphs? glyphs, TextureAtlas atlas)
     {
-        if (fontPath != null)
+        _glyphs = glyphs;
+        if (glyphs != null)
         {
-            var latin1 = new int[256 - 32];
-            for (var i = 0; i < latin1.Length; i++) latin1[i] = 32 + i;
-            _font = Raylib.LoadFontEx(fontPath, FontPixels, latin1, latin1.Length);
-            _ownsFont = Raylib.IsFontValid(_font);
-            if (_ownsFont) Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
-            else log($"text: could not load the font '{fontPath}', using the built-in one");
+            (_font, var outline) = glyphs.Fonts(atlas);
+            _outline = outline;
+            return;
         }
-        if (!_ownsFont) _font = Raylib.GetFontDefault();
+        _font = Raylib.GetFontDefault();
         // The built-in bitmap font has no spacing of its own; a tenth of the size is what it was made for.
-        _spacingPerPixel = _ownsFont ? 0f : 0.1f;
+        _spacingPerPixel = 0.1f;
     }
 
     /// <summary>Draws text with its block centred vertically on the anchor, and its lines placed by the alignment.</summary>
@@ -52,7 +54,6 @@ public sealed unsafe class TextRenderer : IDisposable
         var spacing = size * _spacingPerPixel;
         var lineStep = size * (1f + LineGap);
         var top = anchor.Y - (lineStep * layout.Lines.Length - size * LineGap) / 2f;
-        var reach = MathF.Max(1f, size / 16f);
         for (var i = 0; i < layout.Lines.Length; i++)
         {
             var width = layout.Widths[i] * size;
@@ -60,14 +61,24 @@ public sealed unsafe class TextRenderer : IDisposable
             var at = new Vector2(x, top + i * lineStep);
             fixed (byte* line = layout.Lines[i])
             {
-                if (outline is { } edge)
-                    for (var dx = -1; dx <= 1; dx++)
-                        for (var dy = -1; dy <= 1; dy++)
-                            if (dx != 0 || dy != 0)
-                                Raylib.DrawTextEx(_font, (sbyte*)line, at + new Vector2(dx, dy) * reach, size, spacing, edge);
+                if (outline is { } edge) DrawOutline((sbyte*)line, at, size, spacing, edge);
                 Raylib.DrawTextEx(_font, (sbyte*)line, at, size, spacing, color);
             }
         }
+    }
+
+    private void DrawOutline(sbyte* line, Vector2 at, float size, float spacing, Color edge)
+    {
+        if (_outline is { } grown)
+        {
+            Raylib.DrawTextEx(grown, line, at, size, spacing, edge);
+            return;
+        }
+        var reach = MathF.Max(1f, size / 16f);
+        for (var dx = -1; dx <= 1; dx++)
+            for (var dy = -1; dy <= 1; dy++)
+                if (dx != 0 || dy != 0)
+                    Raylib.DrawTextEx(_font, line, at + new Vector2(dx, dy) * reach, size, spacing, edge);
     }
 
     private TextLayout Layout(string text)
@@ -86,8 +97,5 @@ public sealed unsafe class TextRenderer : IDisposable
         return _layouts[text] = new TextLayout(lines, widths);
     }
 
-    public void Dispose()
-    {
-        if (_ownsFont) Raylib.UnloadFont(_font);
-    }
+    public void Dispose() => _glyphs?.Dispose();
 }

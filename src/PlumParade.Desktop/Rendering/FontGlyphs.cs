@@ -1,0 +1,133 @@
+using System.Runtime.InteropServices;
+using PlumParade.Desktop.Art;
+using Raylib_cs;
+
+namespace PlumParade.Desktop.Rendering;
+
+/// <summary>
+/// The system font's glyphs as pictures for the texture pages, each twice: as it is, and grown by the
+/// outline's width in every direction. An outlined label is then its outline glyphs in the outline colour
+/// under its glyphs: two quads a glyph. Loading needs no window, so it runs on a worker at start-up.
+/// </summary>
+public sealed unsafe class FontGlyphs : IDisposable
+{
+    public const int BasePixels = 64;
+    /// <summary>The outline reaches a sixteenth of the size out, as outlines drawn at eight offsets did.</summary>
+    public const int OutlinePixels = BasePixels / 16;
+    /// <summary>Room around each glyph for its outline and the filtering at its edge.</summary>
+    private const int Padding = OutlinePixels + 2;
+
+    private GlyphInfo* _glyphs;
+    private readonly int _count;
+    private readonly List<nint> _recs = new();
+
+    private FontGlyphs(GlyphInfo* glyphs, int count)
+    {
+        _glyphs = glyphs;
+        _count = count;
+        var images = new SpriteImage[2 * count];
+        for (var i = 0; i < count; i++)
+        {
+            var (fill, outline) = Pictures(glyphs[i].Image);
+            images[2 * i] = new SpriteImage(FillName(i), fill.Width, fill.Height, fill.Rgba);
+            images[2 * i + 1] = new SpriteImage(OutlineName(i), outline.Width, outline.Height, outline.Rgba);
+        }
+        Images = images;
+    }
+
+    /// <summary>Every glyph and its outline, for the texture pages.</summary>
+    public IReadOnlyList<SpriteImage> Images { get; }
+
+    /// <summary>The Latin-1 glyphs of a font file at the base size, or null with the reason.</summary>
+    public static (FontGlyphs? glyphs, string? problem) Load(string path)
+    {
+        var codepoints = new int[256 - 32];
+        for (var i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+        var size = 0;
+        var data = Raylib.LoadFileData(path, ref size);
+        if (data == null) return (null, $"could not read the font '{path}'");
+        GlyphInfo* glyphs;
+        fixed (int* wanted = codepoints)
+            glyphs = Raylib.LoadFontData(data, size, BasePixels, wanted, codepoints.Length, FontType.Default);
+        Raylib.UnloadFileData(data);
+        return glyphs == null ? (null, $"could not load the font '{path}'") : (new FontGlyphs(glyphs, codepoints.Length), null);
+    }
+
+    /// <summary>Two fonts over the uploaded pages: the glyphs, and their outlines at the same places.</summary>
+    public (Font fill, Font outline) Fonts(TextureAtlas atlas) => (Font(atlas, FillName), Font(atlas, OutlineName));
+
+    public void Dispose()
+    {
+        foreach (var recs in _recs) NativeMemory.Free((void*)recs);
+        _recs.Clear();
+        if (_glyphs != null) Raylib.UnloadFontData(_glyphs, _count);
+        _glyphs = null;
+    }
+
+    private static string FillName(int glyph) => $"glyph {glyph}";
+
+    private static string OutlineName(int glyph) => $"glyph outline {glyph}";
+
+    private Font Font(TextureAtlas atlas, Func<int, string> name)
+    {
+        var recs = (Rectangle*)NativeMemory.Alloc((nuint)(_count * sizeof(Rectangle)));
+        _recs.Add((nint)recs);
+        Texture2D page = default;
+        for (var i = 0; i < _count; i++)
+        {
+            atlas.TryGet(name(i), out var region);
+            if (i > 0 && region.Texture.Id != page.Id) throw new InvalidOperationException("the font's glyphs must share one texture page");
+            page = region.Texture;
+            // The font's rectangles are the glyphs' own pixels; the padding around them is drawn too.
+            var source = region.Source;
+            recs[i] = new Rectangle(source.X + Padding, source.Y + Padding, source.Width - 2 * Padding, source.Height - 2 * Padding);
+        }
+        return new Font { BaseSize = BasePixels, GlyphCount = _count, GlyphPadding = Padding, Texture = page, Recs = recs, Glyphs = _glyphs };
+    }
+
+    /// <summary>
+    /// White pictures with the glyph's coverage as alpha, padded; the outline is the coverage's largest value
+    /// within the outline's reach (a square, as the eight offsets were, without their gaps).
+    /// </summary>
+    private static ((int Width, int Height, byte[] Rgba) fill, (int Width, int Height, byte[] Rgba) outline) Pictures(Image glyph)
+    {
+        int width = glyph.Width + 2 * Padding, height = glyph.Height + 2 * Padding;
+        var coverage = new byte[width * height];
+        var source = (byte*)glyph.Data;
+        if (source != null)
+            for (var y = 0; y < glyph.Height; y++)
+                new ReadOnlySpan<byte>(source + y * glyph.Width, glyph.Width).CopyTo(coverage.AsSpan((y + Padding) * width + Padding));
+        var grown = Grow(Grow(coverage, width, height, 1, width), width, height, width, 1);
+        return ((width, height, WhiteWithAlpha(coverage)), (width, height, WhiteWithAlpha(grown)));
+    }
+
+    /// <summary>Each value becomes the largest within the reach along one axis (step 1: rows, step width: columns).</summary>
+    private static byte[] Grow(byte[] values, int width, int height, int step, int lineStep)
+    {
+        var grown = new byte[values.Length];
+        int lines = step == 1 ? height : width, length = step == 1 ? width : height;
+        for (var line = 0; line < lines; line++)
+        {
+            var start = line * lineStep;
+            for (var i = 0; i < length; i++)
+            {
+                byte most = 0;
+                for (int k = Math.Max(0, i - OutlinePixels), end = Math.Min(length - 1, i + OutlinePixels); k <= end; k++)
+                    most = Math.Max(most, values[start + k * step]);
+                grown[start + i * step] = most;
+            }
+        }
+        return grown;
+    }
+
+    private static byte[] WhiteWithAlpha(byte[] alpha)
+    {
+        var rgba = new byte[alpha.Length * 4];
+        for (var i = 0; i < alpha.Length; i++)
+        {
+            rgba[4 * i] = rgba[4 * i + 1] = rgba[4 * i + 2] = 255;
+            rgba[4 * i + 3] = alpha[i];
+        }
+        return rgba;
+    }
+}
