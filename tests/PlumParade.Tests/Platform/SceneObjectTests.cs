@@ -78,4 +78,26 @@ public class SceneObjectTests
         Assert.Equal(2f, square.transform.localPosition.X, 4);
         Assert.Equal(0f, square.transform.localPosition.Y, 4);
     }
+
+    [Theory]
+    [InlineData(1f, 1f, true)]
+    [InlineData(0f, 1f, false)]
+    [InlineData(1f, 0f, false)]
+    [InlineData(0f, 0f, false)]
+    public void A_collider_contains_only_points_within_its_area_and_one_without_area_contains_nothing(float scaleX, float scaleY, bool containsCentre)
+    {
+        var scene = new Scene("test");
+        var field = scene.CreateObject("field");
+        field.transform.localScale = new Vector3(0.5f, 0.5f, 1);
+        var piece = scene.CreateObject("piece", field);
+        piece.transform.localPosition = new Vector3(4, 0, 0);
+        piece.transform.localScale = new Vector3(scaleX, scaleY, 0);
+        var box = piece.AddComponent<BoxCollider>();
+        box.size = new Vector2(2, 2);
+
+        Assert.Equal(containsCentre, box.Contains(new Vector2(2, 0)));
+        Assert.False(box.Contains(new Vector2(0, 0)));
+        Assert.False(box.Contains(new Vector2(2, 3)));
+        Assert.Equal(containsCentre ? box : null, Physics2D.OverlapPoint(new Vector2(2.4f, -0.4f)));
+    }
 }

@@ -8,8 +8,11 @@ public sealed class BoxCollider : Component
     public Vector2 size = Vector2.One;
     public Vector2 offset = Vector2.Zero;
 
+    /// <summary>Whether the box covers the point; a box without area (its object scaled to nothing) covers none.</summary>
     public bool Contains(Vector2 worldPoint)
     {
+        var scale = transform.lossyScale;
+        if (scale.X == 0f || scale.Y == 0f || size.X <= 0f || size.Y <= 0f) return false;
         var local = transform.InverseTransformPoint(new Vector3(worldPoint, 0f));
         var d = new Vector2(local.X, local.Y) - offset;
         return MathF.Abs(d.X) <= size.X / 2f && MathF.Abs(d.Y) <= size.Y / 2f;
