@@ -132,15 +132,15 @@ public sealed partial class Item
         switch (nextType)
         {
             case ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED:
-                anim?.SetTrigger("appear");
+                Reappear();
                 SoundBase.Play(SoundBase.appearStipedColorBomb);
                 break;
             case ItemsTypes.PACKAGE:
-                anim?.SetTrigger("appear");
+                Reappear();
                 SoundBase.Play(SoundBase.appearPackage);
                 break;
             case ItemsTypes.BOMB:
-                anim?.SetTrigger("appear");
+                Reappear();
                 SoundBase.Play(SoundBase.appearStipedColorBomb);
                 COLOR = ItemColors.Bomb;
                 break;
@@ -150,6 +150,16 @@ public sealed partial class Item
         if (nextType != ItemsTypes.INGREDIENT) SetSprite(SpecialSprite(nextType));
         currentType = debugType = nextType;
         nextType = ItemsTypes.NONE;
+    }
+
+    /// <summary>
+    /// Plays the appear animation again on a piece that has already appeared. A piece made special on its
+    /// creation is still to play its own appear animation: starting it twice would take the first one's
+    /// opening (nothing) for the piece's size, and the piece would stay at size 0.
+    /// </summary>
+    private void Reappear()
+    {
+        if (appeared) anim?.SetTrigger("appear");
     }
 
     /// <summary>The end of the appear animation: the piece starts breathing.</summary>

@@ -32,4 +32,31 @@ public class AnimatorTests
         Assert.Equal(1, listener.Ended);
         Assert.False(animator.playing);
     }
+
+    [Fact]
+    public void A_clip_that_reports_its_end_is_not_cut_off_by_a_decorative_clip_but_by_another_that_reports()
+    {
+        var scene = new Scene("test");
+        var obj = scene.CreateObject("piece");
+        var animator = obj.AddComponent<Animator>();
+        var listener = obj.AddComponent<Listener>();
+        animator.AddClip(new AnimationClip("appear", relative: true)
+            .SetCurve(AnimatedProperty.ScaleX, new AnimationCurve(new Keyframe(0, 0), new Keyframe(0.3f, 1)))
+            .AddEvent(0.3f, nameof(Listener.OnEnd)));
+        animator.AddClip(new AnimationClip("stop", relative: true)
+            .SetCurve(AnimatedProperty.ScaleX, new AnimationCurve(new Keyframe(0, 1), new Keyframe(0.1f, 1))));
+        animator.AddClip(new AnimationClip("destroy").AddEvent(0.1f, nameof(Listener.OnEnd)));
+        scene.Frame(0.01f);
+
+        animator.SetTrigger("appear");
+        scene.Frame(0.1f);
+        animator.SetTrigger("stop");
+        Assert.Equal("appear", animator.currentClip);
+        for (var i = 0; i < 10; i++) scene.Frame(0.02f);
+        Assert.Equal((1, 1f), (listener.Ended, obj.transform.localScale.X));
+
+        animator.SetTrigger("stop");
+        animator.SetTrigger("destroy");
+        Assert.Equal("destroy", animator.currentClip);
+    }
 }

@@ -48,6 +48,11 @@ public sealed class Animator : Component
     }
     public bool HasClip(string name) => _clips.ContainsKey(name);
 
+    /// <summary>
+    /// Plays a clip from its start. A decorative clip (one without events, like a landing squash) does not
+    /// cut off a clip whose events have yet to report back to the game: whatever waits for that report would
+    /// wait for ever.
+    /// </summary>
     public void Play(string clipName)
     {
         if (!_clips.TryGetValue(clipName, out var clip))
@@ -55,6 +60,7 @@ public sealed class Animator : Component
             Log.WarnOnce($"anim:{gameObject.name}:{clipName}", $"animator on '{gameObject.name}' has no clip '{clipName}'");
             return;
         }
+        if (clip.events.Count == 0 && _playing != null && _nextEvent < _playing.events.Count) return;
         _playing = clip;
         _clipTime = 0f;
         _nextEvent = 0;
