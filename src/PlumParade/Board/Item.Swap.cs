@@ -122,14 +122,22 @@ public sealed partial class Item
         ResetDrag();
     }
 
-    /// <summary>Moves this piece and the other one together over 0.2 s of fixed ticks.</summary>
+    /// <summary>
+    /// Moves this piece and the other one together over 0.2 s of fixed ticks. The blend passes 1 between
+    /// two ticks, so both are put exactly at their ends last: an undone swap must leave them on their squares.
+    /// </summary>
     private IEnumerator Animate(Vector3 fromThis, Vector3 toThis, Vector3 fromOther, Vector3 toOther, Item other)
     {
         var startTime = Time.time;
         while (true)
         {
             var distCovered = (Time.time - startTime) * SwapSpeed;
-            if (distCovered >= 1f) yield break;
+            if (distCovered >= 1f)
+            {
+                transform.position = toThis;
+                other.transform.position = toOther;
+                yield break;
+            }
             transform.position = Vector3.Lerp(fromThis, toThis, distCovered);
             other.transform.position = Vector3.Lerp(fromOther, toOther, distCovered);
             yield return Wait.FixedTick;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using PlumParade.Tests.Support;
 using Xunit;
 
@@ -41,9 +42,14 @@ public class SwapTests
         var other = driver.PieceAt(5, 4);
         var limit = game.Manager.Limit;
         driver.Drag(4, 4, 5, 4);
+        // Frames of a window running at 45 fps, which do not divide the swap's 0.2 s.
+        for (var i = 0; i < 30; i++) game.Host.Frame(1 / 45f);
         Assert.True(driver.WaitStill());
         Assert.Same(moving, driver.PieceAt(4, 4));
         Assert.Same(other, driver.PieceAt(5, 4));
+        // Both are back on their squares, not a step short of them.
+        Assert.InRange(Vector2.Distance(BoardDriver.WorldOf(driver.SquareAt(4, 4)), BoardDriver.WorldOf(moving)), 0f, 1e-4f);
+        Assert.InRange(Vector2.Distance(BoardDriver.WorldOf(driver.SquareAt(5, 4)), BoardDriver.WorldOf(other)), 0f, 1e-4f);
         Assert.Equal((limit, 0), (game.Manager.Limit, game.Manager.moveID));
         Assert.Contains("wrongMatch", ((PlumParade.Platform.RecordingAudioOutput)PlumParade.Platform.Audio.Output).Played);
         BoardInvariants.Check(still: true);

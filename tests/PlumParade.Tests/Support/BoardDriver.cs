@@ -13,7 +13,11 @@ public sealed class BoardDriver
 
     private static LevelManager Board => LevelManager.THIS;
 
-    public static Vector2 WorldOf(Square square) => new(square.transform.position.X, square.transform.position.Y);
+    public static Vector2 WorldOf(Square square) => WorldOf(square.transform);
+
+    public static Vector2 WorldOf(Item piece) => WorldOf(piece.transform);
+
+    private static Vector2 WorldOf(Transform transform) => new(transform.position.X, transform.position.Y);
 
     public Square SquareAt(int col, int row) => Board.GetSquare(col, row)!;
 
