@@ -66,9 +66,11 @@ public class SpecialSwapTests
         driver.MakeSpecial(4, 4, kind);
         var others = PiecesAt(driver, new[] { (0, 6), (8, 7) });
         driver.Drag(3, 4, 4, 4);
+        Assert.True(game.Host.RunUntil(() => game.Manager.moveID == 1, 1f));
+        // The swap turns the pieces of that colour special on the spot: they stay on the board, not destroyed.
+        var turned = kind == ItemsTypes.PACKAGE ? new[] { kind } : new[] { ItemsTypes.HORIZONTAL_STRIPPED, ItemsTypes.VERTICAL_STRIPPED };
+        Assert.All(others, p => Assert.True(p.Exists && !p.destroying && turned.Contains(p.currentType), $"{p.currentType}, destroying {p.destroying}"));
         Assert.True(driver.WaitStill(40));
-        // The pieces of that colour were turned special; a turned piece that a later wave set off is gone.
-        Assert.All(others, p => Assert.True(!p.Exists || p.currentType != ItemsTypes.NONE));
     }
 
     [Fact]
@@ -110,12 +112,19 @@ public class SpecialSwapTests
         var left = PiecesAt(driver, Column(0));
         var nearRight = PiecesAt(driver, Column(4));
         driver.Drag(2, 4, 3, 4);
-        // The dragged bomb's new column (3) goes at once, then one column each 0.3 s both ways.
-        game.Host.RunFor(0.1f);
-        Assert.All(nearRight, p => Assert.True(p.Exists));
-        game.Host.RunFor(0.4f);
+        Assert.True(game.Host.RunUntil(() => game.Manager.moveID == 1, 1f));
+        // The dragged bomb's new column (3) and column 2 go at once, then one column each 0.3 s both ways.
+        Assert.All(nearRight, p => Assert.True(p.Exists && !p.destroying));
+        game.Host.RunFor(0.35f);
         Assert.All(nearRight, p => Assert.True(p.destroying || !p.Exists));
         Assert.All(left, p => Assert.True(p.Exists && !p.destroying));
+        // At 0.85 s the sweep to the left (3 columns) is over and has not started the cascade ...
+        game.Host.RunFor(0.5f);
+        Assert.All(left, p => Assert.True(p.destroying || !p.Exists));
+        Assert.False(game.Manager.cascadeRunning);
+        // ... the one to the right (6 columns) ends at 1.5 s and starts it.
+        game.Host.RunFor(0.8f);
+        Assert.True(game.Manager.cascadeRunning);
         Assert.True(driver.WaitStill(40));
         Assert.All(right.Concat(left), p => Assert.False(p.Exists));
         BoardInvariants.Check(still: true);
