@@ -88,7 +88,7 @@ public sealed partial class LevelManager : Component
     internal static void ResetStatics()
     {
         THIS = Instance = null!;
-        LimitForAnalitics = 0;
+        LimitForAnalitics = LimitRemainForAnalitics = Star1ReachedOn = TargetReachedOn = 0;
         Score = 0;
         EnableInAppsOption = false;
     }

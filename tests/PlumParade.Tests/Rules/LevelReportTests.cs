@@ -56,4 +56,24 @@ public class LevelReportTests
         var report = AnalyticsSink.Tracking.Events.Last(e => e.name == "Level result");
         Assert.Equal(1L, report.values.Single(v => v.Key == "WinLose").Value);
     }
+
+    [Fact]
+    public void A_new_host_reports_nothing_left_over_from_a_level_left_unfinished_in_an_earlier_one()
+    {
+        var level = "MODE 0\nSIZE 5/5\nLIMIT 0/1\nCOLOR LIMIT 5\nSTARS 10/20/40\n";
+        var levels = new Dictionary<int, string> { [1] = level };
+        using (var earlier = new TestGame(levels: levels, shippedLevels: false))
+        {
+            earlier.PlayLevel(1);
+            // The goal and the first star were reached with 5 moves left, and the game was closed.
+            (LevelManager.LimitRemainForAnalitics, LevelManager.Star1ReachedOn, LevelManager.TargetReachedOn) = (5, 3, 3);
+        }
+
+        using var game = new TestGame(levels: levels, shippedLevels: false);
+        game.PlayLevel(1);
+        game.Manager.gameStatus = GameState.Win;
+
+        var report = AnalyticsSink.Tracking.Events.Single(e => e.name == "Level result").values.ToDictionary(v => v.Key, v => v.Value);
+        Assert.Equal((0L, 0L, 0L, 1L), ((long)report["Star1ReachedOn"], (long)report["TargetReachedOn"], (long)report["LimitRemain"], (long)report["LimitUsed"]));
+    }
 }
