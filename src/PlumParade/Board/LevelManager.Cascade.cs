@@ -34,7 +34,11 @@ public sealed partial class LevelManager
 
     public IEnumerator FallingDown()
     {
+        // One cascade at a time: a second one asked for meanwhile (the pre-win sequence, a boost, a time
+        // check) waits for the board to be still, and no move starts while it runs.
+        while (cascadeRunning) yield return Wait.Seconds(0.1f);
         cascadeRunning = true;
+        dragBlocked = true;
         var nearEmptySquareDetected = false;
         var combo = 0;
         if (AI.THIS is { } ai) ai.allowShowTip = false;
@@ -44,16 +48,17 @@ public sealed partial class LevelManager
 
         while (true)
         {
-            combinedItems.Clear();
-            combinedItems = combineManager.GetCombine();
+            // The wave walks its own list: the field is replaced, never cleared under it.
+            var wave = combineManager.GetCombine();
+            combinedItems = wave;
             if (!tutorialCalled)
             {
                 TutorialManager.instance?.ContinueTutorial();
                 tutorialCalled = true;
             }
-            if (combinedItems.Count > 0) combo++;
+            if (wave.Count > 0) combo++;
 
-            foreach (var combination in combinedItems)
+            foreach (var combination in wave)
                 foreach (var piece in combination)
                 {
                     if (piece.currentType != ItemsTypes.NONE) yield return Wait.Seconds(0.1f);
@@ -75,7 +80,7 @@ public sealed partial class LevelManager
             yield return Wait.Seconds(0.2f);
 
             GenerateNewItems(true);
-            StartCoroutine(RegenMatches(true));
+            StartBoardTask(RegenMatches(true));
             yield return Wait.Seconds(0.1f);
 
             while (!IsAllItemsFallDown()) yield return Wait.Seconds(0.1f);
@@ -98,7 +103,7 @@ public sealed partial class LevelManager
 
     private void EndOfMove(int combo)
     {
-        combinedItems.Clear();
+        combinedItems = new List<List<Item>>();
         foreach (var piece in GetAllPieces())
             if (piece.square == null || piece.square.item != piece)
                 if (!piece.destroying) SceneObject.Destroy(piece.gameObject);

@@ -69,8 +69,8 @@ public sealed partial class LevelManager
     public void DestroyDoubleBomb(int col)
     {
         var rightIsLonger = maxCols - 1 - col >= col;
-        StartCoroutine(SweepColumns(col, maxCols - 1, 1, startsCascade: rightIsLonger));
-        StartCoroutine(SweepColumns(col - 1, 0, -1, startsCascade: !rightIsLonger));
+        StartBoardTask(SweepColumns(col, maxCols - 1, 1, startsCascade: rightIsLonger));
+        StartBoardTask(SweepColumns(col - 1, 0, -1, startsCascade: !rightIsLonger));
     }
 
     private IEnumerator SweepColumns(int from, int to, int step, bool startsCascade)
@@ -83,6 +83,6 @@ public sealed partial class LevelManager
                 if (i != to) yield return Wait.Seconds(SweepStep);
             }
         }
-        if (startsCascade) StartCoroutine(FallingDown());
+        if (startsCascade) StartBoardTask(FallingDown());
     }
 }

@@ -27,11 +27,11 @@ public sealed partial class LevelManager
     }
 
     /// <summary>An accepted move hands the board to the cascade.</summary>
-    public void FindMatches() => StartCoroutine(FallingDown());
+    public void FindMatches() => StartBoardTask(FallingDown());
 
     public IEnumerator FindMatchDelay()
     {
         yield return Wait.Seconds(0.2f);
-        THIS.StartCoroutine(THIS.FallingDown());
+        THIS.StartBoardTask(THIS.FallingDown());
     }
 }

@@ -8,7 +8,7 @@ public sealed partial class LevelManager
 {
     public const string NoMoreMatchesName = "NoMoreMatches";
 
-    public void NoMatches() => StartCoroutine(NoMatchesCor());
+    public void NoMatches() => StartBoardTask(NoMatchesCor());
 
     public IEnumerator NoMatchesCor()
     {
@@ -26,7 +26,7 @@ public sealed partial class LevelManager
         DragBlocked = true;
         if (gameStatus != GameState.Playing) DestroyItems(withoutEffects: gameStatus == GameState.RegenLevel);
         OnLevelLoaded?.Invoke();
-        StartCoroutine(RegenMatches(false));
+        StartBoardTask(RegenMatches(false));
         OnLevelLoaded?.Invoke();
     }
 

@@ -29,12 +29,12 @@ public sealed partial class LevelManager
         {
             if (ingrCountTarget[i] == 0 || piece == null) continue;
             if (piece.currentType == ItemsTypes.NONE && (int)collectItems[i] == piece.COLOR + 1)
-                StartCoroutine(StartAnimateIngredient(FlyingCopy(item, piece.sprRenderer?.sprite, 0.5f), i));
+                StartBoardTask(StartAnimateIngredient(FlyingCopy(item, piece.sprRenderer?.sprite, 0.5f), i));
             else if (piece.currentType == ItemsTypes.INGREDIENT && piece.COLOR == (int)ingrTarget[i] + ItemColors.IngredientBase)
-                StartCoroutine(StartAnimateIngredient(FlyingCopy(item, piece.sprRenderer?.sprite, 0.5f), i));
+                StartBoardTask(StartAnimateIngredient(FlyingCopy(item, piece.sprRenderer?.sprite, 0.5f), i));
         }
         if (targetBlocks > 0 && item.GetComponent<Square>() != null)
-            StartCoroutine(StartAnimateIngredient(FlyingCopy(item, item.GetComponent<SpriteRenderer>()?.sprite, 1f), 0));
+            StartBoardTask(StartAnimateIngredient(FlyingCopy(item, item.GetComponent<SpriteRenderer>()?.sprite, 1f), 0));
     }
 
     private SceneObject FlyingCopy(SceneObject source, Sprite? sprite, float scale)
@@ -46,6 +46,7 @@ public sealed partial class LevelManager
         renderer.sprite = sprite;
         renderer.sortingLayerName = "UI";
         renderer.sortingOrder = 1;
+        _flyingCopies.Add(copy);
         return copy;
     }
 
@@ -69,6 +70,7 @@ public sealed partial class LevelManager
             yield return Wait.FixedTick;
         } while (d < FlightEnd);
         SceneObject.Destroy(item);
+        _flyingCopies.Remove(item);
         if (gameStatus == GameState.Playing && !IsIngredientFalling()) CheckWinLose();
         ingredientFly = false;
     }

@@ -16,7 +16,7 @@ public sealed partial class LevelManager
 
     private void DeveloperKeys()
     {
-        if (Input.GetKeyDown("Space")) StartCoroutine(NoMatchesCor());
+        if (Input.GetKeyDown("Space")) NoMatches();
         if (Input.GetKeyDown("W")) gameStatus = GameState.PreWinAnimations;
         if (Input.GetKeyDown("L")) Limit = 1;
         if (Input.GetKeyDown("F2")) SaveBoardDump();

@@ -103,7 +103,7 @@ public sealed partial class LevelManager
             special.DestroyItem(false, "", false);
             dragBlocked = true;
             yield return Wait.Seconds(0.1f);
-            StartCoroutine(FallingDown());
+            StartBoardTask(FallingDown());
             yield return Wait.Seconds(1f);
             while (dragBlocked) yield return Wait.FixedTick;
         }

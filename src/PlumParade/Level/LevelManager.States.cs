@@ -58,7 +58,7 @@ public sealed partial class LevelManager
                 Time.timeScale = 0f;
                 break;
             case GameState.PreWinAnimations:
-                StartCoroutine(PreWinAnimationsCor());
+                StartBoardTask(PreWinAnimationsCor());
                 break;
             case GameState.Win:
                 SendLevelReport(win: true, limitRemain: LimitRemainForAnalitics);

@@ -52,7 +52,7 @@ public sealed partial class LevelManager
         if (enable) GameField.gameObject.SetActive(false);
         else transform.position = new Vector3(0, 0, -10);
 
-        foreach (var child in GameField.gameObject.children.ToArray()) SceneObject.Destroy(child);
+        ClearBoard();
     }
 
     private static void RestartInput(SceneObject? canvasObject)

@@ -63,4 +63,25 @@ public class CascadeTests
         Assert.Empty(game.Manager.GetRandomItems(1));
         Assert.Equal(GameState.Win, game.Manager.gameStatus);
     }
+
+    [Fact]
+    public void A_second_cascade_asked_for_during_a_move_runs_after_it_without_breaking_it()
+    {
+        using var game = new TestGame(seed: 5);
+        game.PlayLevel(7);
+        var driver = new BoardDriver(game.Host);
+        Assert.True(driver.WaitStill());
+        driver.PaintNoLines();
+        // A line with a striped piece in it: the wave waits before setting it off.
+        driver.Paint("", "", "", "", "110", "..1");
+        driver.MakeSpecial(1, 4, ItemsTypes.VERTICAL_STRIPPED);
+        driver.Drag(2, 5, 2, 4);
+        Assert.True(game.Host.RunUntil(() => game.Manager.cascadeRunning, 1f));
+        // As the pre-win sequence or a boost would, while the move's cascade runs.
+        game.Manager.StartBoardTask(game.Manager.FallingDown());
+
+        Assert.True(driver.WaitStill());
+        Assert.Equal(1, game.Manager.moveID);
+        BoardInvariants.Check(still: true);
+    }
 }

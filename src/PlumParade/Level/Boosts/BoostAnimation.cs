@@ -45,7 +45,7 @@ public sealed class BoostAnimation : Component
                 board.BoostRandom_colorUsed++;
                 break;
         }
-        board.StartCoroutine(board.FindMatchDelay());
+        board.StartBoardTask(board.FindMatchDelay());
         SoundBase.Play(SoundBase.explosion);
         SceneObject.Destroy(gameObject);
     }

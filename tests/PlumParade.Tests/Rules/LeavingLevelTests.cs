@@ -1,0 +1,38 @@
+using PlumParade.Tests.Support;
+using Xunit;
+
+namespace PlumParade.Tests.Rules;
+
+public class LeavingLevelTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(12)]
+    [InlineData(30)]
+    public void Quitting_during_a_cascade_leaves_for_the_map_and_the_next_level_plays(int framesAfterMove)
+    {
+        using var game = new TestGame(seed: 5);
+        game.PlayLevel(7);
+        var driver = new BoardDriver(game.Host);
+        Assert.True(driver.WaitStill());
+        driver.PaintNoLines();
+        driver.Paint("", "", "", "", "110", "..1");
+        driver.Drag(2, 5, 2, 4);
+        Assert.True(game.Host.RunUntil(() => game.Manager.cascadeRunning, 1f));
+        for (var i = 0; i < framesAfterMove; i++) game.Host.Frame(PlumParade.Hosting.GameHost.DefaultFrame);
+
+        Assert.True(game.Host.Click("Level/Canvas/Pause"));
+        Assert.True(game.Host.RunUntil(() => game.Manager.gameStatus == GameState.Pause, 2f));
+        Assert.True(game.Host.Click("CanvasGlobal/MenuPause/Image/Quit"));
+        Assert.True(game.Host.Click("CanvasGlobal/MenuFailed/Image/Close"));
+        game.Host.RunFor(5f);
+
+        Assert.Equal(GameState.Map, game.Manager.gameStatus);
+        Assert.False(game.Manager.cascadeRunning);
+        game.PlayLevel(7);
+        Assert.Equal(GameState.Playing, game.Manager.gameStatus);
+        Assert.True(driver.WaitStill());
+        BoardInvariants.Check(still: true);
+    }
+}
