@@ -79,6 +79,12 @@ public sealed partial class Item
     public IEnumerator Switching()
     {
         var board = Board;
+        // A drag that outlived its press (released over another piece) must not start a second move.
+        if (board.DragBlocked)
+        {
+            ResetDrag();
+            yield break;
+        }
         if (disableTutorialAfterDeath && TutorialManager.instance is { activated: true } tutorial)
         {
             if (direction != tutorial.HandDirection())

@@ -54,4 +54,27 @@ public class SwapTests
         Assert.Contains("wrongMatch", ((PlumParade.Platform.RecordingAudioOutput)PlumParade.Platform.Audio.Output).Played);
         BoardInvariants.Check(still: true);
     }
+
+    [Fact]
+    public void A_drag_left_hanging_does_not_swap_while_a_move_runs()
+    {
+        var (game, driver) = Start();
+        using var _ = game;
+        var hanging = driver.PieceAt(4, 4);
+        var square = hanging.square!;
+        // Pressed at its right edge and released just over the neighbour: the release ends that neighbour's
+        // drag, not this one's, and the pointer moved too little for a swap.
+        var edge = BoardDriver.WorldOf(square) + new Vector2(0.56f, 0);
+        game.Host.PointerDown(edge.X, edge.Y);
+        game.Host.PointerUp(edge.X + 0.09f, edge.Y);
+        Assert.True(hanging.dragThis);
+
+        game.Manager.StartBoardTask(game.Manager.FallingDown());
+        game.Host.RunFor(0.15f);
+        game.Host.PointerMove(edge.X + 1.5f, edge.Y);
+        Assert.True(driver.WaitStill());
+
+        Assert.Same(square, hanging.square);
+        Assert.Equal(0, game.Manager.moveID);
+    }
 }
