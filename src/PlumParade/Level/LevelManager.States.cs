@@ -58,6 +58,9 @@ public sealed partial class LevelManager
                 Time.timeScale = 0f;
                 break;
             case GameState.PreWinAnimations:
+                // The result ends the tutorial first: a step waiting for the player would block dragging,
+                // and the sequence waits for dragging to be free.
+                TutorialManager.instance?.ResetTutorial();
                 StartBoardTask(PreWinAnimationsCor());
                 break;
             case GameState.Win:

@@ -15,7 +15,9 @@ public sealed partial class TutorialManager
         if (!IsValidTutorial()) yield break;
         SetSwitchClickable(false);
         var board = Board;
-        while (board.combinedItems.Count > 0 || !board.IsAllItemsFallDown()) yield return Wait.Seconds(BoardPoll);
+        // Shown on a still board only: a move still running would refuse the player's first drag.
+        while (board.dragBlocked || board.cascadeRunning || board.combinedItems.Count > 0 || !board.IsAllItemsFallDown())
+            yield return Wait.Seconds(BoardPoll);
 
         var pieces = items[part];
         var places = squares[part];

@@ -186,4 +186,42 @@ public class TutorialFlowTests
         Assert.True(play.Driver.WaitStill());
         Assert.Equal(1, play.Board.moveID);
     }
+
+    [Fact]
+    public void A_goal_met_by_a_step_ends_the_tutorial_and_the_level_is_won()
+    {
+        // One block, under the middle of the first step's line; a message step follows.
+        const string level = "MODE 3\nSIZE 7/7\nLIMIT 0/10\nCOLOR LIMIT 5\nSTARS 10/20/30\n" +
+            "10 10 10 10 10 10 10\n10 10 10 10 10 10 10\n10 10 10 10 10 10 10\n10 10 10 20 10 10 10\n";
+        const string steps = "2\nHAND 1 UP\n5 4 0 NONE\n4 3 0 NONE\n4 5 0 NONE\nHAND 1 HIDE\n" +
+            "EXTRA\n4 4 3 NONE\n4 2 1 NONE\n4 6 1 NONE\n3 4 2 NONE\n6 4 1 NONE\n5 3 2 NONE\n5 5 2 NONE\n";
+        using var play = new TutorialPlay(files: new Dictionary<string, string> { ["Levels/7.txt"] = level, ["Tutorials/7.txt"] = steps });
+        play.Start(7);
+        Assert.True(play.WaitForStep());
+
+        play.FollowHand();
+
+        Assert.True(play.Game.Host.RunUntil(() => play.Board.gameStatus == GameState.Win, 60f), $"{play.Board.gameStatus}, tutorial step {Tutorial.part} shown {Tutorial.activated}");
+        Assert.False(Tutorial.tutorial!.activeSelf);
+        Assert.Empty(Tutorial.items);
+    }
+
+    [Fact]
+    public void A_step_waits_for_the_board_to_be_still_and_its_first_drag_is_taken()
+    {
+        const string steps = "2\nHAND 1 HIDE\nHAND 1 UP\n5 5 0 NONE\n4 4 0 NONE\n4 6 0 NONE\n" +
+            "EXTRA\n4 5 1 NONE\n4 3 2 NONE\n4 7 2 NONE\n3 5 2 NONE\n";
+        using var play = new TutorialPlay(files: new Dictionary<string, string> { ["Tutorials/7.txt"] = steps });
+        play.Start(7);
+        Assert.True(play.WaitForStep());
+        play.Tap();
+        // A cascade that finds no line, as the last wave of a move does: nothing falls for a while, yet the board is not still.
+        play.Board.StartBoardTask(play.Board.FallingDown());
+
+        Assert.True(play.Game.Host.RunUntil(() => Tutorial.activated, 5f));
+        Assert.False(play.Board.cascadeRunning);
+        play.FollowHand();
+        Assert.True(play.Driver.WaitStill());
+        Assert.Equal(1, play.Board.moveID);
+    }
 }
