@@ -42,6 +42,7 @@ public static class ShopArt
         catalog.Add("badge_count", 0.5f, 0.5f, DrawCountBadge);
         catalog.Add("badge_plus", 0.5f, 0.5f, c => DrawRoundSign(c, 0.2f, Green, Plus(0.1f)));
         catalog.Add("check_mark", 0.5f, 0.5f, DrawTick);
+        catalog.Add("cross_mark", 0.5f, 0.5f, c => Gloss.Draw(c, Cross(0.12f).Grow(0.01f), Red, outline: 0.03f));
         catalog.Add("close_button", 0.6f, 0.6f, c => DrawRoundSign(c, 0.25f, Red, Cross(0.1f)));
         catalog.Add("settings_icon", 0.8f, 0.8f, DrawCog);
         catalog.Add("sound_on", 0.8f, 0.8f, c => DrawToggle(c, Speaker(), crossed: false));

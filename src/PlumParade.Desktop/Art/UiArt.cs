@@ -11,8 +11,10 @@ public static class UiArt
     {
         catalog.Add("5sec", 0.6f, 0.6f, DrawTimeBonus);
         catalog.Add("arrow_ingredients", 0.8f, 0.6f, DrawDropArrow);
-        catalog.Add("button", 2.4f, 0.9f, c => DrawButton(c, ArtColour.Hex(0x41C050)));
-        catalog.Add("button_red", 2.4f, 0.9f, c => DrawButton(c, ArtColour.Hex(0xE8484A)));
+        // Deep enough for white text to stand out by 4.5 : 1.
+        catalog.Add("button", 2.4f, 0.9f, c => DrawButton(c, ArtColour.Hex(0x277A35)));
+        catalog.Add("button_red", 2.4f, 0.9f, c => DrawButton(c, ArtColour.Hex(0xC02A2E)));
+        catalog.Add("round_button", 1f, 1f, DrawRoundButton);
         catalog.Add("popup", 6f, 7f, DrawPopup);
         catalog.Add("star", 1f, 1f, DrawStar);
         catalog.Add("star_empty", 1f, 1f, DrawEmptyStar);
@@ -57,8 +59,25 @@ public static class UiArt
         Gloss.Draw(canvas, arrow, ArtColour.Hex(0x5AD04A), outline: 0.025f);
     }
 
-    private static void DrawButton(PixelCanvas canvas, Colour colour) =>
-        Gloss.Draw(canvas, Shape.Box(0f, 0.02f, 1.1f, 0.36f, 0.36f), colour, outline: 0.04f);
+    /// <summary>A pill with its shine kept to the top edge, so the middle, where the label goes, stays one deep colour.</summary>
+    private static void DrawButton(PixelCanvas canvas, Colour colour)
+    {
+        var body = Shape.Box(0f, 0.02f, 1.1f, 0.36f, 0.36f);
+        canvas.Fill(body.Grow(0.04f).Offset(0f, -0.035f), Colour.Black.WithAlpha(0.3f), softness: 0.05f);
+        canvas.Fill(body.Grow(0.04f), colour.Darken(0.6f));
+        canvas.Fill(body, Paint.Vertical(0.38f, colour.Lighten(0.06f), -0.34f, colour.Darken(0.3f)));
+        canvas.Fill(Shape.Box(0f, 0.28f, 0.9f, 0.055f, 0.055f), Colour.White.WithAlpha(0.35f), softness: 0.03f);
+    }
+
+    /// <summary>A round plum button for a sign or a letter in white.</summary>
+    private static void DrawRoundButton(PixelCanvas canvas)
+    {
+        var plum = ArtColour.Hex(0x5A2A78);
+        canvas.Fill(Shape.Circle(0f, -0.03f, 0.46f), Colour.Black.WithAlpha(0.3f), softness: 0.04f);
+        canvas.Fill(Shape.Circle(0f, 0f, 0.46f), Colour.White.WithAlpha(0.85f));
+        canvas.Fill(Shape.Circle(0f, 0f, 0.41f), Paint.Vertical(0.41f, plum.Lighten(0.08f), -0.41f, plum.Darken(0.3f)));
+        canvas.Fill(Shape.Box(0f, 0.3f, 0.22f, 0.05f, 0.05f), Colour.White.WithAlpha(0.3f), softness: 0.03f);
+    }
 
     private static void DrawPopup(PixelCanvas canvas)
     {

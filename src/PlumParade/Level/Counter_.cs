@@ -12,7 +12,8 @@ public sealed class Counter_ : Component
 {
     public static readonly Colour NormalText = Colour.FromBytes(255, 255, 255);
     public static readonly Colour NormalOutline = Colour.FromBytes(148, 61, 95);
-    public static readonly Colour WarningText = Colour.FromBytes(216, 0, 0);
+    /// <summary>A red light enough to stand out from the dark top panel (a deep red cannot reach 4.5 : 1 on it).</summary>
+    public static readonly Colour WarningText = Colour.FromBytes(255, 92, 92);
     public static readonly Colour WarningOutline = Colour.White;
     public const int MovesWarning = 5;
     public const int SecondsWarning = 30;
@@ -43,7 +44,7 @@ public sealed class Counter_ : Component
         switch (gameObject.name)
         {
             case "Score": Show(LevelManager.Score); break;
-            case "BestScore": Show(Settings.GetInt(ProfileKeys.BestScore(Settings.GetInt("OpenLevel"))), "Best score:"); break;
+            case "BestScore": Show(Settings.GetInt(ProfileKeys.BestScore(Settings.GetInt("OpenLevel"))), "Best score: "); break;
             case "Limit": ShowLimit(board); break;
             case "TargetBlocks": Show(board.TargetBlocks); break;
             case "TargetIngr1": Show(board.ingrCountTarget[0]); break;

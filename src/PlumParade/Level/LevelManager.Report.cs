@@ -9,10 +9,14 @@ public sealed partial class LevelManager
     public const string ReportAppName = "Level_result";
 
     /// <summary>Stores the level's stars and best score when they are better than before.</summary>
+    /// <summary>The last win beat the level's stored best score; the win window says so.</summary>
+    public bool newBestScore;
+
     public void StoreLevelResult()
     {
         if (Settings.GetInt(ProfileKeys.Stars(currentLevel)) < stars) Settings.SetInt(ProfileKeys.Stars(currentLevel), stars);
-        if (Settings.GetInt(ProfileKeys.BestScore(currentLevel)) < Score) Settings.SetInt(ProfileKeys.BestScore(currentLevel), Score);
+        newBestScore = Settings.GetInt(ProfileKeys.BestScore(currentLevel)) < Score;
+        if (newBestScore) Settings.SetInt(ProfileKeys.BestScore(currentLevel), Score);
         Settings.Flush();
     }
 

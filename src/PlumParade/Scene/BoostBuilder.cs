@@ -6,10 +6,14 @@ namespace PlumParade;
 /// <summary>Boost buttons (with their check mark, count badge, plus sign and lock) and the boost effect objects.</summary>
 public static class BoostBuilder
 {
+    private const float BarY = -400f, LevelButtonSize = 72f;
+    /// <summary>The highest canvas point of the level's boost bar.</summary>
+    public const float BarTop = BarY + LevelButtonSize / 2f;
+
     public static Sprite Icon(BoostType type) => GameSprites.Ui("boost_" + type, 1f, 1f);
 
     /// <summary>A boost button showing its stock; pressing it arms, chooses or opens the shop.</summary>
-    public static BoostIcon Button(string name, SceneObject parent, Vector2 position, BoostType type, float size = 76f)
+    public static BoostIcon Button(string name, SceneObject parent, Vector2 position, BoostType type, float size = LevelButtonSize)
     {
         var obj = UiFactory.Image(name, parent, position, new Vector2(size, size), Icon(type));
         var icon = obj.AddComponent<BoostIcon>();
@@ -32,7 +36,8 @@ public static class BoostBuilder
     /// <summary>The level screen's boost bar under the board.</summary>
     public static void BuildLevelButtons(SceneObject levelCanvas, LevelManager manager)
     {
-        var bar = UiFactory.Node("Boosts", levelCanvas, new Vector2(0, -420));
+        // Above the house banner along the bottom edge, badges included.
+        var bar = UiFactory.Node("Boosts", levelCanvas, new Vector2(0, BarY));
         var extraMoves = Button("ExtraMoves", bar, new Vector2(-180, 0), BoostType.ExtraMoves);
         var extraTime = Button("ExtraTime", bar, new Vector2(-180, 0), BoostType.ExtraTime);
         Button("Bomb", bar, new Vector2(-60, 0), BoostType.Bomb);

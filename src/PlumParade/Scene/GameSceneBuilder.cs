@@ -12,6 +12,8 @@ public static class GameSceneBuilder
 
     public static void Build(Scene scene, HeadlessOptions options)
     {
+        // Read while building: with purchases off the rewards are built as lives and the tutorial's panel may sit lower.
+        LevelManager.EnableInAppsOption = options.EnableInApps;
         BoardTemplates.Register();
         Resources.RegisterTemplate(LevelManager.ExplosionTemplatePath, PieceTemplates.Explosion());
         PieceTemplates.RegisterPools(scene.CreateObject("ObjectPool").AddComponent<ObjectPool>());
@@ -33,6 +35,7 @@ public static class GameSceneBuilder
         var canvasMap = UiFactory.Canvas(scene, "CanvasMap", 2);
         UiFactory.Node("Gems", canvasMap);
         var canvasGlobal = UiFactory.Canvas(scene, "CanvasGlobal", 10);
+        PopupBuilder.Dim(canvasGlobal);
         PopupBuilder.MessageBox(canvasGlobal);
 
         var cameraObject = scene.CreateObject("Main Camera");
@@ -61,7 +64,6 @@ public static class GameSceneBuilder
         manager.TutorialSetuper = tutorial.AddComponent<TutorialFieldSetuper>();
         manager.TutorialManagerGO = tutorial;
         TutorialBuilder.Build(tutorial);
-        LevelManager.EnableInAppsOption = options.EnableInApps;
         ShopPopupsBuilder.Build(canvasGlobal, manager);
         MenuPopupsBuilder.Build(canvasGlobal, levelCanvas, levelMap);
         RewardPopupsBuilder.Build(canvasGlobal);

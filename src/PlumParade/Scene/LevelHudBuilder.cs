@@ -9,14 +9,20 @@ public static class LevelHudBuilder
     public static readonly Colour Panel = new(0.22f, 0.08f, 0.3f, 0.85f);
     public static readonly Colour Gold = new(1f, 0.86f, 0.35f);
     private const float Top = 372f;
+    private const float Height = 190f;
+    /// <summary>The lowest canvas point of the top panel.</summary>
+    public const float Bottom = Top - Height / 2f;
+    private const float BarY = -18f, BarHeight = 30f;
+    /// <summary>The lowest canvas point of the score bar and its star marks.</summary>
+    public const float ScoreBarBottom = Top + BarY - BarHeight / 2f;
 
     public static void Build(Scene scene, SceneObject levelCanvas, LevelManager manager)
     {
-        var hud = UiFactory.Image("Hud", levelCanvas, new Vector2(0, Top), new Vector2(520, 190), GameSprites.Ui("popup", 6f, 7f), Panel);
+        var hud = UiFactory.Image("Hud", levelCanvas, new Vector2(0, Top), new Vector2(520, Height), GameSprites.Ui("popup", 6f, 7f), Panel);
         hud.GetComponent<UIImage>()!.raycastTarget = false;
 
         var limitBox = UiFactory.Node("LimitBox", hud, new Vector2(-180, 10));
-        Counter(UiFactory.Label("Limit", limitBox, new Vector2(0, -6), "", 64, width: 150));
+        Counter(UiFactory.Label("Limit", limitBox, new Vector2(0, -6), "", 64, width: 160));
         var word = UiFactory.Label("MovesLabel", limitBox, new Vector2(0, 52), "Moves", 24, Gold, 150);
         word.gameObject.AddComponent<MovesLabel>();
 
@@ -39,13 +45,13 @@ public static class LevelHudBuilder
 
     private static void BuildScoreBar(SceneObject hud, LevelManager manager)
     {
-        UiFactory.Image("BarBack", hud, new Vector2(60, -18), new Vector2(300, 22), GameSprites.White, new Colour(0.08f, 0.02f, 0.12f, 0.9f));
-        var bar = UiFactory.Image("ScoreBar", hud, new Vector2(60, -18), new Vector2(296, 16), GameSprites.White, Gold);
+        UiFactory.Image("BarBack", hud, new Vector2(60, BarY), new Vector2(300, 22), GameSprites.White, new Colour(0.08f, 0.02f, 0.12f, 0.9f));
+        var bar = UiFactory.Image("ScoreBar", hud, new Vector2(60, BarY), new Vector2(296, 16), GameSprites.White, Gold);
         var script = bar.AddComponent<ProgressBarScript>();
         script.stars = new SceneObject[3];
         for (var i = 0; i < 3; i++)
         {
-            var mark = UiFactory.Image($"Mark{i + 1}", bar, new Vector2(148 - 4, 0), new Vector2(30, 30), GameSprites.Ui("star_empty", 1, 1));
+            var mark = UiFactory.Image($"Mark{i + 1}", bar, new Vector2(148 - 4, 0), new Vector2(BarHeight, BarHeight), GameSprites.Ui("star_empty", 1, 1));
             UiFactory.Image("Lit", mark, Vector2.Zero, new Vector2(30, 30), GameSprites.Ui("star", 1, 1));
             script.stars[i] = mark;
         }

@@ -69,17 +69,18 @@ public static class MapBuilder
         numberObject.AddComponent<MapLevelNumber>();
 
         button.lockImage = Sprited("Lock", obj, Vector2.Zero, GameSprites.MapLock, MarkOrder).gameObject;
-        var icon = Sprited("TargetIcon", obj, new Vector2(0.5f, 0.5f), GameSprites.MapTargets[0], MarkOrder);
+        var icon = Sprited(MapLevelButton.GoalIconName, obj, new Vector2(0.5f, 0.5f), GameSprites.MapTargets[0], MarkOrder);
         icon.gameObject.AddComponent<MapTargetIcon>().targetSprite = GameSprites.MapTargets;
         return button;
     }
 
     private static void Hud(SceneObject canvasMap)
     {
-        var lives = UiFactory.Image("LivesBar", canvasMap, new Vector2(-160, 432), new Vector2(200, 64), GameSprites.White, HudBack);
-        UiFactory.Image("Icon", lives, new Vector2(-72, 0), new Vector2(76, 76), GameSprites.Ui("icon_life", 76, 76));
-        UiFactory.Label("Lifes", lives, new Vector2(-72, 2), "", 30, width: 76).gameObject.AddComponent<Counter_>();
-        UiFactory.Label("Timer", lives, new Vector2(34, 0), "", 28, width: 120).gameObject.AddComponent<LIFESAddCounter>();
+        // The count sits beside the heart, on the dark bar, where white text reads.
+        var lives = UiFactory.Image("LivesBar", canvasMap, new Vector2(-150, 432), new Vector2(220, 64), GameSprites.White, HudBack);
+        UiFactory.Image("Icon", lives, new Vector2(-82, 0), new Vector2(64, 64), GameSprites.Ui("icon_life", 64, 64));
+        UiFactory.Label("Lifes", lives, new Vector2(-36, 0), "", 30, width: 30).gameObject.AddComponent<Counter_>();
+        UiFactory.Label("Timer", lives, new Vector2(50, 0), "", 26, width: 110).gameObject.AddComponent<LIFESAddCounter>();
 
         var gems = canvasMap.FindChild("Gems") ?? UiFactory.Node("Gems", canvasMap);
         gems.transform.localPosition = new Vector3(25, 432, 0);

@@ -14,8 +14,8 @@ public static class MenuPopupsBuilder
     public const float OpenSeconds = 0.3f;
     /// <summary>How long the goal popup stays up before it shrinks away and the board comes in.</summary>
     public const float PrePlayStay = 1.2f;
-    /// <summary>Text on the light popup panels.</summary>
-    private static readonly Colour Ink = new(0.33f, 0.14f, 0.4f);
+    /// <summary>The new-best line: a deep rose that reads on the light panel.</summary>
+    private static readonly Colour NewBest = new(0.72f, 0.1f, 0.32f);
     public const float ShrinkSeconds = 0.2f;
 
     private static readonly Vector2 WideButton = new(260, 84);
@@ -43,21 +43,20 @@ public static class MenuPopupsBuilder
 
     private static void MenuPlay(SceneObject canvasGlobal)
     {
-        var (popup, panel) = UiFactory.Popup(Popups.MenuPlay, canvasGlobal, new Vector2(460, 600), "");
+        var size = new Vector2(460, 620);
+        var (popup, panel) = UiFactory.Popup(Popups.MenuPlay, canvasGlobal, size, "");
         var menu = Animated(popup);
-        LevelNumber(panel, 232);
-        StarRow(panel, 128);
-        var goal = UiFactory.Label("TargetDescription1", panel, new Vector2(0, 40), "", 28, Ink, 400);
-        goal.outlineColor = null;
+        LevelNumber(panel, 236);
+        StarRow(panel, 140);
+        var goal = UiFactory.InkLabel("TargetDescription1", panel, new Vector2(0, 54), "", 28, 330);
         goal.gameObject.AddComponent<Counter_>();
-        BoostBuilder.Button("Boost1", panel, new Vector2(-130, -50), BoostType.Packages, 96);
-        BoostBuilder.Button("Boost2", panel, new Vector2(0, -50), BoostType.Stripes, 96);
-        BoostBuilder.Button("Boost3", panel, new Vector2(130, -50), BoostType.Colorful_bomb, 96);
-        var best = UiFactory.Label("BestScore", panel, new Vector2(0, -128), "", 24, Ink, 400);
-        best.outlineColor = null;
-        best.gameObject.AddComponent<Counter_>();
-        UiFactory.Button("BoostHelp", panel, new Vector2(190, 40), new Vector2(52, 52), "?", menu.ShowInfo, GameSprites.Ui("level_button", 52, 52));
-        UiFactory.Button("Play", panel, new Vector2(0, -205), WideButton, "Play", menu.Play);
+        BoostBuilder.Button("Boost1", panel, new Vector2(-115, -40), BoostType.Packages, 88);
+        BoostBuilder.Button("Boost2", panel, new Vector2(0, -40), BoostType.Stripes, 88);
+        BoostBuilder.Button("Boost3", panel, new Vector2(115, -40), BoostType.Colorful_bomb, 88);
+        var help = UiFactory.Button("BoostHelp", panel, new Vector2(168, 54), new Vector2(44, 44), "?", menu.ShowInfo, GameSprites.Ui("round_button", 44, 44));
+        help.gameObject.AddComponent<ShownWithPurchases>();
+        UiFactory.InkLabel("BestScore", panel, new Vector2(0, -128), "", 24, 330).gameObject.AddComponent<Counter_>();
+        UiFactory.Button("Play", panel, new Vector2(0, -206), WideButton, "Play", menu.Play);
         UiFactory.CloseButton(panel, menu.CloseMenu);
     }
 
@@ -66,31 +65,36 @@ public static class MenuPopupsBuilder
     {
         var (popup, panel) = UiFactory.Popup(Popups.PrePlay, levelCanvas, new Vector2(440, 380), "");
         Animated(popup, PrePlayStay);
-        LevelNumber(panel, 110);
-        PanelText("Caption", panel, new Vector2(0, 30), "Your goal", 28, 380);
+        LevelNumber(panel, 108);
+        UiFactory.InkLabel("Caption", panel, new Vector2(0, 40), "Your goal", 28, 340);
         var goal = popup.AddComponent<PrePlay>();
-        var panels = GoalPanelBuilder.Build(panel, new Vector2(0, -70), PrePlay.LeftX, PrePlay.RightX, 60f, 34f);
+        var panels = GoalPanelBuilder.Build(panel, new Vector2(0, -60), PrePlay.LeftX, PrePlay.RightX, 60f, 34f, UiFactory.Ink);
         (goal.ingrObject, goal.blocksObject, goal.scoreTargetObject) = (panels.ingrObject, panels.blocksObject, panels.scoreTargetObject);
     }
 
+    /// <summary>The win window: stars, the score counting up, and a line that says when it is a new best.</summary>
     private static void MenuComplete(SceneObject canvasGlobal)
     {
-        var (popup, panel) = UiFactory.Popup(Popups.MenuComplete, canvasGlobal, new Vector2(460, 580), "Level complete!");
+        var (popup, panel) = UiFactory.Popup(Popups.MenuComplete, canvasGlobal, new Vector2(460, 600), "Level complete!");
         var menu = Animated(popup);
-        StarRow(panel, 118);
-        PanelText("ScoreCaption", panel, new Vector2(0, 10), "Score", 28);
-        UiFactory.Label("Score", panel, new Vector2(0, -48), "0", 52, Colour.Yellow, 360);
-        UiFactory.Button("Next", panel, new Vector2(0, -195), WideButton, "Next", menu.Next);
+        StarRow(panel, 130);
+        UiFactory.InkLabel("ScoreCaption", panel, new Vector2(0, 26), "Score", 28, 300);
+        UiFactory.InkLabel("Score", panel, new Vector2(0, -26), "0", 52, 300);
+        UiFactory.Label(AnimationManager.NewBestName, panel, new Vector2(0, -90), "New best score!", 28, NewBest, 330).outlineColor = null;
+        UiFactory.Button("Next", panel, new Vector2(0, -200), WideButton, "Next", menu.Next);
         UiFactory.CloseButton(panel, menu.CloseMenu);
     }
 
+    /// <summary>The loss window: the score, and a row for the goal and one for the first star, each marked done or not.</summary>
     private static void MenuFailed(SceneObject canvasGlobal)
     {
-        var (popup, panel) = UiFactory.Popup(Popups.MenuFailed, canvasGlobal, new Vector2(460, 540), "Level failed");
+        var (popup, panel) = UiFactory.Popup(Popups.MenuFailed, canvasGlobal, new Vector2(460, 560), "Level failed");
         var menu = Animated(popup);
-        TargetRow(panel, 1, 80, "Goal reached");
-        TargetRow(panel, 2, -10, "Score for one star");
-        UiFactory.Button("Retry", panel, new Vector2(0, -180), WideButton, "Retry", menu.Play);
+        UiFactory.InkLabel("ScoreCaption", panel, new Vector2(0, 150), "Score", 26, 300);
+        UiFactory.InkLabel("Score", panel, new Vector2(0, 106), "0", 44, 300);
+        TargetRow(panel, 1, 30);
+        TargetRow(panel, 2, -60);
+        UiFactory.Button("Retry", panel, new Vector2(0, -190), WideButton, "Retry", menu.Play);
         UiFactory.CloseButton(panel, menu.CloseMenu);
     }
 
@@ -99,19 +103,19 @@ public static class MenuPopupsBuilder
     {
         var (popup, panel) = UiFactory.Popup(Popups.MenuPause, canvasGlobal, new Vector2(460, 580), "Paused");
         var menu = Animated(popup);
-        SoundSwitches(panel, menu, 120);
-        UiFactory.Button("Resume", panel, new Vector2(0, -110), WideButton, "Resume", menu.Play);
-        UiFactory.Button("Quit", panel, new Vector2(0, -210), WideButton, "Quit level", menu.BackToMap, GameSprites.Ui("button_red", WideButton.X, WideButton.Y));
+        SoundSwitches(panel, menu, 140);
+        UiFactory.Button("Resume", panel, new Vector2(0, -90), WideButton, "Resume", menu.Play);
+        UiFactory.Button("Quit", panel, new Vector2(0, -190), WideButton, "Quit level", menu.BackToMap, GameSprites.Ui("button_red", WideButton.X, WideButton.Y));
         UiFactory.CloseButton(panel, menu.Play);
     }
 
     private static void SettingsPopup(SceneObject canvasGlobal)
     {
-        var (popup, panel) = UiFactory.Popup(Popups.Settings, canvasGlobal, new Vector2(460, 520), "Settings");
+        var (popup, panel) = UiFactory.Popup(Popups.Settings, canvasGlobal, new Vector2(460, 580), "Settings");
         var menu = Animated(popup);
-        SoundSwitches(panel, menu, 100);
+        SoundSwitches(panel, menu, 140);
         TutorialBuilder.ShowAgainSwitch(panel, new Vector2(0, -40));
-        UiFactory.Button("Help", panel, new Vector2(0, -160), WideButton, "How to play", menu.Info);
+        UiFactory.Button("Help", panel, new Vector2(0, -170), WideButton, "How to play", menu.Info);
         UiFactory.CloseButton(panel, menu.CloseMenu);
     }
 
@@ -120,13 +124,13 @@ public static class MenuPopupsBuilder
         var (popup, panel) = UiFactory.Popup(Popups.BoostInfo, canvasGlobal, new Vector2(460, 540), "Boosts");
         var menu = Animated(popup);
         InfoRow(panel, 1, 110, GameSprites.Packages[0], "A package at the start");
-        InfoRow(panel, 2, 15, GameSprites.StripedHorizontal[0], "A striped piece at the start");
-        InfoRow(panel, 3, -80, GameSprites.Bomb, "A colour bomb at the start");
-        UiFactory.Button("OK", panel, new Vector2(0, -190), SmallButton, "OK", menu.CloseMenu);
+        InfoRow(panel, 2, 20, GameSprites.StripedHorizontal[0], "A striped piece at the start");
+        InfoRow(panel, 3, -70, GameSprites.Bomb, "A colour bomb at the start");
+        UiFactory.Button("OK", panel, new Vector2(0, -180), SmallButton, "OK", menu.CloseMenu);
         UiFactory.CloseButton(panel, menu.CloseMenu);
     }
 
-    /// <summary>The help pages ("Tutorial"): a picture and a caption at a time.</summary>
+    /// <summary>The help pages ("Tutorial"): a picture and a caption at a time; the last page's "Next" reads "Done" and closes.</summary>
     private static void HelpPages(SceneObject canvasGlobal)
     {
         var (popup, panel) = UiFactory.Popup(Popups.Tutorial, canvasGlobal, new Vector2(480, 640), "How to play");
@@ -135,14 +139,16 @@ public static class MenuPopupsBuilder
         pages.sprites = new[]
         {
             GameSprites.Ui("item_2", 200, 200), GameSprites.Ui("striped_h_3", 200, 200),
-            GameSprites.Ui("block", 220, 220), GameSprites.Ui("ingredient_1", 180, 180),
+            GameSprites.Ui("block", 200, 200), GameSprites.Ui("ingredient_1", 180, 180),
         };
         pages.captions = new[] { "Match three pieces in a line", "Four in a line: a striped piece", "Break every jelly block", "Bring the acorns to the bottom" };
-        pages.image = UiFactory.Image("Picture", panel, new Vector2(0, 70), new Vector2(200, 200), pages.sprites[0]).GetComponent<UIImage>();
-        pages.caption = PanelText("Caption", panel, new Vector2(0, -100), "", 26, 420);
+        pages.image = UiFactory.Image("Picture", panel, new Vector2(0, 60), new Vector2(200, 200), pages.sprites[0]).GetComponent<UIImage>();
+        pages.caption = UiFactory.InkLabel("Caption", panel, new Vector2(0, -100), "", 26, 400);
+        pages.back = UiFactory.Button("Back", panel, new Vector2(-105, -215), new Vector2(170, 76), "Back", pages.Back).gameObject;
+        var next = UiFactory.Button("Next", panel, new Vector2(105, -215), new Vector2(170, 76), "Next", pages.Next);
+        pages.nextLabel = next.gameObject.FindChild("Text")?.GetComponent<TextLabel>();
+        pages.close = menu.CloseMenu;
         pages.SetImage();
-        UiFactory.Button("Back", panel, new Vector2(-110, -220), new Vector2(170, 76), "Back", pages.Back);
-        UiFactory.Button("Next", panel, new Vector2(110, -220), new Vector2(170, 76), "Next", pages.Next);
         UiFactory.CloseButton(panel, menu.CloseMenu);
     }
 
@@ -151,17 +157,18 @@ public static class MenuPopupsBuilder
         var (popup, panel) = UiFactory.Popup(Popups.Reward, canvasGlobal, new Vector2(420, 440), "Reward!");
         var menu = Animated(popup);
         UiFactory.Image("Icon", panel, new Vector2(0, 40), new Vector2(120, 120), GameSprites.Ui("icon_gem", 120, 120));
-        PanelText("Text", panel, new Vector2(0, -60), "Thanks for watching!", 28, 380);
-        UiFactory.Button("OK", panel, new Vector2(0, -150), SmallButton, "OK", menu.CloseMenu);
+        UiFactory.InkLabel("Text", panel, new Vector2(0, -60), "Thanks for watching!", 28, 340);
+        UiFactory.Button("OK", panel, new Vector2(0, -140), SmallButton, "OK", menu.CloseMenu);
     }
 
     private static void MenuPreGameOver(SceneObject canvasGlobal)
     {
         var (popup, panel) = UiFactory.Popup(Popups.MenuPreGameOver, canvasGlobal, new Vector2(460, 460), "Out of moves");
         var menu = Animated(popup);
-        PanelText("Offer", panel, new Vector2(0, 60), $"Keep playing for {AnimationManager.PreGameOverPrice} gems?", 28, 400);
-        var buy = UiFactory.Button("Continue", panel, new Vector2(0, -70), WideButton, "Continue", menu.Play);
-        UiFactory.Image("Gem", buy.gameObject, new Vector2(100, 0), new Vector2(44, 44), GameSprites.Ui("icon_gem", 44, 44));
+        UiFactory.InkLabel("Offer", panel, new Vector2(0, 60), $"Keep playing for {AnimationManager.PreGameOverPrice} gems?", 28, 360);
+        var buy = UiFactory.Button("Continue", panel, new Vector2(0, -70), WideButton, "", menu.Play);
+        UiFactory.Label("Text", buy.gameObject, new Vector2(-24, 0), "Continue", WideButton.Y * 0.42f, width: 160);
+        UiFactory.Image("Gem", buy.gameObject, new Vector2(88, 0), new Vector2(40, 40), GameSprites.Ui("icon_gem", 40, 40));
         UiFactory.CloseButton(panel, menu.CloseMenu);
     }
 
@@ -170,13 +177,13 @@ public static class MenuPopupsBuilder
     {
         var (popup, panel) = UiFactory.Popup(Popups.MenuGameOver, levelCanvas, new Vector2(420, 360), "Game over");
         var menu = Animated(popup);
-        UiFactory.Button("OK", panel, new Vector2(0, -90), SmallButton, "OK", menu.CloseMenu);
+        UiFactory.Button("OK", panel, new Vector2(0, -80), SmallButton, "OK", menu.CloseMenu);
     }
 
     private static void PauseButton(SceneObject levelCanvas)
     {
         var events = levelCanvas.AddComponent<GUIEvents>();
-        UiFactory.Button("Pause", levelCanvas, new Vector2(232, 440), new Vector2(60, 60), "II", events.Pause, GameSprites.Ui("level_button", 60, 60));
+        UiFactory.Button("Pause", levelCanvas, new Vector2(232, 440), new Vector2(60, 60), "II", events.Pause, GameSprites.Ui("round_button", 60, 60));
     }
 
     private static void Profile(SceneObject canvasGlobal, LevelMap map)
@@ -193,26 +200,22 @@ public static class MenuPopupsBuilder
     // --- pieces the popups share -----------------------------------------------------------------------
 
     /// <summary>
-    /// The opening: the panel pops from 60 % to full size while the shade fades in, then `OnFinished`.
-    /// A popup that stays for a while (the goal popup) then shrinks away by itself.
+    /// The opening: the panel pops from 60 % to full size, then `OnFinished`. A popup that stays for a
+    /// while (the goal popup) then shrinks away by itself.
     /// </summary>
     private static AnimationManager Animated(SceneObject popup, float stay = 0f)
     {
         var scale = new List<Keyframe> { new(0f, 0.6f), new(0.2f, 1.06f), new(OpenSeconds, 1f) };
-        var shade = new List<Keyframe> { new(0f, 0f), new(0.2f, PopupBuilder.Dim.a) };
         var end = OpenSeconds;
         if (stay > 0f)
         {
             end = OpenSeconds + stay + ShrinkSeconds;
             scale.Add(new Keyframe(OpenSeconds + stay, 1f));
             scale.Add(new Keyframe(end, 0f));
-            shade.Add(new Keyframe(OpenSeconds + stay, PopupBuilder.Dim.a));
-            shade.Add(new Keyframe(end, 0f));
         }
         var clip = new AnimationClip(AnimationManager.OpenClip)
             .SetCurve(AnimatedProperty.ScaleX, new AnimationCurve(scale.ToArray()), "Image")
             .SetCurve(AnimatedProperty.ScaleY, new AnimationCurve(scale.ToArray()), "Image")
-            .SetCurve(AnimatedProperty.Alpha, new AnimationCurve(shade.ToArray()), "Shade")
             .AddEvent(end, nameof(AnimationManager.OnFinished));
         var animator = popup.AddComponent<Animator>();
         animator.AddClip(clip);
@@ -221,11 +224,13 @@ public static class MenuPopupsBuilder
         return popup.AddComponent<AnimationManager>();
     }
 
-    /// <summary>"Level" over the number the player opened.</summary>
+    /// <summary>"Level" and the number the player opened, side by side.</summary>
     private static void LevelNumber(SceneObject panel, float y)
     {
-        PanelText("LevelWord", panel, new Vector2(0, y + 34), "Level", 26, 300);
-        UiFactory.Label("Level", panel, new Vector2(0, y - 8), "", 48, Colour.Yellow, 300).gameObject.AddComponent<Counter_>();
+        UiFactory.InkLabel("LevelWord", panel, new Vector2(-68, y), "Level", 40, 120).alignment = TextAnchor.Right;
+        var number = UiFactory.InkLabel("Level", panel, new Vector2(58, y), "", 40, 100);
+        number.alignment = TextAnchor.Left;
+        number.gameObject.AddComponent<Counter_>();
     }
 
     /// <summary>Three empty stars with "Star1".."Star3" over them, hidden until won.</summary>
@@ -234,33 +239,28 @@ public static class MenuPopupsBuilder
         for (var i = 0; i < 3; i++)
         {
             var middle = i == 1;
-            var size = middle ? 112f : 92f;
-            var at = new Vector2((i - 1) * 118f, middle ? y + 22f : y);
+            var size = middle ? 104f : 86f;
+            var at = new Vector2((i - 1) * 110f, middle ? y + 16f : y);
             UiFactory.Image("StarEmpty" + (i + 1), panel, at, new Vector2(size, size), GameSprites.Ui("star_empty", size, size));
             UiFactory.Image("Star" + (i + 1), panel, at, new Vector2(size, size), GameSprites.Ui("star", size, size)).SetActive(false);
         }
     }
 
-    /// <summary>Text on a light popup panel: dark ink, no outline.</summary>
-    internal static TextLabel PanelText(string name, SceneObject parent, Vector2 position, string text, float size, float width = 480f)
+    /// <summary>
+    /// A row of the failure windows: a mark, a tick when that part was reached and a cross when not, and a
+    /// text that says what it asked for and how far the player got.
+    /// </summary>
+    internal static void TargetRow(SceneObject panel, int row, float y)
     {
-        var label = UiFactory.Label(name, parent, position, text, size, Ink, width);
-        label.outlineColor = null;
-        return label;
-    }
-
-    /// <summary>A line of the failure windows: a mark lit when that part was reached.</summary>
-    internal static void TargetRow(SceneObject panel, int row, float y, string text)
-    {
-        PanelText("TargetText" + row, panel, new Vector2(-45, y), text, 28, 290).alignment = TextAnchor.Left;
-        UiFactory.Image("TargetCheck" + row, panel, new Vector2(155, y), new Vector2(64, 64), GameSprites.Ui("star", 64, 64)).SetActive(false);
-        UiFactory.Image("TargetUnCheck" + row, panel, new Vector2(155, y), new Vector2(64, 64), GameSprites.Ui("star_empty", 64, 64));
+        UiFactory.Image("TargetCheck" + row, panel, new Vector2(-160, y), new Vector2(52, 52), GameSprites.Ui("check_mark", 52, 52)).SetActive(false);
+        UiFactory.Image("TargetUnCheck" + row, panel, new Vector2(-160, y), new Vector2(52, 52), GameSprites.Ui("cross_mark", 52, 52));
+        UiFactory.InkLabel(GoalReport.RowTextName + row, panel, new Vector2(30, y), "", 24, 300, lines: 2).alignment = TextAnchor.Left;
     }
 
     private static void InfoRow(SceneObject panel, int row, float y, Sprite icon, string text)
     {
-        UiFactory.Image("Icon" + row, panel, new Vector2(-160, y), new Vector2(76, 76), GameSprites.Ui(icon.name, 76, 76));
-        PanelText("Text" + row, panel, new Vector2(45, y), text, 24, 300).alignment = TextAnchor.Left;
+        UiFactory.Image("Icon" + row, panel, new Vector2(-140, y), new Vector2(72, 72), GameSprites.Ui(icon.name, 72, 72));
+        UiFactory.InkLabel("Text" + row, panel, new Vector2(50, y), text, 24, 290).alignment = TextAnchor.Left;
     }
 
     private static void SoundSwitches(SceneObject panel, AnimationManager menu, float y)

@@ -11,14 +11,17 @@ namespace PlumParade;
 /// </summary>
 public static class RewardPopupsBuilder
 {
-    public const float OpenSeconds = 0.3f;
-    public const float WheelSize = 380f;
+    public const float WheelSize = 340f;
+    public const float WheelY = 90f;
     /// <summary>How far from the wheel's centre its prize markers sit.</summary>
-    public const float PrizeRadius = 125f;
+    public const float PrizeRadius = 112f;
 
     private static readonly Vector2 MapButtonSize = new(80, 80);
     private static readonly Vector2 BigButton = new(220, 76);
     private static readonly Colour Shadow = new(0f, 0f, 0f, 0.45f);
+    private static readonly Colour TagColour = new(0.16f, 0.06f, 0.2f, 0.85f);
+    /// <summary>"Today!" in the calendar's deep gold, readable on the light panel.</summary>
+    private static readonly Colour TodayInk = new(0.55f, 0.3f, 0f);
 
     /// <summary>The map's daily-reward button; its countdown shows the time to the next gift.</summary>
     public static void DailyRewardButton(SceneObject canvasMap, Vector2 at)
@@ -63,123 +66,134 @@ public static class RewardPopupsBuilder
 
     // --- the daily reward -------------------------------------------------------------------------------
 
+    private static readonly Vector2 DailySize = new(500, 800);
+
     /// <summary>Seven day cards (drawn as still to come), today's gift, the countdown and the buttons.</summary>
     private static SceneObject DailyPopupTemplate()
     {
-        var popup = PopupTemplate("DailyRewardPopupBlue", new Vector2(500, 800), "Daily Reward",
+        var popup = PopupTemplate("DailyRewardPopupBlue", DailySize, "Daily Reward",
             behindPanel: p => UiFactory.Image("BackgroundShadow", p, Vector2.Zero, new Vector2(540, 540), GameSprites.Ui("sparkle", 540, 540)).SetActive(false));
         popup.AddComponent<DailyReward>();
         for (var day = 1; day <= DailyReward.Days; day++) DayCard(popup, day);
         TodaysGift(popup);
-        UiFactory.Label(DailyReward.TimerName, popup, new Vector2(0, -270), "", 22, Colour.White, 440);
-        TemplateButton("Pick Up", popup, new Vector2(0, -340), BigButton, "Pick up", popup, nameof(MapPopup.Close)).gameObject.SetActive(false);
-        CloseButton(popup, new Vector2(210, 360));
+        UiFactory.InkLabel(DailyReward.TimerName, popup, new Vector2(0, -232), "", 22, 400);
+        TemplateButton("Pick Up", popup, new Vector2(0, -292), BigButton, "Pick up", popup, nameof(MapPopup.Close)).gameObject.SetActive(false);
+        CloseButton(popup, DailySize);
         return popup;
     }
 
+    /// <summary>Four cards on the first row and three on the second, all on the panel's light part.</summary>
     private static void DayCard(SceneObject popup, int day)
     {
         var firstRow = day <= 4;
-        var x = firstRow ? (day - 2.5f) * 120f : (day - 6f) * 120f;
-        var card = UiFactory.Node("Day " + day.ToString(CultureInfo.InvariantCulture), popup, new Vector2(x, firstRow ? 200 : 50));
-        var size = new Vector2(110, 134);
-        UiFactory.Image("Shine", card, Vector2.Zero, new Vector2(140, 140), GameSprites.Ui("sparkle", 140, 140)).SetActive(false);
+        var x = firstRow ? (day - 2.5f) * 100f : (day - 6f) * 100f;
+        var card = UiFactory.Node("Day " + day.ToString(CultureInfo.InvariantCulture), popup, new Vector2(x, firstRow ? 196 : 62));
+        var size = new Vector2(92, 120);
+        UiFactory.Image("Shine", card, Vector2.Zero, new Vector2(100, 128), GameSprites.Ui("sparkle", 100, 128)).SetActive(false);
         UiFactory.Image("Background", card, Vector2.Zero, size, GameSprites.Ui("day_card", size.X, size.Y));
         UiFactory.Image("BackgroundOn", card, Vector2.Zero, size, GameSprites.Ui("day_card_today", size.X, size.Y)).SetActive(false);
-        var cloud = UiFactory.Node("Info Cloud", card, new Vector2(0, -12));
-        UiFactory.Image("Image", cloud, Vector2.Zero, new Vector2(88, 70), GameSprites.Ui("panel_light", 88, 70), DailyReward.ComingCloud);
-        UiFactory.Image("Gifts", card, new Vector2(0, -12), new Vector2(56, 56), GameSprites.Ui("gift", 56, 56));
-        UiFactory.Image("Items", card, new Vector2(0, -12), new Vector2(56, 56), GameSprites.Ui("gift_open", 56, 56)).SetActive(false);
-        UiFactory.Image("CheckMark", card, new Vector2(36, -44), new Vector2(36, 36), GameSprites.Ui("check_mark", 36, 36)).SetActive(false);
-        UiFactory.Label("Text", card, new Vector2(0, 46), "Day " + day.ToString(CultureInfo.InvariantCulture), 18, Colour.White, 104);
+        var cloud = UiFactory.Node("Info Cloud", card, new Vector2(0, -10));
+        UiFactory.Image("Image", cloud, Vector2.Zero, new Vector2(70, 56), GameSprites.Ui("panel_light", 70, 56), DailyReward.ComingCloud);
+        UiFactory.Image("Gifts", card, new Vector2(0, -10), new Vector2(46, 46), GameSprites.Ui("gift", 46, 46));
+        UiFactory.Image("Items", card, new Vector2(0, -10), new Vector2(46, 46), GameSprites.Ui("gift_open", 46, 46)).SetActive(false);
+        UiFactory.Image("CheckMark", card, new Vector2(26, -38), new Vector2(30, 30), GameSprites.Ui("check_mark", 30, 30)).SetActive(false);
+        UiFactory.InkLabel("Text", card, new Vector2(0, 43), "Day " + day.ToString(CultureInfo.InvariantCulture), 17, 84);
     }
 
     /// <summary>"Items": the gift of the day, one "Item" per calendar day, shown when it is given.</summary>
     private static void TodaysGift(SceneObject popup)
     {
-        var items = UiFactory.Node("Items", popup, new Vector2(0, -130));
-        UiFactory.Image("BackgroundOn", items, Vector2.Zero, new Vector2(440, 170), GameSprites.Ui("panel_light", 440, 170)).SetActive(false);
-        var cloud = UiFactory.Image("Info Cloud", items, new Vector2(0, 70), new Vector2(280, 44), GameSprites.Ui("ribbon", 280, 44));
-        UiFactory.Label("Text", cloud, Vector2.Zero, "Today's gift", 22, Colour.White, 260);
+        var items = UiFactory.Node("Items", popup, new Vector2(0, -100));
+        UiFactory.Image("BackgroundOn", items, Vector2.Zero, new Vector2(400, 170), GameSprites.Ui("panel_light", 400, 170)).SetActive(false);
+        var cloud = UiFactory.Image("Info Cloud", items, new Vector2(-20, 52), new Vector2(240, 44), GameSprites.Ui("ribbon", 240, 44), UiFactory.RibbonTint);
+        UiFactory.Label("Text", cloud, new Vector2(0, 2), "Today's gift", 22, Colour.White, 200);
         cloud.SetActive(false);
-        UiFactory.Label("Today", items, new Vector2(180, 70), "Today!", 20, Colour.Yellow, 90).gameObject.SetActive(false);
+        UiFactory.Label("Today", items, new Vector2(150, 52), "Today!", 20, TodayInk, 70).gameObject.SetActive(false);
+        var gifts = DailyReward.GiftsNow;
         for (var day = 1; day <= DailyReward.Days; day++)
         {
-            var gifts = DailyReward.Gifts[day - 1];
-            var item = UiFactory.Node("Item" + day.ToString(CultureInfo.InvariantCulture), items, new Vector2(0, 4));
-            for (var i = 0; i < gifts.Length; i++)
-                UiFactory.Image(gifts[i].ToString(), item, new Vector2((i - (gifts.Length - 1) / 2f) * 80f, 0), new Vector2(68, 68), BoostBuilder.Icon(gifts[i]));
+            var item = UiFactory.Node("Item" + day.ToString(CultureInfo.InvariantCulture), items, new Vector2(0, -8));
+            GiftIcons(item, gifts[day - 1]);
             item.SetActive(false);
         }
-        UiFactory.Label("Text", items, new Vector2(0, -58), "Come back tomorrow for the next gift", 18, Colour.White, 420).gameObject.SetActive(false);
+        UiFactory.InkLabel("Text", items, new Vector2(0, -62), "Come back tomorrow for the next gift", 18, 380).gameObject.SetActive(false);
+    }
+
+    /// <summary>A gift's pictures in a row: its boosts, or a heart for each life.</summary>
+    private static void GiftIcons(SceneObject item, Prize gift)
+    {
+        var pictures = gift.boosts.Length > 0
+            ? gift.boosts.Select(b => (name: b.ToString(), sprite: BoostBuilder.Icon(b))).ToArray()
+            : Enumerable.Range(1, gift.lives).Select(i => (name: "Life" + i.ToString(CultureInfo.InvariantCulture), sprite: GameSprites.Ui("icon_life", 60, 60))).ToArray();
+        for (var i = 0; i < pictures.Length; i++)
+            UiFactory.Image(pictures[i].name, item, new Vector2((i - (pictures.Length - 1) / 2f) * 74f, 0), new Vector2(62, 62), pictures[i].sprite);
     }
 
     // --- the wheel ------------------------------------------------------------------------------------
 
+    private static readonly Vector2 WheelPanel = new(500, 840);
+
     /// <summary>The wheel with a marker on each sector, its pointer, the prize shown after a spin, and the buttons.</summary>
     private static SceneObject WheelPopupTemplate()
     {
-        var popup = PopupTemplate("SpinWheelPopup", new Vector2(500, 840), "Magic Wheel");
-        var wheel = UiFactory.Image("Wheel", popup, new Vector2(0, 80), new Vector2(WheelSize, WheelSize), GameSprites.Ui("wheel", WheelSize, WheelSize));
+        var popup = PopupTemplate("SpinWheelPopup", WheelPanel, "Magic Wheel");
+        var wheel = UiFactory.Image("Wheel", popup, new Vector2(0, WheelY), new Vector2(WheelSize, WheelSize), GameSprites.Ui("wheel", WheelSize, WheelSize));
         wheel.AddComponent<SpinWheel>();
-        for (var sector = 1; sector <= SpinWheel.Sectors; sector++) PrizeMarker(wheel, sector);
-        UiFactory.Image("Pointer", popup, new Vector2(0, 80 + WheelSize / 2f + 12f), new Vector2(50, 60), GameSprites.Ui("wheel_pointer", 50, 60));
-        var shadow = UiFactory.Image("Wheel Shadow", popup, new Vector2(0, 80), new Vector2(WheelSize, WheelSize), GameSprites.Ui("wheel", WheelSize, WheelSize), Shadow);
+        var prizes = SpinWheel.PrizesNow;
+        for (var sector = 1; sector <= SpinWheel.Sectors; sector++) PrizeMarker(wheel, sector, prizes[sector - 1]);
+        UiFactory.Image("Pointer", popup, new Vector2(0, WheelY + WheelSize / 2f), new Vector2(44, 54), GameSprites.Ui("wheel_pointer", 44, 54));
+        var shadow = UiFactory.Image("Wheel Shadow", popup, new Vector2(0, WheelY), new Vector2(WheelSize, WheelSize), GameSprites.Ui("wheel", WheelSize, WheelSize), Shadow);
         shadow.GetComponent<UIImage>()!.raycastTarget = false;
         shadow.SetActive(false);
         var items = UiFactory.Node("Items", popup, new Vector2(0, -150));
         for (var sector = 1; sector <= SpinWheel.Sectors; sector++)
-            UiFactory.Label("Item" + sector.ToString(CultureInfo.InvariantCulture), items, Vector2.Zero, PrizeText(SpinWheel.Prizes[sector - 1]), 26,
-                Colour.Yellow, 460).gameObject.SetActive(false);
-        TemplateButton(SpinWheel.SpinButtonName, popup, new Vector2(0, -230), BigButton, "Spin!", wheel, nameof(SpinWheel.Spin),
+            UiFactory.InkLabel("Item" + sector.ToString(CultureInfo.InvariantCulture), items, Vector2.Zero, prizes[sector - 1].Describe(), 26, 400)
+                .gameObject.SetActive(false);
+        var spin = TemplateButton(SpinWheel.SpinButtonName, popup, new Vector2(0, -228), BigButton, "Spin!", wheel, nameof(SpinWheel.Spin),
             GameSprites.Ui("spin_button", BigButton.X, BigButton.Y));
-        TemplateButton("Pick Up", popup, new Vector2(0, -230), BigButton, "Pick up", popup, nameof(MapPopup.Close)).gameObject.SetActive(false);
-        TemplateButton("No thanks Button", popup, new Vector2(0, -320), new Vector2(200, 60), "No thanks", popup, nameof(MapPopup.Close),
+        // Dark ink on the gold button.
+        if (spin.gameObject.FindChild("Text")?.GetComponent<TextLabel>() is { } spinText) (spinText.color, spinText.outlineColor) = (UiFactory.Ink, null);
+        TemplateButton("Pick Up", popup, new Vector2(0, -228), BigButton, "Pick up", popup, nameof(MapPopup.Close)).gameObject.SetActive(false);
+        TemplateButton("No thanks Button", popup, new Vector2(0, -312), new Vector2(200, 60), "No thanks", popup, nameof(MapPopup.Close),
             GameSprites.Ui("button_red", 200, 60));
-        CloseButton(popup, new Vector2(210, 380));
+        CloseButton(popup, WheelPanel);
         return popup;
     }
 
     /// <summary>Sector s is drawn 45 × (s − 1) degrees clockwise from the top; the marker turns with the wheel.</summary>
-    private static void PrizeMarker(SceneObject wheel, int sector)
+    private static void PrizeMarker(SceneObject wheel, int sector, Prize prize)
     {
-        var prize = SpinWheel.Prizes[sector - 1];
         var angle = (sector - 1) * SpinWheel.SectorDegrees;
         var (sin, cos) = MathF.SinCos(angle * MathF.PI / 180f);
         var marker = UiFactory.Node("Prize" + sector.ToString(CultureInfo.InvariantCulture), wheel, new Vector2(PrizeRadius * sin, PrizeRadius * cos));
         marker.transform.localRotation = -angle;
-        var picture = prize.gems > 0 && prize.boosts.Length == 0 ? GameSprites.Ui("icon_gem", 44, 44)
+        var picture = prize.lives > 0 ? GameSprites.Ui("icon_life", 44, 44)
+            : prize.gems > 0 && prize.boosts.Length == 0 ? GameSprites.Ui("icon_gem", 44, 44)
             : prize.boosts.Length == 1 ? BoostBuilder.Icon(prize.boosts[0]) : GameSprites.Ui("star", 52, 52);
-        UiFactory.Image("Picture", marker, new Vector2(0, 12), new Vector2(50, 50), picture);
-        if (prize.gems > 0) UiFactory.Label("Gems", marker, new Vector2(0, -28), prize.gems.ToString(CultureInfo.InvariantCulture), 22, Colour.White, 80);
-    }
-
-    private static string PrizeText(WheelPrize prize)
-    {
-        if (prize.boosts.Length > 1) return $"Jackpot! {prize.gems} gems and {prize.boosts.Length} boosts";
-        return prize.gems > 0 ? $"+{prize.gems} gems" : $"+1 {prize.boosts[0]} boost";
+        UiFactory.Image("Picture", marker, new Vector2(0, 16), new Vector2(44, 44), picture);
+        var amount = prize.lives > 0 ? "+" + prize.lives.ToString(CultureInfo.InvariantCulture) : prize.gems > 0 ? prize.gems.ToString(CultureInfo.InvariantCulture) : "";
+        if (amount.Length == 0) return;
+        // A dark tag under the number, so that it reads on the gold sectors as on the plum ones.
+        var tag = UiFactory.Image("Tag", marker, new Vector2(0, -22), new Vector2(50, 24), GameSprites.White, TagColour);
+        UiFactory.Label("Gems", tag, Vector2.Zero, amount, 18, Colour.White, 46);
     }
 
     // --- shared pieces ------------------------------------------------------------------------------------
 
-    /// <summary>A hidden template: a shade that fades in when its copy opens, and a panel with a title.</summary>
+    /// <summary>A hidden template: a panel with a title; the scene's dim lies behind its copy while it is open.</summary>
     private static SceneObject PopupTemplate(string name, Vector2 panelSize, string title, Action<SceneObject>? behindPanel = null)
     {
         var popup = new SceneObject(name);
         popup.SetActive(false);
-        UiFactory.Image("Shade", popup, Vector2.Zero, new Vector2(540, 960), GameSprites.White, PopupBuilder.Dim);
         behindPanel?.Invoke(popup);
         var panel = UiFactory.Image("Image", popup, Vector2.Zero, panelSize, GameSprites.Ui("popup", panelSize.X, panelSize.Y));
-        UiFactory.Label("Title", panel, new Vector2(0, panelSize.Y / 2f - 50f), title, 34, Colour.Yellow, panelSize.X - 100f);
+        popup.AddComponent<PopupFrame>().panel = panel;
+        UiFactory.Title(panel, panelSize, title);
         popup.AddComponent<MapPopup>();
-        var clip = new AnimationClip(AnimationManager.OpenClip)
-            .SetCurve(AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(OpenSeconds, PopupBuilder.Dim.a)), "Shade");
-        var animator = popup.AddComponent<Animator>();
-        animator.AddClip(clip);
-        animator.defaultClip = clip.name;
         return popup;
     }
 
-    private static void CloseButton(SceneObject popup, Vector2 at) =>
-        TemplateButton("Close Button", popup, at, new Vector2(56, 56), "X", popup, nameof(MapPopup.Close), GameSprites.Ui("button_red", 56, 56));
+    private static void CloseButton(SceneObject popup, Vector2 panelSize) =>
+        TemplateButton("Close Button", popup, UiFactory.CornerOf(panelSize), new Vector2(56, 56), "X", popup, nameof(MapPopup.Close),
+            GameSprites.Ui("button_red", 56, 56));
 }

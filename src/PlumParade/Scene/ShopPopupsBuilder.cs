@@ -17,8 +17,10 @@ public static class ShopPopupsBuilder
     /// <summary>Times of the continue offer's banner: in, the wait for the player, out.</summary>
     public const float BannerInSeconds = 0.3f, BannerWaitAt = 0.35f, BannerOutSeconds = 0.7f;
 
-    private static readonly Vector2 PackSize = new(220, 200);
-    private static readonly Vector2 PackButton = new(160, 54);
+    private static readonly Vector2 PackSize = new(196, 184);
+    private static readonly Vector2 PackButton = new(150, 52);
+    /// <summary>The discount's rose: it reads on the light rows.</summary>
+    private static readonly Colour Sale = new(0.72f, 0.1f, 0.32f);
     private static readonly Vector2 WideButton = new(260, 84);
 
     public static void Build(SceneObject canvasGlobal, LevelManager manager)
@@ -46,12 +48,12 @@ public static class ShopPopupsBuilder
     /// <summary>One product per boost, in `BoostType` order: packs of 3, 6 and 12, the bigger the cheaper each.</summary>
     private static List<BoostProduct> BoostProducts() => new()
     {
-        Boost(BoostType.ExtraMoves, 60, "Five more moves, right when you need them."),
-        Boost(BoostType.Packages, 50, "Packages on the board when the level starts."),
-        Boost(BoostType.Stripes, 50, "Striped pieces on the board when the level starts."),
+        Boost(BoostType.ExtraMoves, 60, "Five more moves,\nright when you need them."),
+        Boost(BoostType.Packages, 50, "Packages on the board\nwhen the level starts."),
+        Boost(BoostType.Stripes, 50, "Striped pieces on the board\nwhen the level starts."),
         Boost(BoostType.ExtraTime, 60, "Thirty more seconds on the clock."),
         Boost(BoostType.Bomb, 40, "Blow up any piece and its neighbours."),
-        Boost(BoostType.Colorful_bomb, 80, "A colour bomb on the board when the level starts."),
+        Boost(BoostType.Colorful_bomb, 80, "A colour bomb on the board\nwhen the level starts."),
         Boost(BoostType.Hand, 40, "Swap any two neighbouring pieces for free."),
         Boost(BoostType.Random_color, 40, "Change the colour of any piece."),
     };
@@ -64,10 +66,13 @@ public static class ShopPopupsBuilder
             product.count[j] = BoostPackSizes[j];
             product.discount[j] = BoostPackDiscounts[j];
             product.OldPrices[j] = pricePerBoost * BoostPackSizes[j];
-            product.GemPrices[j] = (int)MathF.Round(product.OldPrices[j] * (100 - BoostPackDiscounts[j]) / 1000f) * 10;
+            product.GemPrices[j] = DiscountedPrice(product.OldPrices[j], BoostPackDiscounts[j]);
         }
         return product;
     }
+
+    /// <summary>The price after a discount in percent, to the nearest gem: 10 % off 150 is 135.</summary>
+    public static int DiscountedPrice(int oldPrice, int discount) => (int)MathF.Round(oldPrice * (100 - discount) / 100f);
 
     // --- the shops --------------------------------------------------------------------------------------
 
@@ -78,14 +83,14 @@ public static class ShopPopupsBuilder
         popup.AddComponent<GemShop>();
         for (var i = 1; i <= GemShop.Packs; i++)
         {
-            var at = new Vector2(i % 2 == 1 ? -115 : 115, 200 - (i - 1) / 2 * 200);
+            var at = new Vector2(i % 2 == 1 ? -104 : 104, 180 - (i - 1) / 2 * 192);
             var pack = UiFactory.Image(GemShop.PackName(i), panel, at, PackSize, GameSprites.Ui("panel_light", PackSize.X, PackSize.Y));
-            UiFactory.Image("Picture", pack, new Vector2(0, 38), new Vector2(90, 90), GameSprites.Ui("gem_pack_" + i, 90, 90));
-            UiFactory.Label("Count", pack, new Vector2(0, -22), "", 26, Colour.Yellow, PackSize.X);
-            var buy = UiFactory.Button("Buy", pack, new Vector2(0, -68), PackButton, "", () => menu.Buy(pack));
-            UiFactory.Label("Price", buy.gameObject, Vector2.Zero, "", 24, width: PackButton.X);
+            UiFactory.Image("Picture", pack, new Vector2(0, 40), new Vector2(84, 84), GameSprites.Ui("gem_pack_" + i, 84, 84));
+            UiFactory.InkLabel("Count", pack, new Vector2(0, -18), "", 26, PackSize.X - 20);
+            var buy = UiFactory.Button("Buy", pack, new Vector2(0, -60), PackButton, "", () => menu.Buy(pack));
+            UiFactory.Label("Price", buy.gameObject, Vector2.Zero, "", 24, width: PackButton.X - 10);
         }
-        SeeAds(panel, new Vector2(0, -350), menu);
+        SeeAds(panel, new Vector2(0, -300), menu);
         UiFactory.CloseButton(panel, menu.CloseMenu);
     }
 
@@ -94,76 +99,77 @@ public static class ShopPopupsBuilder
         var (popup, panel) = UiFactory.Popup(Popups.LiveShop, canvasGlobal, new Vector2(460, 560), "Lives");
         var menu = Opening(popup);
         popup.AddComponent<LifeShop>();
-        UiFactory.Image("Heart", panel, new Vector2(0, 90), new Vector2(140, 140), GameSprites.Ui("life_full", 140, 140));
-        UiFactory.Label("Offer", panel, new Vector2(0, -20), "Refill all your lives", 28, Colour.White, 400);
+        UiFactory.Image("Heart", panel, new Vector2(0, 100), new Vector2(130, 130), GameSprites.Ui("life_full", 130, 130));
+        UiFactory.InkLabel("Offer", panel, new Vector2(0, -5), "", 26, 360, lines: 2);
         SceneObject? refill = null;
-        refill = GemButton("BuyLife", panel, new Vector2(0, -120), WideButton, () => menu.BuyLife(refill!)).gameObject;
-        SeeAds(panel, new Vector2(0, -215), menu);
+        refill = GemButton("BuyLife", panel, new Vector2(0, -110), WideButton, () => menu.BuyLife(refill!)).gameObject;
+        SeeAds(panel, new Vector2(0, -200), menu);
         UiFactory.CloseButton(panel, menu.CloseMenu);
     }
 
+    /// <summary>The boost shop: the boost and what it does, then a row for each pack with its size, discount, crossed-out price and gem price.</summary>
     private static void BoostShopPopup(SceneObject canvasGlobal)
     {
         var (popup, panel) = UiFactory.Popup(Popups.BoostShop, canvasGlobal, new Vector2(500, 780), "Boosts");
         var menu = Opening(popup);
         var shop = popup.AddComponent<BoostShop>();
         shop.boostProducts = BoostProducts();
-        shop.icon = UiFactory.Image("Icon", panel, new Vector2(0, 240), new Vector2(120, 120), BoostBuilder.Icon(BoostType.Packages)).GetComponent<UIImage>();
-        shop.description = UiFactory.Label("Description", panel, new Vector2(0, 150), "", 24, Colour.White, 420);
+        shop.icon = UiFactory.Image("Icon", panel, new Vector2(0, 228), new Vector2(100, 100), BoostBuilder.Icon(BoostType.Packages)).GetComponent<UIImage>();
+        shop.description = UiFactory.InkLabel("Description", panel, new Vector2(0, 144), "", 22, 400, lines: 2);
         var pictures = new UIImage?[BoostProduct.Packs];
         for (var j = 1; j <= BoostProduct.Packs; j++)
         {
             var n = j.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var y = 50 - (j - 1) * 150;
-            UiFactory.Image("Row" + n, panel, new Vector2(0, y), new Vector2(460, 130), GameSprites.Ui("panel_light", 460, 130));
-            pictures[j - 1] = UiFactory.Image("Boost0" + n, panel, new Vector2(-175, y), new Vector2(80, 80), BoostBuilder.Icon(BoostType.Packages)).GetComponent<UIImage>();
-            UiFactory.Label("Count" + n, panel, new Vector2(-100, y), "", 28, Colour.White, 70);
-            UiFactory.Label("Discount" + n, panel, new Vector2(-20, y), "", 20, Colour.Yellow, 80);
-            UiFactory.Label("Sale" + n, panel, new Vector2(55, y), "", 22, new Colour(0.75f, 0.75f, 0.75f), 70);
+            var y = 40 - (j - 1) * 135;
+            UiFactory.Image("Row" + n, panel, new Vector2(0, y), new Vector2(410, 120), GameSprites.Ui("panel_light", 410, 120));
+            pictures[j - 1] = UiFactory.Image("Boost0" + n, panel, new Vector2(-160, y), new Vector2(70, 70), BoostBuilder.Icon(BoostType.Packages)).GetComponent<UIImage>();
+            UiFactory.InkLabel("Count" + n, panel, new Vector2(-95, y), "", 26, 60);
+            UiFactory.Label("Discount" + n, panel, new Vector2(-35, y), "", 18, Sale, 56, lines: 2).outlineColor = null;
+            var old = UiFactory.InkLabel("Sale" + n, panel, new Vector2(22, y), "", 20, 54);
+            // The old price is crossed out.
+            UiFactory.Image("Strike", old.gameObject, Vector2.Zero, new Vector2(44, 2.5f), GameSprites.White, UiFactory.Ink);
             SceneObject? buy = null;
-            buy = GemButton(BoostShop.BuyButtonPrefix + n, panel, new Vector2(160, y), new Vector2(140, 64), () => shop.BuyBoost(buy!)).gameObject;
+            buy = GemButton(BoostShop.BuyButtonPrefix + n, panel, new Vector2(130, y), new Vector2(136, 60), () => shop.BuyBoost(buy!)).gameObject;
         }
         (shop.boost01, shop.boost02, shop.boost03) = (pictures[0], pictures[1], pictures[2]);
         UiFactory.CloseButton(panel, menu.CloseMenu);
     }
 
     /// <summary>
-    /// The continue offer: a banner that comes in, waits for the player (`WaitForGiveUp`) and runs out
-    /// after a continue or a give-up, ending in `OnFinished`. The buy and give-up buttons ride with it.
+    /// The continue offer: a panel that comes in, waits for the player (`WaitForGiveUp`) and runs out
+    /// after a continue or a give-up, ending in `OnFinished`. The buy and give-up buttons lie on the panel
+    /// and grow and shrink with it.
     /// </summary>
     private static void ContinueOffer(SceneObject canvasGlobal)
     {
-        var popup = UiFactory.Node(Popups.PreFailed, canvasGlobal);
-        popup.SetActive(false);
-        UiFactory.Image("Shade", popup, Vector2.Zero, new Vector2(540, 960), GameSprites.White, PopupBuilder.Dim);
-        var banner = UiFactory.Image("Banner", popup, new Vector2(0, 150), new Vector2(460, 420), GameSprites.Ui("popup", 460, 420));
-        UiFactory.Label("Level Failed!", banner, new Vector2(0, 140), "Out of Moves!", 38, Colour.Yellow, 400);
-        UiFactory.Label("Question", banner, new Vector2(0, 80), "Keep playing?", 26, Colour.White, 400);
-        var targets = UiFactory.Node("Targets", banner, new Vector2(0, -40));
-        MenuPopupsBuilder.TargetRow(targets, 1, 40, "Goal reached");
-        MenuPopupsBuilder.TargetRow(targets, 2, -50, "Score for one star");
+        var (popup, banner) = UiFactory.Popup(Popups.PreFailed, canvasGlobal, new Vector2(460, 740), "", "Banner");
+        var top = UiFactory.InnerHalf(new Vector2(460, 740)).Y;
+        UiFactory.InkLabel("Level Failed!", banner, new Vector2(0, top - 34), "Out of Moves!", 36, 360);
+        UiFactory.InkLabel("Question", banner, new Vector2(0, top - 80), "Keep playing?", 26, 360);
+        var targets = UiFactory.Node("Targets", banner, new Vector2(0, 120));
+        MenuPopupsBuilder.TargetRow(targets, 1, 45);
+        MenuPopupsBuilder.TargetRow(targets, 2, -45);
 
         popup.AddComponent<ShowOnTop>();
         var menu = popup.AddComponent<AnimationManager>();
         var offer = popup.AddComponent<PreFailed>();
         Button? buy = null;
-        buy = UiFactory.Button(PreFailed.BuyPath, popup, new Vector2(0, -150), new Vector2(300, 110), "", () => menu.BuyFailed(buy!.gameObject));
+        var buySize = new Vector2(300, 130);
+        buy = UiFactory.Button(PreFailed.BuyPath, popup, new Vector2(0, -60), buySize, "", () => menu.BuyFailed(buy!.gameObject));
         offer.buyButton = buy.GetComponent<UIImage>();
-        offer.buyButtons = Enumerable.Range(0, 14).Select(_ => GameSprites.Ui("button", 300, 110)).ToArray();
-        UiFactory.Label("Offer", buy.gameObject, new Vector2(0, 20), "", 24, Colour.White, 280);
-        UiFactory.Label("Price", buy.gameObject, new Vector2(-16, -22), "", 30, Colour.Yellow, 120);
-        UiFactory.Image("Gem", buy.gameObject, new Vector2(60, -22), new Vector2(36, 36), GameSprites.Ui("icon_gem", 36, 36));
-        var seeAds = UiFactory.Button(PreFailed.SeeAdsPath, popup, new Vector2(0, -280), new Vector2(260, 80), "Watch a video", menu.ShowAds);
+        offer.buyButtons = Enumerable.Range(0, 14).Select(_ => GameSprites.Ui("button", buySize.X, buySize.Y)).ToArray();
+        UiFactory.Label("Offer", buy.gameObject, new Vector2(0, 16), "", 22, Colour.White, 270, lines: 3);
+        UiFactory.Label("Price", buy.gameObject, new Vector2(-20, -40), "", 28, Colour.White, 100).alignment = TextAnchor.Right;
+        UiFactory.Image("Gem", buy.gameObject, new Vector2(56, -40), new Vector2(34, 34), GameSprites.Ui("icon_gem", 34, 34));
+        var seeAds = UiFactory.Button(PreFailed.SeeAdsPath, popup, new Vector2(0, -170), new Vector2(260, 72), "Watch a video", menu.ShowAds);
         offer.adsButton = seeAds.GetComponent<UIImage>();
-        offer.adsButtons = new[] { GameSprites.Ui("button", 260, 80), GameSprites.Ui("button", 260, 80) };
-        var giveUp = UiFactory.Button("GiveUp", popup, new Vector2(0, -360), new Vector2(220, 72), "Give up", menu.GiveUp,
+        offer.adsButtons = new[] { GameSprites.Ui("button", 260, 72), GameSprites.Ui("button", 260, 72) };
+        var giveUp = UiFactory.Button("GiveUp", popup, new Vector2(0, -250), new Vector2(220, 72), "Give up", menu.GiveUp,
             GameSprites.Ui("button_red", 220, 72));
 
         var scale = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(BannerInSeconds - 0.05f, 1.06f), new Keyframe(BannerInSeconds, 1f),
             new Keyframe(BannerWaitAt + 0.1f, 1f), new Keyframe(BannerOutSeconds, 0f));
         var clip = new AnimationClip(PreFailed.BannerClip)
-            .SetCurve(AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(BannerInSeconds, PopupBuilder.Dim.a),
-                new Keyframe(BannerWaitAt + 0.1f, PopupBuilder.Dim.a), new Keyframe(BannerOutSeconds, 0f)), "Shade")
             .AddEvent(BannerWaitAt, nameof(AnimationManager.WaitForGiveUp))
             .AddEvent(BannerOutSeconds, nameof(PreFailed.OnFinished));
         foreach (var part in new[] { banner.name, buy.name, seeAds.name, giveUp.name })
@@ -176,9 +182,9 @@ public static class ShopPopupsBuilder
         var (popup, panel) = UiFactory.Popup(PurchaseDialog.Name, canvasGlobal, new Vector2(480, 380), "Sandbox store");
         popup.AddComponent<ShowOnTop>();
         var dialog = popup.AddComponent<PurchaseDialog>();
-        dialog.question = UiFactory.Label("Question", panel, new Vector2(0, 30), "", 20, Colour.White, 440);
-        UiFactory.Button("Buy", panel, new Vector2(-100, -110), new Vector2(170, 72), "Buy", dialog.Confirm);
-        UiFactory.Button("Cancel", panel, new Vector2(100, -110), new Vector2(170, 72), "Cancel", dialog.Cancel,
+        dialog.question = UiFactory.InkLabel("Question", panel, new Vector2(0, 20), "", 22, 400, lines: 2);
+        UiFactory.Button("Buy", panel, new Vector2(-95, -100), new Vector2(170, 72), "Buy", dialog.Confirm);
+        UiFactory.Button("Cancel", panel, new Vector2(95, -100), new Vector2(170, 72), "Cancel", dialog.Cancel,
             GameSprites.Ui("button_red", 170, 72));
         return dialog;
     }
@@ -201,17 +207,18 @@ public static class ShopPopupsBuilder
     {
         var (popup, panel) = UiFactory.Popup(HouseAds.CardName, canvasGlobal, new Vector2(460, 620), "Plum Parade");
         var menu = Opening(popup);
-        UiFactory.Label("Advertisement", panel, new Vector2(0, -275), "Advertisement", 16, new Colour(0.55f, 0.5f, 0.6f), 300);
-        UiFactory.Image("Picture", panel, new Vector2(0, 90), new Vector2(200, 200), GameSprites.Ui("star", 200, 200));
-        UiFactory.Label("Text", panel, new Vector2(0, -70), "Sweet new puzzles every month.\nShare Plum Parade with a friend!", 26, Colour.White, 400);
-        UiFactory.Button("Close", panel, new Vector2(0, -220), new Vector2(200, 72), "Close", menu.CloseMenu);
+        UiFactory.Image("Picture", panel, new Vector2(0, 90), new Vector2(180, 180), GameSprites.Ui("star", 180, 180));
+        UiFactory.InkLabel("Text", panel, new Vector2(0, -60), "Sweet new puzzles every month.\nShare Plum Parade with a friend!", 24, 380);
+        UiFactory.Button("Close", panel, new Vector2(0, -175), new Vector2(200, 72), "Close", menu.CloseMenu);
+        UiFactory.InkLabel("Advertisement", panel, new Vector2(0, -240), "Advertisement", 16, 300);
         return popup;
     }
 
     /// <summary>A thin strip along the bottom edge that lets the pointer through to what lies under it.</summary>
     private static SceneObject Banner(SceneObject canvasGlobal)
     {
-        var banner = UiFactory.Image(HouseAds.BannerName, canvasGlobal, new Vector2(0, -462), new Vector2(540, 36), GameSprites.Ui("ribbon", 540, 36));
+        var banner = UiFactory.Image(HouseAds.BannerName, canvasGlobal, new Vector2(0, -462), new Vector2(540, 36), GameSprites.Ui("ribbon", 540, 36),
+            UiFactory.RibbonTint);
         banner.GetComponent<UIImage>()!.raycastTarget = false;
         UiFactory.Label("Text", banner, Vector2.Zero, "Plum Parade: new levels every month!", 18, Colour.White, 520);
         banner.SetActive(false);
@@ -223,10 +230,10 @@ public static class ShopPopupsBuilder
     {
         var rate = new SceneObject("Rate");
         rate.SetActive(false);
-        UiFactory.Image("Shade", rate, Vector2.Zero, new Vector2(540, 960), GameSprites.White, PopupBuilder.Dim);
         var panel = UiFactory.Image("Image", rate, Vector2.Zero, new Vector2(460, 480), GameSprites.Ui("popup", 460, 480));
-        UiFactory.Label("Title", panel, new Vector2(0, 170), "Enjoying Plum Parade?", 34, Colour.Yellow, 400);
-        UiFactory.Label("Text", panel, new Vector2(0, 40), "Tell other players what you think:\nrate us in the store.", 24, Colour.White, 400);
+        rate.AddComponent<PopupFrame>().panel = panel;
+        UiFactory.Title(panel, new Vector2(460, 480), "Enjoying Plum Parade?", cornerButton: false);
+        UiFactory.InkLabel("Text", panel, new Vector2(0, 50), "Tell other players what you think:\nrate us in the store.", 24, 380);
         RewardPopupsBuilder.TemplateButton("Rate", panel, new Vector2(0, -70), WideButton, "Rate us", rate, nameof(AnimationManager.GoRate));
         RewardPopupsBuilder.TemplateButton("Close", panel, new Vector2(0, -165), new Vector2(200, 64), "Not now", rate, nameof(AnimationManager.CloseMenu),
             GameSprites.Ui("button_red", 200, 64));
@@ -237,8 +244,8 @@ public static class ShopPopupsBuilder
     // --- shared pieces ------------------------------------------------------------------------------------
 
     /// <summary>
-    /// The opening of a shop-side popup: it comes to the front, the panel ("Image") grows in from 85 % as
-    /// the shade ("Shade") fades in, then `OnFinished`. Returns the popup's `AnimationManager`.
+    /// The opening of a shop-side popup: it comes to the front and the panel ("Image") grows in from 85 %,
+    /// then `OnFinished`. Returns the popup's `AnimationManager`.
     /// </summary>
     internal static AnimationManager Opening(SceneObject popup)
     {
@@ -246,7 +253,6 @@ public static class ShopPopupsBuilder
         var clip = new AnimationClip(AnimationManager.OpenClip)
             .SetCurve(AnimatedProperty.ScaleX, scale, "Image")
             .SetCurve(AnimatedProperty.ScaleY, scale, "Image")
-            .SetCurve(AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(OpenSeconds, PopupBuilder.Dim.a)), "Shade")
             .AddEvent(OpenSeconds, nameof(AnimationManager.OnFinished));
         var animator = popup.AddComponent<Animator>();
         animator.AddClip(clip);
@@ -260,8 +266,8 @@ public static class ShopPopupsBuilder
     private static Button GemButton(string name, SceneObject parent, Vector2 at, Vector2 size, Action onClick)
     {
         var button = UiFactory.Button(name, parent, at, size, "", onClick);
-        UiFactory.Label("Price", button.gameObject, new Vector2(-14, 0), "", size.Y * 0.42f, width: size.X - 50);
-        UiFactory.Image("Gem", button.gameObject, new Vector2(size.X / 2f - 28, 0), new Vector2(34, 34), GameSprites.Ui("icon_gem", 34, 34));
+        UiFactory.Label("Price", button.gameObject, new Vector2(-18, 0), "", size.Y * 0.42f, width: size.X - 60);
+        UiFactory.Image("Gem", button.gameObject, new Vector2(size.X / 2f - 30, 0), new Vector2(32, 32), GameSprites.Ui("icon_gem", 32, 32));
         return button;
     }
 

@@ -13,6 +13,8 @@ public static class TutorialBuilder
     public static readonly Colour CoverColour = new(0.04f, 0.01f, 0.08f, 0.72f);
     public static readonly Colour PanelColour = new(0.18f, 0.07f, 0.26f, 0.92f);
     public static readonly Sprite Hand = new("hand", 1.2f, 1.2f);
+    /// <summary>The top of the house banner along the bottom of the canvas.</summary>
+    private const float HouseBannerTop = -444f;
 
     public static void Build(SceneObject tutorialObject)
     {
@@ -37,28 +39,37 @@ public static class TutorialBuilder
         manager.hand = hand;
 
         var canvas = UiFactory.Canvas(tutorialObject.scene!, "Canvas", 5, overlay);
-        var panel = UiFactory.Image("TipPanel", canvas, new Vector2(0f, -340f), new Vector2(470f, 96f), GameSprites.White, PanelColour);
+        // Two lines of tip: low enough to fit between the board and the boost bar of a wide window.
+        var panel = UiFactory.Image("TipPanel", canvas, new Vector2(0f, -340f), new Vector2(470f, 72f), GameSprites.White, PanelColour);
         panel.GetComponent<UIImage>()!.raycastTarget = false;
-        var label = UiFactory.Label("Tip", panel, Vector2.Zero, "", 24f, Colour.White, 450f);
+        var label = UiFactory.Label("Tip", panel, Vector2.Zero, "", 22f, Colour.White, 450f, lines: 2);
         var message = label.gameObject.AddComponent<TutorialMessage>();
         message.canvasTutorial = panel;
+        (message.bandTop, message.bandBottom) = (LevelHudBuilder.Bottom, LevelManager.EnableInAppsOption ? BoostBuilder.BarTop : HouseBannerTop);
+        message.skipTop = LevelHudBuilder.ScoreBarBottom;
         setuper.message = message;
 
-        var skip = UiFactory.Button("Skip", canvas, new Vector2(195f, 310f), new Vector2(130f, 54f), "Skip", manager.OffTutorial, GameSprites.Ui("button_red", 130f, 54f));
+        // Under the level's top panel, clear of its score bar.
+        var skip = UiFactory.Button("Skip", canvas, new Vector2(195f, 248f), new Vector2(130f, 54f), "Skip", manager.OffTutorial, GameSprites.Ui("button_red", 130f, 54f));
         message.skipButton = skip.gameObject;
         manager.skipButton = skip.gameObject;
     }
 
-    /// <summary>The show-again switch for the "Settings" popup: a press flips it, and it tells the tutorial flow.</summary>
+    /// <summary>
+    /// The show-again switch for the "Settings" popup: a press flips it, and it tells the tutorial flow.
+    /// Its words say its state as well as its colour.
+    /// </summary>
     public static Toggle ShowAgainSwitch(SceneObject parent, Vector2 position)
     {
-        var obj = UiFactory.Image("ShowTutorialAgain", parent, position, new Vector2(300f, 60f), GameSprites.Ui("button_red", 300f, 60f));
+        var size = new Vector2(300f, 64f);
+        var obj = UiFactory.Image("ShowTutorialAgain", parent, position, size, GameSprites.Ui("button_red", size.X, size.Y));
         var toggle = obj.AddComponent<Toggle>();
-        toggle.onSprite = GameSprites.Ui("button", 300f, 60f);
-        toggle.offSprite = GameSprites.Ui("button_red", 300f, 60f);
+        toggle.onSprite = GameSprites.Ui("button", size.X, size.Y);
+        toggle.offSprite = GameSprites.Ui("button_red", size.X, size.Y);
         obj.AddComponent<Button>().onClick = () => toggle.isOn = !toggle.isOn;
         obj.AddComponent<ShowAgainToggle>();
-        UiFactory.Label("Text", obj, Vector2.Zero, "Show tutorials again", 24f, Colour.White, 290f);
+        var words = UiFactory.Label("Text", obj, Vector2.Zero, "", 24f, Colour.White, 290f).gameObject.AddComponent<ToggleLabel>();
+        (words.toggle, words.onText, words.offText) = (toggle, "Tutorials again: on", "Tutorials again: off");
         if (TutorialManager.instance is { } manager) manager.showAgainToggle = toggle;
         return toggle;
     }

@@ -6,6 +6,11 @@ namespace PlumParade;
 /// <summary>Small builders for canvas elements, so the scene code reads as a list of what is on screen.</summary>
 public static class UiFactory
 {
+    /// <summary>Text on the light popup panels: a dark plum ink, drawn without an outline.</summary>
+    public static readonly Colour Ink = new(0.25f, 0.08f, 0.3f);
+    /// <summary>How much of a popup panel's width and height, on each side, its frame takes; the rest is the light inner part.</summary>
+    public static readonly Vector2 PanelFrame = new(0.075f, 0.065f);
+
     public static SceneObject Node(string name, SceneObject parent, Vector2 position = default)
     {
         var obj = new SceneObject(name);
@@ -24,16 +29,30 @@ public static class UiFactory
         return obj;
     }
 
-    public static TextLabel Label(string name, SceneObject parent, Vector2 position, string text, float size, Colour? colour = null, float width = 480f)
+    /// <summary>A text; its box is tall enough for `lines` lines, or for as many as the text has.</summary>
+    public static TextLabel Label(string name, SceneObject parent, Vector2 position, string text, float size, Colour? colour = null, float width = 480f,
+        int lines = 0)
     {
         var obj = Node(name, parent, position);
         var label = obj.AddComponent<TextLabel>();
         label.text = text;
         label.fontSize = size;
         label.color = colour ?? Colour.White;
-        obj.AddComponent<RectSize>().size = new Vector2(width, size * 1.3f);
+        var rows = Math.Max(lines, text.Count(c => c == '\n') + 1);
+        obj.AddComponent<RectSize>().size = new Vector2(width, size * (0.15f + 1.15f * rows));
         return label;
     }
+
+    /// <summary>Text on a light popup panel: dark ink, no outline.</summary>
+    public static TextLabel InkLabel(string name, SceneObject parent, Vector2 position, string text, float size, float width = 400f, int lines = 0)
+    {
+        var label = Label(name, parent, position, text, size, Ink, width, lines);
+        label.outlineColor = null;
+        return label;
+    }
+
+    /// <summary>The light inner part of a panel of a size: half its width and height.</summary>
+    public static Vector2 InnerHalf(Vector2 panelSize) => panelSize * (new Vector2(0.5f) - PanelFrame);
 
     public static Button Button(string name, SceneObject parent, Vector2 position, Vector2 size, string text, Action onClick, Sprite? sprite = null)
     {
@@ -46,22 +65,38 @@ public static class UiFactory
 
     private static Sprite Ui(string name, float w, float h) => GameSprites.Ui(name, w, h);
 
-    /// <summary>A popup, built hidden: a shade over the whole screen and a panel named "Image", with a title when given.</summary>
-    public static (SceneObject popup, SceneObject panel) Popup(string name, SceneObject parent, Vector2 panelSize, string title)
+    /// <summary>A popup, built hidden: a panel named "Image", with a title when given. The scene's one dim lies behind it while it shows.</summary>
+    public static (SceneObject popup, SceneObject panel) Popup(string name, SceneObject parent, Vector2 panelSize, string title, string panelName = "Image")
     {
         var popup = Node(name, parent);
         popup.SetActive(false);
-        Image("Shade", popup, Vector2.Zero, new Vector2(540, 960), GameSprites.White, PopupBuilder.Dim);
-        var panel = Image("Image", popup, Vector2.Zero, panelSize, Ui("popup", panelSize.X, panelSize.Y));
-        if (title.Length > 0) Label("Title", panel, new Vector2(0, panelSize.Y / 2f - 62f), title, 36, Colour.Yellow, panelSize.X - 100f);
+        var panel = Image(panelName, popup, Vector2.Zero, panelSize, Ui("popup", panelSize.X, panelSize.Y));
+        popup.AddComponent<PopupFrame>().panel = panel;
+        if (title.Length > 0) Title(panel, panelSize, title);
         return (popup, panel);
     }
+
+    /// <summary>A popup's title, at the top of its panel's inner part, clear of the corner button.</summary>
+    public static TextLabel Title(SceneObject panel, Vector2 panelSize, string title, bool cornerButton = true) =>
+        InkLabel("Title", panel, new Vector2(0, InnerHalf(panelSize).Y - 34f), title, 36,
+            cornerButton ? panelSize.X - 2f * CornerReach(panelSize) : 2f * InnerHalf(panelSize).X - 20f);
+
+    /// <summary>How far in from the panel's side the corner button reaches.</summary>
+    private static float CornerReach(Vector2 panelSize) => panelSize.X / 2f - InnerHalf(panelSize).X + CloseSize + 12f;
+
+    private const float CloseSize = 56f;
+
+    /// <summary>Where the corner button of a panel goes: in its top-right corner, inside the light part.</summary>
+    public static Vector2 CornerOf(Vector2 panelSize) => InnerHalf(panelSize) - new Vector2(CloseSize / 2f + 8f);
+
+    /// <summary>A ribbon dark enough for white text on it.</summary>
+    public static readonly Colour RibbonTint = new(0.55f, 0.44f, 0.55f);
 
     /// <summary>The small red button in a panel's top-right corner.</summary>
     public static Button CloseButton(SceneObject panel, Action onClick)
     {
         var size = panel.GetComponent<RectSize>()?.size ?? new Vector2(400, 400);
-        return Button("Close", panel, new Vector2(size.X / 2f - 42f, size.Y / 2f - 42f), new Vector2(60, 60), "X", onClick, Ui("button_red", 60, 60));
+        return Button("Close", panel, CornerOf(size), new Vector2(CloseSize, CloseSize), "X", onClick, Ui("button_red", CloseSize, CloseSize));
     }
 
     /// <summary>A root canvas of the scene.</summary>

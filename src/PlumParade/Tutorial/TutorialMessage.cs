@@ -11,6 +11,8 @@ public sealed class TutorialMessage : Component
 
     public SceneObject? skipButton;
     public SceneObject? canvasTutorial;
+    /// <summary>The band of the canvas the panel keeps to, under the level's top panel and over its bottom bar; the skip button stays under the score bar.</summary>
+    public float bandTop = float.MaxValue, bandBottom = float.MinValue, skipTop = float.MaxValue;
     public TextLabel? labelText;
     public List<string> tips = new();
     public List<Vector3> canvasPositions = new();
@@ -41,12 +43,24 @@ public sealed class TutorialMessage : Component
         labelText.text = hasTip ? tips[step] : "";
         if (canvasTutorial?.GetComponent<UIImage>() is { } panel) panel.enabled = hasTip;
         if (!hasTip) return;
-        if (canvasTutorial != null) PlaceAtWorld(canvasTutorial, canvasPositions[step]);
+        if (canvasTutorial != null)
+        {
+            PlaceAtWorld(canvasTutorial, canvasPositions[step]);
+            KeepInBand(canvasTutorial, bandTop);
+        }
         if (skipButton != null)
         {
             var local = skipButton.transform.localPosition;
             skipButton.transform.localPosition = local with { Y = CanvasPoint(skipButton, new Vector2(0f, SkipHeight)).Y };
+            KeepInBand(skipButton, skipTop);
         }
+    }
+
+    private void KeepInBand(SceneObject element, float top)
+    {
+        var half = (element.GetComponent<RectSize>()?.size.Y ?? 0f) / 2f;
+        var p = element.transform.localPosition;
+        element.transform.localPosition = p with { Y = MathF.Max(MathF.Min(p.Y, top - half), bandBottom + half) };
     }
 
     /// <summary>The panels stand on a canvas: a place in the world becomes the canvas point drawn over it.</summary>

@@ -10,7 +10,7 @@ public class DailyRewardTests
     private const string Popup = Map + "DailyRewardPopupBlue(Clone)";
 
     /// <summary>A profile that took the gift of a calendar day at 09:00 today, an hour before the start: the next is due at 22:00.</summary>
-    private static EconomyGame TookAtNine(int day) => new(stored: s =>
+    private static EconomyGame TookAtNine(int day) => new(enableInApps: true, stored: s =>
     {
         s.SetString(ProfileKeys.DateOfGetDailyBonus, StoredDate.Format(Start.AddHours(-1)));
         s.SetInt(ProfileKeys.DailyBonusDay, day);
@@ -29,7 +29,7 @@ public class DailyRewardTests
     [Fact]
     public void The_first_start_gives_day_one_at_once_and_opens_the_calendar_on_it()
     {
-        using var game = new EconomyGame(giftTaken: false);
+        using var game = new EconomyGame(giftTaken: false, enableInApps: true);
         Assert.Equal((1, 0, 0), Stock(game));
         Assert.Equal((1, StoredDate.Format(Start)), (game.OnDisk.GetInt("DailyBonusDay"), game.OnDisk.GetString("DateOfGetDailyBonus")));
         Assert.True(game.Showing(Popup));
@@ -81,5 +81,13 @@ public class DailyRewardTests
         Assert.Equal((dayGiven, dayGiven), (InitScript.DailyBonusDay, game.OnDisk.GetInt("DailyBonusDay")));
         Assert.Equal((packages, stripes, colourBombs), Stock(game));
         Assert.Equal(dayGiven != day, game.Host.Find(Popup) != null);
+    }
+
+    [Fact]
+    public void With_purchases_off_the_day_gives_a_life_and_no_boosts()
+    {
+        using var game = new EconomyGame(giftTaken: false, stored: OneLifeLeft);
+        Assert.Equal((2, (0, 0, 0)), (game.OnDisk.GetInt(ProfileKeys.Lifes), Stock(game)));
+        Assert.True(game.Showing(Popup + "/Items/Item1/Life1"));
     }
 }

@@ -22,6 +22,13 @@ internal sealed class EconomyGame : IDisposable
 
     private readonly bool _ownsData;
 
+    /// <summary>A profile past its first launch with one life left, so that a life given shows.</summary>
+    public static void OneLifeLeft(SettingsStore store)
+    {
+        store.SetInt(ProfileKeys.Lauched, 1);
+        store.SetInt(ProfileKeys.Lifes, 1);
+    }
+
     public EconomyGame(bool enableInApps = false, IReadOnlyDictionary<int, string>? levels = null, Action<SettingsStore>? stored = null,
         bool giftTaken = true, TempFolder? data = null)
     {

@@ -46,10 +46,10 @@ public class NotificationTests
         }
         using var game = new EconomyGame(data: data);
         game.Host.RunFor(0.1f);
-        Assert.Equal(("Lives are full", "Pop candies to progress the story!"), (game.Text(Global + "MessageBox/Panel/Title"), game.Text(Global + "MessageBox/Panel/Message")));
+        Assert.Equal(("Lives are full", "Pop candies to progress the story!"), (game.Text(Global + "MessageBox/Panel/Title"), game.Text(Global + "MessageBox/Panel/Message").Replace('\n', ' ')));
         game.Host.Click(Global + "MessageBox/Panel/OK");
         game.Host.RunFor(0.1f);
-        Assert.Equal(("We are missing you", "Plum Parade is waiting for you"), (game.Text(Global + "MessageBox/Panel/Title"), game.Text(Global + "MessageBox/Panel/Message")));
+        Assert.Equal(("We are missing you", "Plum Parade is waiting for you"), (game.Text(Global + "MessageBox/Panel/Title"), game.Text(Global + "MessageBox/Panel/Message").Replace('\n', ' ')));
         game.Host.Click(Global + "MessageBox/Panel/OK");
         game.Host.RunFor(0.1f);
         Assert.False(game.Showing(Global + "MessageBox"));

@@ -30,13 +30,30 @@ public class WheelTests
     [InlineData(157.5f, 5, 0, 0, 1, 0, 0, 0)]
     public void The_sector_under_the_pointer_gives_its_prize(float angle, int sector, int gems, int packages, int hand, int colourBomb, int bomb, int stripes)
     {
-        using var game = new EconomyGame();
+        using var game = new EconomyGame(enableInApps: true);
         var wheel = OpenWheel(game);
         wheel.transform.localRotation = angle;
         Assert.Equal(sector, wheel.TakePrize());
         Assert.Equal(1000 + gems, game.OnDisk.GetInt("Gems"));
         Assert.Equal(new[] { packages, hand, colourBomb, bomb, stripes }, Stock(game, Jackpot));
         Assert.True(game.Showing($"{Popup}/Items/Item{sector}"));
+    }
+
+    [Theory]
+    // angle, sector, lives after the prize, from one life
+    [InlineData(0f, 1, 3)]
+    [InlineData(225f, 6, 4)]
+    [InlineData(300f, 8, 5)]
+    public void With_purchases_off_the_wheel_gives_lives_and_shows_no_gems_or_boosts(float angle, int sector, int lives)
+    {
+        using var game = new EconomyGame(stored: OneLifeLeft);
+        var wheel = OpenWheel(game);
+        Assert.DoesNotContain(game.Host.Find(Popup + "/Wheel")!.GetComponentsInChildren<UIImage>(), i => i.sprite!.name is "icon_gem" || i.sprite.name.StartsWith("boost_"));
+        wheel.transform.localRotation = angle;
+        Assert.Equal(sector, wheel.TakePrize());
+        Assert.Equal((lives, 0), (game.OnDisk.GetInt(ProfileKeys.Lifes), game.OnDisk.GetInt("Gems")));
+        Assert.All(Stock(game, Jackpot), n => Assert.Equal(0, n));
+        Assert.Contains("li", game.Text($"{Popup}/Items/Item{sector}"));
     }
 
     [Fact]

@@ -59,7 +59,7 @@ public class LevelFileValidatorTests
         var popup = game.Host.Find("CanvasGlobal/MessageBox")!;
         Assert.True(popup.activeSelf);
         Assert.Equal("Level 3 cannot be played", popup.Find("Panel/Title")!.GetComponent<PlumParade.Platform.TextLabel>()!.text);
-        Assert.Contains("line 6: cell code \"1x\" is not two digits", popup.Find("Panel/Message")!.GetComponent<PlumParade.Platform.TextLabel>()!.text);
+        Assert.Contains("line 6: cell code \"1x\" is not two digits", popup.Find("Panel/Message")!.GetComponent<PlumParade.Platform.TextLabel>()!.text.Replace('\n', ' '));
         Assert.Empty(game.Host.Find("GameField")!.children);
 
         game.Host.Click("CanvasGlobal/MessageBox/Panel/OK");

@@ -267,7 +267,7 @@ public class PopupTests
     [Fact]
     public void The_boost_help_button_of_the_level_menu_opens_the_boost_explanation()
     {
-        using var game = Game();
+        using var game = new TestGame(levels: LevelsUpTo(3), shippedLevels: false, enableInApps: true);
         InitScript.Instance.OnLevelClicked(null, new LevelReachedEventArgs(1));
         game.Host.Click(Global + "MenuPlay/Image/BoostHelp");
         Assert.True(Showing(game, Global + "BoostInfo"));

@@ -16,12 +16,14 @@ internal static class ProfileFixture
 
     public static TestGame Game(int levels = 3) => new(levels: LevelsUpTo(levels), shippedLevels: false);
 
-    /// <summary>A data folder holding a profile that an earlier run stored (past its first launch).</summary>
+    /// <summary>A data folder holding a profile that an earlier run stored (past its first launch, today's gift taken).</summary>
     public static TempFolder StoredProfile(Action<SettingsStore> write)
     {
         var data = new TempFolder();
         var store = new SettingsStore(Path.Combine(data.Path, "settings.json"));
         store.SetInt(ProfileKeys.Lauched, 1);
+        store.SetString(ProfileKeys.DateOfGetDailyBonus, StoredDate.Format(TestGame.Start));
+        store.SetInt(ProfileKeys.DailyBonusDay, 1);
         write(store);
         store.Flush();
         return data;

@@ -225,6 +225,16 @@ public sealed class SceneObject
         parent._children.Add(this);
     }
 
+    public int GetSiblingIndex() => parent?._children.IndexOf(this) ?? 0;
+
+    /// <summary>Moves the object among its siblings; the ones from `index` on move one place later.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (parent == null) return;
+        parent._children.Remove(this);
+        parent._children.Insert(Math.Clamp(index, 0, parent._children.Count), this);
+    }
+
     // --- copying and destruction ----------------------------------------------------------------------
 
     /// <summary>Deep copy: the tree, transforms and fresh components whose references into the copied tree are remapped.</summary>

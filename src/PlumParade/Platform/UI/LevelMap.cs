@@ -102,14 +102,23 @@ public sealed class LevelMap : Component
 
     private void TapAt(Vector2 world)
     {
-        if (Physics2D.OverlapPoint(world)?.GetComponent<MapLevelButton>() is { locked: false } button)
-            LevelSelected?.Invoke(button.number);
+        if (Physics2D.OverlapPoint(world)?.GetComponent<MapLevelButton>() is not { } button) return;
+        if (button.locked) button.Refuse();
+        else LevelSelected?.Invoke(button.number);
     }
 }
 
-/// <summary>One level on the map: the stars earned on it and the lock that shows until the level before has a star.</summary>
+/// <summary>
+/// One level on the map: the stars earned on it and the lock that shows until the level before has a
+/// star. A locked level shakes its head when tapped; it shows no goal picture, which could read as a star.
+/// </summary>
 public sealed class MapLevelButton : Component
 {
+    public const float ShakeSeconds = 0.35f;
+    /// <summary>How far the button swings to each side, in world units.</summary>
+    public const float ShakeReach = 0.12f;
+    private const int ShakeSwings = 3;
+
     public int number;
     public SpriteRenderer[] stars = Array.Empty<SpriteRenderer>();
     public Sprite? starOn, starOff;
@@ -117,7 +126,42 @@ public sealed class MapLevelButton : Component
     public SceneObject? numberBadge;
     public Colour lockedTint = new(0.6f, 0.58f, 0.66f);
 
+    public const string GoalIconName = "TargetIcon";
+
     public bool locked { get; private set; }
+
+    private bool _shaking;
+    private Vector3 _home;
+
+    /// <summary>A short shake and a sound: the level is not open yet.</summary>
+    public void Refuse()
+    {
+        SoundBase.Play(SoundBase.wrongMatch);
+        if (!_shaking) StartCoroutine(Shake());
+    }
+
+    private System.Collections.IEnumerator Shake()
+    {
+        _shaking = true;
+        _home = transform.localPosition;
+        for (var t = 0f; t < ShakeSeconds; t += Time.unscaledDeltaTime)
+        {
+            var swing = MathF.Sin(t / ShakeSeconds * ShakeSwings * MathF.Tau) * (1f - t / ShakeSeconds);
+            transform.localPosition = _home + new Vector3(swing * ShakeReach, 0f, 0f);
+            yield return Wait.NextFrame;
+        }
+        StopShaking();
+    }
+
+    /// <summary>A map hidden mid-shake ends the shake; the button goes back to its place.</summary>
+    protected internal override void OnDisable() => StopShaking();
+
+    private void StopShaking()
+    {
+        if (!_shaking) return;
+        transform.localPosition = _home;
+        _shaking = false;
+    }
 
     public void Refresh()
     {
@@ -130,6 +174,8 @@ public sealed class MapLevelButton : Component
         }
         lockImage?.SetActive(locked);
         numberBadge?.SetActive(!locked);
+        // Hidden, not switched off: the icon still reads its level's goal for when the level opens.
+        if (gameObject.FindChild(GoalIconName)?.GetComponent<SpriteRenderer>() is { } goal) goal.enabled = !locked;
         if (GetComponent<SpriteRenderer>() is { } face) face.color = locked ? lockedTint : Colour.White;
     }
 }

@@ -6,6 +6,10 @@ namespace PlumParade;
 public sealed class MessagePopup : Component
 {
     public const string Name = "MessageBox";
+    public const float MessageWidth = 380f;
+    public const int MessageLines = 4;
+    /// <summary>A little more than the font's widest average letter, as a part of the text size, so a wrapped line always fits.</summary>
+    private const float LetterWidth = 0.62f;
 
     public TextLabel? title;
     public TextLabel? message;
@@ -19,11 +23,33 @@ public sealed class MessagePopup : Component
         Log.Warn($"{titleText}: {messageText}");
         if (Instance is not { } popup) return;
         if (popup.title != null) popup.title.text = titleText;
-        if (popup.message != null) popup.message.text = messageText;
+        if (popup.message is { } message) message.text = Wrap(messageText, (int)(MessageWidth / (message.fontSize * LetterWidth)));
         popup.gameObject.SetActive(true);
     }
 
     public void Close() => gameObject.SetActive(false);
+
+    /// <summary>Breaks a text into lines of at most `width` letters, at spaces where it can.</summary>
+    public static string Wrap(string text, int width)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var line = new System.Text.StringBuilder();
+            foreach (var word in paragraph.Split(' '))
+            {
+                if (line.Length > 0 && line.Length + 1 + word.Length > width)
+                {
+                    lines.Add(line.ToString());
+                    line.Clear();
+                }
+                if (line.Length > 0) line.Append(' ');
+                line.Append(word);
+            }
+            lines.Add(line.ToString());
+        }
+        return string.Join('\n', lines);
+    }
 
     internal static void ResetStatics() => Instance = null;
 }

@@ -36,6 +36,15 @@ public sealed partial class AnimationManager
         label.text = LevelManager.Score.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>The loss window tells at once what was made and what was missing: the score, and each row in words with its mark.</summary>
+    private void ShowFailure()
+    {
+        if (ScoreLabel is { } score) score.text = LevelManager.Score.ToString(CultureInfo.InvariantCulture);
+        ShopLabel.Write(gameObject, "Image/" + GoalReport.RowTextName + "1", GoalReport.GoalRow(Manager));
+        ShopLabel.Write(gameObject, "Image/" + GoalReport.RowTextName + "2", GoalReport.StarRow(LevelManager.Score, Manager.star1));
+        ShowTargetChecks();
+    }
+
     /// <summary>Row 1 tells whether the goal was met, row 2 whether the first star was reached.</summary>
     private void ShowTargetChecks()
     {

@@ -11,6 +11,7 @@ public sealed partial class AnimationManager : Component
     /// <summary>The opening clip every popup plays when shown; its end event calls `OnFinished`.</summary>
     public const string OpenClip = "Open";
     public const string SeeAdsPath = "Image/SeeAds";
+    public const string NewBestName = "NewBest";
 
     /// <summary>The popups that the back key closes; the others ignore it.</summary>
     private static readonly string[] ClosedByBackKey =
@@ -41,6 +42,10 @@ public sealed partial class AnimationManager : Component
             case Popups.MenuComplete:
                 ShowStars(0);
                 if (ScoreLabel is { } score) score.text = "0";
+                gameObject.Find("Image/" + NewBestName)?.SetActive(Manager.newBestScore);
+                break;
+            case Popups.MenuFailed:
+                ShowFailure();
                 break;
         }
         gameObject.Find(SeeAdsPath)?.SetActive(false);

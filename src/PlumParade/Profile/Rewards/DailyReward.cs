@@ -23,16 +23,24 @@ public sealed class DailyReward : Component
     public static readonly Colour ComingCloud = Colour.FromBytes(194, 194, 194, 120);
 
     /// <summary>The boosts of each calendar day, in the order they are given.</summary>
-    public static readonly BoostType[][] Gifts =
+    public static readonly Prize[] Gifts =
     {
-        new[] { BoostType.Packages },
-        new[] { BoostType.Stripes },
-        new[] { BoostType.Colorful_bomb },
-        new[] { BoostType.Packages, BoostType.Stripes },
-        new[] { BoostType.Colorful_bomb, BoostType.Stripes },
-        new[] { BoostType.Colorful_bomb, BoostType.Packages },
-        new[] { BoostType.Colorful_bomb, BoostType.Stripes, BoostType.Packages },
+        Prize.Boosts(BoostType.Packages),
+        Prize.Boosts(BoostType.Stripes),
+        Prize.Boosts(BoostType.Colorful_bomb),
+        Prize.Boosts(BoostType.Packages, BoostType.Stripes),
+        Prize.Boosts(BoostType.Colorful_bomb, BoostType.Stripes),
+        Prize.Boosts(BoostType.Colorful_bomb, BoostType.Packages),
+        Prize.Boosts(BoostType.Colorful_bomb, BoostType.Stripes, BoostType.Packages),
     };
+
+    /// <summary>The days' gifts while purchases are off: a life a day, and three on the seventh.</summary>
+    public static readonly Prize[] LifeGifts =
+    {
+        Prize.Lives(1), Prize.Lives(1), Prize.Lives(1), Prize.Lives(1), Prize.Lives(1), Prize.Lives(1), Prize.Lives(3),
+    };
+
+    public static IReadOnlyList<Prize> GiftsNow => Prize.PurchasesOn ? Gifts : LifeGifts;
 
     private static readonly string[] GiftShownParts =
         { "BackgroundShadow", "Pick Up", "Items/Text", "Items/BackgroundOn", "Items/Info Cloud", "Items/Today" };
@@ -136,7 +144,7 @@ public sealed class DailyReward : Component
         InitScript.RestBonusTimer -= tick;
     }
 
-    /// <summary>Opens the popup, shows the gift of `DailyBonusDay`, adds its boosts and records the moment.</summary>
+    /// <summary>Opens the popup, shows the gift of `DailyBonusDay`, gives it and records the moment.</summary>
     public void GetDailyBonus()
     {
         UpdateActiveness();
@@ -146,8 +154,7 @@ public sealed class DailyReward : Component
             foreach (var part in GiftShownParts) open.Find(part)?.SetActive(true);
             open.Find("Items/Item" + day.ToString(CultureInfo.InvariantCulture))?.SetActive(true);
         }
-        if (day is >= 1 and <= Days)
-            foreach (var boost in Gifts[day - 1]) InitScript.Instance.BuyBoost(boost, 0, 1);
+        if (day is >= 1 and <= Days) GiftsNow[day - 1].Give();
         InitScript.DateOfGetDailyBonus = RewardClock.NowText;
         // Stored at once: a game that stops before its next save must not give the same gift again.
         Settings.SetString(ProfileKeys.DateOfGetDailyBonus, InitScript.DateOfGetDailyBonus);

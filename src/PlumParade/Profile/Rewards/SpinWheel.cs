@@ -4,9 +4,6 @@ using PlumParade.Platform;
 
 namespace PlumParade;
 
-/// <summary>One sector's prize: gems and boosts.</summary>
-public sealed record WheelPrize(int gems, params BoostType[] boosts);
-
 /// <summary>
 /// The wheel of fortune, inside its popup. A spin turns it for three seconds along `spinCurve`, gives the
 /// prize of the sector under the pointer and starts the cooldown. The wheel turns counter-clockwise, so
@@ -21,17 +18,25 @@ public sealed class SpinWheel : Component
     public const float SectorDegrees = 360f / Sectors;
 
     /// <summary>The prizes of sectors 1 to 8, sector 1 centred on 0 degrees; sector 8 is the jackpot.</summary>
-    public static readonly WheelPrize[] Prizes =
+    public static readonly Prize[] Prizes =
     {
-        new(200),
-        new(0, BoostType.Bomb),
-        new(100),
-        new(0, BoostType.Colorful_bomb),
-        new(0, BoostType.Hand),
-        new(300),
-        new(0, BoostType.Stripes),
-        new(500, BoostType.Packages, BoostType.Hand, BoostType.Colorful_bomb, BoostType.Bomb, BoostType.Stripes),
+        Prize.Gems(200),
+        Prize.Boosts(BoostType.Bomb),
+        Prize.Gems(100),
+        Prize.Boosts(BoostType.Colorful_bomb),
+        Prize.Boosts(BoostType.Hand),
+        Prize.Gems(300),
+        Prize.Boosts(BoostType.Stripes),
+        new(500, 0, BoostType.Packages, BoostType.Hand, BoostType.Colorful_bomb, BoostType.Bomb, BoostType.Stripes),
     };
+
+    /// <summary>The same sectors while purchases are off, when lives are what the player has.</summary>
+    public static readonly Prize[] LifePrizes =
+    {
+        Prize.Lives(2), Prize.Lives(1), Prize.Lives(1), Prize.Lives(1), Prize.Lives(1), Prize.Lives(3), Prize.Lives(1), Prize.Lives(Prize.FullSetOfLives),
+    };
+
+    public static IReadOnlyList<Prize> PrizesNow => Prize.PurchasesOn ? Prizes : LifePrizes;
 
     /// <summary>Time fraction to turn fraction; it must map 0 to 0 and 1 to 1.</summary>
     public AnimationCurve spinCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
@@ -112,9 +117,7 @@ public sealed class SpinWheel : Component
     public int TakePrize()
     {
         var sector = SectorOf(transform.localRotation);
-        var prize = Prizes[sector - 1];
-        if (prize.gems > 0) InitScript.Instance.AddGems(prize.gems);
-        foreach (var boost in prize.boosts) InitScript.Instance.BuyBoost(boost, 0, 1);
+        PrizesNow[sector - 1].Give();
         Popup?.Find("Items/Item" + sector.ToString(CultureInfo.InvariantCulture))?.SetActive(true);
         return sector;
     }

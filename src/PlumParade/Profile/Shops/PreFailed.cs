@@ -42,8 +42,8 @@ public sealed class PreFailed : Component
         ShowPictures(manager);
         gameObject.Find(BuyPath)?.SetActive(manager.enableInApps);
         var firstStar = LevelManager.Score >= manager.star1;
-        Mark(2, firstStar);
-        Mark(1, manager.target == Target.SCORE ? firstStar : !manager.IsGoalOpen());
+        Mark(2, firstStar, GoalReport.StarRow(LevelManager.Score, manager.star1));
+        Mark(1, manager.target == Target.SCORE ? firstStar : !manager.IsGoalOpen(), GoalReport.GoalRow(manager));
     }
 
     private void ShowPictures(LevelManager manager)
@@ -54,8 +54,9 @@ public sealed class PreFailed : Component
         if (adsButton != null && adsPicture < adsButtons.Length) adsButton.sprite = adsButtons[adsPicture];
     }
 
-    private void Mark(int row, bool reached)
+    private void Mark(int row, bool reached, string text)
     {
+        ShopLabel.Write(gameObject, "Banner/Targets/" + GoalReport.RowTextName + row.ToString(CultureInfo.InvariantCulture), text);
         gameObject.Find("Banner/Targets/TargetCheck" + row)?.SetActive(reached);
         gameObject.Find("Banner/Targets/TargetUnCheck" + row)?.SetActive(!reached);
     }

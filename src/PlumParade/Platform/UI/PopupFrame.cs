@@ -1,0 +1,7 @@
+namespace PlumParade.Platform;
+
+/// <summary>Marks the root of a popup and the panel its buttons and texts lie on. The dim lies behind the topmost one shown.</summary>
+public sealed class PopupFrame : Component
+{
+    public SceneObject? panel;
+}

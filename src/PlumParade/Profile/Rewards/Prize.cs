@@ -1,0 +1,39 @@
+using System.Globalization;
+
+namespace PlumParade;
+
+/// <summary>
+/// A gift of the wheel or of the daily calendar: gems, lives and boosts. With purchases off the player has
+/// neither gems nor boosts to see or use, so the gifts then are lives.
+/// </summary>
+public sealed record Prize(int gems, int lives, params BoostType[] boosts)
+{
+    public static Prize Gems(int count) => new(count, 0);
+    public static Prize Boosts(params BoostType[] boosts) => new(0, 0, boosts);
+    public static Prize Lives(int count) => new(0, count);
+
+    /// <summary>As many lives as the profile holds at most: a prize this big refills them all.</summary>
+    public const int FullSetOfLives = 5;
+
+    /// <summary>Whether this game sells: the level manager's switch once it runs, the launch option while the scene is built.</summary>
+    public static bool PurchasesOn => LevelManager.THIS?.enableInApps ?? LevelManager.EnableInAppsOption;
+
+    public void Give()
+    {
+        var profile = InitScript.Instance;
+        if (gems > 0) profile.AddGems(gems);
+        if (lives > 0) profile.AddLife(lives);
+        foreach (var boost in boosts) profile.BuyBoost(boost, 0, 1);
+    }
+
+    /// <summary>The prize in a few words, as the popups show it once it is given.</summary>
+    public string Describe()
+    {
+        if (boosts.Length > 1) return $"Jackpot! {Number(gems)} gems and {Number(boosts.Length)} boosts";
+        if (lives >= FullSetOfLives) return "Jackpot! A full set of lives";
+        if (lives > 0) return lives == 1 ? "+1 life" : $"+{Number(lives)} lives";
+        return gems > 0 ? $"+{Number(gems)} gems" : $"+1 {boosts[0]} boost";
+    }
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+}
