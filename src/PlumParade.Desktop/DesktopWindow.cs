@@ -111,7 +111,7 @@ public sealed class DesktopWindow
         return exitCode;
     }
 
-    private static (FontGlyphs? glyphs, string? problem) LoadGlyphs()
+    internal static (FontGlyphs? glyphs, string? problem) LoadGlyphs()
     {
         var (path, problem) = FontLocator.FindSansSerif();
         return path == null ? (null, problem) : FontGlyphs.Load(path);

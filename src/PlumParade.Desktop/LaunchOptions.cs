@@ -17,6 +17,7 @@ public sealed record LaunchOptions
           --level N             open level N once the game has started
           --enable-in-apps      keep the gem shop, boosts and the continue offer switched on
           --stats               print frame-time, start-up, memory and CPU figures at exit
+          --gallery DIR         write a PNG of every screen and state into DIR, then exit
           --help                show this text
         """;
 
@@ -30,6 +31,7 @@ public sealed record LaunchOptions
     public int? Level { get; init; }
     public bool Stats { get; init; }
     public bool EnableInApps { get; init; }
+    public string? GalleryDirectory { get; init; }
     public bool Help { get; init; }
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -51,6 +53,7 @@ public sealed record LaunchOptions
                 "--level" => options with { Level = Integer(name, Value(), 1) },
                 "--stats" => options with { Stats = true },
                 "--enable-in-apps" => options with { EnableInApps = true },
+                "--gallery" => options with { GalleryDirectory = Value() },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new ArgumentException($"unknown option '{name}'"),
             };

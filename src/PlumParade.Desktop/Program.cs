@@ -16,4 +16,4 @@ if (options.Help)
     Console.WriteLine(LaunchOptions.Usage);
     return 0;
 }
-return DesktopWindow.Run(options);
+return options.GalleryDirectory is { } gallery ? Gallery.Run(options, gallery) : DesktopWindow.Run(options);

@@ -13,7 +13,7 @@ namespace PlumParade.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class TextRenderer : IDisposable
 {
-    private const float LineGap = 0.15f;
+    private const float LineGap = FontMetrics.LineGap;
     /// <summary>A cache bound: counters that change every frame would otherwise grow it for ever.</summary>
     private const int MaxCachedTexts = 1024;
 

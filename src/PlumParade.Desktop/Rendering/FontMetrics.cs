@@ -1,0 +1,68 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace PlumParade.Desktop.Rendering;
+
+/// <summary>
+/// Text sizes in the font the window draws, read from the font file without a window: the glyph advances
+/// here are the ones raylib gives the glyphs the renderer loads (<see cref="FontGlyphs"/>), so a width
+/// measured here is the width drawn.
+/// </summary>
+public sealed unsafe class FontMetrics
+{
+    /// <summary>The size the renderer loads its font at; glyph advances are whole pixels at this size.</summary>
+    private const int FontPixels = FontGlyphs.BasePixels;
+    /// <summary>Space between lines, as a part of the text size.</summary>
+    public const float LineGap = 0.15f;
+    /// <summary>The characters the renderer loads: printable Latin-1.</summary>
+    public const int FirstCode = 32, LastCode = 255;
+
+    private readonly float[] _advances = new float[LastCode + 1];
+
+    private FontMetrics(string fontPath)
+    {
+        var data = File.ReadAllBytes(fontPath);
+        var codes = new int[LastCode - FirstCode + 1];
+        for (var i = 0; i < codes.Length; i++) codes[i] = FirstCode + i;
+        fixed (byte* file = data)
+        fixed (int* wanted = codes)
+        {
+            var glyphs = Raylib.LoadFontData(file, data.Length, FontPixels, wanted, codes.Length, FontType.Default);
+            if (glyphs == null) throw new InvalidDataException($"'{fontPath}' holds no font raylib can read");
+            for (var i = 0; i < codes.Length; i++)
+            {
+                var glyph = glyphs[i];
+                // As raylib measures: a glyph without an advance takes its picture's width.
+                var pixels = glyph.AdvanceX > 0 ? glyph.AdvanceX : glyph.Image.Width + glyph.OffsetX;
+                _advances[glyph.Value is >= FirstCode and <= LastCode ? glyph.Value : codes[i]] = pixels / (float)FontPixels;
+            }
+            Raylib.UnloadFontData(glyphs, codes.Length);
+        }
+    }
+
+    /// <summary>The system's sans-serif font, as the desktop program finds it; null when there is none.</summary>
+    public static FontMetrics? ForSystemFont() => FontLocator.FindSansSerif().path is { } path ? new FontMetrics(path) : null;
+
+    /// <summary>Whether the renderer's font has the character (others draw as a question mark).</summary>
+    public static bool CanDraw(char c) => c is >= (char)FirstCode and <= (char)LastCode || c == '\n';
+
+    /// <summary>Width of the widest line and height of the whole block, at a text size.</summary>
+    public Vector2 Measure(string text, float size)
+    {
+        float widest = 0f, line = 0f;
+        var lines = 1;
+        foreach (var c in text)
+        {
+            if (c == '\n')
+            {
+                widest = MathF.Max(widest, line);
+                line = 0f;
+                lines++;
+                continue;
+            }
+            line += _advances[CanDraw(c) ? c : '?'];
+        }
+        widest = MathF.Max(widest, line);
+        return new Vector2(widest * size, size * (lines * (1f + LineGap) - LineGap));
+    }
+}

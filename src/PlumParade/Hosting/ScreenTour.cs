@@ -1,0 +1,191 @@
+using PlumParade.Platform;
+
+namespace PlumParade.Hosting;
+
+/// <summary>
+/// One screen of the game in one state, reached from a fresh start: the profile it starts from, whether
+/// purchases are on, and what a player (or the game) does to get there.
+/// </summary>
+public sealed record TourStop(string Name, Action<GameHost> Drive)
+{
+    public bool EnableInApps { get; init; }
+    /// <summary>Whether today's daily gift has been taken already, so that no gift popup covers the map.</summary>
+    public bool GiftTaken { get; init; } = true;
+    public Action<SettingsStore>? Profile { get; init; }
+}
+
+/// <summary>
+/// Every screen and state the player can meet, each reached through the same host the tests use. The
+/// screen gallery draws each one to a picture; the layout check measures each one.
+/// </summary>
+public static class ScreenTour
+{
+    /// <summary>A Saturday morning: the daily gift's next reset is that evening.</summary>
+    public static readonly DateTime Now = new(2026, 3, 14, 10, 0, 0);
+    public const int Seed = 7;
+
+    /// <summary>The levels the tour plays: a score level, a time level, a block level and an ingredient level of the shipped content.</summary>
+    public const int ScoreLevel = 5, TimeLevel = 13, BlocksLevel = 6, IngredientLevel = 12, TutorialLevel = 1;
+
+    private const float Settle = 1f;
+
+    public static IReadOnlyList<TourStop> Stops { get; } = new TourStop[]
+    {
+        new("map", h => h.RunFor(Settle)) { Profile = Progress },
+        new("map-first-start", h => h.RunFor(Settle)),
+        new("map-in-apps", h => h.RunFor(Settle)) { EnableInApps = true, Profile = Progress },
+        new("daily-gift-day-1", h => h.RunFor(Settle)) { GiftTaken = false },
+        new("daily-gift-day-7", h => h.RunFor(Settle)) { GiftTaken = false, Profile = SixDaysTaken },
+        new("daily-gift-day-7-in-apps", h => h.RunFor(Settle)) { GiftTaken = false, Profile = SixDaysTaken, EnableInApps = true },
+        new("wheel", OpenWheel),
+        new("wheel-prize", h => ShowWheelPrize(h, 8)),
+        new("wheel-in-apps", OpenWheel) { EnableInApps = true },
+        new("wheel-prize-in-apps", h => ShowWheelPrize(h, 8)) { EnableInApps = true },
+        new("settings", h => ClickAndSettle(h, Popups.CanvasMap + "/Settings")),
+        new("help-page-1", h => Open(h, Popups.Tutorial)),
+        new("help-page-4", h => { Open(h, Popups.Tutorial); for (var i = 0; i < 3; i++) ClickAndSettle(h, "CanvasGlobal/Tutorial/Image/Next"); }),
+        new("menu-play", h => OpenLevelMenu(h, ScoreLevel)) { Profile = Progress },
+        new("menu-play-in-apps", h => OpenLevelMenu(h, ScoreLevel)) { EnableInApps = true, Profile = Progress },
+        new("boost-info", h => { OpenLevelMenu(h, ScoreLevel); ClickAndSettle(h, "CanvasGlobal/MenuPlay/Image/BoostHelp"); }) { EnableInApps = true },
+        new("goal-popup", h => StartLevel(h, BlocksLevel, untilPlaying: false)),
+        new("level-score", h => StartLevel(h, ScoreLevel)),
+        new("level-score-in-apps", h => StartLevel(h, ScoreLevel)) { EnableInApps = true },
+        new("level-time-collect", h => StartLevel(h, TimeLevel)) { EnableInApps = true },
+        new("level-blocks", h => StartLevel(h, BlocksLevel)),
+        new("level-ingredients", h => StartLevel(h, IngredientLevel)),
+        new("tutorial", h => { StartLevel(h, TutorialLevel); h.RunFor(Settle); }),
+        new("pause", h => { StartLevel(h, ScoreLevel); ClickAndSettle(h, "Level/Canvas/Pause"); }),
+        new("continue-offer", h => Lose(h, ScoreLevel, GameState.PreFailed)) { EnableInApps = true },
+        new("continue-offer-time", h => Lose(h, TimeLevel, GameState.PreFailed)) { EnableInApps = true },
+        new("failed-score", h => Lose(h, ScoreLevel, GameState.GameOver)),
+        new("failed-blocks", h => Lose(h, BlocksLevel, GameState.GameOver)),
+        new("complete-new-best", h => Win(h, ScoreLevel)),
+        new("complete", h => Win(h, ScoreLevel)) { Profile = s => s.SetInt(ProfileKeys.BestScore(ScoreLevel), 999999) },
+        new("gems-shop", h => Open(h, Popups.GemsShop)) { EnableInApps = true },
+        new("purchase-dialog", h => { Open(h, Popups.GemsShop); ClickAndSettle(h, "CanvasGlobal/GemsShop/Image/Pack2/Buy"); }) { EnableInApps = true },
+        new("lives-shop", h => Open(h, Popups.LiveShop)) { EnableInApps = true, Profile = s => s.SetInt(ProfileKeys.Lifes, 0) },
+        new("lives-shop-purchases-off", h => Open(h, Popups.LiveShop)) { Profile = s => s.SetInt(ProfileKeys.Lifes, 0) },
+        new("boost-shop", h => OpenBoostShop(h, BoostType.Bomb)) { EnableInApps = true },
+        new("boost-shop-extra-moves", h => OpenBoostShop(h, BoostType.ExtraMoves)) { EnableInApps = true },
+        new("house-ad", h => { h.Find("CanvasGlobal/" + HouseAds.CardName)?.SetActive(true); h.RunFor(Settle); }),
+        new("rate", h => { InitScript.Instance.ShowRate(); h.RunFor(Settle); }),
+        new("reward", h => Open(h, Popups.Reward)),
+        new("message", h => { MessagePopup.Show("Level 3 cannot be played", "Levels/3.txt, line 4: a row has 8 cells, the level is 7 wide"); h.RunFor(Settle); }),
+        new("second-offer", h => { StartLevel(h, ScoreLevel); Open(h, Popups.MenuPreGameOver); }),
+        new("game-over", h => { StartLevel(h, ScoreLevel); h.Find("Level/Canvas/" + Popups.MenuGameOver)?.SetActive(true); h.RunFor(Settle); }),
+    };
+
+    /// <summary>Starts a game for a stop over a data folder of its own, and drives it there.</summary>
+    public static GameHost Open(TourStop stop, string contentRoot, string dataDirectory, int width, int height)
+    {
+        Directory.CreateDirectory(dataDirectory);
+        var store = new SettingsStore(Path.Combine(dataDirectory, "settings.json"));
+        if (stop.GiftTaken)
+        {
+            store.SetString(ProfileKeys.DateOfGetDailyBonus, StoredDate.Format(Now));
+            store.SetInt(ProfileKeys.DailyBonusDay, 1);
+        }
+        stop.Profile?.Invoke(store);
+        store.Flush();
+        var host = GameHost.CreateHeadless(new HeadlessOptions(contentRoot, dataDirectory)
+        {
+            Seed = Seed, Now = Now, ScreenWidth = width, ScreenHeight = height, EnableInApps = stop.EnableInApps,
+        });
+        host.Frame(GameHost.DefaultFrame);
+        // The house banner comes once the advertising network has answered.
+        host.Clock.Advance(AdvertisingService.LoadDelay);
+        host.Frame(GameHost.DefaultFrame);
+        stop.Drive(host);
+        return host;
+    }
+
+    // --- profiles ---------------------------------------------------------------------------------------
+
+    /// <summary>Four levels won, with some stars still to earn; a few boosts in stock.</summary>
+    private static void Progress(SettingsStore store)
+    {
+        int[] stars = { 3, 2, 1, 3 };
+        for (var level = 1; level <= stars.Length; level++)
+        {
+            store.SetInt(ProfileKeys.Stars(level), stars[level - 1]);
+            store.SetInt(ProfileKeys.BestScore(level), 1000 * level);
+        }
+        store.SetInt(BoostType.Packages.ToString(), 2);
+        store.SetInt(BoostType.Bomb.ToString(), 12);
+    }
+
+    /// <summary>Day 6 was taken yesterday morning, so day 7 is due now.</summary>
+    private static void SixDaysTaken(SettingsStore store)
+    {
+        store.SetString(ProfileKeys.DateOfGetDailyBonus, StoredDate.Format(Now.AddDays(-1)));
+        store.SetInt(ProfileKeys.DailyBonusDay, 6);
+    }
+
+    // --- what the player does -----------------------------------------------------------------------------
+
+    private static void ClickAndSettle(GameHost host, string path)
+    {
+        if (!host.Click(path)) throw new InvalidOperationException($"the tour found no '{path}' to click");
+        host.RunFor(Settle);
+    }
+
+    private static void Open(GameHost host, string popup)
+    {
+        Popups.Show(popup);
+        host.RunFor(Settle);
+    }
+
+    private static void OpenWheel(GameHost host) => ClickAndSettle(host, Popups.CanvasMap + "/" + SpinWheel.SpinButtonName);
+
+    /// <summary>Spins the wheel, then shows the prize of one sector, whichever the spin's own draw gave.</summary>
+    private static void ShowWheelPrize(GameHost host, int sector)
+    {
+        OpenWheel(host);
+        var popup = Popups.CanvasMap + "/" + SpinWheel.PopupName;
+        ClickAndSettle(host, popup + "/" + SpinWheel.SpinButtonName);
+        host.RunFor(3.5f);
+        if (host.Find(popup + "/Items") is not { } items) return;
+        foreach (var item in items.children) item.SetActive(item.name == "Item" + sector.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        host.RunFor(Settle);
+    }
+
+    private static void OpenLevelMenu(GameHost host, int level)
+    {
+        host.RunFor(Settle);
+        InitScript.Instance.OnLevelClicked(null, new LevelReachedEventArgs(level));
+        host.RunFor(Settle);
+    }
+
+    private static void OpenBoostShop(GameHost host, BoostType boost)
+    {
+        host.Find("CanvasGlobal/" + Popups.BoostShop)?.GetComponent<BoostShop>()?.SetBoost(boost);
+        host.RunFor(Settle);
+    }
+
+    private static void StartLevel(GameHost host, int level, bool untilPlaying = true)
+    {
+        host.Settings.SetInt(ProfileKeys.OpenLevel, level);
+        LevelManager.THIS.gameStatus = GameState.PrepareGame;
+        if (untilPlaying) host.RunUntil(() => LevelManager.THIS.gameStatus == GameState.Playing, 10f);
+        else host.RunFor(0.6f);
+    }
+
+    /// <summary>The level runs out of moves or time with some score made, and the game enters `state`.</summary>
+    private static void Lose(GameHost host, int level, GameState state)
+    {
+        StartLevel(host, level);
+        LevelManager.Score = 420;
+        LevelManager.THIS.Limit = 0;
+        LevelManager.THIS.gameStatus = state;
+        host.RunFor(Settle + 0.5f);
+    }
+
+    private static void Win(GameHost host, int level)
+    {
+        StartLevel(host, level);
+        LevelManager.Score = 2380;
+        LevelManager.THIS.stars = 3;
+        LevelManager.THIS.gameStatus = GameState.Win;
+        host.RunFor(2.5f);
+    }
+}

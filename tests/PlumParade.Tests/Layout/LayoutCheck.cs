@@ -1,0 +1,223 @@
+using System.Numerics;
+using PlumParade.Platform;
+
+namespace PlumParade.Tests.Layout;
+
+/// <summary>
+/// What a finished screen owes the player, measured over the scene as built: every text fits its box and
+/// can be drawn; everything in a popup lies on its panel; no two controls overlap; nothing is under the
+/// banner; every text stands out from what is behind it by at least the 4.5 : 1 of WCAG AA.
+/// </summary>
+internal sealed class LayoutCheck(LayoutArt art, Func<string, float, Vector2> measure)
+{
+    public const float MinimumContrast = 4.5f;
+    /// <summary>Pictures this faint are shades laid over things on purpose.</summary>
+    private const float ShadeAlpha = 0.5f;
+
+    private readonly List<string> _faults = new();
+
+    public IReadOnlyList<string> Run()
+    {
+        _faults.Clear();
+        var elements = ScreenElements.Collect(measure);
+        var controls = Controls(elements);
+        // What lies behind the dim is not there to be read.
+        var dim = elements.LastOrDefault(e => e.Obj.parent?.GetComponent<PopupDim>() is { } follow && follow.dim?.gameObject == e.Obj)?.Order ?? -1;
+        foreach (var e in elements.Where(e => e.Label != null && !Covered(e, elements))) CheckText(e, elements, readable: e.Order > dim);
+        CheckPanels(elements);
+        CheckOverlaps(elements, controls);
+        CheckBanner(elements, controls);
+        return _faults;
+    }
+
+    private void Fault(string text) => _faults.Add(text);
+
+    // --- texts ---------------------------------------------------------------------------------------------
+
+    private void CheckText(Element e, List<Element> elements, bool readable)
+    {
+        var label = e.Label!;
+        var box = e.Obj.GetComponent<RectSize>()!.size;
+        if (e.TextSize.X > box.X + 1f || e.TextSize.Y > box.Y + 1f)
+            Fault($"{e.Path}: \"{Flat(label.text)}\" needs {e.TextSize.X:0}x{e.TextSize.Y:0} at size {label.fontSize:0}, its box is {box.X:0}x{box.Y:0}");
+        if (label.text.FirstOrDefault(c => !PlumParade.Desktop.Rendering.FontMetrics.CanDraw(c)) is var odd and not '\0')
+            Fault($"{e.Path}: \"{Flat(label.text)}\" holds '{odd}', which the font does not have");
+        var contrast = readable ? WorstContrast(e, elements) : float.MaxValue;
+        if (contrast < MinimumContrast) Fault($"{e.Path}: \"{Flat(label.text)}\" stands out from its background by {contrast:0.0} : 1");
+    }
+
+    private static string Flat(string text) => text.Replace('\n', ' ');
+
+    /// <summary>The lowest contrast of the text's colour against the background at points over the text.</summary>
+    private float WorstContrast(Element e, List<Element> elements)
+    {
+        var text = Composite.Over(Background(e, e.Text.Centre, elements), ToColour(e.Label!.color));
+        var worst = float.MaxValue;
+        var local = e.LocalFootprint;
+        var root = e.Canvas.transform;
+        for (var i = 0; i < 5; i++)
+            for (var j = 0; j < 3; j++)
+            {
+                // Points over the text in its own units, so a turned label is sampled where it is drawn.
+                var point = local.Min + local.Size * new Vector2(0.1f + 0.2f * i, 0.25f + 0.25f * j);
+                var at = root.InverseTransformPoint(e.Obj.transform.TransformPoint(new Vector3(point, 0f)));
+                worst = MathF.Min(worst, Composite.Contrast(text, Background(e, new Vector2(at.X, at.Y), elements)));
+            }
+        return worst;
+    }
+
+    /// <summary>The colour behind a point of an element: the world's background picture, then every canvas picture drawn before it.</summary>
+    private Vector3 Background(Element e, Vector2 at, List<Element> elements)
+    {
+        var colour = WorldBackground(e.Canvas, at);
+        foreach (var below in elements)
+        {
+            if (below.Order >= e.Order) break;
+            if (below.Image is not { } image) continue;
+            var size = below.Obj.GetComponent<RectSize>()?.size ?? new Vector2(image.sprite!.width, image.sprite.height);
+            var local = below.Obj.transform.InverseTransformPoint(below.Canvas.transform.TransformPoint(new Vector3(at, 0f)));
+            var u = local.X / size.X + 0.5f;
+            var v = 0.5f - local.Y / size.Y;
+            if (u is < 0f or > 1f || v is < 0f or > 1f || (image.fillAmount < 1f && u > image.fillAmount)) continue;
+            var (r, g, b, a) = art.PixelAtUv(image.sprite!.name, u, v);
+            var tint = image.color;
+            colour = Composite.Over(colour, new Vector4(r / 255f * tint.r, g / 255f * tint.g, b / 255f * tint.b, a / 255f * tint.a));
+        }
+        return colour;
+    }
+
+    private Vector3 WorldBackground(Canvas canvas, Vector2 at)
+    {
+        var camera = Camera.main!;
+        var fallback = new Vector3(camera.backgroundColor.r, camera.backgroundColor.g, camera.backgroundColor.b);
+        if (camera.gameObject.FindChild("Background")?.GetComponent<SpriteRenderer>() is not { sprite: { } picture } background) return fallback;
+        var world = camera.ScreenToWorld(CanvasSpace.CanvasToScreen(canvas, at, Screen.size), Screen.size);
+        var local = background.transform.InverseTransformPoint(new Vector3(world, 0f));
+        var u = local.X / picture.width + 0.5f;
+        var v = 0.5f - local.Y / picture.height;
+        if (u is < 0f or > 1f || v is < 0f or > 1f) return fallback;
+        var (r, g, b, a) = art.PixelAtUv(picture.name, u, v);
+        return Composite.Over(fallback, new Vector4(r / 255f, g / 255f, b / 255f, a / 255f));
+    }
+
+    private static Vector4 ToColour(Colour c) => new(c.r, c.g, c.b, c.a);
+
+    // --- popups ----------------------------------------------------------------------------------------------
+
+    /// <summary>Everything a popup draws after its panel lies on the panel's light inner part.</summary>
+    private void CheckPanels(List<Element> elements)
+    {
+        foreach (var group in elements.Where(e => e.Popup != null).GroupBy(e => e.Popup!))
+        {
+            var panelObject = group.Key.GetComponent<PopupFrame>()!.panel;
+            if (group.FirstOrDefault(e => e.Obj == panelObject) is not { } panel) continue;
+            var inner = panel.Rect.Inset(panel.Rect.Size * art.PopupFrameFraction);
+            foreach (var e in group.Where(e => e.Order > panel.Order && !IsShade(e)))
+                if (!inner.Contains(e.Footprint))
+                    Fault($"{e.Path} {e.Footprint} lies outside its panel's inner part {inner}");
+        }
+    }
+
+    /// <summary>A text that an opaque picture drawn after it hides whole, as a switch's off-mark hides its "on" word.</summary>
+    private static bool Covered(Element label, List<Element> elements) =>
+        elements.Any(e => e.Order > label.Order && e.Image is { color.a: >= 0.99f } && e.Label == null && e.Rect.Contains(label.Text, 0f));
+
+    private static bool IsShade(Element e) => e.Image is { } image && image.color.a < ShadeAlpha && e.Label == null && e.Button == null;
+
+    // --- overlaps -------------------------------------------------------------------------------------------
+
+    /// <summary>What a player reads or presses: buttons and texts, on the canvases and on the map.</summary>
+    private static List<Element> Controls(List<Element> elements) =>
+        elements.Where(e => e.Button != null || (e.Label != null && !Covered(e, elements))).ToList();
+
+    /// <summary>Only what is in front counts: the topmost popup when one is open, otherwise everything outside popups.</summary>
+    private static SceneObject? TopPopup(List<Element> elements) => elements.LastOrDefault(e => e.Popup != null)?.Popup;
+
+    private void CheckOverlaps(List<Element> elements, List<Element> controls)
+    {
+        var top = TopPopup(elements);
+        var front = controls.Where(e => e.Popup == top).ToList();
+        for (var i = 0; i < front.Count; i++)
+            for (var j = i + 1; j < front.Count; j++)
+            {
+                var (a, b) = (front[i], front[j]);
+                if (!a.Related(b) && Overlap(a, b)) Fault($"{a.Path} {a.Footprint} overlaps {b.Path} {b.Footprint}");
+            }
+        foreach (var label in front.Where(e => e.Label != null))
+            foreach (var picture in elements.Where(e => e.Image != null && e.Popup == top && e.Label == null && !IsShade(e) && !e.Related(label)))
+            {
+                if (!Overlap(label, picture)) continue;
+                var behind = picture.Order < label.Order && Footprint(picture, label).Contains(Footprint(label, picture));
+                if (!behind) Fault($"{label.Path} \"{Flat(label.Label!.text)}\" runs over the picture {picture.Path}");
+            }
+        foreach (var world in WorldControls(elements))
+            foreach (var control in front.Where(e => e.Popup == null && world.box.Overlaps(e.Footprint)))
+                Fault($"{control.Path} {control.Footprint} lies over {world.name} {world.box}");
+    }
+
+    private static bool Overlap(Element a, Element b) => Footprint(a, b).Overlaps(Footprint(b, a));
+
+    /// <summary>Elements that something turns together are compared in the units of what turns them; everything else in canvas units.</summary>
+    private static Box Footprint(Element e, Element other) =>
+        CommonAncestor(e.Obj, other.Obj) is { } common && common.transform.rotation != 0f ? e.FootprintIn(common.transform) : e.Footprint;
+
+    private static SceneObject? CommonAncestor(SceneObject a, SceneObject b)
+    {
+        for (var x = a.parent; x != null; x = x.parent)
+            for (var y = b.parent; y != null; y = y.parent)
+                if (x == y) return x;
+        return null;
+    }
+
+    /// <summary>
+    /// The board, as a box in canvas units. The map's level buttons are left out: they scroll, and pass under
+    /// the counters and the banner on their way, as a list does under its header.
+    /// </summary>
+    private static IEnumerable<(string name, Box box)> WorldControls(List<Element> elements)
+    {
+        if (Camera.main is not { } camera || Canvas.Shown.FirstOrDefault() is not { } canvas) yield break;
+        if (LevelManager.THIS is { GameField.gameObject.activeInHierarchy: true } manager && manager.squaresArray.Length > 0)
+        {
+            var lo = new Vector2(float.MaxValue);
+            var hi = new Vector2(float.MinValue);
+            foreach (var square in manager.squaresArray)
+            {
+                if (square == null) continue;
+                var p = new Vector2(square.transform.position.X, square.transform.position.Y);
+                var half = new Vector2(GameSprites.Cell * GameSceneBuilder.FieldScale / 2f);
+                lo = Vector2.Min(lo, p - half);
+                hi = Vector2.Max(hi, p + half);
+            }
+            if (lo.X < hi.X) yield return ("the board", ScreenElements.WorldBox(camera, canvas, lo, hi));
+        }
+    }
+
+    // --- the banner -------------------------------------------------------------------------------------------
+
+    /// <summary>Nothing the banner is drawn over may be something to read or press.</summary>
+    private void CheckBanner(List<Element> elements, List<Element> controls)
+    {
+        if (elements.FirstOrDefault(e => e.Obj.name == HouseAds.BannerName) is not { } banner) return;
+        foreach (var control in controls.Where(c => c.Order < banner.Order && !c.Related(banner) && c.Footprint.Overlaps(banner.Rect)))
+            Fault($"{control.Path} {control.Footprint} lies under the banner {banner.Rect}");
+        foreach (var world in WorldControls(elements).Where(w => w.box.Overlaps(banner.Rect)))
+            Fault($"{world.name} {world.box} lies under the banner {banner.Rect}");
+    }
+}
+
+/// <summary>Colours as the screen mixes them, and the contrast ratio of WCAG.</summary>
+internal static class Composite
+{
+    public static Vector3 Over(Vector3 below, Vector4 above) =>
+        new Vector3(above.X, above.Y, above.Z) * above.W + below * (1f - above.W);
+
+    public static float Contrast(Vector3 a, Vector3 b)
+    {
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    private static float Luminance(Vector3 c) => 0.2126f * Linear(c.X) + 0.7152f * Linear(c.Y) + 0.0722f * Linear(c.Z);
+
+    private static float Linear(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+}
