@@ -31,4 +31,20 @@ public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
         }
         Assert.True(faults.Count == 0, $"{screen}:\n" + string.Join('\n', faults.Distinct()));
     }
+
+    /// <summary>The check finds the faults it is there for: a button moved onto another, a text too long for its box, a text the colour of its panel.</summary>
+    [Fact]
+    public void The_check_finds_an_overlap_an_overflow_and_a_faint_text()
+    {
+        using var data = new TempFolder();
+        using var host = ScreenTour.Open(ScreenTour.Stops.Single(s => s.Name == "settings"), TestGame.ShippedContent, data.Path, 540, 960);
+        var panel = host.Find("CanvasGlobal/Settings/Image")!;
+        panel.FindChild("Music")!.transform.localPosition = panel.FindChild("Sound")!.transform.localPosition + new System.Numerics.Vector3(20, 10, 0);
+        panel.Find("Help/Text")!.GetComponent<PlumParade.Platform.TextLabel>()!.text = "How to play this game, step by step";
+        panel.FindChild("Title")!.GetComponent<PlumParade.Platform.TextLabel>()!.color = new PlumParade.Platform.Colour(1f, 0.95f, 0.9f);
+        var faults = new LayoutCheck(art, art.Font.Measure).Run();
+        Assert.Contains(faults, f => f.Contains("Settings/Image/Music") && f.Contains("overlaps") && f.Contains("Settings/Image/Sound"));
+        Assert.Contains(faults, f => f.StartsWith("CanvasGlobal/Settings/Image/Help/Text: ") && f.Contains("its box is"));
+        Assert.Contains(faults, f => f.StartsWith("CanvasGlobal/Settings/Image/Title: ") && f.Contains("stands out"));
+    }
 }

@@ -90,6 +90,26 @@ public class LevelMapTests
     }
 
     [Fact]
+    public void A_tapped_locked_level_shakes_with_a_sound_and_shows_no_goal_star_until_it_opens()
+    {
+        using var game = WithStars(3, 2);
+        var locked = Button(game, 3);
+        var goal = locked.gameObject.FindChild(MapLevelButton.GoalIconName)!.GetComponent<SpriteRenderer>()!;
+        Assert.Equal((false, true), (goal.enabled, Button(game, 2).gameObject.FindChild(MapLevelButton.GoalIconName)!.GetComponent<SpriteRenderer>()!.enabled));
+        var home = locked.transform.localPosition;
+        Tap(game, 3);
+        Assert.Contains(SoundBase.wrongMatch, Sounds);
+        game.Host.RunFor(MapLevelButton.ShakeSeconds / 4f);
+        Assert.NotEqual(home.X, locked.transform.localPosition.X);
+        game.Host.RunFor(MapLevelButton.ShakeSeconds);
+        Assert.Equal(home, locked.transform.localPosition);
+
+        game.Host.Settings.SetInt(InitScript.GetLevelKey(2), 1);
+        game.Manager.gameStatus = GameState.Map;
+        Assert.True(goal.enabled);
+    }
+
+    [Fact]
     public void The_map_opens_at_the_newest_open_level_and_scrolls_by_wheel_and_drag_within_its_ends()
     {
         using var game = WithStars(30, Enumerable.Repeat(1, 14).ToArray());
