@@ -38,7 +38,7 @@ public sealed class DesktopWindow
         // Neither the art nor the font's glyphs need the window: they are drawn on workers while it opens.
         var catalog = SpriteCatalog.CreateDefault();
         var glyphs = Task.Run(LoadGlyphs);
-        var art = Task.Run(() => TextureAtlas.Prepare(catalog, [GameSprites.Backgrounds[0].name], () => glyphs.Result.glyphs?.Images ?? []));
+        var art = Task.Run(() => TextureAtlas.Prepare(catalog, [GameSprites.Backgrounds[0].name], () => glyphs.Result.glyphs?.TakePictures() ?? []));
         NativeHeap.KeepFreedTop();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No MSAA: sprite edges come soft from their art, and a software renderer pays twice over for it.
@@ -63,7 +63,7 @@ public sealed class DesktopWindow
             Application.UrlOpener = BrowserLauncher.Open;
             var (glyphSet, fontProblem) = glyphs.Result;
             if (fontProblem != null) Log.Warn($"text: {fontProblem}; using the built-in font");
-            var atlas = new TextureAtlas(catalog, art.Result, Log.Warn);
+            var atlas = new TextureAtlas(art.Result, Log.Warn);
             using var renderer = new SceneRenderer(atlas, new TextRenderer(glyphSet, atlas));
             return new DesktopWindow(options, host, renderer, audio).Loop();
         }

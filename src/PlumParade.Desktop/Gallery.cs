@@ -20,7 +20,7 @@ public static class Gallery
         var catalog = SpriteCatalog.CreateDefault();
         var (glyphs, fontProblem) = DesktopWindow.LoadGlyphs();
         if (fontProblem != null) Console.Error.WriteLine($"warning: {fontProblem}; the pictures use the built-in font");
-        var art = TextureAtlas.Prepare(catalog, [], () => glyphs?.Images ?? []);
+        var art = TextureAtlas.Prepare(catalog, [], () => glyphs?.TakePictures() ?? []);
         Raylib.InitWindow(options.Width, options.Height, "Plum Parade gallery");
         if (!Raylib.IsWindowReady())
         {
@@ -31,7 +31,7 @@ public static class Gallery
         try
         {
             Log.ToConsole = false;
-            var atlas = new TextureAtlas(catalog, art, Log.Warn);
+            var atlas = new TextureAtlas(art, Log.Warn);
             using var renderer = new SceneRenderer(atlas, new TextRenderer(glyphs, atlas));
             var failed = 0;
             for (var i = 0; i < ScreenTour.Stops.Count; i++)

@@ -20,12 +20,22 @@ public sealed class TextureAtlas : IDisposable
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly Action<string> _log;
     private readonly TextureRegion _missing;
+    private readonly Dictionary<string, Rectangle> _interiors;
 
-    /// <summary>The drawn art, laid out and waiting for its upload.</summary>
-    public sealed class Prepared(TexturePages pages, IReadOnlyList<SpriteImage> backdrops)
+    /// <summary>The drawn art, laid out and waiting for its upload, with the opaque middles of the sprites that have one.</summary>
+    public sealed class Prepared(SpriteCatalog catalog, TexturePages pages, IReadOnlyList<SpriteImage> backdrops, Dictionary<string, Rectangle> interiors)
     {
+        public SpriteCatalog Catalog { get; } = catalog;
         public TexturePages Pages { get; } = pages;
-        public IReadOnlyList<SpriteImage> Backdrops { get; } = backdrops;
+        public Dictionary<string, Rectangle> Interiors { get; } = interiors;
+
+        /// <summary>The backdrops drawn ahead, handed over once so that their pixels go with their upload.</summary>
+        public IReadOnlyList<SpriteImage> TakeBackdrops()
+        {
+            var taken = backdrops;
+            backdrops = [];
+            return taken;
+        }
     }
 
     /// <summary>
@@ -34,25 +44,38 @@ public sealed class TextureAtlas : IDisposable
     /// </summary>
     public static Prepared Prepare(SpriteCatalog catalog, IReadOnlyCollection<string> backdropsAhead, Func<IReadOnlyList<SpriteImage>> extras)
     {
+        var prepared = DrawAndLayOut(catalog, backdropsAhead, extras);
+        // The drawing leaves its canvases and the pictures now copied onto the pages behind: tens of megabytes
+        // that the upload and then play would otherwise grow on top of. Collected here, out of the frame that
+        // held them, nothing keeps them.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return prepared;
+    }
+
+    private static Prepared DrawAndLayOut(SpriteCatalog catalog, IReadOnlyCollection<string> backdropsAhead, Func<IReadOnlyList<SpriteImage>> extras)
+    {
         var images = catalog.RenderAll(art => !art.Backdrop || backdropsAhead.Contains(art.Name));
         var shared = new List<SpriteImage>(images.Count) { MissingPicture() };
         var backdrops = new List<SpriteImage>();
+        var interiors = new Dictionary<string, Rectangle>(StringComparer.Ordinal);
         foreach (var image in images.Values)
         {
             catalog.TryGet(image.Name, out var art);
             (art.Backdrop ? backdrops : shared).Add(image);
+            if (!art.Backdrop && OpaqueInterior.Find(image) is { } interior) interiors[image.Name] = interior;
         }
         shared.AddRange(extras());
-        return new Prepared(TexturePages.Compose(shared), backdrops);
+        return new Prepared(catalog, TexturePages.Compose(shared), backdrops, interiors);
     }
 
-    public TextureAtlas(SpriteCatalog catalog, Prepared art, Action<string> log)
+    public TextureAtlas(Prepared art, Action<string> log)
     {
-        _catalog = catalog;
+        _catalog = art.Catalog;
         _log = log;
         _regions = art.Pages.Upload(_textures);
         _missing = _regions[MissingName];
-        foreach (var backdrop in art.Backdrops) AddBackdrop(backdrop);
+        _interiors = art.Interiors;
+        foreach (var backdrop in art.TakeBackdrops()) AddBackdrop(backdrop);
     }
 
     /// <summary>The sprite's region; a name without art gives a magenta square (and is logged once) and false.</summary>
@@ -68,6 +91,9 @@ public sealed class TextureAtlas : IDisposable
         region = _missing;
         return false;
     }
+
+    /// <summary>The sprite's fully opaque middle as fractions of it (x right, y down), when it has a large one.</summary>
+    public bool TryOpaqueInterior(string name, out Rectangle unit) => _interiors.TryGetValue(name, out unit);
 
     public void Dispose()
     {

@@ -25,18 +25,28 @@ public sealed unsafe class FontGlyphs : IDisposable
     {
         _glyphs = glyphs;
         _count = count;
-        var images = new SpriteImage[2 * count];
+        var pictures = new SpriteImage[2 * count];
         for (var i = 0; i < count; i++)
         {
             var (fill, outline) = Pictures(glyphs[i].Image);
-            images[2 * i] = new SpriteImage(FillName(i), fill.Width, fill.Height, fill.Rgba);
-            images[2 * i + 1] = new SpriteImage(OutlineName(i), outline.Width, outline.Height, outline.Rgba);
+            pictures[2 * i] = new SpriteImage(FillName(i), fill.Width, fill.Height, fill.Rgba);
+            pictures[2 * i + 1] = new SpriteImage(OutlineName(i), outline.Width, outline.Height, outline.Rgba);
+            // Drawing text needs only the glyphs' metrics and their places on the page.
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
         }
-        Images = images;
+        _pictures = pictures;
     }
 
-    /// <summary>Every glyph and its outline, for the texture pages.</summary>
-    public IReadOnlyList<SpriteImage> Images { get; }
+    private IReadOnlyList<SpriteImage>? _pictures;
+
+    /// <summary>Every glyph and its outline, for the texture pages; handed over once, so they are not kept after their upload.</summary>
+    public IReadOnlyList<SpriteImage> TakePictures()
+    {
+        var pictures = _pictures ?? throw new InvalidOperationException("the glyph pictures were handed over already");
+        _pictures = null;
+        return pictures;
+    }
 
     /// <summary>The Latin-1 glyphs of a font file at the base size, or null with the reason.</summary>
     public static (FontGlyphs? glyphs, string? problem) Load(string path)

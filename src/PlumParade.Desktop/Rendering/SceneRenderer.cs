@@ -19,14 +19,15 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextRenderer _text;
     private readonly WorldPass _world;
     private readonly CanvasPass _canvases;
+    private readonly Occluders _occluders = new();
 
     public SceneRenderer(TextureAtlas atlas, TextRenderer text)
     {
         _atlas = atlas;
         _text = text;
-        var sprites = new SpriteDrawer(atlas);
-        _world = new WorldPass(sprites, text);
-        _canvases = new CanvasPass(sprites, text);
+        var sprites = new SpriteDrawer(atlas, _occluders);
+        _world = new WorldPass(sprites, text, _occluders);
+        _canvases = new CanvasPass(sprites, text, _occluders);
     }
 
     /// <summary>Draws one frame; call between BeginDrawing and EndDrawing.</summary>
@@ -38,6 +39,9 @@ public sealed class SceneRenderer : IDisposable
         // A clear inside the scissor fills only the view.
         Raylib.ClearBackground(SpriteDrawer.ToColor(camera?.backgroundColor ?? Colour.Black));
         Raylib.BeginMode2D(new Camera2D(box.Offset, Vector2.Zero, 0f, box.Scale));
+        // The canvases are walked first: their opaque panels decide what of the world shows at all.
+        _occluders.Clear();
+        _canvases.Collect();
         if (camera != null) _world.Draw(scene, camera, box);
         _canvases.Draw();
         Raylib.EndMode2D();

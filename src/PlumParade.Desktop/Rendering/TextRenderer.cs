@@ -53,12 +53,10 @@ public sealed unsafe class TextRenderer : IDisposable
         var layout = Layout(text);
         var spacing = size * _spacingPerPixel;
         var lineStep = size * (1f + LineGap);
-        var top = anchor.Y - (lineStep * layout.Lines.Length - size * LineGap) / 2f;
+        var top = Top(layout, anchor, size);
         for (var i = 0; i < layout.Lines.Length; i++)
         {
-            var width = layout.Widths[i] * size;
-            var x = alignment switch { TextAnchor.Left => anchor.X, TextAnchor.Right => anchor.X - width, _ => anchor.X - width / 2f };
-            var at = new Vector2(x, top + i * lineStep);
+            var at = new Vector2(Left(anchor, layout.Widths[i] * size, alignment), top + i * lineStep);
             fixed (byte* line = layout.Lines[i])
             {
                 if (outline is { } edge) DrawOutline((sbyte*)line, at, size, spacing, edge);
@@ -66,6 +64,25 @@ public sealed unsafe class TextRenderer : IDisposable
             }
         }
     }
+
+    /// <summary>The box the text and its outline cover when drawn so.</summary>
+    public Rectangle Bounds(string text, Vector2 anchor, float size, TextAnchor alignment)
+    {
+        var layout = Layout(text);
+        var widest = 0f;
+        foreach (var width in layout.Widths) widest = MathF.Max(widest, width);
+        // Glyphs reach past their advance a little, and outlines a sixteenth of the size further.
+        var margin = size / 4f;
+        var top = Top(layout, anchor, size);
+        var height = size * (1f + LineGap) * layout.Lines.Length;
+        return new Rectangle(Left(anchor, widest * size, alignment) - margin, top - margin, widest * size + 2f * margin, height + 2f * margin);
+    }
+
+    private static float Top(TextLayout layout, Vector2 anchor, float size) =>
+        anchor.Y - (size * (1f + LineGap) * layout.Lines.Length - size * LineGap) / 2f;
+
+    private static float Left(Vector2 anchor, float width, TextAnchor alignment) =>
+        alignment switch { TextAnchor.Left => anchor.X, TextAnchor.Right => anchor.X - width, _ => anchor.X - width / 2f };
 
     private void DrawOutline(sbyte* line, Vector2 at, float size, float spacing, Color edge)
     {

@@ -9,7 +9,7 @@ namespace PlumParade.Desktop.Rendering;
 /// order, then distance (farther first), then hierarchy order. Canvases are left to the canvas pass.
 /// What lies below a <see cref="ClipRect"/>, or on its layer, is drawn through a scissor of its rectangle.
 /// </summary>
-public sealed class WorldPass(SpriteDrawer sprites, TextRenderer text)
+public sealed class WorldPass(SpriteDrawer sprites, TextRenderer text, Occluders occluders)
 {
     private const string ParticleSprite = "particle";
     private static readonly int TextLayer = SortingLayers.IndexOf("UI");
@@ -134,8 +134,10 @@ public sealed class WorldPass(SpriteDrawer sprites, TextRenderer text)
         var transform = label.transform;
         var position = transform.position;
         var alpha = label.color.a;
-        text.Draw(label.text, camera.WorldToScreen(new Vector2(position.X, position.Y), screen),
-            label.fontSize * MathF.Abs(transform.lossyScale.Y) * pixelsPerUnit, label.alignment,
+        var anchor = camera.WorldToScreen(new Vector2(position.X, position.Y), screen);
+        var size = label.fontSize * MathF.Abs(transform.lossyScale.Y) * pixelsPerUnit;
+        if (occluders.Hides(text.Bounds(label.text, anchor, size, label.alignment), Occluders.BelowCanvases)) return;
+        text.Draw(label.text, anchor, size, label.alignment,
             SpriteDrawer.ToColor(label.color), label.outlineColor is { } edge ? SpriteDrawer.ToColor(edge, alpha) : null);
     }
 

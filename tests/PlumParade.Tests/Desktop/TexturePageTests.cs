@@ -38,6 +38,16 @@ public sealed class TexturePageTests
     }
 
     [Fact]
+    public void Short_pictures_fill_the_step_beside_a_tall_one_rather_than_starting_a_row()
+    {
+        var sizes = new[] { (1000, 500), (1000, 100), (1000, 100), (1000, 100), (1000, 100) };
+
+        var (_, heights) = PagePacker.Pack(sizes, 2048, 4096);
+
+        Assert.Equal([500 + 2 * PagePacker.Gutter], heights);
+    }
+
+    [Fact]
     public void A_picture_larger_than_a_page_is_refused()
     {
         var error = Assert.Throws<ArgumentException>(() => PagePacker.Pack([(2100, 10)], 2048, 4096));
@@ -71,11 +81,12 @@ public sealed class TexturePageTests
         var (glyphs, problem) = FontGlyphs.Load(path!);
         Assert.True(glyphs != null, problem);
         using var _ = glyphs;
+        var pictures = glyphs.TakePictures();
 
         // 'l' (codepoint 108) is a plain upright bar.
         var index = 108 - 32;
-        var fill = glyphs.Images[2 * index];
-        var outline = glyphs.Images[2 * index + 1];
+        var fill = pictures[2 * index];
+        var outline = pictures[2 * index + 1];
         Assert.Equal((fill.Width, fill.Height), (outline.Width, outline.Height));
         int Alpha(SpriteImage image, int x, int y) => x < 0 || y < 0 || x >= image.Width || y >= image.Height ? 0 : image.Rgba[(y * image.Width + x) * 4 + 3];
         for (var y = 0; y < fill.Height; y++)
