@@ -12,9 +12,11 @@ trap 'rm -rf "$work"' EXIT
 
 dotnet build -c Release src/PlumParade.Desktop -v quiet -nologo >/dev/null
 dotnet build -c Release benchmarks/PlumParade.Floor -v quiet -nologo >/dev/null
-game=src/PlumParade.Desktop/bin/Release/net10.0/PlumParade.Desktop
-floor=benchmarks/PlumParade.Floor/bin/Release/net10.0/PlumParade.Floor
-content=src/PlumParade.Desktop/bin/Release/net10.0/content
+output() { dotnet msbuild "$1" -getProperty:TargetDir -p:Configuration=Release; }
+game_dir=$(output src/PlumParade.Desktop)
+game=${game_dir}PlumParade.Desktop
+floor=$(output benchmarks/PlumParade.Floor)PlumParade.Floor
+content=${game_dir}content
 
 # The cascade: level 7 with three colours, so nearly any swap sets off long chains, and five blocks in its
 # middle row; once they are broken the win turns twenty of the moves left into striped pieces and fires them.

@@ -35,42 +35,54 @@ public sealed class DesktopWindow
 
     public static int Run(LaunchOptions options)
     {
-        // Neither the art nor the font's glyphs need the window: they are drawn on workers while it opens.
-        var catalog = SpriteCatalog.CreateDefault();
+        // The art, the font's glyphs and the game itself need no window: they are made on workers while it opens.
         var glyphs = Task.Run(LoadGlyphs);
-        var art = Task.Run(() => TextureAtlas.Prepare(catalog, [GameSprites.Backgrounds[0].name], () => glyphs.Result.glyphs?.TakePictures() ?? []));
+        var art = Task.Run(() => TextureAtlas.Prepare(SpriteCatalog.CreateDefault(), [GameSprites.Backgrounds[0].name],
+            () => glyphs.Result.glyphs?.TakePictures() ?? []));
+        var game = Task.Run(() => StartGame(options));
         NativeHeap.KeepFreedTop();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No MSAA: sprite edges come soft from their art, and a software renderer pays twice over for it.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("error: could not open a window (is there a display?)");
-            return 1;
-        }
-        // Escape is the game's back key, not a way out.
-        Raylib.SetExitKey(KeyboardKey.Null);
+        var windowReady = Raylib.IsWindowReady();
         try
         {
-            var seed = options.Seed ?? Random.Shared.Next();
-            Log.Info($"seed {seed}");
-            using var audio = new RaylibAudioOutput(Log.Warn);
-            using var host = GameHost.CreateWindowed(new HeadlessOptions(options.ContentDirectory, options.DataDirectory)
+            var (audio, host) = game.Result;
+            using (audio)
+            using (host)
             {
-                Seed = seed, ScreenWidth = options.Width, ScreenHeight = options.Height, EnableInApps = options.EnableInApps,
-            }, audio);
-            Application.UrlOpener = BrowserLauncher.Open;
-            var (glyphSet, fontProblem) = glyphs.Result;
-            if (fontProblem != null) Log.Warn($"text: {fontProblem}; using the built-in font");
-            var atlas = new TextureAtlas(art.Result, Log.Warn);
-            using var renderer = new SceneRenderer(atlas, new TextRenderer(glyphSet, atlas));
-            return new DesktopWindow(options, host, renderer, audio).Loop();
+                if (!windowReady)
+                {
+                    Console.Error.WriteLine("error: could not open a window (is there a display?)");
+                    return 1;
+                }
+                // Escape is the game's back key, not a way out.
+                Raylib.SetExitKey(KeyboardKey.Null);
+                var (glyphSet, fontProblem) = glyphs.Result;
+                if (fontProblem != null) Log.Warn($"text: {fontProblem}; using the built-in font");
+                var atlas = new TextureAtlas(art.Result, Log.Warn);
+                using var renderer = new SceneRenderer(atlas, new TextRenderer(glyphSet, atlas));
+                return new DesktopWindow(options, host, renderer, audio).Loop();
+            }
         }
         finally
         {
-            Raylib.CloseWindow();
+            if (windowReady) Raylib.CloseWindow();
         }
+    }
+
+    private static (RaylibAudioOutput audio, GameHost host) StartGame(LaunchOptions options)
+    {
+        var seed = options.Seed ?? Random.Shared.Next();
+        Log.Info($"seed {seed}");
+        var audio = new RaylibAudioOutput(Log.Warn);
+        var host = GameHost.CreateWindowed(new HeadlessOptions(options.ContentDirectory, options.DataDirectory)
+        {
+            Seed = seed, ScreenWidth = options.Width, ScreenHeight = options.Height, EnableInApps = options.EnableInApps,
+        }, audio);
+        Application.UrlOpener = BrowserLauncher.Open;
+        return (audio, host);
     }
 
     private int Loop()
