@@ -107,6 +107,7 @@ public sealed class DesktopWindow
             Raylib.BeginDrawing();
             _renderer.Draw(_host.Scene, box);
             var shotDue = _options.ScreenshotPath != null && start - firstStart >= _options.ScreenshotAfter;
+            if (shotDue) _stats.Stop(Now);
             if (shotDue && !Screenshot.Take(_options.ScreenshotPath!)) exitCode = 1;
             Raylib.EndDrawing();
 

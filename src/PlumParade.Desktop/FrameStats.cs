@@ -22,6 +22,8 @@ public sealed class FrameStats
     private TimeSpan _cpuAtFirstFrame;
     private double _mainCpuAtFirstFrame;
     private long _allocatedAtStart, _allocatedInWork, _allocatingFrames;
+    private bool _stopped;
+    private double _wallSeconds, _cpuSeconds, _mainCpuSeconds, _peakMb;
 
     public void FrameStarted(double now)
     {
@@ -51,19 +53,31 @@ public sealed class FrameStats
     }
 
     /// <summary>
+    /// Ends the measured run: CPU, wall time and peak memory are read now, so whatever follows (such as
+    /// writing a screenshot to leave) stays out of them.
+    /// </summary>
+    public void Stop(double now)
+    {
+        if (_stopped) return;
+        _stopped = true;
+        using var process = Process.GetCurrentProcess();
+        _wallSeconds = now - _firstStart;
+        _cpuSeconds = (process.TotalProcessorTime - _cpuAtFirstFrame).TotalSeconds;
+        _mainCpuSeconds = ThreadCpuClock.Seconds() - _mainCpuAtFirstFrame;
+        _peakMb = process.PeakWorkingSet64 / (1024.0 * 1024.0);
+    }
+
+    /// <summary>
     /// The one line printed at exit. CPU is counted from the first frame, so start-up work is left out;
     /// allocations are the frame work's own, per frame after the warm-up, and how many frames allocated at all.
     /// </summary>
     public string Report(double now)
     {
-        using var process = Process.GetCurrentProcess();
-        var wall = now - _firstStart;
-        var cpu = (process.TotalProcessorTime - _cpuAtFirstFrame).TotalSeconds;
-        var mainCpu = ThreadCpuClock.Seconds() - _mainCpuAtFirstFrame;
-        var peakMb = process.PeakWorkingSet64 / (1024.0 * 1024.0);
+        Stop(now);
         return string.Create(CultureInfo.InvariantCulture,
             $"stats: frames={_frames} p50_ms={Percentile(0.50):F2} p99_ms={Percentile(0.99):F2} " +
-            $"first_frame_s={_firstFrameSeconds:F3} peak_mb={peakMb:F1} cpu_pct={Share(cpu, wall):F1} main_cpu_pct={Share(mainCpu, wall):F1} " +
+            $"first_frame_s={_firstFrameSeconds:F3} peak_mb={_peakMb:F1} cpu_pct={Share(_cpuSeconds, _wallSeconds):F1} " +
+            $"main_cpu_pct={Share(_mainCpuSeconds, _wallSeconds):F1} " +
             $"work_p50_ms={Percentile(_workBins, _workRecorded, 0.50):F2} work_p99_ms={Percentile(_workBins, _workRecorded, 0.99):F2} " +
             $"alloc_b_frame={(_workRecorded > 0 ? _allocatedInWork / (double)_workRecorded : 0):F1} alloc_frames={_allocatingFrames}");
     }

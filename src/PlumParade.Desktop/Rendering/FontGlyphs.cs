@@ -25,6 +25,7 @@ public sealed unsafe class FontGlyphs : IDisposable
     {
         _glyphs = glyphs;
         _count = count;
+        Metrics = new FontMetrics(glyphs, count, BasePixels);
         var pictures = new SpriteImage[2 * count];
         for (var i = 0; i < count; i++)
         {
@@ -39,6 +40,9 @@ public sealed unsafe class FontGlyphs : IDisposable
     }
 
     private IReadOnlyList<SpriteImage>? _pictures;
+
+    /// <summary>The glyphs' advances, for measuring text as it will be drawn.</summary>
+    public FontMetrics Metrics { get; }
 
     /// <summary>Every glyph and its outline, for the texture pages; handed over once, so they are not kept after their upload.</summary>
     public IReadOnlyList<SpriteImage> TakePictures()

@@ -17,7 +17,7 @@ public sealed unsafe class FontMetrics
     /// <summary>The characters the renderer loads: printable Latin-1.</summary>
     public const int FirstCode = 32, LastCode = 255;
 
-    private readonly float[] _advances = new float[LastCode + 1];
+    private readonly float[] _advances;
 
     private FontMetrics(string fontPath)
     {
@@ -29,15 +29,25 @@ public sealed unsafe class FontMetrics
         {
             var glyphs = Raylib.LoadFontData(file, data.Length, FontPixels, wanted, codes.Length, FontType.Default);
             if (glyphs == null) throw new InvalidDataException($"'{fontPath}' holds no font raylib can read");
-            for (var i = 0; i < codes.Length; i++)
-            {
-                var glyph = glyphs[i];
-                // As raylib measures: a glyph without an advance takes its picture's width.
-                var pixels = glyph.AdvanceX > 0 ? glyph.AdvanceX : glyph.Image.Width + glyph.OffsetX;
-                _advances[glyph.Value is >= FirstCode and <= LastCode ? glyph.Value : codes[i]] = pixels / (float)FontPixels;
-            }
+            _advances = Advances(glyphs, codes.Length, FontPixels);
             Raylib.UnloadFontData(glyphs, codes.Length);
         }
+    }
+
+    /// <summary>The metrics of loaded glyphs (their pictures still in place) at the size they were loaded at.</summary>
+    public FontMetrics(GlyphInfo* glyphs, int count, int pixels) => _advances = Advances(glyphs, count, pixels);
+
+    private static float[] Advances(GlyphInfo* glyphs, int count, int pixels)
+    {
+        var advances = new float[LastCode + 1];
+        for (var i = 0; i < count; i++)
+        {
+            var glyph = glyphs[i];
+            // As raylib measures: a glyph without an advance takes its picture's width.
+            var width = glyph.AdvanceX > 0 ? glyph.AdvanceX : glyph.Image.Width + glyph.OffsetX;
+            advances[glyph.Value is >= FirstCode and <= LastCode ? glyph.Value : FirstCode + i] = width / (float)pixels;
+        }
+        return advances;
     }
 
     /// <summary>The system's sans-serif font, as the desktop program finds it; null when there is none.</summary>
@@ -49,20 +59,21 @@ public sealed unsafe class FontMetrics
     /// <summary>Width of the widest line and height of the whole block, at a text size.</summary>
     public Vector2 Measure(string text, float size)
     {
-        float widest = 0f, line = 0f;
-        var lines = 1;
-        foreach (var c in text)
+        float widest = 0f;
+        var lines = 0;
+        foreach (var line in text.AsSpan().EnumerateLines())
         {
-            if (c == '\n')
-            {
-                widest = MathF.Max(widest, line);
-                line = 0f;
-                lines++;
-                continue;
-            }
-            line += _advances[CanDraw(c) ? c : '?'];
+            widest = MathF.Max(widest, LineWidth(line));
+            lines++;
         }
-        widest = MathF.Max(widest, line);
         return new Vector2(widest * size, size * (lines * (1f + LineGap) - LineGap));
+    }
+
+    /// <summary>Width of one line at a size of one pixel.</summary>
+    public float LineWidth(ReadOnlySpan<char> line)
+    {
+        var width = 0f;
+        foreach (var c in line) width += _advances[CanDraw(c) ? c : '?'];
+        return width;
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Text;
+using System.Text.Unicode;
 using PlumParade.Desktop.Art;
 using PlumParade.Platform;
 using Raylib_cs;
@@ -7,29 +7,23 @@ using Raylib_cs;
 namespace PlumParade.Desktop.Rendering;
 
 /// <summary>
-/// Draws text in the system font, whose glyphs and outline glyphs live on the sprites' texture pages. Each
-/// text is split into lines and measured once, at the font's own size: widths grow in proportion to the size
-/// drawn, so a label that scales in an animation is not re-measured.
+/// Draws text in the system font, whose glyphs and outline glyphs live on the sprites' texture pages. Lines
+/// are measured from a table of glyph advances and handed to the library through a scratch buffer, so
+/// drawing text allocates nothing, however often a label's text changes.
 /// </summary>
 public sealed unsafe class TextRenderer : IDisposable
 {
     private const float LineGap = FontMetrics.LineGap;
-    /// <summary>A cache bound: counters that change every frame would otherwise grow it for ever.</summary>
-    private const int MaxCachedTexts = 1024;
+    /// <summary>The longest line drawn, in UTF-8 bytes; anything longer is cut there.</summary>
+    private const int MaxLineBytes = 2048;
 
     private readonly FontGlyphs? _glyphs;
     private readonly Font _font;
     /// <summary>The outline glyphs; the built-in font has none and draws its outline as eight offset copies.</summary>
     private readonly Font? _outline;
+    private readonly FontMetrics _metrics;
     private readonly float _spacingPerPixel;
-    private readonly Dictionary<string, TextLayout> _layouts = new(StringComparer.Ordinal);
-
-    private sealed class TextLayout(byte[][] lines, float[] widths)
-    {
-        public readonly byte[][] Lines = lines;
-        /// <summary>Line widths at a size of one pixel.</summary>
-        public readonly float[] Widths = widths;
-    }
+    private readonly byte[] _line = new byte[MaxLineBytes + 1];
 
     /// <summary>Text in the glyphs laid out on the atlas's pages, or without glyphs in the library's built-in font.</summary>
     public TextRenderer(FontGlyphs? glyphs, TextureAtlas atlas)
@@ -39,9 +33,11 @@ public sealed unsafe class TextRenderer : IDisposable
         {
             (_font, var outline) = glyphs.Fonts(atlas);
             _outline = outline;
+            _metrics = glyphs.Metrics;
             return;
         }
         _font = Raylib.GetFontDefault();
+        _metrics = new FontMetrics(_font.Glyphs, _font.GlyphCount, _font.BaseSize);
         // The built-in bitmap font has no spacing of its own; a tenth of the size is what it was made for.
         _spacingPerPixel = 0.1f;
     }
@@ -50,36 +46,48 @@ public sealed unsafe class TextRenderer : IDisposable
     public void Draw(string text, Vector2 anchor, float size, TextAnchor alignment, Color color, Color? outline)
     {
         if (text.Length == 0 || size < 1f || color.A == 0) return;
-        var layout = Layout(text);
         var spacing = size * _spacingPerPixel;
-        var lineStep = size * (1f + LineGap);
-        var top = Top(layout, anchor, size);
-        for (var i = 0; i < layout.Lines.Length; i++)
+        var at = new Vector2(0f, Top(text, anchor, size));
+        foreach (var line in text.AsSpan().EnumerateLines())
         {
-            var at = new Vector2(Left(anchor, layout.Widths[i] * size, alignment), top + i * lineStep);
-            fixed (byte* line = layout.Lines[i])
+            at.X = Left(anchor, Width(line, size), alignment);
+            Utf8.FromUtf16(line, _line.AsSpan(0, MaxLineBytes), out _, out var written);
+            _line[written] = 0;
+            fixed (byte* bytes = _line)
             {
-                if (outline is { } edge) DrawOutline((sbyte*)line, at, size, spacing, edge);
-                Raylib.DrawTextEx(_font, (sbyte*)line, at, size, spacing, color);
+                if (outline is { } edge) DrawOutline((sbyte*)bytes, at, size, spacing, edge);
+                Raylib.DrawTextEx(_font, (sbyte*)bytes, at, size, spacing, color);
             }
+            at.Y += size * (1f + LineGap);
         }
     }
 
     /// <summary>The box the text and its outline cover when drawn so.</summary>
     public Rectangle Bounds(string text, Vector2 anchor, float size, TextAnchor alignment)
     {
-        var layout = Layout(text);
-        var widest = 0f;
-        foreach (var width in layout.Widths) widest = MathF.Max(widest, width);
+        float widest = 0f;
+        var lines = 0;
+        foreach (var line in text.AsSpan().EnumerateLines())
+        {
+            widest = MathF.Max(widest, Width(line, size));
+            lines++;
+        }
         // Glyphs reach past their advance a little, and outlines a sixteenth of the size further.
         var margin = size / 4f;
-        var top = Top(layout, anchor, size);
-        var height = size * (1f + LineGap) * layout.Lines.Length;
-        return new Rectangle(Left(anchor, widest * size, alignment) - margin, top - margin, widest * size + 2f * margin, height + 2f * margin);
+        var height = size * (1f + LineGap) * lines;
+        return new Rectangle(Left(anchor, widest, alignment) - margin, Top(text, anchor, size) - margin, widest + 2f * margin, height + 2f * margin);
     }
 
-    private static float Top(TextLayout layout, Vector2 anchor, float size) =>
-        anchor.Y - (size * (1f + LineGap) * layout.Lines.Length - size * LineGap) / 2f;
+    /// <summary>A line's width as the library lays it out: the advances, and the spacing between glyphs.</summary>
+    private float Width(ReadOnlySpan<char> line, float size) =>
+        _metrics.LineWidth(line) * size + Math.Max(0, line.Length - 1) * size * _spacingPerPixel;
+
+    private static float Top(string text, Vector2 anchor, float size)
+    {
+        var lines = 0;
+        foreach (var _ in text.AsSpan().EnumerateLines()) lines++;
+        return anchor.Y - (size * (1f + LineGap) * lines - size * LineGap) / 2f;
+    }
 
     private static float Left(Vector2 anchor, float width, TextAnchor alignment) =>
         alignment switch { TextAnchor.Left => anchor.X, TextAnchor.Right => anchor.X - width, _ => anchor.X - width / 2f };
@@ -96,22 +104,6 @@ public sealed unsafe class TextRenderer : IDisposable
             for (var dy = -1; dy <= 1; dy++)
                 if (dx != 0 || dy != 0)
                     Raylib.DrawTextEx(_font, line, at + new Vector2(dx, dy) * reach, size, spacing, edge);
-    }
-
-    private TextLayout Layout(string text)
-    {
-        if (_layouts.TryGetValue(text, out var cached)) return cached;
-        if (_layouts.Count >= MaxCachedTexts) _layouts.Clear();
-        var parts = text.Split('\n');
-        var lines = new byte[parts.Length][];
-        var widths = new float[parts.Length];
-        for (var i = 0; i < parts.Length; i++)
-        {
-            lines[i] = Encoding.UTF8.GetBytes(parts[i].TrimEnd('\r') + '\0');
-            fixed (byte* line = lines[i])
-                widths[i] = Raylib.MeasureTextEx(_font, (sbyte*)line, _font.BaseSize, _font.BaseSize * _spacingPerPixel).X / _font.BaseSize;
-        }
-        return _layouts[text] = new TextLayout(lines, widths);
     }
 
     public void Dispose() => _glyphs?.Dispose();
