@@ -20,17 +20,18 @@ public sealed class DesktopWindow
     private readonly GameHost _host;
     private readonly SceneRenderer _renderer;
     private readonly RaylibAudioOutput _audio;
-    private readonly WindowInput _input = new();
+    private readonly WindowInput _input;
     private readonly FramePacer _pacer = new();
     private readonly FrameStats _stats = new();
     private bool _inactive;
 
-    private DesktopWindow(LaunchOptions options, GameHost host, SceneRenderer renderer, RaylibAudioOutput audio)
+    private DesktopWindow(LaunchOptions options, GameHost host, SceneRenderer renderer, RaylibAudioOutput audio, WindowInput input)
     {
         _options = options;
         _host = host;
         _renderer = renderer;
         _audio = audio;
+        _input = input;
     }
 
     public static int Run(LaunchOptions options)
@@ -63,7 +64,8 @@ public sealed class DesktopWindow
                 if (fontProblem != null) Log.Warn($"text: {fontProblem}; using the built-in font");
                 var atlas = new TextureAtlas(art.Result, Log.Warn);
                 using var renderer = new SceneRenderer(atlas, new TextRenderer(glyphSet, atlas));
-                return new DesktopWindow(options, host, renderer, audio).Loop();
+                using var input = new WindowInput();
+                return new DesktopWindow(options, host, renderer, audio, input).Loop();
             }
         }
         finally
@@ -80,6 +82,7 @@ public sealed class DesktopWindow
         var host = GameHost.CreateWindowed(new HeadlessOptions(options.ContentDirectory, options.DataDirectory)
         {
             Seed = seed, ScreenWidth = options.Width, ScreenHeight = options.Height, EnableInApps = options.EnableInApps,
+            Developer = options.Developer,
         }, audio);
         Application.UrlOpener = BrowserLauncher.Open;
         return (audio, host);

@@ -16,6 +16,7 @@ public sealed record LaunchOptions
           --after SECONDS       when to take the screenshot (default: 0, the first frame)
           --level N             open level N once the game has started
           --enable-in-apps      keep the gem shop, boosts and the continue offer switched on
+          --developer           turn on the developer keys (Space, W, L, U, F2, F3)
           --stats               print frame-time, start-up, memory and CPU figures at exit
           --gallery DIR         write a PNG of every screen and state into DIR, then exit
           --help                show this text
@@ -32,6 +33,7 @@ public sealed record LaunchOptions
     public bool Stats { get; init; }
     public bool EnableInApps { get; init; }
     public string? GalleryDirectory { get; init; }
+    public bool Developer { get; init; }
     public bool Help { get; init; }
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -54,6 +56,7 @@ public sealed record LaunchOptions
                 "--stats" => options with { Stats = true },
                 "--enable-in-apps" => options with { EnableInApps = true },
                 "--gallery" => options with { GalleryDirectory = Value() },
+                "--developer" => options with { Developer = true },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new ArgumentException($"unknown option '{name}'"),
             };

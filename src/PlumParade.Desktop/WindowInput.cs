@@ -1,35 +1,82 @@
+using System.Numerics;
 using PlumParade.Platform;
 using Raylib_cs;
 
 namespace PlumParade.Desktop;
 
-/// <summary>Feeds the window's mouse and keys to the game's input, once per frame before the frame runs.</summary>
-public sealed class WindowInput
+/// <summary>
+/// Feeds the window's mouse and keys to the game's input, once per frame before the frame runs. Every
+/// press and release is fed, also a click or a key tap that began and ended within the frame: the game's
+/// input then hands the release to the next frame.
+/// </summary>
+public sealed class WindowInput : IDisposable
 {
-    private static readonly (KeyboardKey key, string name)[] Keys = BuildKeyTable();
+    private static readonly Dictionary<KeyboardKey, string> Keys = BuildKeyTable();
+
+    private readonly X11ButtonEvents? _buttons = X11ButtonEvents.TryOpen();
+    private readonly Action<bool> _buttonEdge;
+    private bool _held;
+    private Vector2 _pointer;
+
+    public WindowInput() => _buttonEdge = ButtonEdge;
 
     public void Feed(in Letterbox view)
     {
-        Input.MovePointer(view.WindowToView(Raylib.GetMousePosition()));
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) Input.PressPointer();
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) Input.ReleasePointer();
+        _pointer = WindowPointer();
+        Input.MovePointer(view.WindowToView(_pointer));
+        if (_buttons != null) _buttons.Drain(_buttonEdge);
+        else
+        {
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) ButtonEdge(true);
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left)) ButtonEdge(false);
+        }
+        // A button held while the window loses focus is let go, or the game would keep a drag for ever.
+        if (_held && !Raylib.IsWindowFocused()) ButtonEdge(false);
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) Input.Scroll(wheel);
-
-        foreach (var (key, name) in Keys)
-        {
-            if (Raylib.IsKeyPressed(key)) Input.PressKey(name);
-            if (Raylib.IsKeyReleased(key)) Input.ReleaseKey(name);
-        }
+        FeedKeys();
     }
 
-    private static (KeyboardKey, string)[] BuildKeyTable()
+    private Vector2 WindowPointer() =>
+        _buttons?.Pointer() is { } onScreen ? onScreen - Raylib.GetWindowPosition() : Raylib.GetMousePosition();
+
+    /// <summary>A press counts only over the focused window; its release counts wherever it happens.</summary>
+    private void ButtonEdge(bool down)
     {
-        var keys = new List<(KeyboardKey, string)> { (KeyboardKey.Escape, Input.BackKey), (KeyboardKey.Space, "Space") };
-        for (var letter = 'A'; letter <= 'Z'; letter++)
-            keys.Add((KeyboardKey.A + (letter - 'A'), letter.ToString()));
-        for (var f = 1; f <= 12; f++)
-            keys.Add((KeyboardKey.F1 + (f - 1), $"F{f}"));
-        return keys.ToArray();
+        if (down == _held) return;
+        var inside = _pointer.X >= 0 && _pointer.Y >= 0 && _pointer.X < Raylib.GetScreenWidth() && _pointer.Y < Raylib.GetScreenHeight();
+        if (down && !(Raylib.IsWindowFocused() && inside)) return;
+        _held = down;
+        if (down) Input.PressPointer();
+        else Input.ReleasePointer();
     }
+
+    /// <summary>
+    /// Raylib queues every key press, even one released again before the frame, but only reports a release
+    /// that spans frames; a queued key that is already up was tapped, and is released too.
+    /// </summary>
+    private static void FeedKeys()
+    {
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var key = (KeyboardKey)code;
+            if (!Keys.TryGetValue(key, out var name)) continue;
+            Input.PressKey(name);
+            if (!Raylib.IsKeyDown(key)) Input.ReleaseKey(name);
+        }
+        foreach (var (key, name) in Keys)
+            if (Raylib.IsKeyReleased(key)) Input.ReleaseKey(name);
+    }
+
+    private static Dictionary<KeyboardKey, string> BuildKeyTable()
+    {
+        var keys = new Dictionary<KeyboardKey, string> { [KeyboardKey.Escape] = Input.BackKey, [KeyboardKey.Space] = "Space" };
+        for (var letter = 'A'; letter <= 'Z'; letter++)
+            keys[KeyboardKey.A + (letter - 'A')] = letter.ToString();
+        for (var f = 1; f <= 12; f++)
+            keys[KeyboardKey.F1 + (f - 1)] = $"F{f}";
+        return keys;
+    }
+
+    public void Dispose() => _buttons?.Dispose();
 }

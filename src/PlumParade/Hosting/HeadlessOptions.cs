@@ -10,4 +10,6 @@ public sealed record HeadlessOptions(string ContentRoot, string DataDirectory)
     public int ScreenHeight { get; init; } = 960;
     /// <summary>Keeps purchases and boosts switched on (a launch option of the desktop program).</summary>
     public bool EnableInApps { get; init; }
+    /// <summary>Turns on the developer keys (a launch option of the desktop program).</summary>
+    public bool Developer { get; init; }
 }

@@ -2,14 +2,27 @@ using PlumParade.Platform;
 
 namespace PlumParade;
 
-/// <summary>The controller's per-frame step: developer keys, the back key and the first step of a tap on the board.</summary>
+/// <summary>
+/// The controller's per-frame step: developer keys, the back key, a pause when the player leaves the
+/// window, and the first step of a tap on the board.
+/// </summary>
 public sealed partial class LevelManager
 {
+    /// <summary>Space, W, L, F2 and F3 (and U on the map) work only when the game was started for a developer.</summary>
+    public static bool DeveloperKeysEnabled;
+
+    private bool _applicationPaused;
+
     protected internal override void Update()
     {
-        DeveloperKeys();
+        if (DeveloperKeysEnabled) DeveloperKeys();
         if (Input.GetKeyUp(Input.BackKey)) BackKey();
         if (gameStatus != GameState.Playing) return;
+        if (_applicationPaused)
+        {
+            ShowPause();
+            return;
+        }
         if (Input.GetMouseButtonDown(0)) PointerPressed();
         else if (Input.GetMouseButtonUp(0)) PointerReleased();
     }
@@ -41,20 +54,18 @@ public sealed partial class LevelManager
             if (items[i] >= 0 && squaresArray[i]?.item is { } piece) piece.SetColor(items[i]);
     }
 
-    /// <summary>The back key pauses a level and leaves the game from the map.</summary>
+    /// <summary>The back key closes the popup on top; with none, it pauses a level and leaves the game from a bare map.</summary>
     private void BackKey()
     {
-        if (gameStatus == GameState.Playing) CanvasGlobal.FindChild("MenuPause")?.SetActive(true);
-        else if (gameStatus == GameState.Map && !AnyPopupShown()) Application.Quit();
+        if (BackKeyHandlers.Topmost() is { } popup) popup.OnBackKey();
+        else if (gameStatus == GameState.Playing) ShowPause();
+        else if (gameStatus == GameState.Map) Application.Quit();
     }
 
-    /// <summary>On the map the back key first closes what is open; only a bare map quits.</summary>
-    private bool AnyPopupShown()
-    {
-        foreach (var child in CanvasGlobal.children)
-            if (child.activeSelf) return true;
-        return false;
-    }
+    private void ShowPause() => CanvasGlobal.FindChild(Popups.MenuPause)?.SetActive(true);
+
+    /// <summary>A level does not run on while the player is away: losing the window opens the pause window.</summary>
+    protected internal override void OnApplicationPause(bool paused) => _applicationPaused = paused;
 
     private void PointerPressed()
     {

@@ -24,6 +24,7 @@ public sealed partial class LevelManager
         set
         {
             GameStatus = value;
+            Log.Info($"state {value}");
             OnStateAssigned(value);
             EnterState(value);
         }

@@ -48,7 +48,7 @@ public sealed partial class InitScript
 
     protected internal override void Update()
     {
-        if (Input.GetKeyUp(DeveloperKey)) StarAllLevels();
+        if (LevelManager.DeveloperKeysEnabled && Input.GetKeyUp(DeveloperKey)) StarAllLevels();
     }
 
     /// <summary>Developer shortcut: one star on every level but the last, so all of them open.</summary>

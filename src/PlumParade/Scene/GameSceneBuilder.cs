@@ -14,6 +14,7 @@ public static class GameSceneBuilder
     {
         // Read while building: with purchases off the rewards are built as lives and the tutorial's panel may sit lower.
         LevelManager.EnableInAppsOption = options.EnableInApps;
+        LevelManager.DeveloperKeysEnabled = options.Developer;
         BoardTemplates.Register();
         Resources.RegisterTemplate(LevelManager.ExplosionTemplatePath, PieceTemplates.Explosion());
         PieceTemplates.RegisterPools(scene.CreateObject("ObjectPool").AddComponent<ObjectPool>());

@@ -77,7 +77,7 @@ public static class RewardPopupsBuilder
         for (var day = 1; day <= DailyReward.Days; day++) DayCard(popup, day);
         TodaysGift(popup);
         UiFactory.InkLabel(DailyReward.TimerName, popup, new Vector2(0, -232), "", 22, 400);
-        TemplateButton("Pick Up", popup, new Vector2(0, -292), BigButton, "Pick up", popup, nameof(MapPopup.Close)).gameObject.SetActive(false);
+        TemplateButton(MapPopup.PickUpButtonName, popup, new Vector2(0, -292), BigButton, "Pick up", popup, nameof(MapPopup.Close)).gameObject.SetActive(false);
         CloseButton(popup, DailySize);
         return popup;
     }
@@ -153,7 +153,7 @@ public static class RewardPopupsBuilder
             GameSprites.Ui("spin_button", BigButton.X, BigButton.Y));
         // Dark ink on the gold button.
         if (spin.gameObject.FindChild("Text")?.GetComponent<TextLabel>() is { } spinText) (spinText.color, spinText.outlineColor) = (UiFactory.Ink, null);
-        TemplateButton("Pick Up", popup, new Vector2(0, -228), BigButton, "Pick up", popup, nameof(MapPopup.Close)).gameObject.SetActive(false);
+        TemplateButton(MapPopup.PickUpButtonName, popup, new Vector2(0, -228), BigButton, "Pick up", popup, nameof(MapPopup.Close)).gameObject.SetActive(false);
         TemplateButton("No thanks Button", popup, new Vector2(0, -312), new Vector2(200, 60), "No thanks", popup, nameof(MapPopup.Close),
             GameSprites.Ui("button_red", 200, 60));
         CloseButton(popup, WheelPanel);
@@ -194,6 +194,6 @@ public static class RewardPopupsBuilder
     }
 
     private static void CloseButton(SceneObject popup, Vector2 panelSize) =>
-        TemplateButton("Close Button", popup, UiFactory.CornerOf(panelSize), new Vector2(56, 56), "X", popup, nameof(MapPopup.Close),
+        TemplateButton(MapPopup.CloseButtonName, popup, UiFactory.CornerOf(panelSize), new Vector2(56, 56), "X", popup, nameof(MapPopup.Close),
             GameSprites.Ui("button_red", 56, 56));
 }

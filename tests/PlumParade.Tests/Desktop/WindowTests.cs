@@ -35,12 +35,12 @@ public sealed class WindowTests
     public void Launch_options_are_read_from_the_command_line()
     {
         var options = LaunchOptions.Parse(["--data-dir", "/d", "--content", "/c", "--seed", "-4", "--size", "600x800",
-            "--screenshot", "s.png", "--after", "1.5", "--level", "3", "--stats", "--enable-in-apps"]);
+            "--screenshot", "s.png", "--after", "1.5", "--level", "3", "--stats", "--enable-in-apps", "--developer"]);
 
         Assert.Equal(new LaunchOptions
         {
             DataDirectory = "/d", ContentDirectory = "/c", Seed = -4, Width = 600, Height = 800,
-            ScreenshotPath = "s.png", ScreenshotAfter = 1.5f, Level = 3, Stats = true, EnableInApps = true,
+            ScreenshotPath = "s.png", ScreenshotAfter = 1.5f, Level = 3, Stats = true, EnableInApps = true, Developer = true,
         }, options);
     }
 

@@ -202,24 +202,6 @@ public class PopupTests
     }
 
     [Theory]
-    [InlineData("MenuPlay", true)]
-    [InlineData("Settings", true)]
-    [InlineData("BoostInfo", true)]
-    [InlineData("Reward", true)]
-    [InlineData("MenuFailed", false)]
-    [InlineData("MenuComplete", false)]
-    [InlineData("MenuPause", false)]
-    [InlineData("Tutorial", false)]
-    public void The_back_key_closes_only_the_menus_that_can_be_left(string popup, bool closes)
-    {
-        using var game = Game();
-        game.Host.Settings.SetInt("OpenLevel", 1);
-        Open(game, popup);
-        game.Host.PressKey(Input.BackKey);
-        Assert.Equal(!closes, Showing(game, Global + popup));
-    }
-
-    [Theory]
     [InlineData(20, 8, GameState.WaitAfterClose, false)]
     [InlineData(11, 11, GameState.Map, true)]
     public void The_second_offer_costs_12_gems_and_sends_to_the_gem_shop_when_they_are_short(int gems, int left, GameState state, bool shop)

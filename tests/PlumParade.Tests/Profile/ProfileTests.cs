@@ -111,7 +111,7 @@ public class ProfileTests
     [Fact]
     public void The_developer_key_U_gives_a_star_to_every_level_but_the_last_and_opens_them_all()
     {
-        using var game = Game(levels: 4);
+        using var game = new TestGame(levels: LevelsUpTo(4), shippedLevels: false, developer: true);
         game.Host.PressKey("U");
         Assert.Equal(new[] { 1, 1, 1, 0 }, Enumerable.Range(1, 4).Select(n => game.Host.Settings.GetInt(InitScript.GetLevelKey(n))));
         Assert.Contains("info: 11", Log.Lines);

@@ -16,7 +16,8 @@ public sealed class TestGame : IDisposable
     private readonly bool _ownsData;
 
     public TestGame(int seed = 7, IReadOnlyDictionary<int, string>? levels = null, TempFolder? data = null,
-        int screenWidth = 540, int screenHeight = 960, bool shippedLevels = true, bool enableInApps = false)
+        int screenWidth = 540, int screenHeight = 960, bool shippedLevels = true, bool enableInApps = false,
+        bool developer = false)
     {
         _data = data ?? new TempFolder();
         _ownsData = data == null;
@@ -27,7 +28,7 @@ public sealed class TestGame : IDisposable
         Log.ToConsole = false;
         Host = GameHost.CreateHeadless(new HeadlessOptions(_content.Path, _data.Path)
         {
-            Seed = seed, Now = Start, ScreenWidth = screenWidth, ScreenHeight = screenHeight, EnableInApps = enableInApps,
+            Seed = seed, Now = Start, ScreenWidth = screenWidth, ScreenHeight = screenHeight, EnableInApps = enableInApps, Developer = developer,
         });
         Host.Frame(GameHost.DefaultFrame);
     }

@@ -4,7 +4,9 @@ namespace PlumParade.Platform;
 
 /// <summary>
 /// Pointer and keys as the host fed them for this frame. Keys go by name ("W", "Space", "F2"); the back
-/// key is "Escape".
+/// key is "Escape". A frame sees at most one press or release of the pointer and of each key: an edge fed
+/// while its frame already has one (a tap within one frame) waits for the next frame, so every press and
+/// release reaches the game, in the order it came.
 /// </summary>
 public static class Input
 {
@@ -13,6 +15,10 @@ public static class Input
     private static readonly HashSet<string> _held = new();
     private static readonly HashSet<string> _pressed = new();
     private static readonly HashSet<string> _released = new();
+    private static readonly Queue<Edge> _waiting = new();
+
+    /// <summary>A press or release of the pointer (no key) or of a key.</summary>
+    private readonly record struct Edge(bool Down, string? Key);
 
     /// <summary>Pointer in screen pixels of the game view, origin top-left, y down.</summary>
     public static Vector2 pointerScreen { get; private set; }
@@ -39,41 +45,53 @@ public static class Input
 
     public static void MovePointer(Vector2 screen) => pointerScreen = screen;
 
-    public static void PressPointer()
-    {
-        pointerHeld = true;
-        pointerPressed = true;
-    }
+    public static void PressPointer() => Feed(new Edge(true, null));
 
-    public static void ReleasePointer()
-    {
-        pointerHeld = false;
-        pointerReleased = true;
-    }
+    public static void ReleasePointer() => Feed(new Edge(false, null));
 
     public static void Scroll(float delta) => scrollDelta += delta;
 
-    public static void PressKey(string key)
+    public static void PressKey(string key) => Feed(new Edge(true, key));
+
+    public static void ReleaseKey(string key) => Feed(new Edge(false, key));
+
+    private static void Feed(Edge edge)
     {
-        if (_held.Add(key)) _pressed.Add(key);
+        if (_waiting.Count > 0 || HasEdgeThisFrame(edge.Key)) _waiting.Enqueue(edge);
+        else Apply(edge);
     }
 
-    public static void ReleaseKey(string key)
+    private static bool HasEdgeThisFrame(string? key) =>
+        key == null ? pointerPressed || pointerReleased : _pressed.Contains(key) || _released.Contains(key);
+
+    private static void Apply(Edge edge)
     {
-        if (_held.Remove(key)) _released.Add(key);
+        if (edge.Key is not { } key)
+        {
+            pointerHeld = edge.Down;
+            if (edge.Down) pointerPressed = true;
+            else pointerReleased = true;
+        }
+        else if (edge.Down)
+        {
+            if (_held.Add(key)) _pressed.Add(key);
+        }
+        else if (_held.Remove(key)) _released.Add(key);
     }
 
-    /// <summary>Clears this frame's edges once the frame has run.</summary>
+    /// <summary>Clears this frame's edges once the frame has run, and gives the next frame the edges that waited.</summary>
     public static void EndFrame()
     {
         pointerPressed = pointerReleased = false;
         scrollDelta = 0f;
         _pressed.Clear();
         _released.Clear();
+        while (_waiting.Count > 0 && !HasEdgeThisFrame(_waiting.Peek().Key)) Apply(_waiting.Dequeue());
     }
 
     internal static void Reset()
     {
+        _waiting.Clear();
         EndFrame();
         _held.Clear();
         pointerHeld = pointerOverUI = false;

@@ -3,7 +3,7 @@ using PlumParade.Platform;
 namespace PlumParade;
 
 /// <summary>A popup with a title, a message and an OK button, for what the player must be told.</summary>
-public sealed class MessagePopup : Component
+public sealed class MessagePopup : Component, IBackKeyHandler
 {
     public const string Name = "MessageBox";
     public const float MessageWidth = 380f;
@@ -50,6 +50,8 @@ public sealed class MessagePopup : Component
         }
         return string.Join('\n', lines);
     }
+
+    public void OnBackKey() => Close();
 
     internal static void ResetStatics() => Instance = null;
 }

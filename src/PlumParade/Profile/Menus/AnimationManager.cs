@@ -6,16 +6,12 @@ namespace PlumParade;
 /// Sits on every popup and acts by the popup's name: what to prepare when it shows, what follows the end
 /// of its opening animation, and what its buttons do. Split by concern: showing, buttons, results, sound.
 /// </summary>
-public sealed partial class AnimationManager : Component
+public sealed partial class AnimationManager : Component, IBackKeyHandler
 {
     /// <summary>The opening clip every popup plays when shown; its end event calls `OnFinished`.</summary>
     public const string OpenClip = "Open";
     public const string SeeAdsPath = "Image/SeeAds";
     public const string NewBestName = "NewBest";
-
-    /// <summary>The popups that the back key closes; the others ignore it.</summary>
-    private static readonly string[] ClosedByBackKey =
-        { Popups.MenuPlay, Popups.Settings, Popups.BoostInfo, Popups.GemsShop, Popups.LiveShop, Popups.BoostShop, Popups.Reward };
 
     private static readonly string[] StarPaths = { "Image/Star1", "Image/Star2", "Image/Star3" };
     private static readonly string[] BoostSlotPaths = { "Image/Boost1", "Image/Boost2", "Image/Boost3" };
@@ -53,9 +49,24 @@ public sealed partial class AnimationManager : Component
 
     protected internal override void OnDisable() => gameObject.Find(SeeAdsPath)?.SetActive(true);
 
-    protected internal override void Update()
+    /// <summary>The back key leaves a popup the way its own way out does: the pause window resumes, the continue offer gives up.</summary>
+    public void OnBackKey()
     {
-        if (Input.GetKeyUp(Input.BackKey) && Array.IndexOf(ClosedByBackKey, name) >= 0) CloseMenu();
+        switch (name)
+        {
+            case Popups.PrePlay:
+                // The goal popup goes by itself; the key must not pause a level that has not begun.
+                break;
+            case Popups.MenuPause:
+                Play();
+                break;
+            case Popups.PreFailed:
+                GiveUp();
+                break;
+            default:
+                CloseMenu();
+                break;
+        }
     }
 
     /// <summary>The end of the opening animation.</summary>

@@ -43,7 +43,7 @@ public sealed class DailyReward : Component
     public static IReadOnlyList<Prize> GiftsNow => Prize.PurchasesOn ? Gifts : LifeGifts;
 
     private static readonly string[] GiftShownParts =
-        { "BackgroundShadow", "Pick Up", "Items/Text", "Items/BackgroundOn", "Items/Info Cloud", "Items/Today" };
+        { "BackgroundShadow", MapPopup.PickUpButtonName, "Items/Text", "Items/BackgroundOn", "Items/Info Cloud", "Items/Today" };
 
     public bool startTimer;
     public TextLabel? text;

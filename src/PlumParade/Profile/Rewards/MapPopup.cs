@@ -8,9 +8,15 @@ namespace PlumParade;
 /// named after it with "(Clone)", and closed by destroying the copy, so that whether it is open is
 /// whether the map canvas holds it.
 /// </summary>
-public sealed class MapPopup : Component
+public sealed class MapPopup : Component, IBackKeyHandler
 {
     public const string CloneSuffix = "(Clone)";
+    /// <summary>The popup's corner button; the wheel hides it while it spins.</summary>
+    public const string CloseButtonName = "Close Button";
+    /// <summary>The button that takes a prize and closes the popup.</summary>
+    public const string PickUpButtonName = "Pick Up";
+
+    private static readonly string[] WaysOut = { CloseButtonName, PickUpButtonName };
 
     public static SceneObject? FindOpen(string templateName) =>
         Scene.Current?.Find(Popups.CanvasMap)?.FindChild(templateName + CloneSuffix);
@@ -26,6 +32,17 @@ public sealed class MapPopup : Component
         popup.transform.localScale = Vector3.One;
         popup.SetActive(true);
         return popup;
+    }
+
+    /// <summary>The back key closes the popup as its buttons do, and not while none of them shows (the wheel spinning).</summary>
+    public void OnBackKey()
+    {
+        foreach (var way in WaysOut)
+        {
+            if (gameObject.FindChild(way) is not { activeSelf: true }) continue;
+            Close();
+            return;
+        }
     }
 
     public void Close()

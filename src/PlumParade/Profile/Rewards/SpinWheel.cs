@@ -74,7 +74,7 @@ public sealed class SpinWheel : Component
         time = 3f;
         var popup = Popup;
         popup?.FindChild("No thanks Button")?.SetActive(false);
-        popup?.FindChild("Close Button")?.SetActive(false);
+        popup?.FindChild(MapPopup.CloseButtonName)?.SetActive(false);
         maxAngle = ChooseTurn();
         while (timer < time)
         {
@@ -84,7 +84,7 @@ public sealed class SpinWheel : Component
         }
         popup?.FindChild(SpinButtonName)?.SetActive(false);
         popup?.FindChild("Wheel Shadow")?.SetActive(true);
-        popup?.FindChild("Pick Up")?.SetActive(true);
+        popup?.FindChild(MapPopup.PickUpButtonName)?.SetActive(true);
         transform.localRotation = startAngle + maxAngle;
         TakePrize();
         m_spinning = false;

@@ -6,7 +6,7 @@ namespace PlumParade;
 /// The sandbox store's confirmation: the question and two buttons. A new question replaces one still
 /// open, which then counts as cancelled, so every question is answered exactly once.
 /// </summary>
-public sealed class PurchaseDialog : Component, IPurchaseDialog
+public sealed class PurchaseDialog : Component, IPurchaseDialog, IBackKeyHandler
 {
     public const string Name = "PurchaseDialog";
 
@@ -25,6 +25,8 @@ public sealed class PurchaseDialog : Component, IPurchaseDialog
     public void Confirm() => Answer(true);
 
     public void Cancel() => Answer(false);
+
+    public void OnBackKey() => Cancel();
 
     private void Answer(bool confirmed)
     {
