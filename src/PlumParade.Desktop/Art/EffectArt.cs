@@ -13,6 +13,36 @@ public static class EffectArt
         catalog.Add("circle_expl", 2f, 2f, DrawShockCircle);
         catalog.Add("sparkle", 0.4f, 0.4f, DrawSparkle);
         catalog.Add("stripe_beam", 4f, 0.6f, DrawBeam);
+        catalog.Add("selected_mark", GameSprites.SelectedMark.width, GameSprites.SelectedMark.height, DrawSelectedMark);
+        catalog.Add("hint_glow", GameSprites.HintGlow.width, GameSprites.HintGlow.height, DrawHintGlow);
+        catalog.Add("hint_arrow", GameSprites.HintArrow.width, GameSprites.HintArrow.height, DrawHintArrow);
+    }
+
+    /// <summary>A bright frame round a tap-selected piece's cell, gold with a white core, softly glowing.</summary>
+    private static void DrawSelectedMark(PixelCanvas canvas)
+    {
+        var half = canvas.HalfWidth - 0.1f;
+        var frame = Shape.Box(0f, 0f, half, half, 0.2f);
+        var gold = ArtColour.Hex(0xFFD24A);
+        canvas.Fill(frame.Grow(0.1f).Subtract(frame), gold.WithAlpha(0.55f), softness: 0.06f);
+        canvas.Fill(frame.Outline(0.14f), gold, softness: 0.015f);
+        canvas.Fill(frame.Outline(0.06f), Glow, softness: 0.01f);
+    }
+
+    /// <summary>A soft warm light that shines out from under a hinted piece.</summary>
+    private static void DrawHintGlow(PixelCanvas canvas)
+    {
+        var radius = canvas.HalfWidth;
+        canvas.Fill(Shape.Circle(0f, 0f, radius * 0.62f), ArtColour.Hex(0xFFE27A, 0.85f), softness: radius * 0.36f);
+        canvas.Fill(Shape.Circle(0f, 0f, radius * 0.5f), ArtColour.Hex(0xFFF6D0), softness: radius * 0.12f);
+    }
+
+    /// <summary>A chevron pointing right (the game turns it to the swap's direction), white on a dark rim.</summary>
+    private static void DrawHintArrow(PixelCanvas canvas)
+    {
+        var arrow = Shape.Polygon((-0.2f, 0.24f), (0.22f, 0f), (-0.2f, -0.24f), (-0.08f, 0f));
+        canvas.Fill(arrow.Grow(0.05f), ArtColour.Hex(0x3A1450), softness: 0.02f);
+        canvas.Fill(arrow, Paint.Vertical(0.24f, Glow, -0.24f, ArtColour.Hex(0xFFE07A)), softness: 0.01f);
     }
 
     private static void DrawRing(PixelCanvas canvas)

@@ -1,10 +1,11 @@
 using System.Collections;
+using System.Numerics;
 using PlumParade.Platform;
 
 namespace PlumParade;
 
 /// <summary>
-/// The hint search: on a still board it looks for one swap that makes a line of three and wiggles its
+/// The hint search: on a still board it looks for one swap that makes a line of three and shows its
 /// three pieces, about every two seconds; with no swap left it has the board regenerated.
 /// </summary>
 public sealed class AI : Component
@@ -187,25 +188,27 @@ public sealed class AI : Component
     /// The swap the last found move stands for: the piece that moves and the square beside it that
     /// completes the line with the other two. Used by bots and benchmarks that play the hints.
     /// </summary>
-    public (Square from, Square to)? HintedSwap()
+    public (Square from, Square to)? HintedSwap() => HintedSwap(nextMoveItems);
+
+    private static (Square from, Square to)? HintedSwap(List<Item> move)
     {
-        foreach (var moving in nextMoveItems)
+        foreach (var moving in move)
         {
             if (moving.square is not { } from) continue;
             foreach (var (dc, dr) in Steps)
-                if (Board.GetSquare(from.col + dc, from.row + dr) is { } to && CompletesLine(moving, to)) return (from, to);
+                if (Board.GetSquare(from.col + dc, from.row + dr) is { } to && CompletesLine(move, moving, to)) return (from, to);
         }
         return null;
     }
 
     private static readonly (int dc, int dr)[] Steps = { (1, 0), (-1, 0), (0, 1), (0, -1) };
 
-    private bool CompletesLine(Item moving, Square to)
+    private static bool CompletesLine(List<Item> move, Item moving, Square to)
     {
         int minCol = to.col, maxColumn = to.col, minRow = to.row, maxRowSeen = to.row, count = 1;
         var sameRow = true;
         var sameCol = true;
-        foreach (var piece in nextMoveItems)
+        foreach (var piece in move)
         {
             if (piece == moving || piece.square is not { } s) continue;
             if (s == to) return false;
@@ -218,6 +221,22 @@ public sealed class AI : Component
             maxRowSeen = Math.Max(maxRowSeen, s.row);
         }
         return (sameRow && maxColumn - minCol == count - 1) || (sameCol && maxRowSeen - minRow == count - 1);
+    }
+
+    /// <summary>All three pieces light up and bounce; the one to move points to the square it goes to.</summary>
+    private static void ShowHint(List<Item> move)
+    {
+        var swap = HintedSwap(move);
+        foreach (var piece in move)
+        {
+            Vector2? toward = null;
+            if (swap is var (from, to) && piece.square == from)
+            {
+                var step = to.transform.position - from.transform.position;
+                toward = Vector2.Normalize(new Vector2(step.X, step.Y));
+            }
+            piece.ShowHint(toward);
+        }
     }
 
     public void showTip(List<Item> items) => StartCoroutine(showTipCor(new List<Item>(items)));
@@ -244,7 +263,7 @@ public sealed class AI : Component
             corCount--;
             yield break;
         }
-        foreach (var piece in nextMoveItems) piece.anim?.SetTrigger("tip");
+        ShowHint(nextMoveItems);
         yield return Wait.Seconds(0f);
         board.StartCoroutine(CheckPossibleCombines());
         corCount--;

@@ -49,6 +49,17 @@ public sealed partial class Item
             ResetDrag();
     }
 
+    public bool IsNeighbourOf(Item other) =>
+        square is { } a && other.square is { } b && Math.Abs(a.col - b.col) + Math.Abs(a.row - b.row) == 1;
+
+    /// <summary>The second tap of a tap-then-tap swap: this piece goes to the other's square as a drag there would take it.</summary>
+    public void SwapToward(Item neighbour)
+    {
+        if (square == null || neighbour.square == null) return;
+        // A drag's delta runs from the pointer back to where it was pressed.
+        SwitchDirection(square.transform.position - neighbour.square.transform.position);
+    }
+
     public void ResetDrag()
     {
         dragThis = false;

@@ -17,6 +17,7 @@ public sealed partial class LevelManager
     {
         if (DeveloperKeysEnabled) DeveloperKeys();
         if (Input.GetKeyUp(Input.BackKey)) BackKey();
+        KeepSelection();
         if (gameStatus != GameState.Playing) return;
         if (_applicationPaused)
         {
@@ -78,6 +79,8 @@ public sealed partial class LevelManager
         }
         RaiseStartPlay();
         var piece = Physics2D.OverlapPoint(Input.pointerWorld)?.GetComponent<Item>();
+        if (TrySwapWithSelected(piece)) return;
+        var selected = TakeSelection();
         if (piece == null) return;
         if (tutorial is { Continues: true })
         {
@@ -91,10 +94,12 @@ public sealed partial class LevelManager
         piece.dragThis = true;
         piece.mousePos = piece.GetMousePosition();
         piece.deltaPos = System.Numerics.Vector3.Zero;
+        PressedForSelection(piece, wasSelected: piece == selected);
     }
 
-    private static void PointerReleased()
+    private void PointerReleased()
     {
+        ReleasedForSelection();
         if (Physics2D.OverlapPoint(Input.pointerWorld)?.GetComponent<Item>() is not { } piece) return;
         piece.dragThis = false;
         piece.switchDirection = System.Numerics.Vector3.Zero;

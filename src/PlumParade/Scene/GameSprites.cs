@@ -25,6 +25,11 @@ public static class GameSprites
     public static readonly Sprite Bomb = new("bomb", Piece, Piece);
     public static readonly Sprite White = new("white", 0.1f, 0.1f);
     public static readonly Sprite Particle = new("particle", 0.3f, 0.3f);
+    // Marks drawn on a piece, in the piece's own units: a piece is drawn at 0.6 of the world and a cell at
+    // the field's scale, so a cell is 1.36 of them.
+    public static readonly Sprite SelectedMark = new("selected_mark", 1.32f, 1.32f);
+    public static readonly Sprite HintGlow = new("hint_glow", 1.7f, 1.7f);
+    public static readonly Sprite HintArrow = new("hint_arrow", 0.62f, 0.62f);
 
     public static readonly Sprite[] Backgrounds = { new("background_0", 9f, 16f), new("background_1", 9f, 16f), new("background_2", 9f, 16f) };
 

@@ -22,11 +22,33 @@ public static class PieceClips
         .SetCurve(AnimatedProperty.ScaleX, new AnimationCurve(new Keyframe(0, 1), new Keyframe(0.06f, 1.12f), new Keyframe(0.16f, 1f)))
         .SetCurve(AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0, 1), new Keyframe(0.06f, 0.86f), new Keyframe(0.16f, 1f)));
 
-    /// <summary>The hint wiggle.</summary>
+    /// <summary>The hint: the pieces of the move bounce twice, all three in step.</summary>
     public static AnimationClip Tip() => new AnimationClip("tip", relative: true)
-        .SetCurve(AnimatedProperty.Rotation, new AnimationCurve(new Keyframe(0, 0), new Keyframe(0.12f, 14), new Keyframe(0.28f, -14), new Keyframe(0.42f, 8), new Keyframe(0.55f, 0)))
-        .SetCurve(AnimatedProperty.ScaleX, new AnimationCurve(new Keyframe(0, 1), new Keyframe(0.2f, 1.12f), new Keyframe(0.55f, 1)))
-        .SetCurve(AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0, 1), new Keyframe(0.2f, 1.12f), new Keyframe(0.55f, 1)));
+        .SetCurve(AnimatedProperty.ScaleX, Bounces(1.16f))
+        .SetCurve(AnimatedProperty.ScaleY, Bounces(1.16f));
+
+    private static AnimationCurve Bounces(float peak) => new(
+        new Keyframe(0, 1), new Keyframe(0.18f, peak), new Keyframe(0.36f, 1), new Keyframe(0.54f, peak), new Keyframe(0.8f, 1));
+
+    /// <summary>A light under each piece of a hinted move: it swells in with the bounces and fades.</summary>
+    public static AnimationClip HintGlow() => new AnimationClip("glow")
+        .SetCurve(AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0, 0), new Keyframe(0.2f, 0.9f), new Keyframe(0.8f, 0.9f), new Keyframe(1.2f, 0)))
+        .SetCurve(AnimatedProperty.ScaleX, new AnimationCurve(new Keyframe(0, 0.7f), new Keyframe(0.25f, 1f)))
+        .SetCurve(AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0, 0.7f), new Keyframe(0.25f, 1f)))
+        .AddEvent(1.2f, nameof(HideWhenPlayed.Hide));
+
+    /// <summary>The arrow from the piece to move across to its square: it pops out twice with the bounces and fades.</summary>
+    public static AnimationClip HintArrow() => new AnimationClip("point")
+        .SetCurve(AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0, 0), new Keyframe(0.12f, 1), new Keyframe(0.9f, 1), new Keyframe(1.2f, 0)))
+        .SetCurve(AnimatedProperty.ScaleX, Bounces(1.3f))
+        .SetCurve(AnimatedProperty.ScaleY, Bounces(1.3f))
+        .AddEvent(1.2f, nameof(HideWhenPlayed.Hide));
+
+    /// <summary>The mark of a tap-selected piece breathes until the next tap.</summary>
+    public static AnimationClip SelectedPulse() => new AnimationClip("selected", loop: true)
+        .SetCurve(AnimatedProperty.ScaleX, new AnimationCurve(new Keyframe(0, 1f), new Keyframe(0.4f, 1.06f), new Keyframe(0.8f, 1f)))
+        .SetCurve(AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0, 1f), new Keyframe(0.4f, 1.06f), new Keyframe(0.8f, 1f)))
+        .SetCurve(AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0, 1f), new Keyframe(0.4f, 0.8f), new Keyframe(0.8f, 1f)));
 
     public static AnimationClip DisAppear() => new AnimationClip("disAppear", relative: true)
         .SetCurve(AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0, 1), new Keyframe(0.5f, 0)))

@@ -31,7 +31,25 @@ public static class PieceTemplates
 
         // A collider the size of a cell, in the piece's own (0.6-scaled) units.
         piece.AddComponent<BoxCollider>().size = new Vector2(GameSprites.Cell / 0.6f, GameSprites.Cell / 0.6f);
+
+        // Above the tutorial's cover too, so that a lifted piece shows its mark.
+        Mark(piece, PlumParade.Item.SelectedMarkName, GameSprites.SelectedMark, 8, PieceClips.SelectedPulse(), hidesWhenPlayed: false);
+        Mark(piece, PlumParade.Item.HintGlowName, GameSprites.HintGlow, 1, PieceClips.HintGlow(), hidesWhenPlayed: true);
+        Mark(piece, PlumParade.Item.HintArrowName, GameSprites.HintArrow, 8, PieceClips.HintArrow(), hidesWhenPlayed: true);
         return piece;
+    }
+
+    /// <summary>A hidden child of the piece that plays its clip each time it is shown.</summary>
+    private static void Mark(SceneObject piece, string name, Sprite sprite, int sortingOrder, AnimationClip clip, bool hidesWhenPlayed)
+    {
+        var mark = BoardTemplates.Sprited(name, sprite, sortingOrder);
+        var animator = mark.AddComponent<Animator>();
+        animator.AddClip(clip);
+        animator.defaultClip = clip.name;
+        mark.AddComponent<ReplayOnShow>();
+        if (hidesWhenPlayed) mark.AddComponent<HideWhenPlayed>();
+        mark.SetActive(false);
+        mark.SetParent(piece, worldPositionStays: false);
     }
 
     /// <summary>The explosion behind a destroyed ordinary piece; the controller keeps twenty of them.</summary>

@@ -56,6 +56,24 @@ public sealed class PlayInWindowTests
         window.WaitForLine("state Pause", seen);
     }
 
+    [PlayInWindowFact]
+    public void A_tap_on_a_piece_and_a_tap_on_its_neighbour_swap_them()
+    {
+        var (columns, squares) = SquaresOnScreen(PlainLevel);
+        using var data = GiftTaken();
+        using var window = GameWindow.Start([.. Options(data), "--level", Number(PlainLevel), "--developer"]);
+        var seen = window.WaitForLine("state Playing");
+        var before = Dump(window, data, ref seen);
+        var (from, to) = AMove(before, columns) ?? throw new InvalidOperationException("the board has no move: " + string.Join(' ', before));
+
+        window.Click(squares[from]);
+        Thread.Sleep(300);
+        window.Click(squares[to]);
+        Thread.Sleep(2000);
+
+        Assert.NotEqual(before, Dump(window, data, ref seen));
+    }
+
     private static string[] Options(TempFolder data) => ["--data-dir", data.Path, "--content", TestGame.ShippedContent, "--seed", "3"];
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
@@ -79,5 +97,51 @@ public sealed class PlayInWindowTests
         var element = game.Host.Find(path)!;
         var canvas = Canvas.Of(element)!;
         return CanvasSpace.CanvasToScreen(canvas, CanvasSpace.Rect(canvas, element).centre, Screen.size);
+    }
+
+    /// <summary>The view point of every square of a level, row by row, as the same level lays out headless.</summary>
+    private static (int columns, Vector2[] squares) SquaresOnScreen(int level)
+    {
+        using var game = new TestGame();
+        game.PlayLevel(level);
+        var board = game.Manager;
+        var squares = board.squaresArray.Select(s => Camera.main!.WorldToScreen(BoardDriver.WorldOf(s), Screen.size)).ToArray();
+        return (board.maxCols, squares);
+    }
+
+    /// <summary>The board's colours, by the developer key F2 that writes them to a file.</summary>
+    private static int[] Dump(GameWindow window, TempFolder data, ref int seen)
+    {
+        window.Key("F2");
+        seen = window.WaitForLine("Saving items...", seen);
+        var file = Path.Combine(DeveloperResources.Folder(data.Path), LevelDebugger.ResourceName + ".txt");
+        return File.ReadAllText(file).Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(n => int.Parse(n, CultureInfo.InvariantCulture)).ToArray();
+    }
+
+    /// <summary>A swap of two neighbours that lines up three of a colour, as squares indexed row by row.</summary>
+    private static (int from, int to)? AMove(int[] colours, int columns)
+    {
+        var rows = colours.Length / columns;
+        for (var i = 0; i < colours.Length; i++)
+            foreach (var j in new[] { i % columns < columns - 1 ? i + 1 : -1, i / columns < rows - 1 ? i + columns : -1 })
+            {
+                if (j < 0 || colours[i] < 0 || colours[j] < 0 || colours[i] == colours[j]) continue;
+                var swapped = (int[])colours.Clone();
+                (swapped[i], swapped[j]) = (swapped[j], swapped[i]);
+                if (LineThrough(swapped, columns, i) || LineThrough(swapped, columns, j)) return (i, j);
+            }
+        return null;
+    }
+
+    private static bool LineThrough(int[] colours, int columns, int index)
+    {
+        int col = index % columns, row = index / columns, rows = colours.Length / columns, colour = colours[index];
+        int Run(int dc, int dr)
+        {
+            var n = 0;
+            for (int c = col + dc, r = row + dr; c >= 0 && c < columns && r >= 0 && r < rows && colours[r * columns + c] == colour; c += dc, r += dr) n++;
+            return n;
+        }
+        return colour is >= 0 and < GameSprites.PieceColours && (Run(1, 0) + Run(-1, 0) >= 2 || Run(0, 1) + Run(0, -1) >= 2);
     }
 }
