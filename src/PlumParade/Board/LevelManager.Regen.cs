@@ -7,12 +7,20 @@ namespace PlumParade;
 public sealed partial class LevelManager
 {
     public const string NoMoreMatchesName = "NoMoreMatches";
+    /// <summary>Reshuffles in a row, with no move made between them, before the board is given up.</summary>
+    public const int MaxReshuffles = 10;
+    /// <summary>Recolouring passes before the fill stops chasing ready lines; the cascade clears any left.</summary>
+    public const int MaxRecolourPasses = 100;
+
+    private int _reshuffles;
+    private (int level, int move) _reshuffledAt = (-1, -1);
 
     public void NoMatches() => StartBoardTask(NoMatchesCor());
 
     public IEnumerator NoMatchesCor()
     {
         if (gameStatus != GameState.Playing) yield break;
+        if (GiveUpReshuffling()) yield break;
         SoundBase.Play(SoundBase.noMatch);
         CanvasLevel.FindChild(NoMoreMatchesName)?.SetActive(true);
         gameStatus = GameState.RegenLevel;
@@ -49,12 +57,34 @@ public sealed partial class LevelManager
         if (AI.THIS is { } ai) StartCoroutine(ai.CheckPossibleCombines());
     }
 
-    /// <summary>Gives the pieces of every ready line new colours until no line is left.</summary>
+    /// <summary>
+    /// A board whose reshuffles keep finding no move (a shape or obstacles that leave almost no swap) ends
+    /// the level with a word to the player instead of reshuffling for ever; the life it cost comes back.
+    /// </summary>
+    private bool GiveUpReshuffling()
+    {
+        var now = (passLevelCounter, moveID);
+        if (now != _reshuffledAt) _reshuffles = 0;
+        _reshuffledAt = now;
+        if (++_reshuffles <= MaxReshuffles) return false;
+        MessagePopup.Show("No moves on this board",
+            $"Level {currentLevel} found no move in {MaxReshuffles} reshuffles, so it ends here. The life it cost is given back.");
+        InitScript.Instance?.AddLife(1);
+        gameStatus = GameState.Map;
+        return true;
+    }
+
+    /// <summary>Gives the pieces of every ready line new colours until no line is left, or the passes run out.</summary>
     private void RecolourLines()
     {
-        for (var lines = GetMatches(); lines.Count > 0; lines = GetMatches())
+        for (var pass = 0; pass < MaxRecolourPasses; pass++)
+        {
+            var lines = GetMatches();
+            if (lines.Count == 0) return;
             foreach (var line in lines)
                 for (var i = 0; i < line.Count; i++)
                     line[i].GenColor(line[i].COLOR + i, false);
+        }
+        Log.Warn($"level {currentLevel}: ready lines are left after {MaxRecolourPasses} recolouring passes");
     }
 }

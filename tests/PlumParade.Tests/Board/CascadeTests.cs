@@ -54,11 +54,11 @@ public class CascadeTests
     [Fact]
     public void Random_pieces_are_distinct_and_fewer_when_the_board_is_small()
     {
-        var (game, driver) = Start("MODE 0\nSIZE 3/1\nLIMIT 0/40\nCOLOR LIMIT 5\nSTARS 100/200/300\n10 10 10\n");
+        var (game, driver) = Start("MODE 0\nSIZE 4/1\nLIMIT 0/40\nCOLOR LIMIT 5\nSTARS 100/200/300\n10 10 10 10\n");
         using var _ = game;
         var picked = game.Manager.GetRandomItems(5);
-        Assert.Equal(2, picked.Count);
-        Assert.Equal(2, picked.Distinct().Count());
+        Assert.Equal(3, picked.Count);
+        Assert.Equal(3, picked.Distinct().Count());
         foreach (var square in game.Manager.squaresArray) square.item!.currentType = ItemsTypes.PACKAGE;
         Assert.Empty(game.Manager.GetRandomItems(1));
         Assert.Equal(GameState.Win, game.Manager.gameStatus);

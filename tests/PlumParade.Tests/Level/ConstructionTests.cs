@@ -30,7 +30,8 @@ public class ConstructionTests
     [InlineData("04", SquareTypes.NONE, "")]
     public void Each_cell_code_builds_its_type_and_layers(string code, SquareTypes type, string layers)
     {
-        using var game = Play(LevelOf(1, 1, code + "\n"));
+        // The cell under test sits in the corner of a board that can be played; the rest are plain cells.
+        using var game = Play(LevelOf(3, 3, code + "\n"));
         var square = game.Manager.GetSquare(0, 0)!;
         Assert.Equal(type, square.type);
         Assert.Equal(layers, string.Join(" ", square.block.Select(b => b.name)));
