@@ -16,6 +16,44 @@ public static class DataFolder
                 : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
         return System.IO.Path.Combine(baseDir, "PlumParade");
     }
+
+    /// <summary>The files the game keeps in the data folder, each of which it must be able to rewrite.</summary>
+    public static readonly string[] KeptFiles =
+        { SettingsStore.FileName, NotificationScheduler.FileName, AnalyticsSink.TrackingFile, AnalyticsSink.AppAnalyticsFile };
+
+    private const string ProbeFile = ".write-test";
+
+    /// <summary>
+    /// Why the folder cannot hold the player's progress, or null when it can: it is made if missing, and a
+    /// file is written and removed in it, and every file the game keeps there must open for writing.
+    /// </summary>
+    public static string? Problem(string folder)
+    {
+        if (string.IsNullOrWhiteSpace(folder)) return "no folder is named";
+        try
+        {
+            var full = System.IO.Path.GetFullPath(folder);
+            if (File.Exists(full)) return $"'{full}' is a file, not a folder";
+            Directory.CreateDirectory(full);
+            var probe = System.IO.Path.Combine(full, ProbeFile);
+            using (var stream = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+                stream.WriteByte(0);
+                stream.Flush(flushToDisk: true);
+            }
+            foreach (var name in KeptFiles)
+            {
+                var file = System.IO.Path.Combine(full, name);
+                if (Directory.Exists(file)) return $"'{file}' is a folder where the game keeps a file";
+                if (File.Exists(file)) File.Open(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite).Dispose();
+            }
+            return null;
+        }
+        catch (Exception e) when (DiskFiles.IsDiskFault(e) || e is ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
+    }
 }
 
 /// <summary>The developer resources folder inside the data folder, where the board dump is written and read.</summary>

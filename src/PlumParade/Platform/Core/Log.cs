@@ -1,8 +1,13 @@
 namespace PlumParade.Platform;
 
-/// <summary>The developer log: printed to the console and kept in memory so tests can read it.</summary>
+/// <summary>
+/// The developer log: printed to the console and kept in memory so tests and the crash report can read
+/// it. Only the latest lines are kept, so a long session does not grow it without end.
+/// </summary>
 public static class Log
 {
+    public const int KeptLines = 2000;
+
     private static readonly List<string> _lines = new();
     private static readonly HashSet<string> _onceKeys = new();
 
@@ -22,7 +27,12 @@ public static class Log
     private static void Write(string level, string message)
     {
         var line = $"{level}: {message}";
-        lock (_lines) _lines.Add(line);
+        lock (_lines)
+        {
+            // Dropping a quarter at a time keeps the copying rare.
+            if (_lines.Count >= KeptLines) _lines.RemoveRange(0, KeptLines / 4);
+            _lines.Add(line);
+        }
         if (ToConsole) Console.Error.WriteLine(line);
     }
 

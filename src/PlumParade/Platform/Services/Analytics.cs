@@ -74,7 +74,7 @@ public sealed class AnalyticsSink
         {
             File.AppendAllText(_file, line.ToJsonString(new JsonSerializerOptions { WriteIndented = false }) + "\n");
         }
-        catch (IOException e)
+        catch (Exception e) when (DiskFiles.IsDiskFault(e))
         {
             Log.WarnOnce("analytics:" + _file, $"analytics: cannot write '{_file}': {e.Message}");
         }

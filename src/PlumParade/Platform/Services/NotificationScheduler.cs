@@ -26,7 +26,7 @@ public sealed record ScheduledNotification(LocalNotification notification, DateT
 /// The local notification scheduler. Its records live in a JSON file in the data folder, one per id (a
 /// new one replaces an old one of the same id), so they outlast the game; at the next start the game
 /// takes those that fell due and shows them. The file is written to a temporary file and renamed over
-/// the old one; a file that cannot be read is logged and the scheduler starts empty.
+/// the old one; a file that cannot be read is kept aside and the scheduler starts empty.
 /// </summary>
 public sealed class NotificationScheduler
 {
@@ -41,6 +41,7 @@ public sealed class NotificationScheduler
     public NotificationScheduler(string file)
     {
         _file = file;
+        DiskFiles.RemoveStaleTemp(file);
         Load();
     }
 
@@ -86,13 +87,15 @@ public sealed class NotificationScheduler
             n.light, n.smallIcon, new[] { c.r, c.g, c.b, c.a }, n.largeIcon, n.delay.TotalSeconds);
     }
 
-    private static ScheduledNotification FromStored(Stored s)
+    private static ScheduledNotification FromStored(Stored? s)
     {
+        if (s == null) throw new FormatException("a record is null");
+        if (s.title == null || s.message == null || s.ticker == null || s.due == null) throw new FormatException($"record {s.id} lacks its texts or its due time");
         var c = s.smallIconColour is { Length: 4 } rgba ? new Colour(rgba[0], rgba[1], rgba[2], rgba[3]) : Colour.White;
         var notification = new LocalNotification
         {
             id = s.id, delay = TimeSpan.FromSeconds(s.delaySeconds), title = s.title, message = s.message, ticker = s.ticker,
-            sound = s.sound, vibrate = s.vibrate, light = s.light, smallIcon = s.smallIcon, smallIconColour = c, largeIcon = s.largeIcon,
+            sound = s.sound, vibrate = s.vibrate, light = s.light, smallIcon = s.smallIcon ?? BellIcon, smallIconColour = c, largeIcon = s.largeIcon ?? "",
         };
         var due = DateTime.ParseExact(s.due, "o", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
         return new ScheduledNotification(notification, due);
@@ -102,12 +105,9 @@ public sealed class NotificationScheduler
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_file))!);
-            var temp = _file + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(_records.Select(ToStored).ToList(), Json));
-            File.Move(temp, _file, overwrite: true);
+            DiskFiles.Replace(_file, stream => JsonSerializer.Serialize(stream, _records.Select(ToStored).ToList(), Json));
         }
-        catch (IOException e)
+        catch (Exception e) when (DiskFiles.IsDiskFault(e))
         {
             Log.WarnOnce("notifications:" + _file, $"notifications: cannot write '{_file}': {e.Message}");
         }
@@ -118,13 +118,15 @@ public sealed class NotificationScheduler
         if (!File.Exists(_file)) return;
         try
         {
-            var stored = JsonSerializer.Deserialize<List<Stored>>(File.ReadAllText(_file), Json) ?? new List<Stored>();
+            var stored = JsonSerializer.Deserialize<List<Stored?>>(File.ReadAllText(_file), Json) ?? new List<Stored?>();
             _records.AddRange(stored.Select(FromStored));
         }
-        catch (Exception e) when (e is IOException or JsonException or FormatException or ArgumentException or NotSupportedException)
+        // Whatever is wrong with it (a null record, a delay no clock can hold, bad JSON), it is kept, not fatal.
+        catch (Exception e)
         {
             _records.Clear();
-            Log.Warn($"notifications: '{_file}' cannot be read ({e.Message}); no notifications are waiting");
+            var aside = DiskFiles.KeepAside(_file);
+            Log.Warn($"notifications: '{_file}' cannot be read ({e.Message}); kept it as '{aside}', no notifications are waiting");
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -7,10 +6,14 @@ namespace PlumParade.Platform;
 /// <summary>
 /// The player's persistent integers, floats and strings by key, kept in one JSON file. A flush writes a
 /// temporary file and renames it over the old one, so a crash never leaves half a file. A file that
-/// cannot be read is kept aside under a new name and the game starts from defaults.
+/// cannot be read is kept aside under a new name and the game starts from defaults; a single value that
+/// is not of its section's kind (or not a finite float) is left out. A flush the disk refuses is logged
+/// and play goes on: the next flush writes everything again.
 /// </summary>
 public sealed class SettingsStore
 {
+    public const string FileName = "settings.json";
+
     private readonly Dictionary<string, int> _ints = new();
     private readonly Dictionary<string, float> _floats = new();
     private readonly Dictionary<string, string> _strings = new();
@@ -18,20 +21,36 @@ public sealed class SettingsStore
     public SettingsStore(string filePath)
     {
         FilePath = filePath;
+        DiskFiles.RemoveStaleTemp(filePath);
         Load();
     }
 
     public string FilePath { get; }
     /// <summary>Where an unreadable file was moved at start, if one was.</summary>
     public string? KeptAsidePath { get; private set; }
+    /// <summary>True while flushes fail; the next flush tries again.</summary>
+    public bool SaveFailing { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
     public float GetFloat(string key, float defaultValue = 0f) => _floats.TryGetValue(key, out var v) ? v : defaultValue;
     public string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out var v) ? v : defaultValue;
 
     public void SetInt(string key, int value) { Forget(key); _ints[key] = value; }
-    public void SetFloat(string key, float value) { Forget(key); _floats[key] = value; }
+    public void SetFloat(string key, float value)
+    {
+        // JSON has no infinity: one such value would make every later flush fail.
+        if (!float.IsFinite(value))
+        {
+            Log.Error($"settings: '{key}' cannot hold {value}; it keeps its value");
+            return;
+        }
+        Forget(key);
+        _floats[key] = value;
+    }
     public void SetString(string key, string value) { Forget(key); _strings[key] = value; }
+
+    /// <summary>The keys that hold integers.</summary>
+    public IReadOnlyCollection<string> IntKeys => _ints.Keys;
 
     public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
 
@@ -53,20 +72,29 @@ public sealed class SettingsStore
 
     public void Flush()
     {
+        try
+        {
+            Write();
+        }
+        catch (Exception e) when (DiskFiles.IsDiskFault(e))
+        {
+            if (!SaveFailing) Log.Error($"settings: cannot save '{FilePath}' ({e.Message}); play goes on and the next save tries again");
+            SaveFailing = true;
+            return;
+        }
+        if (SaveFailing) Log.Info($"settings: saved '{FilePath}' again");
+        SaveFailing = false;
+    }
+
+    private void Write()
+    {
         var json = new JsonObject
         {
             ["ints"] = ToJson(_ints, v => JsonValue.Create(v)),
             ["floats"] = ToJson(_floats, v => JsonValue.Create(v)),
             ["strings"] = ToJson(_strings, v => JsonValue.Create(v)),
         };
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
-        var temp = FilePath + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            JsonSerializer.Serialize(stream, json, new JsonSerializerOptions { WriteIndented = true });
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temp, FilePath, overwrite: true);
+        DiskFiles.Replace(FilePath, stream => JsonSerializer.Serialize(stream, json, new JsonSerializerOptions { WriteIndented = true }));
     }
 
     private static JsonObject ToJson<T>(Dictionary<string, T> values, Func<T, JsonNode> make)
@@ -83,24 +111,55 @@ public sealed class SettingsStore
         {
             var root = JsonNode.Parse(File.ReadAllText(FilePath)) as JsonObject
                 ?? throw new JsonException("the file is not a JSON object");
-            Read(root, "ints", n => n.GetValue<int>(), _ints);
-            Read(root, "floats", n => n.GetValue<float>(), _floats);
-            Read(root, "strings", n => n.GetValue<string>(), _strings);
+            Read(root, "ints", (JsonValue v, out int i) => v.TryGetValue(out i), _ints);
+            Read(root, "floats", TryReadFloat, _floats);
+            Read(root, "strings", TryReadString, _strings);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
+        // Whatever made it unreadable (bad JSON, a repeated key, a disk fault), the player's file is kept, not lost.
+        catch (Exception e)
         {
             DeleteAll();
-            KeptAsidePath = FilePath + ".broken-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            File.Move(FilePath, KeptAsidePath, overwrite: true);
+            KeptAsidePath = DiskFiles.KeepAside(FilePath);
             Log.Error($"settings: '{FilePath}' could not be read ({e.Message}); kept it as '{KeptAsidePath}' and started from defaults");
         }
     }
 
-    private static void Read<T>(JsonObject root, string section, Func<JsonNode, T> read, Dictionary<string, T> into)
+    private delegate bool TryRead<T>(JsonValue value, out T result);
+
+    /// <summary>A float must be finite in float range: 1e39 would read as infinity, which no later flush could write.</summary>
+    private static bool TryReadFloat(JsonValue value, out float result)
+    {
+        result = 0f;
+        if (!value.TryGetValue(out double d) || !double.IsFinite(d) || Math.Abs(d) > float.MaxValue) return false;
+        result = (float)d;
+        return true;
+    }
+
+    private static bool TryReadString(JsonValue value, out string result)
+    {
+        var ok = value.TryGetValue(out string? text);
+        result = text ?? "";
+        return ok && text != null;
+    }
+
+    private static string Shown(JsonNode? node)
+    {
+        var text = node?.ToJsonString() ?? "null";
+        return text.Length <= 40 ? text : text[..40] + "…";
+    }
+
+    private void Read<T>(JsonObject root, string section, TryRead<T> read, Dictionary<string, T> into)
     {
         if (root[section] is not JsonObject values) return;
         foreach (var (key, node) in values)
-            if (node != null) into[key] = read(node);
+        {
+            if (node is JsonValue value && read(value, out var result))
+            {
+                Forget(key);
+                into[key] = result;
+            }
+            else Log.Warn($"settings: '{key}' in \"{section}\" holds {Shown(node)}, which is not a usable value; it reads as its default");
+        }
     }
 }
 
