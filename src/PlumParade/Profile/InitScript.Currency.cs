@@ -13,7 +13,7 @@ public sealed partial class InitScript
 
     public void AddGems(int count)
     {
-        Gems += count;
+        Gems = SaturatingAdd(Gems, count);
         StoreGems();
     }
 
@@ -58,7 +58,7 @@ public sealed partial class InitScript
     public void BuyBoost(BoostType boostType, int price, int count)
     {
         var key = boostType.ToString();
-        Settings.SetInt(key, Settings.GetInt(key) + count);
+        Settings.SetInt(key, SaturatingAdd(Settings.GetInt(key), count));
         Settings.Flush();
     }
 
@@ -68,6 +68,9 @@ public sealed partial class InitScript
         Settings.SetInt(key, Settings.GetInt(key) - 1);
         Settings.Flush();
     }
+
+    /// <summary>A full purse stays full rather than wrapping round to a debt.</summary>
+    private static int SaturatingAdd(int value, int count) => (int)Math.Clamp((long)value + count, int.MinValue, int.MaxValue);
 
     private static void StoreGems()
     {

@@ -23,6 +23,9 @@ public sealed partial class InitScript
 
     protected internal override void OnApplicationQuit() => SaveTimers(always: false);
 
+    /// <summary>Writes the timers and dates as leaving the game does: the last act of a game that has to stop.</summary>
+    internal static void SaveProfile() => SaveTimers(always: false);
+
     private void OnMapLevelSelected(int number) => OnLevelClicked(levelMap, new LevelReachedEventArgs(number));
 
     /// <summary>A stopped timer (0) is kept as it was stored on pause and quit; hiding writes it whatever it is.</summary>

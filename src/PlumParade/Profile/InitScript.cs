@@ -70,6 +70,7 @@ public sealed partial class InitScript : Component
 
     private void LoadProfile()
     {
+        StoredRanges.Apply(Settings.Store, this);
         RestLifeTimer = Settings.GetFloat(ProfileKeys.RestLifeTimer);
         RestWheelTimer = Settings.GetFloat(ProfileKeys.RestWheelTimer);
         WheelUsed = Settings.GetFloat(ProfileKeys.WheelUsed, WheelUsed);

@@ -14,10 +14,14 @@ public static class StoredDate
 
     public static DateTime Parse(string text)
     {
-        if (DateTime.TryParseExact(text, "o", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var moment)) return moment;
-        if (DateTime.TryParseExact(text, "G", CultureInfo.CurrentCulture, DateTimeStyles.None, out moment)) return moment;
+        if (TryRead(text, out var moment)) return moment;
         var now = GameClock.Current.Now;
         Log.Warn($"stored date '{text}' cannot be read; taken as now ({Format(now)})");
         return now;
     }
+
+    /// <summary>Reads either stored form, quietly; reading never formats a date, so no calendar can fail on it.</summary>
+    public static bool TryRead(string text, out DateTime moment) =>
+        DateTime.TryParseExact(text, "o", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out moment)
+        || DateTime.TryParseExact(text, "G", CultureInfo.CurrentCulture, DateTimeStyles.None, out moment);
 }

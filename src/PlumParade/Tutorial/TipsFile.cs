@@ -17,6 +17,8 @@ public static class TipsFile
 {
     public const string ResourcePath = "Tutorials/Tips";
     public const string FileName = "Tutorials/Tips.xml";
+    /// <summary>Far beyond any screen, yet small enough that the panel's placement stays finite.</summary>
+    public const float MaxPosition = 1000f;
 
     /// <summary>The tips of a level, from the last entry for it; none when no entry names it or the entry is broken.</summary>
     public static List<Tip>? Read(string xml, int level, Action<string> error)
@@ -63,6 +65,12 @@ public static class TipsFile
                 error($"{FileName} line {LineOf(tip)}: a tip needs \"positionX\" and \"positionY\" as numbers; the level has no tips");
                 return null;
             }
+            if (!OnAnyScreen(x) || !OnAnyScreen(y))
+            {
+                error(string.Create(CultureInfo.InvariantCulture,
+                    $"{FileName} line {LineOf(tip)}: a tip's position ({x}, {y}) must be finite and within ±{MaxPosition}; the level has no tips"));
+                return null;
+            }
             tips.Add(new Tip(tip.Value.Trim(), new Vector2(x, y)));
         }
         return tips;
@@ -70,6 +78,8 @@ public static class TipsFile
 
     private static bool TryCoordinate(XPathNavigator tip, string name, out float value) =>
         float.TryParse(tip.GetAttribute(name, ""), NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+
+    private static bool OnAnyScreen(float value) => float.IsFinite(value) && MathF.Abs(value) <= MaxPosition;
 
     private static int LineOf(XPathNavigator node) => node is IXmlLineInfo info && info.HasLineInfo() ? info.LineNumber : 0;
 }

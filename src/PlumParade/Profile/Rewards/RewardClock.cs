@@ -6,18 +6,16 @@ namespace PlumParade;
 /// <summary>The dates and countdown texts the daily reward and the wheel share.</summary>
 internal static class RewardClock
 {
-    private static readonly string MinimumDate = StoredDate.Format(DateTime.MinValue);
-
     public static DateTime Now => GameClock.Current.Now;
 
     public static string NowText => StoredDate.Format(Now);
 
-    /// <summary>An empty text, or the minimum date in either stored form, is no date.</summary>
+    /// <summary>
+    /// An empty text, or the minimum date in either stored form, is no date. The text is read rather than
+    /// the minimum date written: calendars such as Um al-Qura or the Persian one cannot write year 1.
+    /// </summary>
     public static bool IsNoDate(string text) =>
-        text.Length == 0 || text == MinimumDate || text == MinimumDateInCulture;
-
-    // Made once: the counters ask every frame.
-    private static readonly string MinimumDateInCulture = DateTime.MinValue.ToString("G", CultureInfo.CurrentCulture);
+        text.Length == 0 || (StoredDate.TryRead(text, out var moment) && moment == DateTime.MinValue);
 
     /// <summary>"hh:mm:ss", or "mm:ss" when less than an hour is left.</summary>
     public static string Countdown(int seconds)
