@@ -9,7 +9,8 @@ namespace PlumParade.Desktop;
 
 /// <summary>
 /// The window and its frame loop: input in, one game frame, the scene drawn and shown, then a sleep until
-/// the next frame is due. Closing the window saves the game through the host and exits.
+/// the next frame is due. Closing the window saves the game through the host and exits. A fault that
+/// escapes a frame, its drawing or the leaving stops the game with a message instead of aborting.
 /// </summary>
 public sealed class DesktopWindow
 {
@@ -104,15 +105,16 @@ public sealed class DesktopWindow
             PauseWhenInactive();
             var box = Letterbox.Fit(new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Screen.size);
             _input.Feed(box);
-            _host.Frame(dt);
-            if (frame == 0 && _options.Level is { } level) OpenLevel(level);
+            if (!_host.GuardedFrame(dt) || (frame == 0 && _options.Level is { } level && !_host.Guarded(() => OpenLevel(level))))
+                return Stopped();
 
             Raylib.BeginDrawing();
-            _renderer.Draw(_host.Scene, box);
-            var shotDue = _options.ScreenshotPath != null && start - firstStart >= _options.ScreenshotAfter;
+            var drawn = TryDraw(box);
+            var shotDue = drawn && _options.ScreenshotPath != null && start - firstStart >= _options.ScreenshotAfter;
             if (shotDue) _stats.Stop(Now);
             if (shotDue && !Screenshot.Take(_options.ScreenshotPath!)) exitCode = 1;
             Raylib.EndDrawing();
+            if (!drawn) return Stopped();
 
             if (frame == 0) _stats.FirstFramePresented();
             _audio.Update();
@@ -122,7 +124,7 @@ public sealed class DesktopWindow
             _pacer.Wait(Time.targetFrameRate > 0 ? Time.targetFrameRate : 60);
         }
         // Closing the game is leaving it, as a player's phone would say: timers and reminders are written first.
-        if (!_inactive) _host.Pause(true);
+        if ((!_inactive && !_host.Guarded(() => _host.Pause(true))) || !_host.Guarded(_host.Quit)) return Stopped();
         if (_options.Stats) Console.WriteLine(_stats.Report(Now));
         return exitCode;
     }
@@ -133,6 +135,29 @@ public sealed class DesktopWindow
         return path == null ? (null, problem) : FontGlyphs.Load(path);
     }
 
+    /// <summary>The game had to stop: the player reads why, then the program ends with a failure status.</summary>
+    private int Stopped()
+    {
+        FaultScreen.ShowUntilClosed(_host.FaultMessage!, _pacer);
+        return 1;
+    }
+
+    /// <summary>Drawing is part of the frame: a fault in it stops the game the same way.</summary>
+    private bool TryDraw(Letterbox box)
+    {
+        try
+        {
+            _renderer.Draw(_host.Scene, box);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Raylib.EndScissorMode();
+            _host.Halt(e);
+            return false;
+        }
+    }
+
     private static double Now => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
 
     /// <summary>Tells the game once per change when the window loses focus or is minimised, and when it is back.</summary>
@@ -141,7 +166,7 @@ public sealed class DesktopWindow
         var inactive = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
         if (inactive == _inactive) return;
         _inactive = inactive;
-        _host.Pause(inactive);
+        _host.Guarded(() => _host.Pause(inactive));
     }
 
     private void OpenLevel(int level)

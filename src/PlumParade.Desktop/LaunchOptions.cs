@@ -3,7 +3,11 @@ using PlumParade.Platform;
 
 namespace PlumParade.Desktop;
 
-/// <summary>The command line of the desktop program. A bad option throws <see cref="ArgumentException"/>.</summary>
+/// <summary>
+/// The command line of the desktop program. Every option is checked here, before a window opens: a bad
+/// one throws <see cref="ArgumentException"/> with a one-line reason, and the program prints it with the
+/// usage and exits with status 2.
+/// </summary>
 public sealed record LaunchOptions
 {
     public const string Usage = """
@@ -11,9 +15,9 @@ public sealed record LaunchOptions
           --data-dir DIR        where settings and logs are kept (default: the player's data folder)
           --content DIR         the content folder (default: the one beside the program)
           --seed N              seed of the game's random generator (default: a fresh one each start)
-          --size WxH            size of the game view in pixels (default: 540x960)
-          --screenshot FILE     write a PNG of the window after --after seconds of play, then exit
-          --after SECONDS       when to take the screenshot (default: 0, the first frame)
+          --size WxH            size of the game view in pixels, each side 100 to 4096 (default: 540x960)
+          --screenshot FILE     write a PNG (FILE ends in .png) after --after seconds of play, then exit
+          --after SECONDS       when to take the screenshot, 0 to 3600 (default: 0, the first frame)
           --level N             open level N once the game has started
           --enable-in-apps      keep the gem shop, boosts and the continue offer switched on
           --developer           turn on the developer keys (Space, W, L, U, F2, F3)
@@ -21,6 +25,11 @@ public sealed record LaunchOptions
           --gallery DIR         write a PNG of every screen and state into DIR, then exit
           --help                show this text
         """;
+
+    /// <summary>The window's sides in pixels: a larger one is refused by the display server or the graphics driver.</summary>
+    public const int MinSide = 100, MaxSide = 4096;
+    /// <summary>The longest wait for a screenshot; more is taken as a typing slip.</summary>
+    public const float MaxScreenshotAfter = 3600f;
 
     public string DataDirectory { get; init; } = DataFolder.DefaultPath();
     public string ContentDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
@@ -39,31 +48,50 @@ public sealed record LaunchOptions
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         var options = new LaunchOptions();
-        var afterGiven = false;
+        var given = new HashSet<string>();
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
-            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{name} needs a value");
+            // A value that looks like the next option means the value was left out.
+            string Value() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                ? args[++i]
+                : throw new ArgumentException($"{name} needs a value");
             options = name switch
             {
-                "--data-dir" => options with { DataDirectory = Value() },
-                "--content" => options with { ContentDirectory = Value() },
-                "--seed" => options with { Seed = Integer(name, Value(), int.MinValue) },
+                "--data-dir" => options with { DataDirectory = FolderPath(name, Value()) },
+                "--content" => options with { ContentDirectory = FolderPath(name, Value()) },
+                "--seed" => options with { Seed = Integer(name, Value(), int.MinValue, int.MaxValue) },
                 "--size" => WithSize(options, Value()),
-                "--screenshot" => options with { ScreenshotPath = Value() },
+                "--screenshot" => options with { ScreenshotPath = ScreenshotFile(Value()) },
                 "--after" => options with { ScreenshotAfter = Seconds(name, Value()) },
-                "--level" => options with { Level = Integer(name, Value(), 1) },
+                "--level" => options with { Level = Integer(name, Value(), 1, int.MaxValue) },
                 "--stats" => options with { Stats = true },
                 "--enable-in-apps" => options with { EnableInApps = true },
-                "--gallery" => options with { GalleryDirectory = Value() },
+                "--gallery" => options with { GalleryDirectory = FolderPath(name, Value()) },
                 "--developer" => options with { Developer = true },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new ArgumentException($"unknown option '{name}'"),
             };
-            afterGiven |= name == "--after";
+            if (!given.Add(name)) throw new ArgumentException($"{name} is given twice");
         }
-        if (afterGiven && options.ScreenshotPath == null) throw new ArgumentException("--after needs --screenshot");
+        if (given.Contains("--after") && options.ScreenshotPath == null) throw new ArgumentException("--after needs --screenshot");
         return options;
+    }
+
+    private static string FolderPath(string name, string value) =>
+        value.Trim().Length > 0 && !value.Contains('\0')
+            ? value
+            : throw new ArgumentException($"{name} wants a folder, got '{value}'");
+
+    /// <summary>A PNG file in a folder that exists, so the shot is not lost after the seconds of play it waits for.</summary>
+    private static string ScreenshotFile(string value)
+    {
+        if (value.Trim().Length == 0 || value.Contains('\0')) throw new ArgumentException($"--screenshot wants a file, got '{value}'");
+        if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new ArgumentException($"--screenshot writes a PNG: the name must end in .png, got '{value}'");
+        var folder = Path.GetDirectoryName(Path.GetFullPath(value));
+        if (Directory.Exists(value) || folder == null || !Directory.Exists(folder))
+            throw new ArgumentException($"--screenshot cannot write '{value}': its folder does not exist");
+        return value;
     }
 
     private static LaunchOptions WithSize(LaunchOptions options, string value)
@@ -72,18 +100,25 @@ public sealed record LaunchOptions
         if (x <= 0 || x == value.Length - 1) throw new ArgumentException($"--size wants WIDTHxHEIGHT, got '{value}'");
         return options with
         {
-            Width = Integer("--size", value[..x], 1),
-            Height = Integer("--size", value[(x + 1)..], 1),
+            Width = Integer("--size", value[..x], MinSide, MaxSide),
+            Height = Integer("--size", value[(x + 1)..], MinSide, MaxSide),
         };
     }
 
-    private static int Integer(string name, string value, int min) =>
-        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min
+    private static int Integer(string name, string value, int min, int max) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max
             ? n
-            : throw new ArgumentException($"{name} wants a whole number{(min > int.MinValue ? $" from {min}" : "")}, got '{value}'");
+            : throw new ArgumentException($"{name} wants a whole number{Range(min, max)}, got '{value}'");
+
+    private static string Range(int min, int max) => (min > int.MinValue, max < int.MaxValue) switch
+    {
+        (true, true) => $" from {min} to {max}",
+        (true, false) => $" from {min}",
+        _ => "",
+    };
 
     private static float Seconds(string name, string value) =>
-        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && float.IsFinite(s)
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && s <= MaxScreenshotAfter
             ? s
-            : throw new ArgumentException($"{name} wants a number of seconds, got '{value}'");
+            : throw new ArgumentException($"{name} wants a number of seconds from 0 to {MaxScreenshotAfter}, got '{value}'");
 }

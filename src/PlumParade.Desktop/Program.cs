@@ -1,4 +1,6 @@
 using PlumParade.Desktop;
+using PlumParade.Hosting;
+using PlumParade.Platform;
 
 LaunchOptions options;
 try
@@ -16,4 +18,27 @@ if (options.Help)
     Console.WriteLine(LaunchOptions.Usage);
     return 0;
 }
-return options.GalleryDirectory is { } gallery ? Gallery.Run(options, gallery) : DesktopWindow.Run(options);
+// The folders are checked before a window opens, so what is wrong is said plainly and nothing is half written.
+if (ContentFolder.Problem(options.ContentDirectory) is { } contentProblem)
+{
+    Console.Error.WriteLine($"error: {contentProblem}");
+    return 1;
+}
+if (options.GalleryDirectory is { } gallery) return Gallery.Run(options, gallery);
+if (DataFolder.Problem(options.DataDirectory) is { } dataProblem)
+{
+    Console.Error.WriteLine($"error: the data folder '{options.DataDirectory}' cannot hold the game's progress: {dataProblem}");
+    return 1;
+}
+try
+{
+    return DesktopWindow.Run(options);
+}
+catch (Exception e)
+{
+    // The frame loop has a guard of its own; this is the last one, for the start and the end of the program.
+    var fault = e is AggregateException { InnerException: { } inner } ? inner : e;
+    var report = CrashReport.Write(options.DataDirectory, fault);
+    Console.Error.WriteLine($"error: the game had to stop: {fault.Message}" + (report != null ? $" (details in {report})" : ""));
+    return 1;
+}

@@ -13,7 +13,7 @@ public sealed class GameHost : IDisposable
     public const float DefaultFrame = 1f / 60f;
 
     private readonly CanvasInput _canvasInput = new();
-    private bool _disposed;
+    private bool _quit, _disposed;
 
     private GameHost(HeadlessOptions options, GameClock clock, IAudioOutput audio)
     {
@@ -30,7 +30,7 @@ public sealed class GameHost : IDisposable
         DataFolder.Path = options.DataDirectory;
         AnalyticsSink.Open(options.DataDirectory);
         NotificationScheduler.Open(options.DataDirectory);
-        Settings = new SettingsStore(Path.Combine(options.DataDirectory, "settings.json"));
+        Settings = new SettingsStore(Path.Combine(options.DataDirectory, SettingsStore.FileName));
         Platform.Settings.Store = Settings;
         Scene = new Scene("game");
         GameSceneBuilder.Build(Scene, options);
@@ -48,6 +48,11 @@ public sealed class GameHost : IDisposable
     public GameClock Clock { get; }
     public SettingsStore Settings { get; }
 
+    /// <summary>What stopped the game, once an exception escaped a guarded call; the game runs no more frames after it.</summary>
+    public Exception? Fault { get; private set; }
+    /// <summary>What the player is told when the game had to stop.</summary>
+    public string? FaultMessage { get; private set; }
+
     /// <summary>Runs one frame of the given length.</summary>
     public void Frame(float seconds)
     {
@@ -55,6 +60,69 @@ public sealed class GameHost : IDisposable
         _canvasInput.BeforeFrame();
         Scene.Frame(seconds);
         Input.EndFrame();
+    }
+
+    /// <summary>
+    /// One frame for a player: an exception that escapes it does not end the process. It is written with
+    /// its stack to the crash report in the data folder, the profile is saved, and the game stops with a
+    /// message for the player. Says whether the frame ran. (Tests call `Frame`, so a fault fails them.)
+    /// </summary>
+    public bool GuardedFrame(float seconds)
+    {
+        if (Fault != null) return false;
+        try
+        {
+            Frame(seconds);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Halt(e);
+            return false;
+        }
+    }
+
+    /// <summary>Any other call into the game made for a player, under the same guard as a frame.</summary>
+    public bool Guarded(Action action)
+    {
+        if (Fault != null) return false;
+        try
+        {
+            action();
+            return true;
+        }
+        catch (Exception e)
+        {
+            Halt(e);
+            return false;
+        }
+    }
+
+    /// <summary>Stops the game for a fault caught outside the host (the window's drawing): reported and saved as any other.</summary>
+    public void Halt(Exception fault)
+    {
+        if (Fault != null) return;
+        Fault = fault;
+        Log.Error($"the game has to stop: {fault}");
+        var report = CrashReport.Write(Options.DataDirectory, fault);
+        var saved = SaveAfterFault();
+        FaultMessage = (saved ? "Your progress is saved. " : "Your progress could not be saved. ")
+            + (report != null ? $"The details are written in {report}." : "The details could not be written down.");
+    }
+
+    /// <summary>The profile is written as when the player leaves; whatever broke the frame may break this too.</summary>
+    private bool SaveAfterFault()
+    {
+        try
+        {
+            InitScript.SaveProfile();
+            return !Settings.SaveFailing;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"the profile could not be saved after the fault: {e}");
+            return false;
+        }
     }
 
     /// <summary>Runs frames of 1/60 s for the given game-independent time.</summary>
@@ -133,12 +201,21 @@ public sealed class GameHost : IDisposable
 
     public void Pause(bool paused) => Scene.ApplicationPause(paused);
 
+    /// <summary>Leaves the game: the components save what they keep, and the settings are flushed. Once only; skipped after a fault, which saved already.</summary>
+    public void Quit()
+    {
+        if (_quit) return;
+        _quit = true;
+        if (Fault != null) return;
+        Scene.ApplicationQuit();
+        Settings.Flush();
+    }
+
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        Scene.ApplicationQuit();
-        Settings.Flush();
+        Quit();
         if (Scene.Current == Scene) Scene.Current = null;
     }
 }

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using PlumParade.Desktop;
+using PlumParade.Tests.Support;
+using Xunit;
+
+namespace PlumParade.Tests.Desktop;
+
+/// <summary>Bad command lines and unusable folders: one line saying what is wrong, and a status, never a stack trace.</summary>
+public sealed class LaunchCheckTests
+{
+    [Theory]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir wants a folder, got ''")]
+    [InlineData(new[] { "--data-dir", "  " }, "--data-dir wants a folder")]
+    [InlineData(new[] { "--content", "" }, "--content wants a folder, got ''")]
+    [InlineData(new[] { "--content", "a\0b" }, "--content wants a folder")]
+    [InlineData(new[] { "--data-dir", "--stats" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--screenshot", "" }, "--screenshot wants a file, got ''")]
+    [InlineData(new[] { "--screenshot", "shot.jpg" }, "must end in .png")]
+    [InlineData(new[] { "--screenshot", "/no/such/folder/shot.png" }, "its folder does not exist")]
+    [InlineData(new[] { "--size", "99999x99999" }, "--size wants a whole number from 100 to 4096, got '99999'")]
+    [InlineData(new[] { "--size", "540x" }, "--size wants WIDTHxHEIGHT")]
+    [InlineData(new[] { "--size", "-540x960" }, "--size wants a whole number from 100 to 4096")]
+    [InlineData(new[] { "--seed", "1e3" }, "--seed wants a whole number, got '1e3'")]
+    [InlineData(new[] { "--seed", "99999999999" }, "--seed wants a whole number")]
+    [InlineData(new[] { "--level", "-1" }, "--level wants a whole number from 1, got '-1'")]
+    [InlineData(new[] { "--screenshot", "s.png", "--after", "NaN" }, "--after wants a number of seconds from 0 to 3600, got 'NaN'")]
+    [InlineData(new[] { "--screenshot", "s.png", "--after", "1e30" }, "--after wants a number of seconds")]
+    [InlineData(new[] { "--seed", "1", "--seed", "2" }, "--seed is given twice")]
+    [InlineData(new[] { "level3" }, "unknown option 'level3'")]
+    public void Every_option_is_checked_before_a_window_opens(string[] arguments, string message)
+    {
+        var error = Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(arguments));
+        Assert.Contains(message, error.Message);
+        Assert.DoesNotContain('\n', error.Message);
+    }
+
+    [Fact]
+    public void The_program_says_what_is_wrong_and_exits_with_a_status_before_opening_a_window()
+    {
+        using var temp = new TempFolder();
+        var file = temp.Write("a-file", "x");
+        var data = temp.Combine("data");
+
+        var (badOption, optionText) = Run("--size", "99999x99999");
+        Assert.Equal(2, badOption);
+        Assert.StartsWith("error: --size wants a whole number from 100 to 4096, got '99999'\nusage:", optionText);
+
+        var (badData, dataText) = Run("--data-dir", file);
+        Assert.Equal((1, $"error: the data folder '{file}' cannot hold the game's progress: '{file}' is a file, not a folder\n"), (badData, dataText));
+
+        var (badContent, contentText) = Run("--data-dir", data, "--content", file);
+        Assert.Equal((1, $"error: the content folder '{file}' is a file, not a folder\n"), (badContent, contentText));
+    }
+
+    private static (int exitCode, string output) Run(params string[] arguments)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var start = new ProcessStartInfo(dotnet) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(typeof(LaunchOptions).Assembly.Location);
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), "the program did not exit");
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+}
