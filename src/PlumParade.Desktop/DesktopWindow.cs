@@ -138,7 +138,8 @@ public sealed class DesktopWindow
     /// <summary>The game had to stop: the player reads why, then the program ends with a failure status.</summary>
     private int Stopped()
     {
-        FaultScreen.ShowUntilClosed(_host.FaultMessage!, _pacer);
+        if (_options.ScreenshotPath is { } shot) FaultScreen.ShowInScreenshot(_host.FaultMessage!, shot);
+        else FaultScreen.ShowUntilClosed(_host.FaultMessage!, _pacer);
         return 1;
     }
 

@@ -4,7 +4,7 @@ namespace PlumParade.Desktop;
 
 /// <summary>
 /// What the window shows once the game has had to stop: what happened and where it is written, until the
-/// player closes the window, presses a key or clicks. It draws with the library's own font and nothing of
+/// player closes the window, presses a key or clicks (a scripted run only writes it to its screenshot). It draws with the library's own font and nothing of
 /// the scene, since the scene may be what broke.
 /// </summary>
 internal static class FaultScreen
@@ -19,20 +19,30 @@ internal static class FaultScreen
         var lines = Wrap("Something went wrong. " + message);
         while (!Raylib.WindowShouldClose() && Raylib.GetKeyPressed() == 0 && !Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Background);
-            var y = Raylib.GetScreenHeight() / 3;
-            DrawCentred(Title, y, TitleSize, Color.Gold);
-            y += TitleSize * 2;
-            foreach (var line in lines)
-            {
-                DrawCentred(line, y, TextSize, Color.RayWhite);
-                y += TextSize + 6;
-            }
-            DrawCentred(Close, y + TextSize, TextSize, Color.LightGray);
-            Raylib.EndDrawing();
+            Draw(lines, null);
             pacer.Wait(30);
         }
+    }
+
+    /// <summary>For a scripted run (a screenshot was asked for): the screen is shown once, written to the file, and not waited on.</summary>
+    public static void ShowInScreenshot(string message, string screenshotPath) =>
+        Draw(Wrap("Something went wrong. " + message), () => Screenshot.Take(screenshotPath));
+
+    private static void Draw(List<string> lines, Action? beforePresent)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Background);
+        var y = Raylib.GetScreenHeight() / 3;
+        DrawCentred(Title, y, TitleSize, Color.Gold);
+        y += TitleSize * 2;
+        foreach (var line in lines)
+        {
+            DrawCentred(line, y, TextSize, Color.RayWhite);
+            y += TextSize + 6;
+        }
+        DrawCentred(Close, y + TextSize, TextSize, Color.LightGray);
+        beforePresent?.Invoke();
+        Raylib.EndDrawing();
     }
 
     private static void DrawCentred(string text, int y, int size, Color colour) =>

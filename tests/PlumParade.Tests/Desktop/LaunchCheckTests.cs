@@ -52,16 +52,46 @@ public sealed class LaunchCheckTests
         Assert.Equal((1, $"error: the content folder '{file}' is a file, not a folder\n"), (badContent, contentText));
     }
 
+    /// <summary>
+    /// In a process of its own, so that nothing the game made once per process was made in another region
+    /// first: calendars that cannot write year 1 once stopped every frame from the first one on.
+    /// </summary>
+    [WindowFact]
+    public void The_program_runs_in_regions_whose_calendars_cannot_write_year_one()
+    {
+        foreach (var locale in new[] { "ar_SA.UTF-8", "fa_IR.UTF-8" })
+        {
+            using var data = new TempFolder();
+            var shot = data.Combine("map.png");
+            var (exitCode, output) = Run(Display.StartInfo(typeof(LaunchOptions).Assembly.Location,
+                ["--data-dir", data.Path, "--content", TestGame.ShippedContent, "--screenshot", shot, "--after", "1"])!, locale);
+            Assert.True(exitCode == 0, $"{locale}: exit code {exitCode}\n{output}");
+            Assert.True(File.Exists(shot));
+        }
+    }
+
     private static (int exitCode, string output) Run(params string[] arguments)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var start = new ProcessStartInfo(dotnet) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(dotnet);
         start.ArgumentList.Add(typeof(LaunchOptions).Assembly.Location);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        return Run(start);
+    }
+
+    private static (int exitCode, string output) Run(ProcessStartInfo start, string? locale = null)
+    {
+        start.UseShellExecute = false;
+        start.RedirectStandardOutput = start.RedirectStandardError = true;
+        if (locale != null) start.Environment["LANG"] = start.Environment["LC_ALL"] = locale;
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), "the program did not exit");
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the program did not exit within 60 s\n{stdout.Result}{stderr.Result}");
+        }
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
 }
