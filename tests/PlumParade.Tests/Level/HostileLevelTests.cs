@@ -22,7 +22,7 @@ public class HostileLevelTests
 
         Assert.Equal(GameState.Map, game.Manager.gameStatus);
         Assert.Empty(game.Host.Find("GameField")!.children);
-        var message = game.Host.Find("CanvasGlobal/MessageBox/Panel/Message")!.GetComponent<TextLabel>()!.text;
+        var message = game.Host.Find("CanvasGlobal/MessageBox/Panel/Message")!.GetComponent<TextLabel>()!.text.Replace('\n', ' ');
         Assert.Equal(first.ToString(), message);
     }
 }

@@ -14,7 +14,7 @@ public class StoredRangeTests
         using var game = new TestGame(data: data);
         var stored = game.Host.Settings;
 
-        Assert.Equal((0, 0), (InitScript.lifes, InitScript.Gems));
+        Assert.Equal((0, 0, 7), (InitScript.lifes, InitScript.Gems, InitScript.DailyBonusDay));
         Assert.Equal((3, 0, 0), (stored.GetInt("Level.002.StarsCount"), stored.GetInt("Score2"), stored.GetInt("Bomb")));
         Assert.Equal((1, 0, 0), (stored.GetInt(ProfileKeys.Music), stored.GetInt(ProfileKeys.Sound), stored.GetInt(ProfileKeys.OpenLevel)));
         Assert.InRange(InitScript.RestLifeTimer, 0f, InitScript.Instance.LifePeriod);
