@@ -70,7 +70,7 @@ public sealed class CombineManager
         var tutorial = TutorialManager.instance;
         var index = tutorial != null && tutorial.tutorialOn && tutorial.IsTutorialNeededCombine(combine.items)
             ? tutorial.NumberItemInCombine(combine.items)
-            : GameRandom.Range(0, combine.items.Count);
+            : GameRandom.Rules.Range(0, combine.items.Count);
         var chosen = combine.items[Math.Clamp(index, 0, combine.items.Count - 1)];
         if (board.lastDraggedItem is { } dragged)
         {
@@ -161,6 +161,6 @@ public sealed class CombineManager
             return MathF.Abs(dragged.moveDirection.X) > MathF.Abs(dragged.moveDirection.Y)
                 ? ItemsTypes.HORIZONTAL_STRIPPED
                 : ItemsTypes.VERTICAL_STRIPPED;
-        return GameRandom.Range(0, 2) == 0 ? ItemsTypes.HORIZONTAL_STRIPPED : ItemsTypes.VERTICAL_STRIPPED;
+        return GameRandom.Rules.Range(0, 2) == 0 ? ItemsTypes.HORIZONTAL_STRIPPED : ItemsTypes.VERTICAL_STRIPPED;
     }
 }

@@ -19,8 +19,8 @@ public sealed partial class Item
             if (i == exceptColor || NeighbourHolds(board, col, row, i)) continue;
             AllowedColours.Add(i);
         }
-        var chosen = GameRandom.Range(0, board.colorLimit);
-        if (AllowedColours.Count > 0) chosen = AllowedColours[GameRandom.Range(0, AllowedColours.Count)];
+        var chosen = GameRandom.Rules.Range(0, board.colorLimit);
+        if (AllowedColours.Count > 0) chosen = AllowedColours[GameRandom.Rules.Range(0, AllowedColours.Count)];
         SetSprite(ItemSprite(chosen));
 
         switch (nextType)
@@ -77,7 +77,7 @@ public sealed partial class Item
         var board = Board;
         if (board.target != Target.INGREDIENT) return false;
         if (board.ingrTarget[slot] is not (Ingredients.Ingredient1 or Ingredients.Ingredient2)) return false;
-        if (GameRandom.Range(0, board.Limit) != 0) return false;
+        if (GameRandom.Rules.Range(0, board.Limit) != 0) return false;
         if (square == null || square.row + 1 >= board.maxRows || onlyNONEType) return false;
         return board.GetIngredients(slot).Count < board.ingrCountTarget[slot];
     }

@@ -81,7 +81,7 @@ public sealed partial class Item : Component
             if (square != null) transform.position = square.transform.position;
             falling = false;
         }
-        else if (Board.limitType == LIMIT.TIME && GameRandom.Range(0, FiveSecondsChance) == 1)
+        else if (Board.limitType == LIMIT.TIME && GameRandom.Rules.Range(0, FiveSecondsChance) == 1)
         {
             AttachFiveSecondsBonus();
         }

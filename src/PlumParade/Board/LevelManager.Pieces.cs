@@ -44,7 +44,7 @@ public sealed partial class LevelManager
         var taken = new HashSet<Item>();
         while (result.Count < wanted && taken.Count < candidates.Count)
         {
-            var pick = candidates[GameRandom.Range(0, candidates.Count)];
+            var pick = candidates[GameRandom.Rules.Range(0, candidates.Count)];
             if (taken.Add(pick)) result.Add(pick);
         }
         return result;
@@ -64,7 +64,7 @@ public sealed partial class LevelManager
         foreach (var piece in PiecesInScene().Where(piece => piece.COLOR == p).ToList())
         {
             piece.NextType = nextType is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED
-                ? (GameRandom.Range(0, 2) == 0 ? ItemsTypes.HORIZONTAL_STRIPPED : ItemsTypes.VERTICAL_STRIPPED)
+                ? (GameRandom.Rules.Range(0, 2) == 0 ? ItemsTypes.HORIZONTAL_STRIPPED : ItemsTypes.VERTICAL_STRIPPED)
                 : nextType;
             piece.ChangeType();
             if (nextType == ItemsTypes.NONE) destroyAnyway.Add(piece);

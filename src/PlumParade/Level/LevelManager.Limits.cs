@@ -92,7 +92,7 @@ public sealed partial class LevelManager
         foreach (var piece in GetRandomItems(count))
         {
             if (limitType == LIMIT.MOVES) Limit--;
-            piece.NextType = GameRandom.Range(0, 2) == 0 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED;
+            piece.NextType = GameRandom.Rules.Range(0, 2) == 0 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED;
             piece.ChangeType();
             yield return Wait.Seconds(0.5f);
         }

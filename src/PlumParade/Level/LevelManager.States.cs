@@ -116,6 +116,7 @@ public sealed partial class LevelManager
     public void PrepareGame()
     {
         if (!CheckLevelFile(OpenedLevel())) return;
+        StartRuleStream();
         ActivatedBoost = null;
         Score = 0;
         moveID = 0;

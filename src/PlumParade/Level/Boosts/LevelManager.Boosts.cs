@@ -95,7 +95,7 @@ public sealed partial class LevelManager
         if (BoostStriped > 0)
         {
             ConvertRandomPieces(BoostType.Stripes, BoostStriped,
-                () => GameRandom.Range(0, 2) == 0 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED);
+                () => GameRandom.Rules.Range(0, 2) == 0 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED);
             BoostStripedUsed = 1;
             BoostStriped = 0;
         }

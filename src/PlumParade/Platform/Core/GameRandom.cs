@@ -1,13 +1,38 @@
 using System.Numerics;
+using PlumParade.Kernel;
 
 namespace PlumParade.Platform;
 
-/// <summary>The game's one seeded random source. An integer draw from a to b never returns b; a float draw may return both ends.</summary>
+/// <summary>
+/// The game's random sources, all from the session's seed. <see cref="Range(int,int)"/> and the other
+/// plain draws are for what is only seen (particles, debris, flights, idle breathing, praise words) and
+/// for the profile's own chances (the wheel). The draws that change a level's rules come from
+/// <see cref="Rules"/>, a stream of its own seeded when the level starts, so that a level replays the
+/// same whatever was drawn for the eye. An integer draw from a to b never returns b; a float draw may
+/// return both ends.
+/// </summary>
 public static class GameRandom
 {
     private static Random _random = new(1);
+    private static RuleRandom _gameSeeds = new(1);
+    private static RuleRandom _rules = new(1);
 
-    public static void Seed(int seed) => _random = new Random(seed);
+    /// <summary>Seeds the session: the seen draws and the seeds of the levels that will be played.</summary>
+    public static void Seed(int seed)
+    {
+        _random = new Random(seed);
+        _gameSeeds = new RuleRandom(seed);
+        _rules = new RuleRandom(seed);
+    }
+
+    /// <summary>The rule stream of the level being played.</summary>
+    public static ref RuleRandom Rules => ref _rules;
+
+    /// <summary>Starts a level's rule stream.</summary>
+    public static void SeedRules(int gameSeed) => _rules = new RuleRandom(gameSeed);
+
+    /// <summary>The seed of the next level played, drawn apart from every other draw.</summary>
+    public static int NextGameSeed() => _gameSeeds.Range(int.MinValue, int.MaxValue);
 
     /// <summary>Uniform integer in [min, max); returns min when the range is empty.</summary>
     public static int Range(int min, int max) => max <= min ? min : _random.Next(min, max);

@@ -62,7 +62,7 @@ public sealed partial class AnimationManager
     }
 
     private static ItemsTypes RandomStriped() =>
-        GameRandom.Range(0, 2) == 0 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED;
+        GameRandom.Rules.Range(0, 2) == 0 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED;
 
     private static void PlaceSpecials(LevelManager manager, int count, Func<ItemsTypes> kind)
     {
