@@ -17,12 +17,12 @@ public sealed class TestGame : IDisposable
 
     public TestGame(int seed = 7, IReadOnlyDictionary<int, string>? levels = null, TempFolder? data = null,
         int screenWidth = 540, int screenHeight = 960, bool shippedLevels = true, bool enableInApps = false,
-        bool developer = false)
+        bool developer = false, bool shippedTutorials = true)
     {
         _data = data ?? new TempFolder();
         _ownsData = data == null;
         if (_ownsData) TakeTodaysGift(_data.Path);
-        if (shippedLevels) CopyShippedContent(_content.Path);
+        if (shippedLevels) CopyShippedContent(_content.Path, shippedTutorials);
         foreach (var (number, text) in levels ?? new Dictionary<int, string>())
             _content.Write($"Levels/{number}.txt", text);
         Log.ToConsole = false;
@@ -58,11 +58,13 @@ public sealed class TestGame : IDisposable
     /// <summary>The content folder copied next to the test assembly.</summary>
     public static string ShippedContent => System.IO.Path.Combine(AppContext.BaseDirectory, "content");
 
-    private static void CopyShippedContent(string into)
+    private static void CopyShippedContent(string into, bool tutorials)
     {
         foreach (var file in Directory.EnumerateFiles(ShippedContent, "*", SearchOption.AllDirectories))
         {
-            var target = System.IO.Path.Combine(into, System.IO.Path.GetRelativePath(ShippedContent, file));
+            var relative = System.IO.Path.GetRelativePath(ShippedContent, file);
+            if (!tutorials && relative.StartsWith("Tutorials", StringComparison.Ordinal) && relative.EndsWith(".txt", StringComparison.Ordinal)) continue;
+            var target = System.IO.Path.Combine(into, relative);
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }

@@ -1,0 +1,258 @@
+namespace PlumParade.Kernel;
+
+/// <summary>
+/// The cascade of a move: destroy the combinations, let pieces fall, refill, slide diagonally, and repeat
+/// while lines remain; then the end of the move (growth, win or loss, a reshuffle when no move is left).
+/// </summary>
+public sealed partial class Game
+{
+    private const int GravityPasses = 20;
+    /// <summary>A special piece that fell this far when made is still in the air when its refill is recoloured.</summary>
+    private const int RowsStillFallingAtRecolour = 3;
+
+    /// <summary>Per-move working memory; none of it outlives a move, so a copy of the game does not carry it.</summary>
+    private sealed class MoveScratch
+    {
+        public bool[] ShowScore = Array.Empty<bool>();
+        public bool[] Resolved = Array.Empty<bool>();
+        public int[] ResolveFrame = Array.Empty<int>();
+        public int[] ResolveSeq = Array.Empty<int>();
+        public int[] RebornFrom = Array.Empty<int>();
+        public readonly List<int> Destroyed = new(64);
+        public readonly List<int> Reborns = new(8);
+        public readonly List<int> DestroyAnyway = new(8);
+        public readonly List<int> NewPieces = new(81);
+        public readonly LineList Lines = new();
+
+        public void Grow(int capacity)
+        {
+            if (ShowScore.Length >= capacity) return;
+            Array.Resize(ref ShowScore, capacity);
+            Array.Resize(ref Resolved, capacity);
+            Array.Resize(ref ResolveFrame, capacity);
+            Array.Resize(ref ResolveSeq, capacity);
+            Array.Resize(ref RebornFrom, capacity);
+        }
+    }
+
+    private MoveScratch? _scratch;
+    private MoveScratch Scratch => _scratch ??= new MoveScratch();
+
+    private bool _thrivingDestroyed;
+    /// <summary>Set by the sweep of a double colour bomb that starts the cascade.</summary>
+    private bool StartCascadeNow;
+
+    /// <summary>The cascade task, started now; `lastDragged` is the piece the move is credited to, or −1.</summary>
+    private void Cascade(int lastDragged, int lastSwitched)
+    {
+        var clock = Time;
+        var task = clock.NextTaskSeq++;
+        var scratch = Scratch;
+        var nearEmpty = false;
+        TaskWait(1, task);
+        while (true)
+        {
+            _report.Waves++;
+            var combines = GetCombine(lastDragged, lastSwitched);
+            if (combines.Count > 0) _report.LineWaves++;
+            foreach (var combine in combines)
+                foreach (var id in combine.Items)
+                {
+                    if (_pieces[id].Kind != ItemsTypes.NONE) TaskWait(1, task);
+                    DestroyItem(id, true);
+                }
+            foreach (var id in scratch.DestroyAnyway) DestroyItem(id, true, explEffect: true);
+            scratch.DestroyAnyway.Clear();
+            lastDragged = -1;
+            RunAll();
+            EndDestruction();
+
+            Gravity();
+            CheckIngredient();
+            LandReborns();
+            Refill();
+            nearEmpty = Slide();
+            if (scratch.DestroyAnyway.Count > 0) nearEmpty = true;
+            if (!nearEmpty && !HasLine()) break;
+            clock.Frame += 100;
+        }
+    }
+
+    /// <summary>The destroyed pieces leave the board; their slots are free again.</summary>
+    private void EndDestruction()
+    {
+        var scratch = Scratch;
+        foreach (var id in scratch.Destroyed) _pieces[id].Flags = 0;
+        scratch.Destroyed.Clear();
+    }
+
+    /// <summary>Twenty passes, columns from the left, rows from the bottom: each piece moves down one free square per pass, over holes.</summary>
+    private void Gravity()
+    {
+        for (var pass = 0; pass < GravityPasses; pass++)
+        {
+            var moved = false;
+            for (var col = 0; col < _cols; col++)
+                for (var row = _rows - 1; row >= 0; row--)
+                {
+                    var cell = row * _cols + col;
+                    var id = _cells[cell].Piece;
+                    if (id < 0) continue;
+                    var below = cell + _cols;
+                    while (below < _cells.Length && _cells[below].Type == SquareTypes.NONE) below += _cols;
+                    if (below >= _cells.Length || !AcceptsPieces(_cells[below].Type) || _cells[below].Piece >= 0) continue;
+                    _cells[below].Piece = (short)id;
+                    _cells[cell].Piece = -1;
+                    _pieces[id].Cell = (short)below;
+                    moved = true;
+                }
+            if (!moved) return;
+        }
+    }
+
+    /// <summary>An ingredient on the lowest square of its column is collected in the next wave.</summary>
+    private void CheckIngredient()
+    {
+        var anyway = Scratch.DestroyAnyway;
+        for (var col = 0; col < _cols; col++)
+        {
+            var bottom = BottomOf(col);
+            if (bottom < 0) continue;
+            var id = _cells[bottom].Piece;
+            if (id >= 0 && _pieces[id].Kind == ItemsTypes.INGREDIENT && !anyway.Contains(id)) anyway.Add(id);
+        }
+    }
+
+    /// <summary>Special pieces made this wave start falling: those that fall only a little land before the refill is recoloured.</summary>
+    private void LandReborns()
+    {
+        var scratch = Scratch;
+        foreach (var id in scratch.Reborns)
+        {
+            ref var piece = ref _pieces[id];
+            if (!piece.Has(PieceFlags.Alive)) continue;
+            if (RowOf(piece.Cell) - RowOf(scratch.RebornFrom[id]) < RowsStillFallingAtRecolour) piece.Set(PieceFlags.JustCreated, false);
+        }
+    }
+
+    /// <summary>New pieces drop into empty squares that nothing blocks from above; lines made only of them are recoloured.</summary>
+    private void Refill()
+    {
+        GenerateNewItems(falling: true);
+        for (var i = 0; i < _pieces.Length; i++) _pieces[i].Set(PieceFlags.JustCreated, false);
+        Scratch.Reborns.Clear();
+    }
+
+    /// <summary>
+    /// Every empty square that takes a piece gets one, left to right and bottom up (while falling, not
+    /// under a solid block); the new pieces choose their colours in that order, then ready lines are
+    /// recoloured (while falling, only lines made of pieces still dropping in).
+    /// </summary>
+    private void GenerateNewItems(bool falling)
+    {
+        var news = Scratch.NewPieces;
+        news.Clear();
+        for (var col = 0; col < _cols; col++)
+            for (var row = _rows - 1; row >= 0; row--)
+            {
+                var cell = row * _cols + col;
+                if (!AcceptsPieces(_cells[cell].Type) || _cells[cell].Piece >= 0 || (falling && HasSolidAbove(cell))) continue;
+                news.Add(NewPiece(cell, justCreated: falling));
+            }
+        foreach (var id in news) StartPiece(id);
+        RecolourLines(onlyJustCreated: falling);
+    }
+
+    private const int RecolourRounds = 10_000;
+
+    /// <summary>Gives the pieces of every ready line new colours until no line is left.</summary>
+    private void RecolourLines(bool onlyJustCreated)
+    {
+        Span<byte> colours = stackalloc byte[_cells.Length];
+        var lines = Scratch.Lines;
+        // The rule has no bound of its own; the colour choice avoids the neighbours, so a few rounds end it.
+        for (var round = 0; round < RecolourRounds; round++)
+        {
+            FillLineColours(colours, onlyJustCreated);
+            if (LineScan.FindLines(colours, _cols, _rows, lines) == 0) return;
+            for (var k = 0; k < lines.Count; k++)
+            {
+                var line = lines.Line(k);
+                for (var i = 0; i < line.Length; i++)
+                {
+                    var id = _cells[line[i]].Piece;
+                    GenColor(id, _pieces[id].Colour + i, false);
+                }
+            }
+        }
+    }
+
+    /// <summary>Pieces slide down-right, else down-left, into empty squares nothing reaches from above; says whether any moved.</summary>
+    private bool Slide()
+    {
+        Span<bool> slid = stackalloc bool[_pieces.Length];
+        var any = false;
+        for (var col = 0; col < _cols; col++)
+            for (var row = _rows - 1; row >= 0; row--)
+            {
+                var cell = row * _cols + col;
+                var id = _cells[cell].Piece;
+                if (id < 0 || _cells[cell].Type == SquareTypes.NONE || slid[id] || row >= _rows - 1) continue;
+                var target = AtSafe(col + 1, row + 1);
+                if (!TrySlide(id, target) && col > 0) TrySlide(id, AtSafe(col - 1, row + 1));
+                if (_pieces[id].Cell == cell) continue;
+                slid[id] = true;
+                any = true;
+            }
+        return any;
+    }
+
+    private bool TrySlide(int id, int target)
+    {
+        if (!AcceptsPieces(_cells[target].Type) || _cells[target].Piece >= 0) return false;
+        _cells[_pieces[id].Cell].Piece = -1;
+        _cells[target].Piece = (short)id;
+        _pieces[id].Cell = (short)target;
+        return true;
+    }
+
+    private bool HasLine()
+    {
+        Span<byte> colours = stackalloc byte[_cells.Length];
+        FillLineColours(colours, onlyJustCreated: false);
+        return LineScan.HasLine(colours, _cols, _rows);
+    }
+
+    // --- the end of a move ------------------------------------------------------------------------------------
+
+    /// <summary>Unless one was broken this move, a thriving block takes one neighbouring plain piece's cell.</summary>
+    private void GrowThriving()
+    {
+        var destroyed = _thrivingDestroyed;
+        _thrivingDestroyed = false;
+        if (destroyed) return;
+        Span<int> neighbours = stackalloc int[4];
+        for (var col = 0; col < _cols; col++)
+            for (var row = _rows - 1; row >= 0; row--)
+            {
+                var cell = row * _cols + col;
+                if (_cells[cell].Type != SquareTypes.THRIVING) continue;
+                var n = 0;
+                if (row + 1 < _rows) neighbours[n++] = cell + _cols;
+                if (row > 0) neighbours[n++] = cell - _cols;
+                if (col > 0) neighbours[n++] = cell - 1;
+                if (col + 1 < _cols) neighbours[n++] = cell + 1;
+                foreach (var near in neighbours[..n])
+                {
+                    ref var square = ref _cells[near];
+                    if (square.Type != SquareTypes.EMPTY || square.Piece < 0 || _pieces[square.Piece].Kind != ItemsTypes.NONE) continue;
+                    _pieces[square.Piece].Flags = 0;
+                    square.Piece = -1;
+                    square.Type = SquareTypes.THRIVING;
+                    square.Layers++;
+                    _report.ThrivingGrew = true;
+                    return;
+                }
+            }
+    }
+}

@@ -1,0 +1,191 @@
+namespace PlumParade.Kernel;
+
+/// <summary>Making pieces, their colour choice, and turning them into special pieces.</summary>
+public sealed partial class Game
+{
+    /// <summary>Makes a piece on a square; it chooses its colour when it first runs (<see cref="StartPiece"/>).</summary>
+    private int NewPiece(int cell, bool justCreated)
+    {
+        var id = FreeSlot();
+        ref var piece = ref _pieces[id];
+        piece = new Piece { Cell = (short)cell, Seq = _nextSeq++, Flags = PieceFlags.Alive | PieceFlags.Unstarted };
+        piece.Set(PieceFlags.JustCreated, justCreated);
+        _cells[cell].Piece = (short)id;
+        return id;
+    }
+
+    private int FreeSlot()
+    {
+        for (var i = 0; i < _pieces.Length; i++)
+            if (!_pieces[i].Has(PieceFlags.Alive)) return i;
+        var id = _pieces.Length;
+        Array.Resize(ref _pieces, _pieces.Length * 2);
+        return id;
+    }
+
+    /// <summary>A new piece's first run: its colour, a special kind it was made with, or the time bonus.</summary>
+    private void StartPiece(int id)
+    {
+        GenColor(id, -1, false);
+        ref var piece = ref _pieces[id];
+        piece.Set(PieceFlags.Unstarted, false);
+        if (piece.Next != ItemsTypes.NONE)
+        {
+            piece.Kind = piece.Next;
+            piece.Next = ItemsTypes.NONE;
+        }
+        else if (Level.LimitKind == LIMIT.TIME && _random.Range(0, FiveSecondsChance) == 1)
+        {
+            piece.Set(PieceFlags.FiveSeconds, true);
+        }
+    }
+
+    private const int FiveSecondsChance = 28;
+
+    /// <summary>
+    /// Chooses a colour that none of the left (from the third column), right and lower neighbours holds,
+    /// never `exceptColor`; a new ordinary piece may instead become an ingredient.
+    /// </summary>
+    private void GenColor(int id, int exceptColor, bool onlyPlain)
+    {
+        var cell = _pieces[id].Cell;
+        int col = ColOf(cell), row = RowOf(cell);
+        var colours = Level.ColorLimit;
+        Span<int> allowed = stackalloc int[Math.Max(colours, 1)];
+        var count = 0;
+        for (var i = 0; i < colours; i++)
+            if (i != exceptColor && !NeighbourHolds(col, row, i)) allowed[count++] = i;
+        var chosen = _random.Range(0, colours);
+        if (count > 0) chosen = allowed[_random.Range(0, count)];
+        ref var piece = ref _pieces[id];
+        if (piece.Next is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.PACKAGE or ItemsTypes.BOMB) return;
+        if (!TryBecomeIngredient(id, onlyPlain)) _pieces[id].Colour = (short)chosen;
+    }
+
+    private bool NeighbourHolds(int col, int row, int colour)
+    {
+        if (col >= 2)
+        {
+            ref var left = ref _cells[row * _cols + col - 1];
+            if (AcceptsPieces(left.Type) && HoldsColour(left.Piece, colour)) return true;
+        }
+        if (col < _cols - 1)
+        {
+            ref var right = ref _cells[row * _cols + col + 1];
+            if (right.Type != SquareTypes.WIREBLOCK && HoldsColour(right.Piece, colour)) return true;
+        }
+        if (row + 1 < _rows)
+        {
+            ref var below = ref _cells[(row + 1) * _cols + col];
+            if (below.Type != SquareTypes.WIREBLOCK && HoldsColour(below.Piece, colour)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>A piece that has not run yet still holds the colour it was made with (0, or its maker's).</summary>
+    private bool HoldsColour(short id, int colour) => id >= 0 && _pieces[id].Colour == colour;
+
+    private bool TryBecomeIngredient(int id, bool onlyPlain)
+    {
+        for (var slot = 0; slot < 2; slot++)
+        {
+            if (!IngredientSlotQualifies(id, slot, onlyPlain)) continue;
+            var kind = Level.IngredientKinds[slot];
+            if (kind != (slot == 0 ? Ingredients.Ingredient1 : Ingredients.Ingredient2)) return false;
+            ref var piece = ref _pieces[id];
+            piece.Kind = ItemsTypes.INGREDIENT;
+            piece.Colour = (short)((int)kind + ItemColors.IngredientBase);
+            return true;
+        }
+        return false;
+    }
+
+    private bool IngredientSlotQualifies(int id, int slot, bool onlyPlain)
+    {
+        if (Level.Goal != Target.INGREDIENT) return false;
+        if (Level.IngredientKinds[slot] is not (Ingredients.Ingredient1 or Ingredients.Ingredient2)) return false;
+        if (_random.Range(0, _limit) != 0) return false;
+        if (RowOf(_pieces[id].Cell) + 1 >= _rows || onlyPlain) return false;
+        return IngredientsOnBoard(slot) < GoalLeft(slot);
+    }
+
+    /// <summary>Pieces of a slot's ingredient still in play, those being destroyed included.</summary>
+    private int IngredientsOnBoard(int slot)
+    {
+        var colour = (int)Level.IngredientKinds[slot] + ItemColors.IngredientBase;
+        var count = 0;
+        for (var i = 0; i < _pieces.Length; i++)
+            if (_pieces[i].Has(PieceFlags.Alive) && _pieces[i].Colour == colour) count++;
+        return count;
+    }
+
+    /// <summary>The next kind takes effect at once on a piece that has run; a colour bomb loses its colour.</summary>
+    private void ChangeType(int id, ItemsTypes next)
+    {
+        ref var piece = ref _pieces[id];
+        piece.Next = next;
+        if (next == ItemsTypes.BOMB) piece.Colour = ItemColors.Bomb;
+        if (piece.Has(PieceFlags.Unstarted) || next == ItemsTypes.NONE) return;
+        piece.Kind = next;
+        piece.Next = ItemsTypes.NONE;
+    }
+
+    private ItemsTypes RandomStripe() =>
+        _random.Range(0, 2) == 0 ? ItemsTypes.HORIZONTAL_STRIPPED : ItemsTypes.VERTICAL_STRIPPED;
+
+    private ItemsTypes RandomStripeVerticalFirst() =>
+        _random.Range(0, 2) == 0 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED;
+
+    /// <summary>The living pieces in the order the timed game's scene lists them (their order of creation).</summary>
+    private int PiecesInSceneOrder(Span<int> into)
+    {
+        var n = 0;
+        for (var i = 0; i < _pieces.Length; i++)
+            if (_pieces[i].Has(PieceFlags.Alive)) into[n++] = i;
+        var span = into[..n];
+        for (var i = 1; i < n; i++)
+        {
+            var id = span[i];
+            var seq = _pieces[id].Seq;
+            var j = i - 1;
+            while (j >= 0 && _pieces[span[j]].Seq > seq)
+            {
+                span[j + 1] = span[j];
+                j--;
+            }
+            span[j + 1] = id;
+        }
+        return n;
+    }
+
+    /// <summary>Up to `count` distinct random plain pieces; with none at all the level is won.</summary>
+    private int GetRandomItems(int count, Span<int> into)
+    {
+        Span<int> scene = stackalloc int[_pieces.Length];
+        var total = PiecesInSceneOrder(scene);
+        Span<int> candidates = stackalloc int[total];
+        var n = 0;
+        for (var i = 0; i < total; i++)
+        {
+            ref var piece = ref _pieces[scene[i]];
+            if (piece.Kind == ItemsTypes.NONE && piece.Next == ItemsTypes.NONE && !piece.Has(PieceFlags.Destroying)) candidates[n++] = scene[i];
+        }
+        if (n == 0)
+        {
+            Win();
+            return 0;
+        }
+        var wanted = total < count ? total - 1 : count;
+        Span<bool> taken = stackalloc bool[n];
+        int picked = 0, takenCount = 0;
+        while (picked < wanted && takenCount < n)
+        {
+            var pick = _random.Range(0, n);
+            if (taken[pick]) continue;
+            taken[pick] = true;
+            takenCount++;
+            into[picked++] = candidates[pick];
+        }
+        return picked;
+    }
+}

@@ -1,0 +1,122 @@
+namespace PlumParade.Kernel;
+
+/// <summary>A move the hint search found: the piece that moves, the two it lines up with, in the order collected.</summary>
+public readonly record struct Hint(int Colour, int TargetCol, int TargetRow, int Pattern, int First, int Second, int Third);
+
+/// <summary>
+/// The move search of a still board, shared by the timed game's hints and the kernel's reshuffle test.
+/// It reads a picture of the board: per square the colour of its piece (<see cref="NoPiece"/> without
+/// one; any colour outside the searched ones never matches) and flags for wire and for a square that
+/// takes pieces. The answer is the Part's: the lowest colour, then the leftmost target column, the
+/// topmost row, the first of the thirteen patterns. Each colour is first tested on bit boards for any
+/// possible hit; only a colour that has one is scanned square by square.
+/// </summary>
+public static class HintScan
+{
+    public const byte NoPiece = 255;
+    public const byte Wire = 1;
+    public const byte TakesPieces = 2;
+
+    // (row, col) offsets of the moving piece and the two line pieces of patterns 1 to 12.
+    private static readonly (int mr, int mc, int ar, int ac, int br, int bc)[] Patterns =
+    {
+        (1, 0, 0, -1, 0, -2), (-1, 0, 0, -1, 0, -2), (1, 0, 0, 1, 0, 2), (-1, 0, 0, 1, 0, 2),
+        (0, 1, -1, 0, -2, 0), (0, 1, 1, 0, 2, 0), (0, -1, -1, 0, -2, 0), (0, -1, 1, 0, 2, 0),
+        (0, -1, 0, 1, 0, 2), (0, 1, 0, -1, 0, -2), (-1, 0, 1, 0, 2, 0), (1, 0, -1, 0, -2, 0),
+    };
+
+    public static bool Find(ReadOnlySpan<byte> colours, ReadOnlySpan<byte> flags, int cols, int rows, int searchColours, out Hint hint)
+    {
+        var stride = rows + 2;
+        if (cols * stride <= 128) return FindWithBits(colours, flags, cols, rows, searchColours, out hint);
+        for (var k = 0; k < searchColours; k++)
+            for (var c = 0; c < cols; c++)
+                for (var r = 0; r < rows; r++)
+                    if (TryTarget(colours, flags, cols, rows, k, r, c, out hint)) return true;
+        hint = default;
+        return false;
+    }
+
+    /// <summary>
+    /// Bit boards in column order (bit c × (rows + 2) + r, two empty guard rows per column), so a shift by
+    /// one is a step along a column and a shift by the stride a step along a row, and the lowest set bit of
+    /// a colour's hits is the leftmost, topmost target.
+    /// </summary>
+    private static bool FindWithBits(ReadOnlySpan<byte> colours, ReadOnlySpan<byte> flags, int cols, int rows, int searchColours, out Hint hint)
+    {
+        var stride = rows + 2;
+        UInt128 targets = 0, wire = 0;
+        Span<UInt128> ofColour = stackalloc UInt128[Math.Max(searchColours, 1)];
+        ofColour.Clear();
+        for (var c = 0; c < cols; c++)
+            for (var r = 0; r < rows; r++)
+            {
+                var i = r * cols + c;
+                var bit = UInt128.One << (c * stride + r);
+                if ((flags[i] & Wire) != 0) wire |= bit;
+                var colour = colours[i];
+                if (colour == NoPiece) continue;
+                if ((flags[i] & (Wire | TakesPieces)) == TakesPieces) targets |= bit;
+                if (colour < searchColours) ofColour[colour] |= bit;
+            }
+        var movable = ~wire;
+        for (var k = 0; k < searchColours; k++)
+        {
+            var hits = Hits(ofColour[k], movable, wire, stride) & targets;
+            if (hits == 0) continue;
+            var index = (int)UInt128.TrailingZeroCount(hits);
+            if (TryTarget(colours, flags, cols, rows, k, index % stride, index / stride, out hint)) return true;
+        }
+        hint = default;
+        return false;
+    }
+
+    /// <summary>The target squares at which some pattern of colour k hits (before the target's own tests).</summary>
+    private static UInt128 Hits(UInt128 k, UInt128 movable, UInt128 wire, int stride)
+    {
+        UInt128 At(UInt128 board, int dr, int dc)
+        {
+            var shift = dr + dc * stride;
+            return shift >= 0 ? board >> shift : board << -shift;
+        }
+        var mover = k & movable;
+        var hits = UInt128.Zero;
+        foreach (var (mr, mc, ar, ac, br, bc) in Patterns)
+            hits |= At(mover, mr, mc) & At(k, ar, ac) & At(k, br, bc);
+        UInt128 below = At(k, 1, 0), above = At(k, -1, 0), left = At(k, 0, -1), right = At(k, 0, 1);
+        UInt128 belowFree = At(mover, 1, 0), aboveFree = At(mover, -1, 0), leftFree = At(mover, 0, -1), rightFree = At(mover, 0, 1);
+        var column = below & above & (left ^ right) & ((left & ~right & leftFree) | (right & ~left & rightFree));
+        var row = left & right & (below ^ above) & ((below & ~above & belowFree) | (above & ~below & aboveFree));
+        return hits | column | row;
+    }
+
+    private static bool Is(ReadOnlySpan<byte> colours, int cols, int rows, int row, int col, int k) =>
+        row >= 0 && col >= 0 && row < rows && col < cols && colours[row * cols + col] == k;
+
+    /// <summary>The thirteen patterns at one target square, in order, exactly as the Part states them.</summary>
+    private static bool TryTarget(ReadOnlySpan<byte> colours, ReadOnlySpan<byte> flags, int cols, int rows, int k, int r, int c, out Hint hint)
+    {
+        hint = default;
+        var t = r * cols + c;
+        if ((flags[t] & Wire) != 0 || colours[t] == NoPiece || (flags[t] & TakesPieces) == 0) return false;
+        for (var p = 0; p < Patterns.Length; p++)
+        {
+            var (mr, mc, ar, ac, br, bc) = Patterns[p];
+            if (!Is(colours, cols, rows, r + mr, c + mc, k) || (flags[(r + mr) * cols + c + mc] & Wire) != 0 ||
+                !Is(colours, cols, rows, r + ar, c + ac, k) || !Is(colours, cols, rows, r + br, c + bc, k)) continue;
+            hint = new Hint(k, c, r, p + 1, (r + mr) * cols + c + mc, (r + ar) * cols + c + ac, (r + br) * cols + c + bc);
+            return true;
+        }
+        Span<int> found = stackalloc int[4];
+        int n = 0, vertical = 0;
+        if (Is(colours, cols, rows, r + 1, c, k)) { found[n++] = t + cols; vertical++; }
+        if (Is(colours, cols, rows, r - 1, c, k)) { found[n++] = t - cols; vertical++; }
+        if (Is(colours, cols, rows, r, c - 1, k)) found[n++] = t - 1;
+        if (Is(colours, cols, rows, r, c + 1, k)) found[n++] = t + 1;
+        if (n != 3) return false;
+        var moving = vertical == 2 ? found[2] : found[0];
+        if ((flags[moving] & Wire) != 0) return false;
+        hint = new Hint(k, c, r, 13, found[0], found[1], found[2]);
+        return true;
+    }
+}

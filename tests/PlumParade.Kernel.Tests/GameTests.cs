@@ -1,0 +1,104 @@
+using PlumParade.Kernel;
+using Xunit;
+
+namespace PlumParade.Kernel.Tests;
+
+public class GameTests
+{
+    [Theory]
+    [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
+    public void A_dealt_board_is_full_has_no_line_and_has_a_move(int level)
+    {
+        for (var seed = 0; seed < 40; seed++)
+        {
+            var game = Game.Create(ShippedLevels.Get(level), seed);
+            Assert.True(game.TryGetHint(out _), $"seed {seed}: no move on the dealt board");
+            for (var row = 0; row < game.Rows; row++)
+                for (var col = 0; col < game.Cols; col++)
+                {
+                    var cell = game[col, row];
+                    var takesPiece = cell.Square is not (SquareTypes.NONE or SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING);
+                    Assert.True(takesPiece == cell.HasPiece, $"seed {seed}: square ({col},{row}) {cell}");
+                    Assert.False(col >= 2 && SameColour(game[col - 2, row], game[col - 1, row], cell), $"seed {seed}: a row line ends at ({col},{row})");
+                    Assert.False(row >= 2 && SameColour(game[col, row - 2], game[col, row - 1], cell), $"seed {seed}: a column line ends at ({col},{row})");
+                }
+        }
+    }
+
+    private static bool SameColour(CellView a, CellView b, CellView c) =>
+        a.HasPiece && b.HasPiece && c.HasPiece && a.Kind == ItemsTypes.NONE && a.Colour == b.Colour && b.Colour == c.Colour;
+
+    [Fact]
+    public void A_seed_replays_the_same_game_and_a_clone_plays_on_alone()
+    {
+        var level = ShippedLevels.Get(10);
+        var first = Game.Create(level, 42);
+        var moves = ShippedLevels.PlayRandomly(first, botSeed: 1, moves: 12);
+
+        var again = Game.Create(level, 42);
+        Game? atSix = null;
+        for (var i = 0; i < moves.Count; i++)
+        {
+            if (i == 6) atSix = again.Clone();
+            Assert.True(again.Apply(moves[i]).Accepted);
+        }
+        Assert.Equal(first.Picture(), again.Picture());
+        Assert.Equal((first.Score, first.Limit, first.Result), (again.Score, again.Limit, again.Result));
+
+        // The clone made after six moves carries on to the same end, and moves on it leave the original alone.
+        var original = again.Picture();
+        for (var i = 6; i < moves.Count; i++) atSix!.Apply(moves[i]);
+        Assert.Equal(original, atSix!.Picture());
+        ShippedLevels.PlayRandomly(atSix, botSeed: 99, moves: 5);
+        Assert.Equal(original, again.Picture());
+
+        var copy = Game.Create(level, 7);
+        again.CopyTo(copy);
+        Assert.Equal(original, copy.Picture());
+        Assert.Equal(again.Score, copy.Score);
+    }
+
+    [Fact]
+    public void The_accepted_swaps_are_exactly_the_swaps_that_are_played()
+    {
+        var game = Game.Create(ShippedLevels.Get(11), 5);
+        ShippedLevels.PlayRandomly(game, botSeed: 3, moves: 6);
+        var accepted = game.AcceptedSwaps().ToHashSet();
+        Assert.NotEmpty(accepted);
+        for (var row = 0; row < game.Rows; row++)
+            for (var col = 0; col < game.Cols; col++)
+                foreach (var direction in new[] { Direction.LEFT, Direction.RIGHT, Direction.UP, Direction.DOWN })
+                {
+                    var swap = Swap.Toward(col, row, direction);
+                    var trial = game.Clone();
+                    var before = trial.Picture();
+                    var report = trial.Apply(swap);
+                    Assert.Equal(accepted.Contains(swap), report.Accepted);
+                    Assert.Equal(accepted.Contains(swap), game.Refusal(Move.Of(swap)) == null);
+                    if (!report.Accepted) Assert.Equal(before, trial.Picture());
+                }
+    }
+
+    [Fact]
+    public void Games_on_every_core_end_as_they_end_alone()
+    {
+        var jobs = ShippedLevels.Numbers.SelectMany(level => Enumerable.Range(0, 12).Select(seed => (level, seed))).ToArray();
+        string Play((int level, int seed) job)
+        {
+            var game = Game.Create(ShippedLevels.Get(job.level), job.seed);
+            ShippedLevels.PlayRandomly(game, job.seed);
+            return $"{job.level}/{job.seed}: {game.Score} {game.Result} {game.Picture()}";
+        }
+        var alone = jobs.Select(Play).ToArray();
+        var together = new string[jobs.Length];
+        Parallel.For(0, jobs.Length, i => together[i] = Play(jobs[i]));
+        Assert.Equal(alone, together);
+    }
+
+    [Fact]
+    public void A_broken_level_file_is_refused_with_its_line_and_reason()
+    {
+        var error = Assert.Throws<LevelFileException>(() => LevelSpec.Parse("MODE 0\nSIZE 3/3\nCOLOR LIMIT 9\n10 10 10\n", "bad.txt"));
+        Assert.Equal("bad.txt line 3: colour limit 9 is not 3 to 6", error.Message);
+    }
+}

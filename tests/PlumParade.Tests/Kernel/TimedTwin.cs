@@ -1,0 +1,76 @@
+using PlumParade.Kernel;
+using PlumParade.Tests.Support;
+
+namespace PlumParade.Tests.Kernel;
+
+/// <summary>
+/// A level played in the headless timed game with a chosen game seed, read the way the kernel reads its
+/// own board, so that the two can be compared move by move. Tutorial files are left out: the kernel deals
+/// the level's own board.
+/// </summary>
+public sealed class TimedTwin : IDisposable
+{
+    private readonly BoardDriver _driver;
+
+    public TimedTwin(int level, int gameSeed, IReadOnlyDictionary<int, string>? levels = null)
+    {
+        Game = new TestGame(seed: 5, levels: levels, shippedTutorials: false);
+        _driver = new BoardDriver(Game.Host);
+        Game.Manager.nextGameSeed = gameSeed;
+        Game.PlayLevel(level);
+        Settle();
+    }
+
+    public TestGame Game { get; }
+    private LevelManager Manager => Game.Manager;
+
+    public string Picture()
+    {
+        var m = Manager;
+        return BoardText.Of(m.maxCols, m.maxRows, (col, row) =>
+        {
+            var square = m.GetSquare(col, row)!;
+            var piece = square.item;
+            return BoardText.Cell(square.type, square.block.Count, piece != null, piece?.COLOR ?? 0, piece?.currentType ?? ItemsTypes.NONE);
+        });
+    }
+
+    public GameResult Result => Manager.gameStatus switch
+    {
+        GameState.Win => GameResult.Won,
+        GameState.GameOver or GameState.PreFailed => GameResult.Lost,
+        _ => GameResult.Playing,
+    };
+
+    /// <summary>Score, limit and goal counts, written as the kernel's <see cref="Summary(PlumParade.Kernel.Game)"/>.</summary>
+    public string Summary() => Summary(LevelManager.Score, Manager.Limit, Manager.TargetBlocks, Manager.ingrCountTarget[0], Manager.ingrCountTarget[1], Result);
+
+    public static string Summary(PlumParade.Kernel.Game game) =>
+        Summary(game.Score, game.Limit, game.BlocksLeft, game.GoalLeft(0), game.GoalLeft(1), game.Result);
+
+    private static string Summary(int score, int limit, int blocks, int goal0, int goal1, GameResult result) =>
+        $"score {score}, limit {limit}, blocks {blocks}, goals {goal0}/{goal1}, {result}";
+
+    /// <summary>Drags as a player does and waits until the move, any reshuffle and any end of level are over.</summary>
+    public void Play(Swap swap)
+    {
+        _driver.Drag(swap.FromCol, swap.FromRow, swap.ToCol, swap.ToRow);
+        Settle();
+    }
+
+    private void Settle()
+    {
+        Game.Host.RunFor(0.1f);
+        if (!Game.Host.RunUntil(Settled, 300f)) throw new TimeoutException($"the timed game did not settle: {Manager.gameStatus}");
+    }
+
+    private bool Settled()
+    {
+        var m = Manager;
+        if (m.gameStatus is GameState.Win or GameState.GameOver or GameState.PreFailed) return true;
+        if (m.gameStatus != GameState.Playing || m.ingredientFly || !BoardDriver.IsStill()) return false;
+        return AI.THIS!.FindMove();
+    }
+
+    public void Dispose() => Game.Dispose();
+}
