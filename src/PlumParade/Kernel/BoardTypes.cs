@@ -40,8 +40,10 @@ internal enum PieceFlags : byte
     /// <summary>The piece has a swap direction stored (it once made a line of four by a swap).</summary>
     MoveSet = 16,
     MoveHorizontal = 32,
-    /// <summary>Made but not yet run: it has chosen no colour, so it holds none for its neighbours' choice.</summary>
+    /// <summary>Made but not yet run.</summary>
     Unstarted = 64,
+    /// <summary>Has neither chosen nor been given a colour, so it holds none for its neighbours' choice.</summary>
+    NoColour = 128,
 }
 
 /// <summary>One piece. Pieces are slots of one array; a destroyed piece keeps its slot until its wave ends.</summary>

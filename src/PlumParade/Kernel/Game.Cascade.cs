@@ -9,6 +9,12 @@ public sealed partial class Game
     private const int GravityPasses = 20;
     /// <summary>A special piece that fell this far when made is still in the air when its refill is recoloured.</summary>
     private const int RowsStillFallingAtRecolour = 3;
+    /// <summary>
+    /// After a win the cascade does not wait for falls: a piece that fell this far this wave, or dropped in
+    /// with its refill, is still in the air when the pieces try to slide. (A fall of three rows lands just
+    /// about then: on one fixed-tick phase in six it is still in the air; the kernel takes it as landed.)
+    /// </summary>
+    private const int RowsStillFallingAtSlides = 4;
 
     /// <summary>Per-move working memory; none of it outlives a move, so a copy of the game does not carry it.</summary>
     private sealed class MoveScratch
@@ -18,6 +24,8 @@ public sealed partial class Game
         public int[] ResolveFrame = Array.Empty<int>();
         public int[] ResolveSeq = Array.Empty<int>();
         public int[] RebornFrom = Array.Empty<int>();
+        /// <summary>Rows each piece fell this wave; −1 for a piece dropped in by this wave's refill.</summary>
+        public int[] FallRows = Array.Empty<int>();
         public readonly List<int> Destroyed = new(64);
         public readonly List<int> Reborns = new(8);
         public readonly List<int> DestroyAnyway = new(8);
@@ -32,6 +40,7 @@ public sealed partial class Game
             Array.Resize(ref ResolveFrame, capacity);
             Array.Resize(ref ResolveSeq, capacity);
             Array.Resize(ref RebornFrom, capacity);
+            Array.Resize(ref FallRows, capacity);
         }
     }
 
@@ -89,6 +98,8 @@ public sealed partial class Game
     /// <summary>Twenty passes, columns from the left, rows from the bottom: each piece moves down one free square per pass, over holes.</summary>
     private void Gravity()
     {
+        var fallRows = Scratch.FallRows;
+        Array.Clear(fallRows);
         for (var pass = 0; pass < GravityPasses; pass++)
         {
             var moved = false;
@@ -104,6 +115,7 @@ public sealed partial class Game
                     _cells[below].Piece = (short)id;
                     _cells[cell].Piece = -1;
                     _pieces[id].Cell = (short)below;
+                    fallRows[id] += RowOf(below) - row;
                     moved = true;
                 }
             if (!moved) return;
@@ -157,7 +169,10 @@ public sealed partial class Game
             {
                 var cell = row * _cols + col;
                 if (!AcceptsPieces(_cells[cell].Type) || _cells[cell].Piece >= 0 || (falling && HasSolidAbove(cell))) continue;
-                news.Add(NewPiece(cell, justCreated: falling));
+                var id = NewPiece(cell, justCreated: falling);
+                Scratch.Grow(_pieces.Length);
+                Scratch.FallRows[id] = -1;
+                news.Add(id);
             }
         foreach (var id in news) StartPiece(id);
         RecolourLines(onlyJustCreated: falling);
@@ -197,7 +212,7 @@ public sealed partial class Game
             {
                 var cell = row * _cols + col;
                 var id = _cells[cell].Piece;
-                if (id < 0 || _cells[cell].Type == SquareTypes.NONE || slid[id] || row >= _rows - 1) continue;
+                if (id < 0 || _cells[cell].Type == SquareTypes.NONE || slid[id] || row >= _rows - 1 || InTheAir(id)) continue;
                 var target = AtSafe(col + 1, row + 1);
                 if (!TrySlide(id, target) && col > 0) TrySlide(id, AtSafe(col - 1, row + 1));
                 if (_pieces[id].Cell == cell) continue;
@@ -205,6 +220,12 @@ public sealed partial class Game
                 any = true;
             }
         return any;
+    }
+
+    private bool InTheAir(int id)
+    {
+        var rows = Scratch.FallRows[id];
+        return _inPreWin && (rows < 0 || rows >= RowsStillFallingAtSlides);
     }
 
     private bool TrySlide(int id, int target)

@@ -170,6 +170,7 @@ public sealed partial class Game
         Scratch.RebornFrom[reborn] = cell;
         Scratch.Reborns.Add(reborn);
         _pieces[reborn].Colour = _pieces[id].Colour;
+        _pieces[reborn].Set(PieceFlags.NoColour, false);
         ChangeType(reborn, next);
         _report.Made(next);
         var clock = Time;

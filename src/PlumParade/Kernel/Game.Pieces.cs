@@ -8,7 +8,7 @@ public sealed partial class Game
     {
         var id = FreeSlot();
         ref var piece = ref _pieces[id];
-        piece = new Piece { Cell = (short)cell, Seq = _nextSeq++, Flags = PieceFlags.Alive | PieceFlags.Unstarted };
+        piece = new Piece { Cell = (short)cell, Seq = _nextSeq++, Flags = PieceFlags.Alive | PieceFlags.Unstarted | PieceFlags.NoColour };
         piece.Set(PieceFlags.JustCreated, justCreated);
         _cells[cell].Piece = (short)id;
         return id;
@@ -58,6 +58,7 @@ public sealed partial class Game
         var chosen = _random.Range(0, colours);
         if (count > 0) chosen = allowed[_random.Range(0, count)];
         ref var piece = ref _pieces[id];
+        piece.Set(PieceFlags.NoColour, false);
         if (piece.Next is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.PACKAGE or ItemsTypes.BOMB) return;
         if (!TryBecomeIngredient(id, onlyPlain)) _pieces[id].Colour = (short)chosen;
     }
@@ -82,8 +83,9 @@ public sealed partial class Game
         return false;
     }
 
-    /// <summary>A piece that has not run yet still holds the colour it was made with (0, or its maker's).</summary>
-    private bool HoldsColour(short id, int colour) => id >= 0 && _pieces[id].Colour == colour;
+    /// <summary>A piece that has not chosen its colour yet holds none.</summary>
+    private bool HoldsColour(short id, int colour) =>
+        id >= 0 && !_pieces[id].Has(PieceFlags.NoColour) && _pieces[id].Colour == colour;
 
     private bool TryBecomeIngredient(int id, bool onlyPlain)
     {

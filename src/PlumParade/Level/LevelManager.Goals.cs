@@ -71,7 +71,9 @@ public sealed partial class LevelManager
         } while (d < FlightEnd);
         SceneObject.Destroy(item);
         _flyingCopies.Remove(item);
-        if (gameStatus == GameState.Playing && !IsIngredientFalling()) CheckWinLose();
+        // A flight that lands while the cascade still runs leaves the verdict to the cascade's end: the
+        // rest of the move may yet meet the goal or the first star.
+        if (gameStatus == GameState.Playing && !cascadeRunning && !IsIngredientFalling()) CheckWinLose();
         ingredientFly = false;
     }
 

@@ -90,3 +90,30 @@ public class WinLoseTests
         Assert.Equal(LevelManager.Score, game.Host.Settings.GetInt(ProfileKeys.BestScore(1)));
     }
 }
+
+public class LastMoveTests
+{
+    [Fact]
+    public void A_goal_flight_ending_during_the_last_moves_cascade_leaves_the_verdict_to_the_cascades_end()
+    {
+        // One move: the swap makes a row of colour 0 (collected, so its pieces fly to the panel), and the
+        // fall that follows makes a column of colour 1, a second wave that outlasts the flights.
+        var level = "MODE 1\nSIZE 5/6\nLIMIT 0/1\nCOLOR LIMIT 6\nSTARS 10/20/30\nCOLLECT COUNT 10/0\nCOLLECT ITEMS 1/0\n";
+        using var game = new TestGame(levels: new Dictionary<int, string> { [1] = level }, shippedLevels: false);
+        game.PlayLevel(1);
+        var driver = new BoardDriver(game.Host);
+        driver.WaitStill();
+        driver.PaintNoLines();
+        driver.Paint("....", "....", "1...", "002.", "1.0.", "1...");
+        driver.Drag(2, 4, 2, 3);
+        var m = game.Manager;
+        var judgedMidCascade = false;
+        game.Host.RunUntil(() =>
+        {
+            judgedMidCascade |= m.gameStatus == GameState.GameOver && m.cascadeRunning;
+            return m.gameStatus == GameState.GameOver;
+        }, 10f);
+        Assert.Equal(GameState.GameOver, m.gameStatus);
+        Assert.False(judgedMidCascade, "the level was judged while its last cascade still ran");
+    }
+}
