@@ -62,13 +62,15 @@ public sealed partial class Game
 
     /// <summary>
     /// Puts a piece of a colour and kind on a square that takes pieces (an editor's or a test's board;
-    /// a colour bomb takes the bomb colour). The rule stream is not touched.
+    /// a colour bomb takes the bomb colour, an ingredient the colour of its kind). The rule stream is not
+    /// touched.
     /// </summary>
     public void SetPiece(int col, int row, int colour, ItemsTypes kind = ItemsTypes.NONE)
     {
         var cell = At(col, row);
         if (cell < 0 || !AcceptsPieces(_cells[cell].Type)) throw new ArgumentException($"square ({col},{row}) takes no piece");
-        if (kind == ItemsTypes.INGREDIENT) throw new ArgumentException("ingredients are dealt by the rules, not placed");
+        if (kind == ItemsTypes.INGREDIENT && colour is not (ItemColors.IngredientBase + 1 or ItemColors.IngredientBase + 2))
+            throw new ArgumentException($"an ingredient's colour is {ItemColors.IngredientBase + 1} or {ItemColors.IngredientBase + 2}");
         var id = _cells[cell].Piece >= 0 ? _cells[cell].Piece : NewPiece(cell, justCreated: false);
         ref var piece = ref _pieces[id];
         piece.Flags = PieceFlags.Alive;

@@ -37,7 +37,8 @@ public class SoakTests
             driver.Drag(col, row, toCol, toRow);
             Assert.True(driver.WaitStill(MoveBound), $"move {i} ({col},{row})→({toCol},{toRow}) did not settle");
             longest = MathF.Max(longest, Time.time - started);
-            if (manager.gameStatus == GameState.RegenLevel) game.Host.RunUntil(() => manager.gameStatus == GameState.Playing, 5f);
+            // A small board may need several deals in a row before it has a move.
+            if (manager.gameStatus == GameState.RegenLevel) game.Host.RunUntil(() => manager.gameStatus == GameState.Playing, 30f);
             BoardInvariants.Check(still: true);
         }
         _output.WriteLine($"level {level}: {swaps} swaps, {manager.moveID} accepted, longest move {longest:0.0} s of game time");

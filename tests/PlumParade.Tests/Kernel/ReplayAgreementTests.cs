@@ -5,35 +5,80 @@ using Xunit.Abstractions;
 
 namespace PlumParade.Tests.Kernel;
 
-/// <summary>Games played by a bot in the timed game, replayed in the kernel, give the same board after every move.</summary>
+/// <summary>
+/// Games played by a bot in the timed game, replayed in the kernel, give the same board, score, limit,
+/// goal counts and result after every move. Three seeds a level here; AGREEMENT_SEEDS=400 plays more.
+/// </summary>
 public class ReplayAgreementTests
 {
+    private const int MovesPerGame = 60;
     private readonly ITestOutputHelper _output;
 
     public ReplayAgreementTests(ITestOutputHelper output) => _output = output;
 
-    [Theory]
-    [InlineData(7, 1)]
-    [InlineData(7, 2)]
-    [InlineData(10, 3)]
-    [InlineData(11, 4)]
-    [InlineData(12, 5)]
-    public void The_kernel_replays_a_bot_game_move_for_move(int level, int seed)
+    public static TheoryData<int> MoveLevels()
     {
-        using var timed = new TimedTwin(level, seed);
+        var data = new TheoryData<int>();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(TestGame.ShippedContent, "Levels"), "*.txt"))
+            if (LevelSpec.Parse(File.ReadAllText(file)).LimitKind == LIMIT.MOVES) data.Add(int.Parse(Path.GetFileNameWithoutExtension(file)));
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(MoveLevels))]
+    public void The_kernel_replays_bot_games_move_for_move(int level)
+    {
+        var seeds = int.TryParse(Environment.GetEnvironmentVariable("AGREEMENT_SEEDS"), out var n) ? n : 3;
         var spec = LevelSpec.Parse(File.ReadAllText(Path.Combine(TestGame.ShippedContent, "Levels", level + ".txt")));
-        var kernel = Game.Create(spec, seed);
-        Assert.Equal(timed.Picture(), kernel.Picture());
-        var bot = new Random(seed);
-        for (var move = 0; move < 30 && kernel.Result == GameResult.Playing; move++)
+        var moves = 0;
+        for (var seed = 1; seed <= seeds; seed++)
         {
+            var gameSeed = seed * 7919 + level;
+            using var timed = new TimedTwin(level, gameSeed);
+            var kernel = Game.Create(spec, gameSeed);
+            Assert.Equal(timed.Picture(), kernel.Picture());
+            var bot = new Random(seed);
+            for (var move = 0; move < MovesPerGame && kernel.Result == GameResult.Playing; move++, moves++)
+            {
+                var swaps = kernel.AcceptedSwaps();
+                var swap = swaps[bot.Next(swaps.Count)];
+                var before = kernel.Picture();
+                kernel.Apply(swap);
+                timed.Play(swap);
+                Assert.True(timed.Picture() == kernel.Picture() && timed.Summary() == TimedTwin.Summary(kernel),
+                    $"level {level}, game seed {gameSeed}, move {move} {swap}:\nbefore\n{before}\n" +
+                    $"timed ({timed.Summary()})\n{timed.Picture()}\nkernel ({TimedTwin.Summary(kernel)})\n{kernel.Picture()}");
+            }
+        }
+        _output.WriteLine($"level {level}: {seeds} games, {moves} moves agree");
+    }
+
+    /// <summary>
+    /// On a time level the seconds run during the timed game's cascades, so the kernel is told the seconds
+    /// left before and after each move. The boards agree after every move of play, and the result and score
+    /// at the end; the final board may differ when the clock decides the level in the middle of a cascade.
+    /// </summary>
+    [Theory]
+    [InlineData(13, 1)]
+    [InlineData(13, 8)]
+    public void The_kernel_replays_a_time_level_given_the_seconds_left(int level, int seed)
+    {
+        var spec = LevelSpec.Parse(File.ReadAllText(Path.Combine(TestGame.ShippedContent, "Levels", level + ".txt")));
+        using var timed = new TimedTwin(level, seed);
+        var kernel = Game.Create(spec, seed);
+        var bot = new Random(seed);
+        Assert.Equal(timed.Picture(), kernel.Picture());
+        while (kernel.Result == GameResult.Playing && timed.Result == GameResult.Playing)
+        {
+            kernel.ElapseSeconds(Math.Max(0, kernel.Limit - timed.Game.Manager.Limit));
+            if (kernel.Result != GameResult.Playing) break;
             var swaps = kernel.AcceptedSwaps();
             var swap = swaps[bot.Next(swaps.Count)];
             kernel.Apply(swap);
             timed.Play(swap);
-            _output.WriteLine($"move {move} {swap}: {TimedTwin.Summary(kernel)}");
-            Assert.True(timed.Picture() == kernel.Picture(), $"move {move} {swap} differs\ntimed:\n{timed.Picture()}\nkernel:\n{kernel.Picture()}");
-            Assert.Equal(timed.Summary(), TimedTwin.Summary(kernel));
+            if (kernel.Result == GameResult.Playing) kernel.ElapseSeconds(Math.Max(0, kernel.Limit - timed.Game.Manager.Limit));
+            if (timed.Result == GameResult.Playing) Assert.Equal(timed.Picture(), kernel.Picture());
         }
+        Assert.Equal((timed.Result, LevelManager.Score), (kernel.Result, kernel.Score));
     }
 }

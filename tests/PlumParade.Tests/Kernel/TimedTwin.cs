@@ -67,9 +67,52 @@ public sealed class TimedTwin : IDisposable
     private bool Settled()
     {
         var m = Manager;
-        if (m.gameStatus is GameState.Win or GameState.GameOver or GameState.PreFailed) return true;
+        // A level that ended mid-cascade (its clock ran out) still lets the cascade finish the board.
+        if (m.gameStatus is GameState.Win or GameState.GameOver or GameState.PreFailed) return !m.cascadeRunning;
         if (m.gameStatus != GameState.Playing || m.ingredientFly || !BoardDriver.IsStill()) return false;
         return AI.THIS!.FindMove();
+    }
+
+    /// <summary>
+    /// Paints the board: one word per square, row by row: a colour digit and '.', 'h', 'v' or 'p' for a
+    /// plain, striped or package piece, "**" for a colour bomb, "Ii" for an ingredient, ".." to keep a
+    /// chequer of colours 4 and 5 that makes no line.
+    /// </summary>
+    public void Paint(params string[] rows)
+    {
+        var driver = _driver;
+        driver.PaintNoLines();
+        for (var row = 0; row < rows.Length; row++)
+        {
+            var words = rows[row].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            for (var col = 0; col < words.Length; col++)
+            {
+                var word = words[col];
+                if (word == ".." || Manager.GetSquare(col, row)?.item is not { } piece) continue;
+                if (word == "Ii")
+                {
+                    piece.SetColor(ItemColors.IngredientBase + 1);
+                    piece.currentType = piece.debugType = ItemsTypes.INGREDIENT;
+                    continue;
+                }
+                if (word != "**") piece.SetColor(word[0] - '0');
+                var kind = word switch
+                {
+                    "**" => ItemsTypes.BOMB,
+                    _ => word[1] switch { 'h' => ItemsTypes.HORIZONTAL_STRIPPED, 'v' => ItemsTypes.VERTICAL_STRIPPED, 'p' => ItemsTypes.PACKAGE, _ => ItemsTypes.NONE },
+                };
+                if (kind != ItemsTypes.NONE) driver.MakeSpecial(col, row, kind);
+            }
+        }
+    }
+
+    /// <summary>Gives the kernel's board the timed board's pieces, square by square.</summary>
+    public void CopyPiecesTo(PlumParade.Kernel.Game kernel)
+    {
+        var m = Manager;
+        for (var row = 0; row < m.maxRows; row++)
+            for (var col = 0; col < m.maxCols; col++)
+                if (m.GetSquare(col, row)?.item is { } piece) kernel.SetPiece(col, row, piece.COLOR, piece.currentType);
     }
 
     public void Dispose() => Game.Dispose();

@@ -1,0 +1,116 @@
+using System.Globalization;
+using System.Text;
+
+namespace PlumParade.Kernel;
+
+/// <summary>One step of a replay: a move, or seconds passing on a time level.</summary>
+public readonly record struct ReplayStep(Move Move, int Seconds = 0)
+{
+    public bool IsWait => Seconds > 0;
+    public static ReplayStep Wait(int seconds) => new(default, seconds);
+}
+
+/// <summary>
+/// A game written down: the level, the game's seed, the rules version it was played under, the boosts
+/// chosen before it and its steps. Played in the kernel (<see cref="Play"/>) or in the timed game (the
+/// level started with the seed as `nextGameSeed`, each move made on a still board), it gives the same
+/// game. On a time level the steps hold the seconds that passed between moves.
+/// </summary>
+public sealed record Replay(int Level, int Seed, IReadOnlyList<ReplayStep> Steps, PreLevelBoosts Boosts = PreLevelBoosts.None,
+    int RulesVersion = Game.RulesVersion)
+{
+    private const string Header = "plumparade replay";
+
+    /// <summary>Plays the replay in the kernel; a step the game refuses means the replay is not of this level, seed and rules.</summary>
+    public Game Play(LevelSpec level, Action<int, Game, MoveReport>? afterMove = null)
+    {
+        if (RulesVersion != Game.RulesVersion)
+            throw new InvalidDataException($"the replay was played under rules {RulesVersion}; these are rules {Game.RulesVersion}");
+        var game = Game.Create(level, Seed, Boosts);
+        for (var i = 0; i < Steps.Count; i++)
+        {
+            var step = Steps[i];
+            if (step.IsWait)
+            {
+                game.ElapseSeconds(step.Seconds);
+                continue;
+            }
+            if (game.Refusal(step.Move) is { } refusal) throw new InvalidDataException($"step {i + 1} ({step.Move}) is refused: {refusal}");
+            var report = game.Apply(step.Move);
+            afterMove?.Invoke(i, game, report);
+        }
+        return game;
+    }
+
+    public string ToText()
+    {
+        var text = new StringBuilder();
+        text.Append(Header).Append('\n');
+        text.Append("rules ").Append(RulesVersion).Append('\n');
+        text.Append("level ").Append(Level).Append('\n');
+        text.Append("seed ").Append(Seed.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        if (Boosts != PreLevelBoosts.None) text.Append("boosts ").Append(Boosts.ToString().Replace(" ", "")).Append('\n');
+        foreach (var step in Steps) text.Append(StepText(step)).Append('\n');
+        return text.ToString();
+    }
+
+    private static string StepText(ReplayStep step)
+    {
+        if (step.IsWait) return "wait " + step.Seconds;
+        var m = step.Move;
+        var s = m.Swap;
+        return m.Kind switch
+        {
+            MoveKind.Swap => $"swap {s.FromCol} {s.FromRow} {s.ToCol} {s.ToRow}",
+            MoveKind.HandSwap => $"hand {s.FromCol} {s.FromRow} {s.ToCol} {s.ToRow}",
+            MoveKind.Bomb => $"bomb {m.Col} {m.Row}",
+            MoveKind.RandomColour => $"colours {m.Col} {m.Row}",
+            _ => "extra",
+        };
+    }
+
+    /// <summary>Reads a replay; a line it cannot read is refused with its number and reason.</summary>
+    public static Replay Parse(string text)
+    {
+        var lines = text.Split('\n');
+        if (lines.Length == 0 || lines[0].TrimEnd('\r') != Header) throw new InvalidDataException($"line 1: a replay starts with \"{Header}\"");
+        int? level = null, seed = null, rules = null;
+        var boosts = PreLevelBoosts.None;
+        var steps = new List<ReplayStep>();
+        for (var i = 1; i < lines.Length; i++)
+        {
+            var words = lines[i].Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            if (words.Length == 0) continue;
+            try
+            {
+                switch (words[0])
+                {
+                    case "rules": rules = Number(words, 1); break;
+                    case "level": level = Number(words, 1); break;
+                    case "seed": seed = Number(words, 1); break;
+                    case "boosts": boosts = Enum.Parse<PreLevelBoosts>(Word(words, 1)); break;
+                    case "swap": steps.Add(new ReplayStep(Move.Of(SwapOf(words)))); break;
+                    case "hand": steps.Add(new ReplayStep(Move.Hand(SwapOf(words)))); break;
+                    case "bomb": steps.Add(new ReplayStep(Move.Bomb(Number(words, 1), Number(words, 2)))); break;
+                    case "colours": steps.Add(new ReplayStep(Move.RandomColour(Number(words, 1), Number(words, 2)))); break;
+                    case "extra": steps.Add(new ReplayStep(Move.ExtraLimit())); break;
+                    case "wait": steps.Add(ReplayStep.Wait(Math.Max(1, Number(words, 1)))); break;
+                    default: throw new FormatException($"\"{words[0]}\" is not a replay word");
+                }
+            }
+            catch (Exception e) when (e is FormatException or ArgumentException or OverflowException)
+            {
+                throw new InvalidDataException($"line {i + 1}: {e.Message}", e);
+            }
+        }
+        if (level == null || seed == null || rules == null) throw new InvalidDataException("a replay names its rules, level and seed");
+        return new Replay(level.Value, seed.Value, steps, boosts, rules.Value);
+    }
+
+    private static string Word(string[] words, int i) =>
+        i < words.Length ? words[i] : throw new FormatException($"\"{words[0]}\" needs {i} value{(i == 1 ? "" : "s")}");
+
+    private static int Number(string[] words, int i) => int.Parse(Word(words, i), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+
+    private static Swap SwapOf(string[] words) => new(Number(words, 1), Number(words, 2), Number(words, 3), Number(words, 4));
+}
