@@ -64,6 +64,9 @@ public sealed class DesktopWindow
                 var (glyphSet, fontProblem) = glyphs.Result;
                 if (fontProblem != null) Log.Warn($"text: {fontProblem}; using the built-in font");
                 var atlas = new TextureAtlas(art.Result, Log.Warn);
+                // The backdrop's pixels, uploaded now, are the last of start-up's garbage; without a collection
+                // here nothing in play would ever give their memory back.
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                 using var renderer = new SceneRenderer(atlas, new TextRenderer(glyphSet, atlas));
                 using var input = new WindowInput();
                 return new DesktopWindow(options, host, renderer, audio, input).Loop();

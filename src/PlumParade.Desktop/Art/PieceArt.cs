@@ -8,6 +8,13 @@ public static class PieceArt
     /// <summary>Pieces are drawn at this size; the board shows them scaled down to fit a cell.</summary>
     public const float Size = 1.8f;
 
+    /// <summary>
+    /// The board shows pieces at about a quarter of their drawn size and the help pages at about half: three
+    /// quarters of the usual density keeps both sharp, and filtering from nearer the shown size leaves the
+    /// board's edges smoother.
+    /// </summary>
+    private const float Density = SpriteCatalog.PixelsPerUnit * 3f / 4f;
+
     /// <summary>Red, yellow, green, blue, purple, orange, by colour index.</summary>
     public static IReadOnlyList<Colour> Colours { get; } =
     [
@@ -20,14 +27,14 @@ public static class PieceArt
         for (int i = 0; i < Colours.Count; i++)
         {
             int colour = i;
-            catalog.Add($"item_{colour}", Size, Size, c => DrawPiece(c, colour));
-            catalog.Add($"striped_h_{colour}", Size, Size, c => DrawStriped(c, colour, horizontal: true));
-            catalog.Add($"striped_v_{colour}", Size, Size, c => DrawStriped(c, colour, horizontal: false));
-            catalog.Add($"package_{colour}", Size, Size, c => DrawPackage(c, colour));
+            catalog.Add($"item_{colour}", Size, Size, c => DrawPiece(c, colour), Density);
+            catalog.Add($"striped_h_{colour}", Size, Size, c => DrawStriped(c, colour, horizontal: true), Density);
+            catalog.Add($"striped_v_{colour}", Size, Size, c => DrawStriped(c, colour, horizontal: false), Density);
+            catalog.Add($"package_{colour}", Size, Size, c => DrawPackage(c, colour), Density);
         }
-        catalog.Add("bomb", Size, Size, DrawColourBomb);
-        catalog.Add("ingredient_1", Size, Size, DrawAcorn);
-        catalog.Add("ingredient_2", Size, Size, DrawCherries);
+        catalog.Add("bomb", Size, Size, DrawColourBomb, Density);
+        catalog.Add("ingredient_1", Size, Size, DrawAcorn, Density);
+        catalog.Add("ingredient_2", Size, Size, DrawCherries, Density);
     }
 
     /// <summary>The outline of the piece of a colour index: heart, rounded square, triangle, diamond, star, hexagon.</summary>

@@ -15,9 +15,11 @@ public sealed class PixelCanvas
 
     // Bytes, not floats: all sprites are drawn at once at start-up and fresh memory is the slow part.
     private readonly byte[] _pixels;
+    private readonly CanvasScratch _scratch;
     private readonly float _unitsPerPixel;
 
-    public PixelCanvas(int width, int height, float pixelsPerUnit)
+    /// <summary>A blank canvas; with <paramref name="scratch"/> it draws in that worker's reused memory.</summary>
+    public PixelCanvas(int width, int height, float pixelsPerUnit, CanvasScratch? scratch = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
@@ -27,7 +29,8 @@ public sealed class PixelCanvas
         HalfWidth = width / pixelsPerUnit / 2f;
         HalfHeight = height / pixelsPerUnit / 2f;
         _unitsPerPixel = 1f / pixelsPerUnit;
-        _pixels = new byte[width * height * 4];
+        _scratch = scratch ?? new CanvasScratch();
+        _pixels = _scratch.Pixels(width * height * 4);
     }
 
     public int Width { get; }
@@ -61,10 +64,11 @@ public sealed class PixelCanvas
     [MethodImpl(Hot)]
     public byte[] ToRgba8()
     {
-        var bytes = new byte[_pixels.Length];
-        var visible = new bool[Width * Height];
+        int count = Width * Height;
+        var bytes = new byte[count * 4];
+        var visible = _scratch.Visible(count);
         long sumR = 0, sumG = 0, sumB = 0, sumA = 0;
-        for (int p = 0; p < visible.Length; p++)
+        for (int p = 0; p < count; p++)
         {
             int i = p * 4;
             int a = _pixels[i + 3];
@@ -91,7 +95,7 @@ public sealed class PixelCanvas
             sumA += a;
         }
         for (int pass = 0; pass < 2; pass++) BleedOnce(bytes, visible);
-        if (sumA > 0) FillInvisible(bytes, visible, (byte)(sumR * 255 / sumA), (byte)(sumG * 255 / sumA), (byte)(sumB * 255 / sumA));
+        if (sumA > 0) FillInvisible(bytes, visible, count, (byte)(sumR * 255 / sumA), (byte)(sumG * 255 / sumA), (byte)(sumB * 255 / sumA));
         return bytes;
     }
 
@@ -175,7 +179,8 @@ public sealed class PixelCanvas
     [MethodImpl(Hot)]
     private void BleedOnce(byte[] bytes, bool[] visible)
     {
-        var reached = new List<int>();
+        var reached = _scratch.Reached;
+        reached.Clear();
         for (int py = 0; py < Height; py++)
         {
             for (int px = 0; px < Width; px++)
@@ -205,14 +210,42 @@ public sealed class PixelCanvas
         foreach (int p in reached) visible[p] = true;
     }
 
-    private static void FillInvisible(byte[] bytes, bool[] visible, byte r, byte g, byte b)
+    private static void FillInvisible(byte[] bytes, bool[] visible, int count, byte r, byte g, byte b)
     {
-        for (int p = 0; p < visible.Length; p++)
+        for (int p = 0; p < count; p++)
         {
             if (visible[p]) continue;
             bytes[p * 4] = r;
             bytes[p * 4 + 1] = g;
             bytes[p * 4 + 2] = b;
         }
+    }
+}
+
+/// <summary>
+/// One drawing worker's memory for its canvases, cleared and reused from sprite to sprite: drawing every
+/// sprite at start-up then leaves behind only the finished pictures.
+/// </summary>
+public sealed class CanvasScratch
+{
+    private byte[] _pixels = [];
+    private bool[] _visible = [];
+
+    public List<int> Reached { get; } = new();
+
+    /// <summary>At least <paramref name="length"/> bytes, the first <paramref name="length"/> of them zero.</summary>
+    public byte[] Pixels(int length)
+    {
+        if (_pixels.Length < length) _pixels = new byte[length];
+        else Array.Clear(_pixels, 0, length);
+        return _pixels;
+    }
+
+    /// <summary>At least <paramref name="count"/> flags, the first <paramref name="count"/> of them false.</summary>
+    public bool[] Visible(int count)
+    {
+        if (_visible.Length < count) _visible = new bool[count];
+        else Array.Clear(_visible, 0, count);
+        return _visible;
     }
 }

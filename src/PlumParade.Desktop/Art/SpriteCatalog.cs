@@ -9,9 +9,9 @@ public sealed record SpriteArt(string Name, float Width, float Height, float Pix
     public int PixelWidth => Math.Max(1, (int)MathF.Round(Width * PixelsPerUnit));
     public int PixelHeight => Math.Max(1, (int)MathF.Round(Height * PixelsPerUnit));
 
-    public SpriteImage Render()
+    public SpriteImage Render(CanvasScratch? scratch = null)
     {
-        var canvas = new PixelCanvas(PixelWidth, PixelHeight, PixelsPerUnit);
+        var canvas = new PixelCanvas(PixelWidth, PixelHeight, PixelsPerUnit, scratch);
         Draw(canvas);
         return new SpriteImage(Name, PixelWidth, PixelHeight, canvas.ToRgba8());
     }
@@ -56,28 +56,37 @@ public sealed class SpriteCatalog
 
     public bool TryGet(string name, out SpriteArt art) => _sprites.TryGetValue(name, out art!);
 
-    /// <summary>
-    /// Draws every sprite (or those <paramref name="which"/> picks) on all cores. Workers take the next sprite,
-    /// biggest first, so no core is left with a large one at the end; plain tasks start faster than the
-    /// parallel-loop machinery at start-up.
-    /// </summary>
+    /// <summary>Draws every sprite (or those <paramref name="which"/> picks) on all cores.</summary>
     public IReadOnlyDictionary<string, SpriteImage> RenderAll(Func<SpriteArt, bool>? which = null)
     {
         var arts = _sprites.Values.Where(which ?? (_ => true)).ToArray();
-        Array.Sort(arts, (a, b) => (b.PixelWidth * b.PixelHeight).CompareTo(a.PixelWidth * a.PixelHeight));
-        var images = new SpriteImage[arts.Length];
+        var byName = new Dictionary<string, SpriteImage>(arts.Length, StringComparer.Ordinal);
+        RenderEach(arts, (_, image) =>
+        {
+            lock (byName) byName.Add(image.Name, image);
+        });
+        return byName;
+    }
+
+    /// <summary>
+    /// Draws the sprites on all cores, handing each picture to <paramref name="drawn"/> (with its index) on
+    /// the worker that drew it. Workers take the next sprite, biggest first, so no core is left with a large
+    /// one at the end; plain tasks start faster than the parallel-loop machinery at start-up.
+    /// </summary>
+    public static void RenderEach(IReadOnlyList<SpriteArt> arts, Action<int, SpriteImage> drawn)
+    {
+        var order = Enumerable.Range(0, arts.Count).ToArray();
+        Array.Sort(order, (a, b) => (arts[b].PixelWidth * arts[b].PixelHeight).CompareTo(arts[a].PixelWidth * arts[a].PixelHeight));
         int next = -1;
         void Work()
         {
-            for (int i = Interlocked.Increment(ref next); i < arts.Length; i = Interlocked.Increment(ref next))
-                images[i] = arts[i].Render();
+            var scratch = new CanvasScratch();
+            for (int i = Interlocked.Increment(ref next); i < order.Length; i = Interlocked.Increment(ref next))
+                drawn(order[i], arts[order[i]].Render(scratch));
         }
-        var helpers = new Task[Math.Clamp(arts.Length, 1, Environment.ProcessorCount) - 1];
+        var helpers = new Task[Math.Clamp(arts.Count, 1, Environment.ProcessorCount) - 1];
         for (int i = 0; i < helpers.Length; i++) helpers[i] = Task.Run(Work);
         Work();
         Task.WaitAll(helpers);
-        var byName = new Dictionary<string, SpriteImage>(images.Length, StringComparer.Ordinal);
-        foreach (var image in images) byName.Add(image.Name, image);
-        return byName;
     }
 }

@@ -52,20 +52,44 @@ public sealed class TextureAtlas : IDisposable
         return prepared;
     }
 
+    /// <summary>
+    /// Lays the pages out from the sprites' sizes first, so each sprite is copied to its place as soon as a
+    /// worker has drawn it and no more than one picture a worker is held at a time.
+    /// </summary>
     private static Prepared DrawAndLayOut(SpriteCatalog catalog, IReadOnlyCollection<string> backdropsAhead, Func<IReadOnlyList<SpriteImage>> extras)
     {
-        var images = catalog.RenderAll(art => !art.Backdrop || backdropsAhead.Contains(art.Name));
-        var shared = new List<SpriteImage>(images.Count) { MissingPicture() };
-        var backdrops = new List<SpriteImage>();
-        var interiors = new Dictionary<string, Rectangle>(StringComparer.Ordinal);
-        foreach (var image in images.Values)
+        var arts = catalog.Sprites.Where(art => !art.Backdrop || backdropsAhead.Contains(art.Name)).ToArray();
+        var missing = MissingPicture();
+        var more = extras();
+        var laidOut = new List<(string, int, int)> { (missing.Name, missing.Width, missing.Height) };
+        var places = new int[arts.Length];
+        for (var i = 0; i < arts.Length; i++)
         {
-            catalog.TryGet(image.Name, out var art);
-            (art.Backdrop ? backdrops : shared).Add(image);
-            if (!art.Backdrop && OpaqueInterior.Find(image) is { } interior) interiors[image.Name] = interior;
+            if (arts[i].Backdrop) continue;
+            places[i] = laidOut.Count;
+            laidOut.Add((arts[i].Name, arts[i].PixelWidth, arts[i].PixelHeight));
         }
-        shared.AddRange(extras());
-        return new Prepared(catalog, TexturePages.Compose(shared), backdrops, interiors);
+        foreach (var picture in more) laidOut.Add((picture.Name, picture.Width, picture.Height));
+        var pages = TexturePages.Lay(laidOut);
+        pages.CopyIn(0, missing);
+        for (var i = 0; i < more.Count; i++) pages.CopyIn(laidOut.Count - more.Count + i, more[i]);
+
+        var backdrops = new SpriteImage?[arts.Length];
+        var interiors = new Rectangle?[arts.Length];
+        SpriteCatalog.RenderEach(arts, (i, image) =>
+        {
+            if (arts[i].Backdrop)
+            {
+                backdrops[i] = image;
+                return;
+            }
+            pages.CopyIn(places[i], image);
+            interiors[i] = OpaqueInterior.Find(image);
+        });
+        var opaque = new Dictionary<string, Rectangle>(StringComparer.Ordinal);
+        for (var i = 0; i < arts.Length; i++)
+            if (interiors[i] is { } interior) opaque[arts[i].Name] = interior;
+        return new Prepared(catalog, pages, [.. backdrops.OfType<SpriteImage>()], opaque);
     }
 
     public TextureAtlas(Prepared art, Action<string> log)
