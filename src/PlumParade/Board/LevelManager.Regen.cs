@@ -68,7 +68,7 @@ public sealed partial class LevelManager
         _reshuffledAt = now;
         if (++_reshuffles <= MaxReshuffles) return false;
         MessagePopup.Show("No moves on this board",
-            $"Level {currentLevel} found no move in {MaxReshuffles} reshuffles, so it ends here. The life it cost is given back.");
+            $"{MaxReshuffles} reshuffles in a row found no move on level {currentLevel}, so the level ends here. The life it cost is given back.");
         InitScript.Instance?.AddLife(1);
         gameStatus = GameState.Map;
         return true;
