@@ -1,0 +1,42 @@
+using PlumParade.Playtest.Cli;
+using PlumParade.Playtest.Players;
+using PlumParade.Tests.Support;
+using Xunit;
+
+namespace PlumParade.Tests.Playtest;
+
+public class CommandInputTests
+{
+    [Theory]
+    [InlineData("7", new[] { 7 })]
+    [InlineData("1-4", new[] { 1, 2, 3, 4 })]
+    [InlineData("9, 2-3,3", new[] { 2, 3, 9 })]
+    public void Level_ranges_read_as_sorted_level_numbers(string text, int[] levels) =>
+        Assert.Equal(levels, LevelRange.Parse(text));
+
+    [Theory]
+    [InlineData("5-2")]
+    [InlineData("0-3")]
+    [InlineData("a")]
+    [InlineData(",")]
+    public void A_bad_level_range_is_refused(string text) =>
+        Assert.Throws<ArgumentException>(() => LevelRange.Parse(text));
+
+    [Fact]
+    public void Real_players_pass_rates_come_from_every_tracking_file_under_a_folder()
+    {
+        using var data = new TempFolder();
+        static string Result(int level, int win) =>
+            $"{{\"time\":\"2026-03-14T10:00:00\",\"event\":\"Level result\",\"values\":{{\"Level\":{level},\"Score\":900,\"WinLose\":{win}}}}}";
+        data.Write("alice/tracking.jsonl", string.Join("\n", Result(1, 1), Result(1, 0), "{\"event\":\"Start Session\",\"values\":{}}", Result(2, 1), ""));
+        data.Write("bob/tracking.jsonl", string.Join("\n", Result(1, 1), "{ broken", "{\"event\":\"Level result\",\"values\":{}}"));
+
+        var players = PlayerResults.Read(new[] { data.Path });
+
+        Assert.Equal(2, players.Files.Count);
+        Assert.Equal((2, 3), (players.Of(1)!.Value.Successes, players.Of(1)!.Value.Trials));
+        Assert.Equal(1, players.Of(2)!.Value.Rate);
+        Assert.Null(players.Of(3));
+        Assert.Equal(2, players.UnreadableLines);
+    }
+}

@@ -1,0 +1,40 @@
+using PlumParade.Playtest.Games;
+using PlumParade.Playtest.Players;
+using PlumParade.Playtest.Report;
+using PlumParade.Playtest.Stats;
+using PlumParade.Tests.Support;
+using Xunit;
+using static PlumParade.Tests.Playtest.PlaytestFixtures;
+
+namespace PlumParade.Tests.Playtest;
+
+public class ReportTests
+{
+    [Fact]
+    public void A_run_folder_holds_the_report_its_pictures_and_one_line_per_game()
+    {
+        using var output = new TempFolder();
+        var games = BlocksGames();
+        var run = new RunSummary("playtest --levels 8 --games 10", new[] { "random", "greedy" }, "greedy",
+            new[] { (IReadOnlyList<LevelStats>)new[] { Stats(8, "random", 0.2, goal: true), new LevelStats(BlocksLevel, "greedy", games, 1) } },
+            CurveFlags.DefaultHardRate);
+
+        ReportWriter.Write(output.Path, run, games);
+
+        foreach (var picture in new[] { MarkdownReport.CurveFile, MarkdownReport.LevelPicture(8) })
+        {
+            var bytes = File.ReadAllBytes(output.Combine(picture));
+            Assert.True(bytes.Length > 5000, $"{picture} is {bytes.Length} bytes");
+            Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes[..4]);
+        }
+        var report = File.ReadAllText(output.Combine(MarkdownReport.FileName));
+        Assert.Contains($"]({MarkdownReport.CurveFile})", report);
+        Assert.Contains($"]({MarkdownReport.LevelPicture(8)})", report);
+        Assert.Contains("| pass rate (95 %) | 20 % (13 %–29 %) | 44 % (19 %–73 %) |", report);
+        Assert.Contains("`STARS 900/1500/3200`", report);
+        Assert.Contains("hang: the board never came to rest", report);
+
+        var lines = GameLog.Read(output.Combine(GameLog.FileName)).ToList();
+        Assert.Equal(games, lines);
+    }
+}

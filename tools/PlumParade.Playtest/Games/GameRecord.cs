@@ -1,0 +1,41 @@
+namespace PlumParade.Playtest.Games;
+
+/// <summary>What one bot game came to. One of these is one line of games.jsonl.</summary>
+public sealed record GameRecord
+{
+    public required int Level { get; init; }
+    public required string Agent { get; init; }
+    /// <summary>The index of the game within its level, from 0; with the run's seed it names the board.</summary>
+    public required int Game { get; init; }
+    public required int Seed { get; init; }
+
+    public bool Won { get; init; }
+    public int Stars { get; init; }
+    public int Score { get; init; }
+
+    /// <summary>Goal units the level asks for (pieces, ingredients, block layers); 0 on a score level.</summary>
+    public int GoalTotal { get; init; }
+    public int GoalLeft { get; init; }
+    public bool HasGoal => GoalTotal > 0;
+    public bool GoalFinished => HasGoal && GoalLeft == 0;
+
+    public bool TimeLimit { get; init; }
+    /// <summary>Moves or whole seconds left when the goal was met (before the leftover moves turn into stripes).</summary>
+    public int LimitLeft { get; init; }
+    public int MovesUsed { get; init; }
+    public double SecondsUsed { get; init; }
+
+    public int Reshuffles { get; init; }
+    /// <summary>Accepted swaps on the board the level starts with.</summary>
+    public int FirstBoardMoves { get; init; }
+    public int SpecialsMade { get; init; }
+    /// <summary>Cascade waves of the deepest move, and of all moves together.</summary>
+    public int DeepestCascade { get; init; }
+    public int CascadeWaves { get; init; }
+    public int BoostsUsed { get; init; }
+
+    /// <summary>An exception, a hang or a board that never rests; null for a sound game.</summary>
+    public string? Anomaly { get; init; }
+    /// <summary>The command line that plays this game again and writes its replay; set on anomalies.</summary>
+    public string? ReplayCommand { get; init; }
+}

@@ -1,0 +1,63 @@
+namespace PlumParade.Playtest.Stats;
+
+/// <summary>Three star thresholds and the reason for each.</summary>
+public sealed record StarSuggestion(int Star1, int Star2, int Star3, string Reason)
+{
+    public string FileLine => $"STARS {Star1}/{Star2}/{Star3}";
+}
+
+/// <summary>
+/// Star thresholds from the reference agent's scores: star 2 near the median score of its wins, star 3 near
+/// the 90th percentile, and on a goal level star 1 at or below the 5th percentile of the games that finished
+/// the goal, so a finished goal is hardly ever lost on score. Every threshold is rounded down to a step of
+/// 50, so each stays a score that the games reached.
+/// </summary>
+public static class StarRules
+{
+    public const int Step = 50;
+    public const double Star1GoalPercentile = 5, Star2Percentile = 50, Star3Percentile = 90;
+
+    public static StarSuggestion Suggest(LevelStats reference, double? targetPass = null)
+    {
+        var level = reference.Level;
+        var reasons = new List<string>();
+        int star1;
+        if (level.HasGoal)
+        {
+            if (reference.FinishedGoalScores.IsEmpty)
+            {
+                star1 = level.Star1;
+                reasons.Add("star 1 kept: no game finished the goal");
+            }
+            else
+            {
+                var p5 = RoundDown(reference.FinishedGoalScores.Percentile(Star1GoalPercentile));
+                star1 = Math.Min(level.Star1, p5);
+                reasons.Add($"star 1 at or below p5 of finished goals ({p5})");
+            }
+        }
+        else if (targetPass is { } target && !reference.Scores.IsEmpty)
+        {
+            star1 = RoundDown(reference.Scores.ReachedByShare(target));
+            reasons.Add($"star 1 at the score that {target:P0} of games reach");
+        }
+        else
+        {
+            star1 = level.Star1;
+            reasons.Add("star 1 kept: on a score level it sets the difficulty (see tune)");
+        }
+
+        var wins = new Sample(reference.Scores.Sorted.Where(s => s >= star1));
+        if (wins.IsEmpty)
+        {
+            reasons.Add("stars 2 and 3 kept: no game reached star 1");
+            return new StarSuggestion(star1, Math.Max(level.Star2, star1 + Step), Math.Max(level.Star3, star1 + 2 * Step), string.Join("; ", reasons));
+        }
+        var star2 = Math.Max(RoundDown(wins.Percentile(Star2Percentile)), star1 + Step);
+        var star3 = Math.Max(RoundDown(wins.Percentile(Star3Percentile)), star2 + Step);
+        reasons.Add("star 2 at p50 and star 3 at p90 of the scores reaching star 1");
+        return new StarSuggestion(star1, star2, star3, string.Join("; ", reasons));
+    }
+
+    private static int RoundDown(double score) => Math.Max(Step, (int)(Math.Floor(score / Step) * Step));
+}
