@@ -51,7 +51,7 @@ public class CurveAndBaselineTests
         var path = folder.Combine("baseline.json");
         Baseline.Of(Run(0.50)).Write(path);
 
-        var check = new BaselineCheck(path, Baseline.Read(path), Run(pass, hash));
+        var check = new BaselineCheck(path, Baseline.Read(path), Run(pass, hash).Levels);
         var result = Assert.Single(check.Results);
         Assert.Equal(expected, result.Status);
         Assert.Equal(expected is BandStatus.Left or BandStatus.LevelChanged, check.Failed);

@@ -1,4 +1,4 @@
-using PlumParade.Playtest.Games;
+using PlumParade.Playtest.Stats;
 
 namespace PlumParade.Playtest.Baselines;
 
@@ -21,11 +21,11 @@ public sealed record BandResult(int Level, string Agent, BandStatus Status, doub
 /// <summary>A run held against a baseline, level by level and agent by agent.</summary>
 public sealed class BaselineCheck
 {
-    public BaselineCheck(string path, Baseline baseline, RunSummary run)
+    public BaselineCheck(string path, Baseline baseline, IEnumerable<IReadOnlyList<LevelStats>> levels)
     {
         Path = path;
         var was = baseline.Levels.ToDictionary(e => (e.Level, e.Agent));
-        Results = run.Levels.SelectMany(l => l).Select(s =>
+        Results = levels.SelectMany(l => l).Select(s =>
         {
             var (low, high) = s.Pass.Interval;
             var rate = s.Pass.Rate;
