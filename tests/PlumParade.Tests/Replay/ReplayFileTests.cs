@@ -62,4 +62,18 @@ public class ReplayFileTests
         Assert.Contains(reason, message);
         Assert.Contains("x.replay.json", message);
     }
+
+    [Fact]
+    public void The_archive_keeps_only_the_newest_games()
+    {
+        using var data = new TempFolder();
+        var start = new DateTime(2026, 3, 14, 10, 0, 0);
+        for (var i = 0; i < ReplayArchive.Kept + 3; i++)
+            Assert.NotNull(ReplayArchive.Keep(data.Path, Sample() with { Level = i + 1 }, start.AddMinutes(i)));
+
+        var kept = ReplayArchive.Newest(ReplayArchive.Folder(data.Path));
+        Assert.Equal(ReplayArchive.Kept, kept.Count);
+        Assert.EndsWith($"-level-4{Replay.Extension}", kept[0]);
+        Assert.Equal(ReplayArchive.Kept + 3, Replay.Read(kept[^1]).Level);
+    }
 }
