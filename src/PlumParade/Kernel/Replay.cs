@@ -3,6 +3,12 @@ using System.Text;
 
 namespace PlumParade.Kernel;
 
+/// <summary>What a replayed game came to when it was recorded, so that playing it again can be checked.</summary>
+public readonly record struct ReplayResult(bool Won, int Score, int Stars)
+{
+    public override string ToString() => $"{(Won ? "won" : "lost")} with {Score} points and {Stars} star(s)";
+}
+
 /// <summary>One step of a replay: a move, or seconds passing on a time level.</summary>
 public readonly record struct ReplayStep(Move Move, int Seconds = 0)
 {
@@ -21,11 +27,22 @@ public sealed record Replay(int Level, int Seed, IReadOnlyList<ReplayStep> Steps
 {
     private const string Header = "plumparade replay";
 
+    /// <summary>The version of the game that wrote the replay, named when its rules differ.</summary>
+    public string GameVersion { get; init; } = CurrentGameVersion;
+    /// <summary>A fingerprint of the level file the game was played on, when known.</summary>
+    public string? LevelFile { get; init; }
+    /// <summary>Who played: a bot's name, or "player".</summary>
+    public string? Player { get; init; }
+    public ReplayResult? Result { get; init; }
+
+    public static string CurrentGameVersion => typeof(Replay).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+
     /// <summary>Plays the replay in the kernel; a step the game refuses means the replay is not of this level, seed and rules.</summary>
     public Game Play(LevelSpec level, Action<int, Game, MoveReport>? afterMove = null)
     {
         if (RulesVersion != Game.RulesVersion)
-            throw new InvalidDataException($"the replay was played under rules {RulesVersion}; these are rules {Game.RulesVersion}");
+            throw new InvalidDataException($"the replay was played by game {GameVersion} under rules {RulesVersion}; this is game " +
+                                           $"{CurrentGameVersion} with rules {Game.RulesVersion}, which would play its moves differently");
         var game = Game.Create(level, Seed, Boosts);
         for (var i = 0; i < Steps.Count; i++)
         {
@@ -49,8 +66,12 @@ public sealed record Replay(int Level, int Seed, IReadOnlyList<ReplayStep> Steps
         text.Append("rules ").Append(RulesVersion).Append('\n');
         text.Append("level ").Append(Level).Append('\n');
         text.Append("seed ").Append(Seed.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        text.Append("game ").Append(GameVersion).Append('\n');
+        if (LevelFile != null) text.Append("file ").Append(LevelFile).Append('\n');
+        if (Player != null) text.Append("player ").Append(Player).Append('\n');
         if (Boosts != PreLevelBoosts.None) text.Append("boosts ").Append(Boosts.ToString().Replace(" ", "")).Append('\n');
         foreach (var step in Steps) text.Append(StepText(step)).Append('\n');
+        if (Result is { } r) text.Append($"result {(r.Won ? "won" : "lost")} {r.Score} {r.Stars}\n");
         return text.ToString();
     }
 
@@ -75,6 +96,9 @@ public sealed record Replay(int Level, int Seed, IReadOnlyList<ReplayStep> Steps
         var lines = text.Split('\n');
         if (lines.Length == 0 || lines[0].TrimEnd('\r') != Header) throw new InvalidDataException($"line 1: a replay starts with \"{Header}\"");
         int? level = null, seed = null, rules = null;
+        string game = "unknown";
+        string? file = null, player = null;
+        ReplayResult? result = null;
         var boosts = PreLevelBoosts.None;
         var steps = new List<ReplayStep>();
         for (var i = 1; i < lines.Length; i++)
@@ -89,6 +113,10 @@ public sealed record Replay(int Level, int Seed, IReadOnlyList<ReplayStep> Steps
                     case "level": level = Number(words, 1); break;
                     case "seed": seed = Number(words, 1); break;
                     case "boosts": boosts = Enum.Parse<PreLevelBoosts>(Word(words, 1)); break;
+                    case "game": game = Word(words, 1); break;
+                    case "file": file = Word(words, 1); break;
+                    case "player": player = Word(words, 1); break;
+                    case "result": result = new ReplayResult(Word(words, 1) == "won", Number(words, 2), Number(words, 3)); break;
                     case "swap": steps.Add(new ReplayStep(Move.Of(SwapOf(words)))); break;
                     case "hand": steps.Add(new ReplayStep(Move.Hand(SwapOf(words)))); break;
                     case "bomb": steps.Add(new ReplayStep(Move.Bomb(Number(words, 1), Number(words, 2)))); break;
@@ -104,7 +132,7 @@ public sealed record Replay(int Level, int Seed, IReadOnlyList<ReplayStep> Steps
             }
         }
         if (level == null || seed == null || rules == null) throw new InvalidDataException("a replay names its rules, level and seed");
-        return new Replay(level.Value, seed.Value, steps, boosts, rules.Value);
+        return new Replay(level.Value, seed.Value, steps, boosts, rules.Value) { GameVersion = game, LevelFile = file, Player = player, Result = result };
     }
 
     private static string Word(string[] words, int i) =>
