@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace PlumParade.Replays;
 
 /// <summary>
@@ -21,9 +23,11 @@ public sealed record ReplayMove
     public static ReplayMove UseBoost(BoostType boost, int col = 0, int row = 0, double at = 0) =>
         new() { Boost = boost, Col = col, Row = row, ToCol = col, ToRow = row, At = at };
 
+    [JsonIgnore]
     public bool IsSwap => Boost is null or BoostType.Hand;
 
     /// <summary>True when the two squares of a swap are neighbours in a row or a column.</summary>
+    [JsonIgnore]
     public bool IsNeighbourSwap => Math.Abs(Col - ToCol) + Math.Abs(Row - ToRow) == 1;
 
     public override string ToString() => Boost switch

@@ -1,0 +1,54 @@
+using PlumParade.Playtest.Baselines;
+using PlumParade.Playtest.Cli;
+using PlumParade.Playtest.Games;
+using PlumParade.Playtest.Report;
+using PlumParade.Replays;
+using PlumParade.Tests.Support;
+using Xunit;
+
+namespace PlumParade.Tests.Playtest;
+
+/// <summary>The command end to end on small levels: bots in the kernel, the report, the baseline and replays.</summary>
+public class PlaytestRunTests
+{
+    private static int Run(params string[] args)
+    {
+        var options = PlaytestOptions.Parse(args);
+        return RunCommand.Execute(options, args, TextWriter.Null);
+    }
+
+    [Fact]
+    public void A_run_is_the_same_on_any_number_of_cores_and_a_later_run_fails_when_a_band_moves()
+    {
+        using var content = new PlaytestContent();
+        using var output = new TempFolder();
+        string[] Args(string folder, int threads) => new[]
+        {
+            "--content", content.Path, "--agents", "random,greedy", "--games", "24", "--seed", "3", "--threads", $"{threads}", "--out", output.Combine(folder),
+        };
+        var baseline = output.Combine("baseline.json");
+
+        Assert.Equal(0, Run(Args("one", 1).Append("--write-baseline").Append(baseline).ToArray()));
+        Assert.Equal(0, Run(Args("many", 6).Append("--baseline").Append(baseline).ToArray()));
+
+        var one = GameLog.Read(output.Combine("one", GameLog.FileName)).ToList();
+        Assert.Equal(one, GameLog.Read(output.Combine("many", GameLog.FileName)));
+        Assert.Equal(3 * 2 * 24, one.Count);
+        Assert.All(one, g => Assert.Null(g.Anomaly));
+        // The greedy agent wins more than the random one, and the time level takes seconds.
+        Assert.True(one.Count(g => g.Agent == "greedy" && g.Won) > one.Count(g => g.Agent == "random" && g.Won));
+        Assert.All(one.Where(g => g.Level == 3), g => Assert.True(g.SecondsUsed > 0));
+        Assert.True(File.Exists(output.Combine("one", MarkdownReport.CurveFile)));
+        Assert.True(File.Exists(output.Combine("one", MarkdownReport.LevelPicture(3))));
+
+        // A band that the level no longer meets (as after a rules change) fails the run.
+        var kept = Baseline.Read(baseline);
+        var moved = kept with
+        {
+            Levels = kept.Levels.Select(e => e.Level == 2 && e.Agent == "greedy" ? e with { Pass = 0.02, Low = 0, High = 0.05 } : e).ToList(),
+        };
+        moved.Write(baseline);
+        Assert.Equal(RunCommand.LeftBand, Run(Args("moved", 4).Append("--baseline").Append(baseline).ToArray()));
+        Assert.Contains("levels left their band", File.ReadAllText(output.Combine("moved", MarkdownReport.FileName)));
+    }
+}

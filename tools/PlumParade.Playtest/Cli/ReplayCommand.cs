@@ -1,0 +1,45 @@
+using PlumParade.Playtest.Games;
+using PlumParade.Replays;
+
+namespace PlumParade.Playtest.Cli;
+
+/// <summary>
+/// playtest replay: plays a replay file in the kernel and says whether it came to what it recorded; or plays
+/// one game of a run again from its seed and writes that game's replay.
+/// </summary>
+public static class ReplayCommand
+{
+    public const int Differs = 3;
+
+    public static int Execute(PlaytestOptions options, TextWriter output)
+    {
+        if (options.ReplayFile is { } file) return Check(options, file, output);
+        var level = LevelEntry.Load(options.Content, options.Levels![0]);
+        var agent = options.Agents[0];
+        var settings = new PlaySettings(options.Think, options.Boosts, options.Budget);
+        var played = GamePlayer.Play(level, agent, game: 0, options.GameSeed!.Value, settings, j => RunCommand.ReplayCommandFor(options, j));
+        played.Replay.Write(options.Write!);
+        var r = played.Record;
+        output.WriteLine($"level {r.Level}, {agent}, seed {r.Seed}: {(r.Won ? "won" : "lost")} with {r.Score} points and {r.Stars} star(s) in {r.MovesUsed} moves" +
+                         (r.Anomaly != null ? $"; {r.Anomaly}" : ""));
+        output.WriteLine($"replay written: {options.Write} (watch it: PlumParade.Desktop --replay {options.Write})");
+        return r.Anomaly == null ? 0 : RunCommand.Broken;
+    }
+
+    private static int Check(PlaytestOptions options, string file, TextWriter output)
+    {
+        var replay = Replay.Read(file);
+        var level = LevelEntry.Load(options.Content, replay.Level);
+        var result = KernelReplay.OutcomeOf(KernelReplay.Play(replay, level.Text));
+        output.WriteLine($"level {replay.Level}, {replay.Player}, seed {replay.Seed}, {replay.Moves.Count} moves: " +
+                         $"{(result.Won ? "won" : "lost")} with {result.Score} points and {result.Stars} star(s)");
+        if (replay.Outcome is not { } recorded) return 0;
+        if (recorded == result)
+        {
+            output.WriteLine("the same as recorded");
+            return 0;
+        }
+        output.WriteLine($"DIFFERS from the recorded {(recorded.Won ? "win" : "loss")} with {recorded.Score} points and {recorded.Stars} star(s)");
+        return Differs;
+    }
+}

@@ -1,0 +1,82 @@
+using PlumParade.Playtest.Baselines;
+using PlumParade.Playtest.Games;
+using PlumParade.Playtest.Players;
+using PlumParade.Playtest.Report;
+using PlumParade.Playtest.Stats;
+using PlumParade.Replays;
+
+namespace PlumParade.Playtest.Cli;
+
+/// <summary>playtest run: every level × agent × game, then the statistics, the report and the checks.</summary>
+public static class RunCommand
+{
+    public const int LeftBand = 1, Broken = 3;
+
+    public static int Execute(PlaytestOptions options, IReadOnlyList<string> args, TextWriter output)
+    {
+        var levels = Levels(options);
+        // Inputs that can be wrong are read before the games, so a typo does not cost a whole run.
+        var baseline = options.Baseline == null ? null : Baseline.Read(options.Baseline);
+        var players = options.Players.Count > 0 ? PlayerResults.Read(options.Players) : null;
+        var settings = new PlaySettings(options.Think, options.Boosts, options.Budget);
+        var jobs = (from level in levels
+                    from agent in options.Agents
+                    from game in Enumerable.Range(0, options.Games)
+                    select new GameJob(level.Number, agent, game, GameSeeds.Board(options.Seed, level.Number, game))).ToList();
+        var byNumber = levels.ToDictionary(l => l.Number);
+        string Again(GameJob job) => ReplayCommandFor(options, job);
+
+        var runner = new Runner(options.Threads, TimeSpan.FromSeconds(options.HangSeconds));
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var results = ConsoleProgress.Run($"{levels.Count} level(s) × {options.Agents.Count} agent(s) × {options.Games} games",
+            progress => runner.Run(jobs, job =>
+            {
+                var played = GamePlayer.Play(byNumber[job.Level], job.Agent, job.Game, job.Seed, settings, Again);
+                if (options.Replays != null)
+                    played.Replay.Write(Path.Combine(options.Replays, $"level-{job.Level}-{job.Agent}-{job.Game}{Replay.Extension}"));
+                return played.Record;
+            }, Again, progress));
+        watch.Stop();
+
+        var summary = Summarise(options, args, levels, jobs, results, baseline, players);
+        ReportWriter.Write(options.Out, summary, results.Games);
+        if (options.WriteBaseline != null) Baseline.Of(summary).Write(options.WriteBaseline);
+
+        ConsoleSummary.Print(output, summary, watch.Elapsed, jobs.Count, options.Threads);
+        output.WriteLine($"report: {Path.Combine(options.Out, MarkdownReport.FileName)}");
+        if (options.WriteBaseline != null) output.WriteLine($"baseline written: {options.WriteBaseline}");
+        if (summary.Baseline is { Failed: true }) return LeftBand;
+        return summary.Anomalies.Any() ? Broken : 0;
+    }
+
+    public static IReadOnlyList<LevelEntry> Levels(PlaytestOptions options) =>
+        (options.Levels ?? LevelEntry.Numbers(options.Content)).Select(n => LevelEntry.Load(options.Content, n)).ToList();
+
+    public static RunSummary Summarise(PlaytestOptions options, IReadOnlyList<string> args, IReadOnlyList<LevelEntry> levels,
+        IReadOnlyList<GameJob> jobs, RunResults results, Baseline? baseline = null, PlayerResults? players = null)
+    {
+        var groups = jobs.Select((job, i) => (job, i)).GroupBy(x => (x.job.Level, x.job.Agent)).ToDictionary(g => g.Key, g => g.Select(x => x.i).ToList());
+        var stats = levels.Select(level => (IReadOnlyList<LevelStats>)options.Agents.Select(agent =>
+        {
+            var slots = groups[(level.Number, agent)];
+            return new LevelStats(level.Info, agent, slots.Select(i => results.Games[i]).ToList(), slots.Sum(i => results.Seconds[i]));
+        }).ToList()).ToList();
+        return new RunSummary(CommandLine.Join(args), options.Agents, options.ReferenceAgent, stats, options.HardRate)
+        {
+            Players = players,
+            Baseline = baseline == null ? null : new BaselineCheck(options.Baseline!, baseline, stats),
+        };
+    }
+
+    /// <summary>The command that plays one game of this run again and writes its replay.</summary>
+    public static string ReplayCommandFor(PlaytestOptions options, GameJob job)
+    {
+        var args = new List<string> { "replay", "--level", $"{job.Level}", "--agent", job.Agent, "--seed", $"{job.Seed}" };
+        if (options.Content != new PlaytestOptions().Content) args.AddRange(new[] { "--content", options.Content });
+        if (options.Think != Agents.ThinkTime.Default) args.AddRange(new[] { "--think", options.Think.ToString() });
+        if (options.Boosts) args.Add("--boosts");
+        if (job.Agent == Agents.AgentNames.Search && options.Budget != PlaytestOptions.DefaultBudget) args.AddRange(new[] { "--budget", $"{options.Budget}" });
+        args.AddRange(new[] { "--write", $"level-{job.Level}-{job.Agent}-{job.Seed}{Replay.Extension}" });
+        return CommandLine.Join(args);
+    }
+}

@@ -1,0 +1,97 @@
+using PlumParade.Kernel;
+using PlumParade.Replays;
+
+namespace PlumParade.Playtest.Games;
+
+/// <summary>
+/// A kernel game as the bots see it: its moves, its goal as one count of units left, and time spent
+/// thinking on a time level. Copies for look-ahead get a rule stream of their own, so a bot cannot see the
+/// refills the real game will deal.
+/// </summary>
+public sealed class BotGame
+{
+    private Game _game;
+    private KernelClock _clock;
+
+    private BotGame(Game game, int goalTotal)
+    {
+        _game = game;
+        GoalTotal = goalTotal;
+    }
+
+    public static BotGame Create(LevelSpec level, int seed, PreLevelBoosts boosts) =>
+        new(Game.Create(level, seed, boosts), GoalUnits(level));
+
+    public Game Kernel => _game;
+    public LevelSpec Level => _game.Level;
+    public bool TimeLimit => Level.LimitKind == LIMIT.TIME;
+    public int Score => _game.Score;
+    public int Stars => _game.Stars;
+    public int Limit => _game.Limit;
+    public int MovesMade => _game.MovesMade;
+    public GameResult Result => _game.Result;
+    public bool Playing => _game.Result == GameResult.Playing;
+
+    /// <summary>Goal units the level asks for: block layers, pieces to collect or ingredients; 0 on a score level.</summary>
+    public int GoalTotal { get; }
+    public int GoalLeft => Level.Goal switch
+    {
+        Target.BLOCKS => _game.BlocksLeft,
+        Target.COLLECT or Target.INGREDIENT => _game.GoalLeft(0) + _game.GoalLeft(1),
+        _ => 0,
+    };
+
+    public static int GoalUnits(LevelSpec level) => level.Goal switch
+    {
+        Target.BLOCKS => level.BlockLayers,
+        Target.COLLECT or Target.INGREDIENT => level.GoalCounts[0] + level.GoalCounts[1],
+        _ => 0,
+    };
+
+    private Swap[] _buffer = Array.Empty<Swap>();
+
+    public void AcceptedSwaps(List<Swap> into)
+    {
+        if (_buffer.Length == 0) _buffer = new Swap[_game.Cols * _game.Rows * 4];
+        var n = _game.GetAcceptedSwaps(_buffer);
+        for (var i = 0; i < n; i++) into.Add(_buffer[i]);
+    }
+
+    /// <summary>The swap of the game's own hint: the moving piece onto the hint's target square.</summary>
+    public Swap? Hint()
+    {
+        if (!_game.TryGetHint(out var hint)) return null;
+        var cols = _game.Cols;
+        var moving = hint.First;
+        if (hint.Pattern == 13)
+        {
+            // The middle pattern moves the piece off the line: the third when two lie in the target's column.
+            var vertical = new[] { hint.First, hint.Second, hint.Third }.Count(i => i % cols == hint.TargetCol);
+            if (vertical == 2) moving = hint.Third;
+        }
+        return new Swap(moving % cols, moving / cols, hint.TargetCol, hint.TargetRow);
+    }
+
+    public MoveReport Apply(Move move) => _game.Apply(move);
+
+    /// <summary>A copy for look-ahead whose future draws come from another seed.</summary>
+    public BotGame Sketch(int seed)
+    {
+        var copy = new BotGame(_game.Clone(), GoalTotal);
+        copy._game.Reseed(seed);
+        return copy;
+    }
+
+    /// <summary>Makes this copy the given game again, with another future, reusing its memory.</summary>
+    public void SketchFrom(BotGame source, int seed)
+    {
+        source._game.CopyTo(_game);
+        _game.Reseed(seed);
+    }
+
+    /// <summary>Lets time pass (only a time level counts it), a whole second at a time as the game's clock does.</summary>
+    public void Spend(long milliseconds) => _clock.Spend(_game, milliseconds);
+
+    /// <summary>Milliseconds that have passed in this game.</summary>
+    public long Elapsed => _clock.Elapsed;
+}

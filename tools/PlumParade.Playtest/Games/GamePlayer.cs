@@ -1,0 +1,113 @@
+using PlumParade.Kernel;
+using PlumParade.Playtest.Agents;
+using PlumParade.Replays;
+
+namespace PlumParade.Playtest.Games;
+
+/// <summary>A bot game played to its end: its record, and its replay.</summary>
+public sealed record PlayedGame(GameRecord Record, Replay Replay);
+
+/// <summary>What shapes a bot game besides its level, agent and seed.</summary>
+public sealed record PlaySettings(ThinkTime Think, bool Boosts, int Budget)
+{
+    /// <summary>
+    /// Seconds the timed game spends showing a move before the next can start: the swap itself, then each
+    /// cascade wave (pieces vanish, fall and refill). Measured in the headless game on the shipped levels.
+    /// </summary>
+    public const double SwapSeconds = 0.2, WaveSeconds = 0.6;
+
+    /// <summary>A game that runs past its limit by this many moves has not ended when it should.</summary>
+    public const int MovesPastLimit = 50, MostMovesOnTime = 5000;
+
+    public static readonly PreLevelBoosts AllPreLevel = PreLevelBoosts.Packages | PreLevelBoosts.ColourBomb | PreLevelBoosts.Stripes;
+
+}
+
+/// <summary>Plays one bot game in the kernel from its first board to a win or a loss.</summary>
+public static class GamePlayer
+{
+    /// <param name="afterMove">sees the game after every move, with the milliseconds played so far</param>
+    public static PlayedGame Play(LevelEntry level, string agentName, int game, int seed, PlaySettings settings,
+        Func<GameJob, string> replayCommand, Action<BotGame, long>? afterMove = null)
+    {
+        var random = new Random(GameSeeds.Agent(seed, agentName));
+        var boosts = settings.Boosts ? PlaySettings.AllPreLevel : PreLevelBoosts.None;
+        var bot = BotGame.Create(level.Spec, seed, boosts);
+        var stock = settings.Boosts ? BoostStock.OneOfEach() : BoostStock.None();
+        var agent = Agents.Agents.Create(agentName, settings.Budget);
+        var accepted = new List<Swap>();
+        var moves = new List<ReplayMove>();
+        bot.AcceptedSwaps(accepted);
+        var firstBoardMoves = accepted.Count;
+        int reshuffles = 0, specials = 0, waves = 0, deepest = 0, limitLeft = 0;
+        string? anomaly = null;
+        var mostMoves = bot.TimeLimit ? PlaySettings.MostMovesOnTime : level.Spec.Limit + PlaySettings.MovesPastLimit;
+        try
+        {
+            while (bot.Playing)
+            {
+                if (moves.Count >= mostMoves)
+                {
+                    anomaly = $"hang: still playing after {moves.Count} moves";
+                    break;
+                }
+                if (bot.TimeLimit)
+                {
+                    bot.Spend(KernelClock.Milliseconds(settings.Think.Draw(random)));
+                    if (!bot.Playing) break;
+                }
+                accepted.Clear();
+                bot.AcceptedSwaps(accepted);
+                if (accepted.Count == 0)
+                {
+                    anomaly = $"a still board with no accepted swap after {moves.Count} moves";
+                    break;
+                }
+                var move = agent.Choose(bot, accepted, stock, random);
+                var at = bot.Elapsed / 1000.0;
+                var limitBefore = bot.Limit;
+                var report = bot.Apply(move);
+                if (!report.Accepted)
+                {
+                    anomaly = $"the kernel refused {move}, which it had offered";
+                    break;
+                }
+                stock.Spend(move);
+                moves.Add(KernelReplay.FromMove(move, at));
+                reshuffles += report.Reshuffles;
+                waves += report.Waves;
+                deepest = Math.Max(deepest, report.Waves);
+                for (var kind = ItemsTypes.VERTICAL_STRIPPED; kind <= ItemsTypes.BOMB; kind++) specials += report.SpecialsMade(kind);
+                if (bot.Result == GameResult.Won)
+                    limitLeft = bot.TimeLimit ? bot.Limit : limitBefore - (move.Kind == MoveKind.Swap ? 1 : 0) + (move.Kind == MoveKind.ExtraLimit ? 5 : 0);
+                if (bot.TimeLimit)
+                {
+                    bot.Spend(KernelClock.Milliseconds(PlaySettings.SwapSeconds + PlaySettings.WaveSeconds * report.Waves));
+                }
+                afterMove?.Invoke(bot, bot.Elapsed);
+            }
+        }
+        catch (Exception e)
+        {
+            anomaly = $"exception after {moves.Count} moves: {e.GetType().Name}: {e.Message}";
+        }
+        var job = new GameJob(level.Number, agentName, game, seed);
+        var record = new GameRecord
+        {
+            Level = level.Number, Agent = agentName, Game = game, Seed = seed,
+            Won = bot.Result == GameResult.Won, Stars = bot.Stars, Score = bot.Score,
+            GoalTotal = bot.GoalTotal, GoalLeft = bot.GoalLeft, TimeLimit = bot.TimeLimit,
+            LimitLeft = limitLeft, MovesUsed = moves.Count, SecondsUsed = bot.Elapsed / 1000.0,
+            Reshuffles = reshuffles, FirstBoardMoves = firstBoardMoves, SpecialsMade = specials,
+            DeepestCascade = deepest, CascadeWaves = waves, BoostsUsed = stock.Used,
+            Anomaly = anomaly, ReplayCommand = anomaly == null ? null : replayCommand(job),
+        };
+        var replay = new Replay
+        {
+            Level = level.Number, LevelFile = level.Info.FileHash, Seed = seed, Player = agentName, Moves = moves,
+            PreLevelBoosts = KernelReplay.FromPreLevel(boosts),
+            Outcome = new ReplayOutcome(record.Won, record.Score, record.Stars),
+        };
+        return new PlayedGame(record, replay);
+    }
+}
