@@ -49,9 +49,9 @@ public static class TuneCommand
         }
 
         var tuned = level.WithText(LevelFileEdit.Limit(level.Text, time, chosen));
-        var stars = StarRules.Suggest(Measure(options, tuned, agent, settings));
+        var stars = StarRules.Suggest(Measure(options, tuned, agent, settings, "at the tuned limit"));
         var final = level.WithText(LevelFileEdit.Stars(tuned.Text, stars.Star1, stars.Star2, stars.Star3));
-        var check = Measure(options, final, agent, settings);
+        var check = Measure(options, final, agent, settings, "with the suggested stars");
         output.WriteLine($"suggested: LIMIT {(time ? 1 : 0)}/{chosen} and {stars.FileLine}");
         output.WriteLine($"  {stars.Reason}");
         output.WriteLine($"  played with both: {agent} passes {Report.MarkdownReport.PassText(check.Pass)}, stars 0/1/2/3 " +
@@ -74,11 +74,11 @@ public static class TuneCommand
     private static IEnumerable<int> Around(int centre, int most) =>
         Enumerable.Range(centre - 4, 9).Where(l => l >= 1 && l <= most);
 
-    private static LevelStats Measure(PlaytestOptions options, LevelEntry level, string agent, PlaySettings settings)
+    private static LevelStats Measure(PlaytestOptions options, LevelEntry level, string agent, PlaySettings settings, string what)
     {
         var jobs = Enumerable.Range(0, options.Games).Select(g => new GameJob(level.Number, agent, g, GameSeeds.Board(options.Seed, level.Number, g))).ToList();
         var runner = new Runner(options.Threads, TimeSpan.FromSeconds(options.HangSeconds));
-        var results = ConsoleProgress.Run($"level {level.Number}: {agent} at the tuned limit", progress => runner.Run(jobs,
+        var results = ConsoleProgress.Run($"level {level.Number}: {agent} {what}", progress => runner.Run(jobs,
             job => GamePlayer.Play(level, job.Agent, job.Game, job.Seed, settings, j => RunCommand.ReplayCommandFor(options, j)).Record,
             j => RunCommand.ReplayCommandFor(options, j), progress));
         return new LevelStats(level.Info, agent, results.Games, results.Seconds.Sum());

@@ -44,7 +44,7 @@ public static class StarRules
         else
         {
             star1 = level.Star1;
-            reasons.Add("star 1 kept: on a score level it sets the difficulty (see tune)");
+            reasons.Add("star 1 kept: on a score level it sets the difficulty, with the limit");
         }
 
         var wins = new Sample(reference.Scores.Sorted.Where(s => s >= star1));

@@ -1,0 +1,31 @@
+using PlumParade.Playtest.Cli;
+using PlumParade.Playtest.Games;
+using PlumParade.Playtest.Stats;
+using Xunit;
+
+namespace PlumParade.Tests.Playtest;
+
+public class TuneTests
+{
+    [Theory]
+    [InlineData(1, 0.5)]
+    [InlineData(2, 0.7)]
+    public void Tune_writes_a_limit_and_stars_that_the_reference_agent_passes_at_the_target(int level, double target)
+    {
+        using var content = new PlaytestContent();
+        var before = LevelEntry.Load(content.Path, level);
+        var output = new StringWriter();
+        var args = new[] { "tune", "--content", content.Path, "--level", $"{level}", "--target", $"{target}", "--games", "60", "--apply" };
+
+        Assert.Equal(0, TuneCommand.Execute(PlaytestOptions.Parse(args), output));
+
+        var after = LevelEntry.Load(content.Path, level);
+        Assert.Contains($"suggested: LIMIT 0/{after.Spec.Limit} and STARS {after.Spec.Star1}/{after.Spec.Star2}/{after.Spec.Star3}", output.ToString());
+        Assert.NotEqual(before.Spec.Limit, after.Spec.Limit);
+        var games = Enumerable.Range(0, 60).Select(g => GamePlayer.Play(after, "greedy", g, GameSeeds.Board(1, level, g),
+            new PlaySettings(PlumParade.Playtest.Agents.ThinkTime.Default, false, 100), _ => "").Record).ToList();
+        var stats = new LevelStats(after.Info, "greedy", games, 1);
+        Assert.InRange(stats.Pass.Rate, target, target + 0.2);
+        Assert.True(after.Spec.Star1 < after.Spec.Star2 && after.Spec.Star2 < after.Spec.Star3);
+    }
+}
