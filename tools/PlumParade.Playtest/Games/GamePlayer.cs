@@ -14,7 +14,7 @@ public sealed record PlaySettings(ThinkTime Think, bool Boosts, int Budget)
     /// Seconds the timed game spends showing a move before the next can start: the swap itself, then each
     /// cascade wave (pieces vanish, fall and refill). Measured in the headless game on the shipped levels.
     /// </summary>
-    public const double SwapSeconds = 0.2, WaveSeconds = 0.6;
+    public const double SwapSeconds = 0.4, WaveSeconds = 0.95;
 
     /// <summary>A game that runs past its limit by this many moves has not ended when it should.</summary>
     public const int MovesPastLimit = 50, MostMovesOnTime = 5000;
