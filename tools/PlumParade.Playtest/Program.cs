@@ -1,6 +1,5 @@
 using PlumParade.Kernel;
 using PlumParade.Playtest.Cli;
-using PlumParade.Replays;
 
 PlaytestOptions options;
 try
@@ -23,7 +22,7 @@ try
         _ => RunCommand.Execute(options, args, Console.Out),
     };
 }
-catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or LevelFileException or ReplayRefusedException or ArgumentException)
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or LevelFileException or ArgumentException)
 {
     Console.Error.WriteLine($"error: {e.Message}");
     return 2;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using PlumParade.Kernel;
 using PlumParade.Platform;
 
 namespace PlumParade.Replays;
@@ -19,12 +20,12 @@ public static class ReplayArchive
     {
         var folder = Folder(dataFolder);
         var stamp = ended.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var path = Path.Combine(folder, $"{stamp}-level-{replay.Level}{Replay.Extension}");
+        var path = Path.Combine(folder, $"{stamp}-level-{replay.Level}{ReplayFiles.Extension}");
         for (var n = 2; File.Exists(path); n++)
-            path = Path.Combine(folder, $"{stamp}-{n}-level-{replay.Level}{Replay.Extension}");
+            path = Path.Combine(folder, $"{stamp}-{n}-level-{replay.Level}{ReplayFiles.Extension}");
         try
         {
-            replay.Write(path);
+            ReplayFiles.Write(path, replay);
             foreach (var old in Newest(folder).SkipLast(Kept)) File.Delete(old);
             return path;
         }
@@ -38,6 +39,6 @@ public static class ReplayArchive
     /// <summary>The kept replays, oldest first.</summary>
     public static IReadOnlyList<string> Newest(string folder) =>
         Directory.Exists(folder)
-            ? Directory.EnumerateFiles(folder, "*" + Replay.Extension).Order(StringComparer.Ordinal).ToList()
+            ? Directory.EnumerateFiles(folder, "*" + ReplayFiles.Extension).Order(StringComparer.Ordinal).ToList()
             : Array.Empty<string>();
 }

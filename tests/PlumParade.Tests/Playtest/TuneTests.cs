@@ -22,10 +22,16 @@ public class TuneTests
         var after = LevelEntry.Load(content.Path, level);
         Assert.Contains($"suggested: LIMIT 0/{after.Spec.Limit} and STARS {after.Spec.Star1}/{after.Spec.Star2}/{after.Spec.Star3}", output.ToString());
         Assert.NotEqual(before.Spec.Limit, after.Spec.Limit);
-        var games = Enumerable.Range(0, 60).Select(g => GamePlayer.Play(after, "greedy", g, GameSeeds.Board(1, level, g),
-            new PlaySettings(PlumParade.Playtest.Agents.ThinkTime.Default, false, 100), _ => "").Record).ToList();
-        var stats = new LevelStats(after.Info, "greedy", games, 1);
-        Assert.InRange(stats.Pass.Rate, target, target + 0.2);
+        // The limit is the shortest that reaches the target: one move less misses it.
+        Assert.True(PassRate(after) >= target);
+        Assert.True(PassRate(before.WithText(LevelFileEdit.Limit(before.Text, false, after.Spec.Limit - 1))) < target);
         Assert.True(after.Spec.Star1 < after.Spec.Star2 && after.Spec.Star2 < after.Spec.Star3);
+    }
+
+    private static double PassRate(LevelEntry level)
+    {
+        var games = Enumerable.Range(0, 60).Select(g => GamePlayer.Play(level, "greedy", g, GameSeeds.Board(1, level.Number, g),
+            new PlaySettings(PlumParade.Playtest.Agents.ThinkTime.Default, false, 100), _ => "").Record).ToList();
+        return new LevelStats(level.Info, "greedy", games, 1).Pass.Rate;
     }
 }

@@ -1,3 +1,4 @@
+using PlumParade.Kernel;
 using PlumParade.Replays;
 using PlumParade.Tests.Support;
 using Xunit;
@@ -8,59 +9,51 @@ public class ReplayFileTests
 {
     private const string Level = "MODE 0\nSIZE 5/5\nLIMIT 0/10\nCOLOR LIMIT 4\nSTARS 100/200/300\n";
 
-    private static Replay Sample() => new()
+    private static Replay Sample() => new(4, 77, new[]
     {
-        Level = 4, LevelFile = Replay.LevelFingerprint(Level), Seed = 77, Player = "greedy",
-        PreLevelBoosts = new[] { BoostType.Packages },
-        Moves = new[]
-        {
-            ReplayMove.Swap(1, 2, 2, 2, at: 1.25),
-            ReplayMove.UseBoost(BoostType.ExtraMoves, at: 3),
-            ReplayMove.UseBoost(BoostType.Bomb, 3, 4, at: 4.5),
-            ReplayMove.Swap(0, 0, 0, 1, at: 6) with { Boost = BoostType.Hand },
-        },
-        Outcome = new ReplayOutcome(true, 1230, 2),
+        new ReplayStep(Move.Of(new Swap(1, 2, 2, 2))), ReplayStep.Wait(3), new ReplayStep(Move.ExtraLimit()),
+        new ReplayStep(Move.Bomb(3, 4)), new ReplayStep(Move.Hand(new Swap(0, 0, 0, 1))),
+    }, PreLevelBoosts.Packages)
+    {
+        LevelFile = ReplayFiles.Fingerprint(Level), Player = "greedy", Result = new ReplayResult(true, 1230, 2),
     };
 
     [Fact]
-    public void A_replay_reads_back_as_it_was_written_and_plays_on_its_own_level()
+    public void A_replay_file_reads_back_as_it_was_written_with_who_played_it_on_which_file_and_what_it_came_to()
     {
         using var folder = new TempFolder();
-        var path = folder.Combine("r" + Replay.Extension);
-        Sample().Write(path);
+        var path = folder.Combine("r" + ReplayFiles.Extension);
+        ReplayFiles.Write(path, Sample());
 
-        var back = Replay.Read(path);
-        Assert.Equal(Sample() with { Moves = back.Moves, PreLevelBoosts = back.PreLevelBoosts }, back);
-        Assert.Equal(Sample().Moves, back.Moves);
-        Assert.Equal(Sample().PreLevelBoosts, back.PreLevelBoosts);
-        back.CheckPlayable(Level.Replace("\n", "\r\n"));
+        var back = ReplayFiles.Read(path);
+        Assert.Equal(Sample().Steps, back.Steps);
+        Assert.Equal(Sample() with { Steps = back.Steps }, back);
+        Assert.Equal(Replay.CurrentGameVersion, back.GameVersion);
+        ReplayFiles.CheckLevel(back, Level.Replace("\n", "\r\n"));
         Assert.False(File.Exists(path + ".tmp"));
     }
 
     [Fact]
     public void A_replay_of_other_rules_or_of_a_changed_level_is_refused_with_both_versions_named()
     {
-        var other = Sample() with { Rules = Replay.CurrentRules + 1, Game = "0.9.0" };
-        var message = Assert.Throws<ReplayRefusedException>(() => other.CheckPlayable(Level)).Message;
-        Assert.Contains($"rules version {Replay.CurrentRules + 1}", message);
-        Assert.Contains($"rules version {Replay.CurrentRules},", message);
-        Assert.Contains("game 0.9.0", message);
+        var level = LevelSpec.Parse(Level);
+        var other = Sample() with { RulesVersion = Game.RulesVersion + 1, GameVersion = "0.9.0" };
+        var message = Assert.Throws<InvalidDataException>(() => other.Play(level)).Message;
+        Assert.Contains($"game 0.9.0 under rules {Game.RulesVersion + 1}", message);
+        Assert.Contains($"game {Replay.CurrentGameVersion} with rules {Game.RulesVersion}", message);
 
-        var edited = Assert.Throws<ReplayRefusedException>(() => Sample().CheckPlayable(Level.Replace("LIMIT 0/10", "LIMIT 0/12"))).Message;
-        Assert.Contains("level 4 has changed", edited);
+        var edited = Assert.Throws<InvalidDataException>(() => ReplayFiles.PlayInKernel(Sample(), Level.Replace("LIMIT 0/10", "LIMIT 0/12"))).Message;
+        Assert.Contains("level 4 has changed since this replay was made", edited);
     }
 
-    [Theory]
-    [InlineData("not json", "is not a replay file")]
-    [InlineData("{\"format\":2,\"level\":1,\"levelFile\":\"x\",\"seed\":1,\"moves\":[]}", "format 2")]
-    [InlineData("{\"format\":1,\"level\":1,\"seed\":1,\"moves\":[]}", "is not a replay file")]
-    [InlineData("{\"format\":1,\"level\":1,\"levelFile\":\"x\",\"seed\":1,\"moves\":[{\"col\":0,\"row\":0,\"toCol\":2,\"toRow\":0}]}", "does not swap two neighbours")]
-    public void A_broken_replay_file_is_refused_with_the_reason(string text, string reason)
+    [Fact]
+    public void A_broken_replay_file_is_refused_with_its_name_and_line()
     {
         using var folder = new TempFolder();
-        var message = Assert.Throws<ReplayRefusedException>(() => Replay.Read(folder.Write("x.replay.json", text))).Message;
-        Assert.Contains(reason, message);
-        Assert.Contains("x.replay.json", message);
+        var path = folder.Write("x.replay", "plumparade replay\nrules 1\nlevel 4\nseed 1\nswap 1 2\n");
+        var message = Assert.Throws<InvalidDataException>(() => ReplayFiles.Read(path)).Message;
+        Assert.Contains("x.replay", message);
+        Assert.Contains("line 5", message);
     }
 
     [Fact]
@@ -73,7 +66,7 @@ public class ReplayFileTests
 
         var kept = ReplayArchive.Newest(ReplayArchive.Folder(data.Path));
         Assert.Equal(ReplayArchive.Kept, kept.Count);
-        Assert.EndsWith($"-level-4{Replay.Extension}", kept[0]);
-        Assert.Equal(ReplayArchive.Kept + 3, Replay.Read(kept[^1]).Level);
+        Assert.EndsWith($"-level-4{ReplayFiles.Extension}", kept[0]);
+        Assert.Equal(ReplayArchive.Kept + 3, ReplayFiles.Read(kept[^1]).Level);
     }
 }

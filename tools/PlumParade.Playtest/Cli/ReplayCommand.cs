@@ -1,3 +1,4 @@
+using PlumParade.Kernel;
 using PlumParade.Playtest.Games;
 using PlumParade.Replays;
 
@@ -18,7 +19,7 @@ public static class ReplayCommand
         var agent = options.Agents[0];
         var settings = new PlaySettings(options.Think, options.Boosts, options.Budget);
         var played = GamePlayer.Play(level, agent, game: 0, options.GameSeed!.Value, settings, j => RunCommand.ReplayCommandFor(options, j));
-        played.Replay.Write(options.Write!);
+        ReplayFiles.Write(options.Write!, played.Replay);
         var r = played.Record;
         output.WriteLine($"level {r.Level}, {agent}, seed {r.Seed}: {(r.Won ? "won" : "lost")} with {r.Score} points and {r.Stars} star(s) in {r.MovesUsed} moves" +
                          (r.Anomaly != null ? $"; {r.Anomaly}" : ""));
@@ -28,18 +29,17 @@ public static class ReplayCommand
 
     private static int Check(PlaytestOptions options, string file, TextWriter output)
     {
-        var replay = Replay.Read(file);
+        var replay = ReplayFiles.Read(file);
         var level = LevelEntry.Load(options.Content, replay.Level);
-        var result = KernelReplay.OutcomeOf(KernelReplay.Play(replay, level.Text));
-        output.WriteLine($"level {replay.Level}, {replay.Player}, seed {replay.Seed}, {replay.Moves.Count} moves: " +
-                         $"{(result.Won ? "won" : "lost")} with {result.Score} points and {result.Stars} star(s)");
-        if (replay.Outcome is not { } recorded) return 0;
+        var result = ReplayFiles.ResultOf(ReplayFiles.PlayInKernel(replay, level.Text));
+        output.WriteLine($"level {replay.Level}, {replay.Player ?? "player"}, seed {replay.Seed}, {replay.Steps.Count(s => !s.IsWait)} moves: {result}");
+        if (replay.Result is not { } recorded) return 0;
         if (recorded == result)
         {
             output.WriteLine("the same as recorded");
             return 0;
         }
-        output.WriteLine($"DIFFERS from the recorded {(recorded.Won ? "win" : "loss")} with {recorded.Score} points and {recorded.Stars} star(s)");
+        output.WriteLine($"DIFFERS from the recording, which {recorded}");
         return Differs;
     }
 }

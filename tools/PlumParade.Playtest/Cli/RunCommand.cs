@@ -33,7 +33,7 @@ public static class RunCommand
             {
                 var played = GamePlayer.Play(byNumber[job.Level], job.Agent, job.Game, job.Seed, settings, Again);
                 if (options.Replays != null)
-                    played.Replay.Write(Path.Combine(options.Replays, $"level-{job.Level}-{job.Agent}-{job.Game}{Replay.Extension}"));
+                    ReplayFiles.Write(Path.Combine(options.Replays, $"level-{job.Level}-{job.Agent}-{job.Game}{ReplayFiles.Extension}"), played.Replay);
                 return played.Record;
             }, Again, progress));
         watch.Stop();
@@ -76,7 +76,7 @@ public static class RunCommand
         if (options.Think != Agents.ThinkTime.Default) args.AddRange(new[] { "--think", options.Think.ToString() });
         if (options.Boosts) args.Add("--boosts");
         if (job.Agent == Agents.AgentNames.Search && options.Budget != PlaytestOptions.DefaultBudget) args.AddRange(new[] { "--budget", $"{options.Budget}" });
-        args.AddRange(new[] { "--write", $"level-{job.Level}-{job.Agent}-{job.Seed}{Replay.Extension}" });
+        args.AddRange(new[] { "--write", $"level-{job.Level}-{job.Agent}-{job.Seed}{ReplayFiles.Extension}" });
         return CommandLine.Join(args);
     }
 }

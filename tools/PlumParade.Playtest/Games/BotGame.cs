@@ -1,5 +1,4 @@
 using PlumParade.Kernel;
-using PlumParade.Replays;
 
 namespace PlumParade.Playtest.Games;
 
@@ -11,16 +10,21 @@ namespace PlumParade.Playtest.Games;
 public sealed class BotGame
 {
     private Game _game;
-    private KernelClock _clock;
+    private long _msOwed;
+    private readonly List<ReplayStep>? _steps;
 
-    private BotGame(Game game, int goalTotal)
+    private BotGame(Game game, int goalTotal, bool record)
     {
         _game = game;
         GoalTotal = goalTotal;
+        if (record) _steps = new List<ReplayStep>();
     }
 
+    /// <summary>A game that writes down its steps (moves and seconds passed) for its replay.</summary>
     public static BotGame Create(LevelSpec level, int seed, PreLevelBoosts boosts) =>
-        new(Game.Create(level, seed, boosts), GoalUnits(level));
+        new(Game.Create(level, seed, boosts), GoalUnits(level), record: true);
+
+    public IReadOnlyList<ReplayStep> Steps => _steps ?? (IReadOnlyList<ReplayStep>)Array.Empty<ReplayStep>();
 
     public Game Kernel => _game;
     public LevelSpec Level => _game.Level;
@@ -72,12 +76,17 @@ public sealed class BotGame
         return new Swap(moving % cols, moving / cols, hint.TargetCol, hint.TargetRow);
     }
 
-    public MoveReport Apply(Move move) => _game.Apply(move);
+    public MoveReport Apply(Move move)
+    {
+        var report = _game.Apply(move);
+        if (report.Accepted) _steps?.Add(new ReplayStep(move));
+        return report;
+    }
 
     /// <summary>A copy for look-ahead whose future draws come from another seed.</summary>
     public BotGame Sketch(int seed)
     {
-        var copy = new BotGame(_game.Clone(), GoalTotal);
+        var copy = new BotGame(_game.Clone(), GoalTotal, record: false);
         copy._game.Reseed(seed);
         return copy;
     }
@@ -89,9 +98,22 @@ public sealed class BotGame
         _game.Reseed(seed);
     }
 
-    /// <summary>Lets time pass (only a time level counts it), a whole second at a time as the game's clock does.</summary>
-    public void Spend(long milliseconds) => _clock.Spend(_game, milliseconds);
+    /// <summary>
+    /// Lets time pass on a time level. The game's clock takes whole seconds; the rest is kept for the next
+    /// call, and the seconds taken go into the replay as a wait before the next move.
+    /// </summary>
+    public void Spend(long milliseconds)
+    {
+        Elapsed += milliseconds;
+        if (!TimeLimit) return;
+        _msOwed += milliseconds;
+        var seconds = 0;
+        for (; _msOwed >= 1000 && Playing; _msOwed -= 1000, seconds++) _game.ElapseSeconds(1);
+        if (seconds > 0) _steps?.Add(ReplayStep.Wait(seconds));
+    }
 
-    /// <summary>Milliseconds that have passed in this game.</summary>
-    public long Elapsed => _clock.Elapsed;
+    /// <summary>Milliseconds of play so far, thinking and watching included.</summary>
+    public long Elapsed { get; private set; }
+
+    public static long Milliseconds(double seconds) => (long)Math.Round(seconds * 1000);
 }

@@ -1,6 +1,5 @@
 using PlumParade.Kernel;
 using PlumParade.Playtest.Agents;
-using PlumParade.Replays;
 
 namespace PlumParade.Playtest.Games;
 
@@ -36,7 +35,7 @@ public static class GamePlayer
         var stock = settings.Boosts ? BoostStock.OneOfEach() : BoostStock.None();
         var agent = Agents.Agents.Create(agentName, settings.Budget);
         var accepted = new List<Swap>();
-        var moves = new List<ReplayMove>();
+        var moves = 0;
         bot.AcceptedSwaps(accepted);
         var firstBoardMoves = accepted.Count;
         int reshuffles = 0, specials = 0, waves = 0, deepest = 0, limitLeft = 0;
@@ -46,25 +45,24 @@ public static class GamePlayer
         {
             while (bot.Playing)
             {
-                if (moves.Count >= mostMoves)
+                if (moves >= mostMoves)
                 {
-                    anomaly = $"hang: still playing after {moves.Count} moves";
+                    anomaly = $"hang: still playing after {moves} moves";
                     break;
                 }
                 if (bot.TimeLimit)
                 {
-                    bot.Spend(KernelClock.Milliseconds(settings.Think.Draw(random)));
+                    bot.Spend(BotGame.Milliseconds(settings.Think.Draw(random)));
                     if (!bot.Playing) break;
                 }
                 accepted.Clear();
                 bot.AcceptedSwaps(accepted);
                 if (accepted.Count == 0)
                 {
-                    anomaly = $"a still board with no accepted swap after {moves.Count} moves";
+                    anomaly = $"a still board with no accepted swap after {moves} moves";
                     break;
                 }
                 var move = agent.Choose(bot, accepted, stock, random);
-                var at = bot.Elapsed / 1000.0;
                 var limitBefore = bot.Limit;
                 var report = bot.Apply(move);
                 if (!report.Accepted)
@@ -73,7 +71,7 @@ public static class GamePlayer
                     break;
                 }
                 stock.Spend(move);
-                moves.Add(KernelReplay.FromMove(move, at));
+                moves++;
                 reshuffles += report.Reshuffles;
                 waves += report.Waves;
                 deepest = Math.Max(deepest, report.Waves);
@@ -82,14 +80,14 @@ public static class GamePlayer
                     limitLeft = bot.TimeLimit ? bot.Limit : limitBefore - (move.Kind == MoveKind.Swap ? 1 : 0) + (move.Kind == MoveKind.ExtraLimit ? 5 : 0);
                 if (bot.TimeLimit)
                 {
-                    bot.Spend(KernelClock.Milliseconds(PlaySettings.SwapSeconds + PlaySettings.WaveSeconds * report.Waves));
+                    bot.Spend(BotGame.Milliseconds(PlaySettings.SwapSeconds + PlaySettings.WaveSeconds * report.Waves));
                 }
                 afterMove?.Invoke(bot, bot.Elapsed);
             }
         }
         catch (Exception e)
         {
-            anomaly = $"exception after {moves.Count} moves: {e.GetType().Name}: {e.Message}";
+            anomaly = $"exception after {moves} moves: {e.GetType().Name}: {e.Message}";
         }
         var job = new GameJob(level.Number, agentName, game, seed);
         var record = new GameRecord
@@ -97,16 +95,14 @@ public static class GamePlayer
             Level = level.Number, Agent = agentName, Game = game, Seed = seed,
             Won = bot.Result == GameResult.Won, Stars = bot.Stars, Score = bot.Score,
             GoalTotal = bot.GoalTotal, GoalLeft = bot.GoalLeft, TimeLimit = bot.TimeLimit,
-            LimitLeft = limitLeft, MovesUsed = moves.Count, SecondsUsed = bot.Elapsed / 1000.0,
+            LimitLeft = limitLeft, MovesUsed = moves, SecondsUsed = bot.Elapsed / 1000.0,
             Reshuffles = reshuffles, FirstBoardMoves = firstBoardMoves, SpecialsMade = specials,
             DeepestCascade = deepest, CascadeWaves = waves, BoostsUsed = stock.Used,
             Anomaly = anomaly, ReplayCommand = anomaly == null ? null : replayCommand(job),
         };
-        var replay = new Replay
+        var replay = new Replay(level.Number, seed, bot.Steps, boosts)
         {
-            Level = level.Number, LevelFile = level.Info.FileHash, Seed = seed, Player = agentName, Moves = moves,
-            PreLevelBoosts = KernelReplay.FromPreLevel(boosts),
-            Outcome = new ReplayOutcome(record.Won, record.Score, record.Stars),
+            LevelFile = level.Info.FileHash, Player = agentName, Result = new ReplayResult(record.Won, record.Score, record.Stars),
         };
         return new PlayedGame(record, replay);
     }

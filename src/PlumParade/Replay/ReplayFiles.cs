@@ -1,0 +1,58 @@
+using System.Security.Cryptography;
+using System.Text;
+using PlumParade.Kernel;
+
+namespace PlumParade.Replays;
+
+/// <summary>
+/// Replay files: written whole or not at all, read with the file's name in every complaint, and held to
+/// the level file they were played on, since an edited level would play the same moves differently.
+/// </summary>
+public static class ReplayFiles
+{
+    public const string Extension = ".replay";
+
+    /// <summary>A short hash of a level file's text, the same whatever its line ends.</summary>
+    public static string Fingerprint(string levelText) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(levelText.ReplaceLineEndings("\n"))))[..16];
+
+    /// <summary>Writes through a temporary file, so a crash leaves the old replay or the new one, never half.</summary>
+    public static void Write(string path, Replay replay)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        var temp = path + ".tmp";
+        File.WriteAllText(temp, replay.ToText());
+        File.Move(temp, path, overwrite: true);
+    }
+
+    /// <summary>Reads a replay file; one that cannot be read is refused with its name, line and reason.</summary>
+    public static Replay Read(string path)
+    {
+        try
+        {
+            return Replay.Parse(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            throw new InvalidDataException($"replay '{path}': {e.Message}", e);
+        }
+    }
+
+    /// <summary>Refuses a replay whose level file has changed since it was played.</summary>
+    public static void CheckLevel(Replay replay, string levelText)
+    {
+        var file = Fingerprint(levelText);
+        if (replay.LevelFile is { } recorded && recorded != file)
+            throw new InvalidDataException(
+                $"level {replay.Level} has changed since this replay was made (level file {file}, the replay's {recorded}): its moves would play another game");
+    }
+
+    /// <summary>Plays a replay in the kernel on its level's file; a replay of other rules or another level file is refused.</summary>
+    public static Game PlayInKernel(Replay replay, string levelText, Action<int, Game, MoveReport>? afterMove = null)
+    {
+        CheckLevel(replay, levelText);
+        return replay.Play(LevelSpec.Parse(levelText, $"level {replay.Level}"), afterMove);
+    }
+
+    public static ReplayResult ResultOf(Game game) => new(game.Result == GameResult.Won, game.Score, game.Stars);
+}
