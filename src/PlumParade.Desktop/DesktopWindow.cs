@@ -3,6 +3,7 @@ using PlumParade.Desktop.Art;
 using PlumParade.Desktop.Rendering;
 using PlumParade.Hosting;
 using PlumParade.Platform;
+using PlumParade.Replays;
 using Raylib_cs;
 
 namespace PlumParade.Desktop;
@@ -105,11 +106,11 @@ public sealed class DesktopWindow
             lastStart = start;
             _stats.FrameStarted(start);
 
-            PauseWhenInactive();
+            // A replay plays on whether or not the window has the focus, and the mouse does not move its pieces.
+            if (_options.Replay == null) PauseWhenInactive();
             var box = Letterbox.Fit(new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Screen.size);
-            _input.Feed(box);
-            if (!_host.GuardedFrame(dt) || (frame == 0 && _options.Level is { } level && !_host.Guarded(() => OpenLevel(level))))
-                return Stopped();
+            _input.Feed(box, pointer: _options.Replay == null);
+            if (!_host.GuardedFrame(dt) || (frame == 0 && !_host.Guarded(FirstFrame))) return Stopped();
 
             Raylib.BeginDrawing();
             var drawn = TryDraw(box);
@@ -171,6 +172,12 @@ public sealed class DesktopWindow
         if (inactive == _inactive) return;
         _inactive = inactive;
         _host.Guarded(() => _host.Pause(inactive));
+    }
+
+    private void FirstFrame()
+    {
+        if (_options.Level is { } level) OpenLevel(level);
+        if (_options.Replay is { } replay) ReplayPlayer.Begin(replay);
     }
 
     private void OpenLevel(int level)

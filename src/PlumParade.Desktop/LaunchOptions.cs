@@ -1,5 +1,7 @@
 using System.Globalization;
+using PlumParade.Kernel;
 using PlumParade.Platform;
+using PlumParade.Replays;
 
 namespace PlumParade.Desktop;
 
@@ -23,6 +25,8 @@ public sealed record LaunchOptions
           --developer           turn on the developer keys (Space, W, L, U, F2, F3)
           --stats               print frame-time, start-up, memory and CPU figures at exit
           --gallery DIR         write a PNG of every screen and state into DIR, then exit
+          --replay FILE         watch a replay: its level, seed and moves played at normal speed, on a fresh
+                                profile in a temporary data folder (unless --data-dir is given)
           --help                show this text
         """;
 
@@ -43,6 +47,11 @@ public sealed record LaunchOptions
     public bool EnableInApps { get; init; }
     public string? GalleryDirectory { get; init; }
     public bool Developer { get; init; }
+    public string? ReplayPath { get; init; }
+    /// <summary>The replay to watch, read and checked against the content folder's level file.</summary>
+    public Replay? Replay { get; init; }
+    /// <summary>True when the data folder is a temporary one of a replay, removed at exit.</summary>
+    public bool TemporaryData { get; init; }
     public bool Help { get; init; }
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -69,13 +78,40 @@ public sealed record LaunchOptions
                 "--enable-in-apps" => options with { EnableInApps = true },
                 "--gallery" => options with { GalleryDirectory = FolderPath(name, Value()) },
                 "--developer" => options with { Developer = true },
+                "--replay" => options with { ReplayPath = Value() },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new ArgumentException($"unknown option '{name}'"),
             };
             if (!given.Add(name)) throw new ArgumentException($"{name} is given twice");
         }
         if (given.Contains("--after") && options.ScreenshotPath == null) throw new ArgumentException("--after needs --screenshot");
-        return options;
+        return options.ReplayPath == null ? options : WithReplay(options, given.Contains("--data-dir"));
+    }
+
+    /// <summary>
+    /// A replay is read and held to its level before a window opens: a broken file, a replay of other rules
+    /// or of a level file that has changed is refused here. It plays on a profile of its own, so watching it
+    /// leaves the player's stars, lives and boosts as they were.
+    /// </summary>
+    private static LaunchOptions WithReplay(LaunchOptions options, bool dataGiven)
+    {
+        if (options.Level != null || options.GalleryDirectory != null) throw new ArgumentException("--replay plays its own level: leave out --level and --gallery");
+        Replay replay;
+        try
+        {
+            replay = ReplayFiles.Read(options.ReplayPath!);
+            var level = Path.Combine(options.ContentDirectory, "Levels", replay.Level + ".txt");
+            if (!File.Exists(level)) throw new InvalidDataException($"the replay's level {replay.Level} is not in the content folder ('{level}')");
+            replay.CheckRules();
+            ReplayFiles.CheckLevel(replay, File.ReadAllText(level));
+        }
+        catch (InvalidDataException e)
+        {
+            throw new ArgumentException($"--replay: {e.Message}");
+        }
+        return dataGiven
+            ? options with { Replay = replay }
+            : options with { Replay = replay, TemporaryData = true, DataDirectory = Path.Combine(Path.GetTempPath(), $"plumparade-replay-{Guid.NewGuid():N}") };
     }
 
     private static string FolderPath(string name, string value) =>

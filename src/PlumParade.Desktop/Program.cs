@@ -32,7 +32,10 @@ if (DataFolder.Problem(options.DataDirectory) is { } dataProblem)
 }
 try
 {
-    return DesktopWindow.Run(options);
+    var code = DesktopWindow.Run(options);
+    // A replay's profile goes with its window; after a crash it stays for the report written into it.
+    if (options.TemporaryData) Directory.Delete(options.DataDirectory, recursive: true);
+    return code;
 }
 catch (Exception e)
 {

@@ -20,8 +20,15 @@ public sealed class WindowInput : IDisposable
 
     public WindowInput() => _buttonEdge = ButtonEdge;
 
-    public void Feed(in Letterbox view)
+    /// <param name="pointer">false while a replay plays: the mouse is not the game's then, only the keys are</param>
+    public void Feed(in Letterbox view, bool pointer = true)
     {
+        if (!pointer)
+        {
+            _buttons?.Drain(static _ => { });
+            FeedKeys();
+            return;
+        }
         _pointer = WindowPointer();
         Input.MovePointer(view.WindowToView(_pointer));
         if (_buttons != null) _buttons.Drain(_buttonEdge);

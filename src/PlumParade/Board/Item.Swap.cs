@@ -199,6 +199,8 @@ public sealed partial class Item
     private void AcceptMove(SwapCounts counts, Item other, Square target, Square oldSquare, Vector3 startPos)
     {
         var board = Board;
+        var swap = new Kernel.Swap(oldSquare.col, oldSquare.row, target.col, target.row);
+        board.RecordMove(board.ActivatedBoostType == BoostType.Hand ? Kernel.Move.Hand(swap) : Kernel.Move.Of(swap));
         if (board.ActivatedBoostType == BoostType.Hand) board.ClearActivatedBoost();
         else
         {

@@ -51,7 +51,8 @@ public sealed partial class LevelManager
         SetPreBoosts();
         if (!onlyFalling) dragBlocked = false;
         this.onlyFalling = false;
-        if (gameStatus == GameState.WaitForPopup) TutorialSetuper?.ChangeItems();
+        // A replay plays the level's own board: the kernel that made it lays out no tutorial.
+        if (gameStatus == GameState.WaitForPopup && playingReplay == null) TutorialSetuper?.ChangeItems();
         if (gameStatus == GameState.RegenLevel) gameStatus = GameState.Playing;
         if (!onlyFalling) dragBlocked = false;
         if (AI.THIS is { } ai) StartCoroutine(ai.CheckPossibleCombines());

@@ -40,9 +40,7 @@ public sealed record Replay(int Level, int Seed, IReadOnlyList<ReplayStep> Steps
     /// <summary>Plays the replay in the kernel; a step the game refuses means the replay is not of this level, seed and rules.</summary>
     public Game Play(LevelSpec level, Action<int, Game, MoveReport>? afterMove = null)
     {
-        if (RulesVersion != Game.RulesVersion)
-            throw new InvalidDataException($"the replay was played by game {GameVersion} under rules {RulesVersion}; this is game " +
-                                           $"{CurrentGameVersion} with rules {Game.RulesVersion}, which would play its moves differently");
+        CheckRules();
         var game = Game.Create(level, Seed, Boosts);
         for (var i = 0; i < Steps.Count; i++)
         {
@@ -57,6 +55,14 @@ public sealed record Replay(int Level, int Seed, IReadOnlyList<ReplayStep> Steps
             afterMove?.Invoke(i, game, report);
         }
         return game;
+    }
+
+    /// <summary>Refuses a replay played under other rules, naming both games' versions.</summary>
+    public void CheckRules()
+    {
+        if (RulesVersion != Game.RulesVersion)
+            throw new InvalidDataException($"the replay was played by game {GameVersion} under rules {RulesVersion}; this is game " +
+                                           $"{CurrentGameVersion} with rules {Game.RulesVersion}, which would play its moves differently");
     }
 
     public string ToText()

@@ -41,6 +41,7 @@ public sealed partial class LevelManager
             if (gameStatus == GameState.Playing && limitType == LIMIT.TIME)
             {
                 Limit--;
+                secondsTicked++;
                 if (IsAllItemsFallDown()) CheckWinLose();
             }
             if (gameStatus == GameState.Map) yield break;

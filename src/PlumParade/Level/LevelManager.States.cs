@@ -52,6 +52,7 @@ public sealed partial class LevelManager
             case GameState.GameOver:
                 CanvasGlobal.FindChild("MenuFailed")?.SetActive(true);
                 SendLevelReport(win: false, limitRemain: Limit);
+                KeepRecording(won: false);
                 ResetAnaliticVars();
                 OnLose?.Invoke();
                 break;
@@ -66,6 +67,7 @@ public sealed partial class LevelManager
                 break;
             case GameState.Win:
                 SendLevelReport(win: true, limitRemain: LimitRemainForAnalitics);
+                KeepRecording(won: true);
                 ResetAnaliticVars();
                 OnMenuComplete?.Invoke();
                 StoreLevelResult();
@@ -135,6 +137,7 @@ public sealed partial class LevelManager
         firstSquarePosition = new System.Numerics.Vector2(GameField.position.X, GameField.position.Y);
         squaresArray = new Square[maxRows * maxCols];
         LoadLevel();
+        StartRecording();
         targetBlocks = CountTargetBlocks();
         ShowGoalPopup();
         ShowInGameBoosts();

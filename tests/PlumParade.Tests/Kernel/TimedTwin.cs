@@ -24,16 +24,16 @@ public sealed class TimedTwin : IDisposable
     public TestGame Game { get; }
     private LevelManager Manager => Game.Manager;
 
-    public string Picture()
-    {
-        var m = Manager;
-        return BoardText.Of(m.maxCols, m.maxRows, (col, row) =>
+    public string Picture() => PictureOf(Manager);
+
+    /// <summary>The timed game's board written as the kernel's <see cref="PlumParade.Kernel.Game.Picture"/>.</summary>
+    public static string PictureOf(LevelManager m) =>
+        BoardText.Of(m.maxCols, m.maxRows, (col, row) =>
         {
             var square = m.GetSquare(col, row)!;
             var piece = square.item;
             return BoardText.Cell(square.type, square.block.Count, piece != null, piece?.COLOR ?? 0, piece?.currentType ?? ItemsTypes.NONE);
         });
-    }
 
     public GameResult Result => Manager.gameStatus switch
     {

@@ -36,6 +36,7 @@ public sealed partial class LevelManager
             if (value == null) return;
             LockBoosts();
             if (value.type is not (BoostType.ExtraMoves or BoostType.ExtraTime)) return;
+            RecordMove(Kernel.Move.ExtraLimit());
             var extra = limitType == LIMIT.TIME ? ExtraTimeAmount : ExtraMovesAmount;
             Limit += extra;
             LimitExtraForAnalitics += extra;
@@ -129,6 +130,8 @@ public sealed partial class LevelManager
         effect.transform.localRotation = piece.transform.rotation;
         if (effect.GetComponent<SpriteRenderer>() is { } renderer) renderer.sortingOrder = 4;
         if (effect.GetComponent<BoostAnimation>() is { } animation) animation.square = piece.square;
+        if (piece.square is { } tapped)
+            RecordMove(armed == BoostType.Bomb ? Kernel.Move.Bomb(tapped.col, tapped.row) : Kernel.Move.RandomColour(tapped.col, tapped.row));
         ActivatedBoost = null;
         return true;
     }

@@ -1,0 +1,69 @@
+using PlumParade.Kernel;
+using PlumParade.Playtest.Agents;
+using PlumParade.Playtest.Games;
+using PlumParade.Replays;
+using PlumParade.Tests.Kernel;
+using PlumParade.Tests.Support;
+using Xunit;
+
+namespace PlumParade.Tests.Replays;
+
+/// <summary>Replays in the timed game: a bot's replay played as the window plays it, and the player's games kept.</summary>
+public class TimedReplayTests
+{
+    private static readonly string Levels = Path.Combine(TestGame.ShippedContent, "Levels");
+
+    [Theory]
+    [InlineData(8, AgentNames.Greedy, 11)]
+    [InlineData(12, AgentNames.Hint, 12)]
+    public void A_bot_games_replay_plays_the_same_game_in_the_timed_game(int level, string agent, int seed)
+    {
+        var entry = LevelEntry.Load(TestGame.ShippedContent, level);
+        var boards = new List<string>();
+        var played = GamePlayer.Play(entry, agent, 0, seed, new PlaySettings(ThinkTime.Default, false, 100), _ => "",
+            (bot, _) => boards.Add(bot.Kernel.Picture()));
+
+        using var game = new TestGame(seed: 3, shippedTutorials: false);
+        var player = ReplayPlayer.Begin(Replay.Parse(played.Replay.ToText()));
+        var checkedMoves = 0;
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            if (player.movesMade > checkedMoves && game.Manager.IsBoardStill())
+            {
+                Assert.True(boards[checkedMoves] == TimedTwin.PictureOf(game.Manager), $"move {checkedMoves + 1} differs");
+                checkedMoves++;
+            }
+            return player.finished;
+        }, 600f), $"the replay did not end: {player.movesMade} moves made, {game.Manager.gameStatus}");
+
+        Assert.Null(player.problem);
+        Assert.Equal(boards.Count, player.movesMade);
+        // Every move's board was compared; the last one once the level had ended.
+        Assert.Equal(boards.Count - 1, checkedMoves);
+        Assert.Equal(boards[^1], TimedTwin.PictureOf(game.Manager));
+        Assert.Equal(played.Replay.Result, new ReplayResult(game.Manager.gameStatus == GameState.Win, LevelManager.Score, game.Manager.stars));
+    }
+
+    [Fact]
+    public void A_players_finished_game_is_kept_and_plays_again_in_the_kernel()
+    {
+        using var game = new TestGame(seed: 21);
+        game.PlayLevel(8);
+        var driver = new BoardDriver(game.Host);
+        var m = game.Manager;
+        while (m.gameStatus is GameState.Playing or GameState.RegenLevel)
+        {
+            if (!driver.WaitStill(60f) || m.gameStatus != GameState.Playing || !AI.THIS!.FindMove()) continue;
+            var (from, to) = BoardDriver.HintedSwap();
+            driver.Drag(from.col, from.row, to.col, to.row);
+        }
+        Assert.True(game.Host.RunUntil(() => m.gameStatus is GameState.Win or GameState.GameOver, 60f));
+
+        var kept = Assert.Single(ReplayArchive.Newest(ReplayArchive.Folder(game.DataPath)));
+        var replay = ReplayFiles.Read(kept);
+        Assert.Equal((8, m.gameSeed, "player"), (replay.Level, replay.Seed, replay.Player));
+        var again = ReplayFiles.PlayInKernel(replay, File.ReadAllText(Path.Combine(Levels, "8.txt")));
+        Assert.Equal(replay.Result, ReplayFiles.ResultOf(again));
+        Assert.Equal(new ReplayResult(m.gameStatus == GameState.Win, LevelManager.Score, m.stars), replay.Result);
+    }
+}
