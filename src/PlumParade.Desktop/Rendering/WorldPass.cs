@@ -7,7 +7,8 @@ namespace PlumParade.Desktop.Rendering;
 /// <summary>
 /// The world through the main camera: sprites, world text and particles, sorted by sorting layer, then
 /// order, then distance (farther first), then hierarchy order. Canvases are left to the canvas pass.
-/// What lies below a <see cref="ClipRect"/>, or on its layer, is drawn through a scissor of its rectangle.
+/// What lies below a <see cref="ClipRect"/>, or on its layer, is drawn through a scissor of its rectangle,
+/// unless it is <see cref="Unclipped"/>.
 /// </summary>
 public sealed class WorldPass(SpriteDrawer sprites, TextRenderer text, Occluders occluders)
 {
@@ -57,6 +58,7 @@ public sealed class WorldPass(SpriteDrawer sprites, TextRenderer text, Occluders
         var components = obj.components;
         for (var i = 0; i < components.Count; i++)
         {
+            if (components[i] is Unclipped) clip = null;
             if (components[i] is not ClipRect { enabled: true, HasArea: true } rect) continue;
             clip = rect;
             if (rect.alsoLayer != null) _layerClip = rect;

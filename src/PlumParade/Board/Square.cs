@@ -6,8 +6,6 @@ namespace PlumParade;
 /// <summary>One cell of the board. A square and its piece point at each other; both links change together.</summary>
 public sealed partial class Square : Component
 {
-    public const string ArrowTemplatePath = "Prefabs/arrow_ingredients";
-
     public Item? item;
     public int row;
     public int col;
@@ -83,14 +81,4 @@ public sealed partial class Square : Component
     }
 
     public void FallInto() { }
-
-    protected internal override void Start()
-    {
-        var board = Board;
-        if (row != board.maxRows - 1 || board.target != Target.INGREDIENT) return;
-        if (!board.ingrTarget.Any(t => t is Ingredients.Ingredient1 or Ingredients.Ingredient2)) return;
-        if (Resources.LoadTemplate(ArrowTemplatePath) is not { } arrowTemplate) return;
-        var arrow = SceneObject.Instantiate(arrowTemplate, gameObject);
-        arrow.transform.localPosition = new Vector3(0, -0.8f, 0);
-    }
 }

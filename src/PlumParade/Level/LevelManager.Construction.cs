@@ -23,6 +23,7 @@ public sealed partial class LevelManager
                 chessColor = !chessColor;
             }
         }
+        PlaceExitArrows();
         AnimateField(FieldRestingPosition());
     }
 

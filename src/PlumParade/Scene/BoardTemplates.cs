@@ -24,7 +24,10 @@ public static class BoardTemplates
         Resources.RegisterTemplate(SolidPath, Obstacle("SolidBlock", GameSprites.Solid));
         Resources.RegisterTemplate(UndestroyablePath, Obstacle("UndestroyableBlock", GameSprites.Undestroyable));
         Resources.RegisterTemplate(ThrivingPath, Obstacle("ThrivingBlock", GameSprites.Thriving));
-        Resources.RegisterTemplate(Square.ArrowTemplatePath, Sprited("arrow_ingredients", GameSprites.ArrowIngredients, 4));
+        // The exit arrows sit below the board, outside the frame that clips what the board draws.
+        var exitArrow = Sprited("arrow_ingredients", GameSprites.ArrowIngredients, 4);
+        exitArrow.AddComponent<Unclipped>();
+        Resources.RegisterTemplate(LevelManager.ExitArrowPath, exitArrow);
         var bonus = Sprited("5sec", GameSprites.FiveSeconds, 4);
         bonus.AddComponent<Animator>().AddClip(PieceClips.FiveSecondsFly());
         Resources.RegisterTemplate(FiveSecondsPath, bonus);

@@ -17,9 +17,9 @@ public static class GameSprites
     public static readonly Sprite Solid = new("solid", Cell, Cell);
     public static readonly Sprite Undestroyable = new("undestroyable", Cell, Cell);
     public static readonly Sprite Thriving = new("thriving", Cell, Cell);
-    public static readonly Sprite OutlineEdge = new("outline_edge", 0.3f, 1.24f);
-    public static readonly Sprite OutlineInner = new("outline_inner", 1.5f, 1.5f);
-    public static readonly Sprite OutlineOuter = new("outline_outer", 1.5f, 1.5f);
+    public static readonly Sprite OutlineEdge = new("outline_edge", FramePieces.BarThickness, FramePieces.EdgeLength);
+    public static readonly Sprite OutlineInner = new("outline_inner", FramePieces.CornerSize, FramePieces.CornerSize);
+    public static readonly Sprite OutlineOuter = new("outline_outer", FramePieces.CornerSize, FramePieces.CornerSize);
     public static readonly Sprite ArrowIngredients = new("arrow_ingredients", 0.8f, 0.6f);
     public static readonly Sprite FiveSeconds = new("5sec", 0.6f, 0.6f);
     public static readonly Sprite Bomb = new("bomb", Piece, Piece);

@@ -95,27 +95,44 @@ public sealed class ArtTests(RenderedCatalog rendered) : IClassFixture<RenderedC
     }
 
     [Theory]
-    // Straight edge: a bar down the middle of its narrow sprite.
+    // Straight edge: a bar down the middle of its narrow sprite, to its flat ends.
     [InlineData("outline_edge", 0f, 0f, true)]
-    [InlineData("outline_edge", 0f, 0.55f, true)]
-    [InlineData("outline_edge", 0f, -0.55f, true)]
-    // Outer corner at rotation 0 frames a cell's bottom and right edges.
-    [InlineData("outline_outer", 0.425f, 0f, true)]
-    [InlineData("outline_outer", 0f, -0.425f, true)]
-    [InlineData("outline_outer", -0.425f, 0f, false)]
-    [InlineData("outline_outer", 0f, 0.425f, false)]
-    [InlineData("outline_outer", 0f, 0f, false)]
-    // Inner corner at rotation 0 runs along a hole's left and top edges.
-    [InlineData("outline_inner", -0.395f, 0f, true)]
-    [InlineData("outline_inner", 0f, 0.395f, true)]
-    [InlineData("outline_inner", 0.395f, 0f, false)]
-    [InlineData("outline_inner", 0f, -0.395f, false)]
-    [InlineData("outline_inner", 0f, 0f, false)]
+    [InlineData("outline_edge", 0f, 0.6f, true)]
+    [InlineData("outline_edge", 0f, -0.6f, true)]
+    // A corner at rotation 0 turns at the sprite's centre, its arms running left and up.
+    [InlineData("outline_outer", 0f, 0f, true)]
+    [InlineData("outline_outer", -0.45f, 0f, true)]
+    [InlineData("outline_outer", 0f, 0.45f, true)]
+    [InlineData("outline_outer", 0.3f, 0f, false)]
+    [InlineData("outline_outer", 0f, -0.3f, false)]
+    [InlineData("outline_outer", -0.3f, 0.3f, false)]
+    [InlineData("outline_inner", 0f, 0f, true)]
+    [InlineData("outline_inner", -0.45f, 0f, true)]
+    [InlineData("outline_inner", 0f, 0.45f, true)]
+    [InlineData("outline_inner", 0.3f, 0f, false)]
+    [InlineData("outline_inner", -0.3f, 0.3f, false)]
     public void Frame_pieces_put_their_bars_where_the_board_expects(string name, float x, float y, bool bar)
     {
         int alpha = rendered.PixelAt(name, x, y).A;
         if (bar) Assert.True(alpha > 240, $"{name} has no bar at ({x}, {y}): alpha {alpha}");
         else Assert.True(alpha < 10, $"{name} is not clear at ({x}, {y}): alpha {alpha}");
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.06f)]
+    [InlineData(0.12f)]
+    public void Frame_pieces_are_shaded_across_the_bar_alone_so_overlapping_pieces_show_no_seam(float across)
+    {
+        // The same distance from the bar's middle, on a straight piece near its middle and its end, and on a corner's arm.
+        // Sprites of other widths sample the shading a fraction of a pixel apart: a few steps of colour.
+        var middle = rendered.PixelAt("outline_edge", across, 0f);
+        foreach (var (name, x, y) in new[] { ("outline_edge", across, 0.6f), ("outline_outer", -0.45f, -across), ("outline_inner", across, 0.45f) })
+        {
+            var pixel = rendered.PixelAt(name, x, y);
+            var difference = new[] { pixel.R - middle.R, pixel.G - middle.G, pixel.B - middle.B, pixel.A - middle.A }.Max(Math.Abs);
+            Assert.True(difference <= 12, $"{name} at ({x}, {y}) is {pixel}, the bar's middle {middle}");
+        }
     }
 
     [Fact]

@@ -82,7 +82,7 @@ public sealed class WindowTests
         return false;
     }
 
-    private static (int exitCode, string output) RunProgram(params string[] arguments)
+    internal static (int exitCode, string output) RunProgram(params string[] arguments)
     {
         var start = Display.StartInfo(typeof(LaunchOptions).Assembly.Location, arguments)!;
         start.RedirectStandardOutput = start.RedirectStandardError = true;

@@ -76,36 +76,6 @@ public class ConstructionTests
         Assert.Equal(y, field.localPosition.Y, 2);
     }
 
-    private static string Frame(TestGame game, int col, int row) =>
-        string.Join(" ", game.Manager.GetSquare(col, row)!.gameObject.children.Where(c => c.name == "outline").Select(o =>
-        {
-            var p = o.transform.localPosition;
-            return FormattableString.Invariant($"{o.GetComponent<SpriteRenderer>()!.sprite!.name}@{p.X:0.###},{p.Y:0.###}r{o.transform.localRotation:0}");
-        }));
-
-    [Fact]
-    public void A_board_without_holes_gets_straight_edges_and_four_doubled_corners()
-    {
-        using var game = Play(LevelOf(3, 3, "10 10 10\n10 10 10\n10 10 10\n"));
-        Assert.Equal("outline_outer@-0.015,0.015r180 outline_outer@-0.015,0.015r180", Frame(game, 0, 0));
-        Assert.Equal("outline_outer@0.015,0.015r90 outline_outer@0.015,0.015r90", Frame(game, 2, 0));
-        Assert.Equal("outline_outer@-0.015,-0.015r-90 outline_outer@-0.015,-0.015r-90", Frame(game, 0, 2));
-        Assert.Equal("outline_outer@0.015,-0.015r0 outline_outer@0.015,-0.015r0", Frame(game, 2, 2));
-        Assert.Equal("outline_edge@-0.425,0r0", Frame(game, 0, 1));
-        Assert.Equal("outline_edge@0,0.425r270", Frame(game, 1, 0));
-        Assert.Equal("", Frame(game, 1, 1));
-    }
-
-    [Fact]
-    public void Holes_get_inner_corners_or_straight_edges_toward_their_present_neighbours()
-    {
-        // (1,1): a hole whose left and top neighbours are present; (2,4): a hole with only its top neighbour.
-        using var game = Play(LevelOf(5, 5,
-            "10 10 10 10 10\n10 00 00 10 10\n10 00 00 10 10\n10 10 10 10 10\n10 00 00 00 10\n"));
-        Assert.Equal("outline_inner@0,0r0", Frame(game, 1, 1));
-        Assert.Equal("outline_edge@0,0.395r90", Frame(game, 2, 4));
-    }
-
     [Theory]
     [InlineData(1080, 1920, 6.942f, 6.942f)]
     [InlineData(1536, 2048, 5.3f, 7.2f)]

@@ -24,3 +24,6 @@ public sealed class ClipRect : Component
         return (new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
     }
 }
+
+/// <summary>Draws its object and what lies below it outside any <see cref="ClipRect"/> of its parents.</summary>
+public sealed class Unclipped : Component { }
