@@ -171,8 +171,11 @@ public sealed class DesktopWindow
         var inactive = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
         if (inactive == _inactive) return;
         _inactive = inactive;
-        _host.Guarded(() => _host.Pause(inactive));
+        PauseGame(inactive);
     }
+
+    /// <summary>A method of its own, so its lambda's captured flag is allocated on a change, not every frame.</summary>
+    private void PauseGame(bool paused) => _host.Guarded(() => _host.Pause(paused));
 
     private void FirstFrame()
     {
