@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using PlumParade.Kernel;
 using PlumParade.Platform;
 
 namespace PlumParade;
@@ -17,8 +18,6 @@ public sealed class AI : Component
     public int tipID;
     public int corCount;
     public List<Item> nextMoveItems = new();
-
-    private int maxRow, maxCol;
 
     private static LevelManager Board => LevelManager.THIS;
 
@@ -48,139 +47,35 @@ public sealed class AI : Component
         if (!board.DragBlocked) board.StartCoroutine(CheckPossibleCombines());
     }
 
-    /// <summary>One whole scan: true with the move's three pieces in `nextMoveItems`.</summary>
+    private byte[] _colours = Array.Empty<byte>(), _flags = Array.Empty<byte>();
+
+    /// <summary>
+    /// One whole scan: true with the move's three pieces in `nextMoveItems`. The board is read into a byte
+    /// picture and searched by the move search the rules kernel uses.
+    /// </summary>
     public bool FindMove()
     {
-        maxRow = Board.maxRows;
-        maxCol = Board.maxCols;
-        nextMoveItems = new List<Item>(3);
-        var colours = ColourCount();
-        MarkNeighbourColours();
-        for (var k = 0; k < colours; k++)
-            for (var c = 0; c < maxCol; c++)
-                for (var r = 0; r < maxRow; r++)
-                {
-                    var target = GetSquare(r, c);
-                    if (target == null || target.type == SquareTypes.WIREBLOCK || target.item == null) continue;
-                    // Every pattern moves or collects a neighbour of colour k: without one, none can hit.
-                    var around = _neighbourColours[r * maxCol + c];
-                    if (k < ColourBits && (around & (DirectionMask << k)) == 0) continue;
-                    for (var pattern = 1; pattern <= 13; pattern++)
-                    {
-                        if (k < ColourBits && !MayHit(pattern, around, k)) continue;
-                        nextMoveItems.Clear();
-                        if (TestPattern(pattern, target, r, c, k)) return true;
-                    }
-                }
+        var board = Board;
+        var count = board.maxCols * board.maxRows;
+        if (_colours.Length != count)
+        {
+            _colours = new byte[count];
+            _flags = new byte[count];
+        }
+        var colourPictures = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var square = board.squaresArray[i];
+            var piece = square?.item;
+            _colours[i] = piece == null ? HintScan.NoPiece : (byte)Math.Clamp(piece.COLOR, 0, HintScan.NoPiece - 1);
+            _flags[i] = square == null ? (byte)0 : (byte)((square.type == SquareTypes.WIREBLOCK ? HintScan.Wire : 0) | (square.CanGoInto() ? HintScan.TakesPieces : 0));
+            if (piece != null && colourPictures == 0) colourPictures = piece.items.Length;
+        }
         nextMoveItems.Clear();
-        return false;
-    }
-
-    // Per square, one byte per neighbour (below, above, left, right) with a bit for each colour under 8
-    // that the neighbour holds: enough to skip the patterns that cannot hit before looking them up.
-    private const int ColourBits = 8;
-    private const int DirectionMask = 1 | 1 << 8 | 1 << 16 | 1 << 24;
-    private const int Below = 0, Above = 1, Left = 2, Right = 3;
-    private static readonly int[] MoverDirection = { Below, Above, Below, Above, Right, Right, Left, Left, Left, Right, Above, Below };
-    private int[] _neighbourColours = Array.Empty<int>();
-
-    private void MarkNeighbourColours()
-    {
-        if (_neighbourColours.Length < maxRow * maxCol) _neighbourColours = new int[maxRow * maxCol];
-        for (var r = 0; r < maxRow; r++)
-            for (var c = 0; c < maxCol; c++)
-                _neighbourColours[r * maxCol + c] = ColourBit(r + 1, c) << (8 * Below) | ColourBit(r - 1, c) << (8 * Above) |
-                                                    ColourBit(r, c - 1) << (8 * Left) | ColourBit(r, c + 1) << (8 * Right);
-    }
-
-    private int ColourBit(int row, int col) =>
-        GetSquare(row, col)?.item?.color is var colour && colour is >= 0 and < ColourBits ? 1 << colour.Value : 0;
-
-    /// <summary>Patterns 1 to 12 need the moving piece's neighbour in colour k; the middle one three neighbours.</summary>
-    private static bool MayHit(int pattern, int around, int k)
-    {
-        if (pattern < 13) return ((around >> (8 * MoverDirection[pattern - 1] + k)) & 1) != 0;
-        return System.Numerics.BitOperations.PopCount((uint)(around & (DirectionMask << k))) >= 3;
-    }
-
-    /// <summary>The number of colour pictures a piece has: the colours the search tries.</summary>
-    private int ColourCount()
-    {
-        foreach (var obj in Board.PollPieces())
-            if (obj.GetComponent<Item>() is { } piece) return piece.items.Length;
-        return 0;
-    }
-
-    public Square? GetSquare(int row, int col) => Board.GetSquare(col, row, false);
-
-    public void CheckSquare(Square? square, int COLOR, bool moveThis)
-    {
-        if (square?.item == null || square.item.color != COLOR) return;
-        if (moveThis && square.type == SquareTypes.WIREBLOCK) return;
-        nextMoveItems.Add(square.item);
-    }
-
-    // (row, col) offsets of the moving piece and the two line pieces for patterns 1 to 12.
-    private static readonly (int mr, int mc, int ar, int ac, int br, int bc)[] Patterns =
-    {
-        (1, 0, 0, -1, 0, -2), (-1, 0, 0, -1, 0, -2), (1, 0, 0, 1, 0, 2), (-1, 0, 0, 1, 0, 2),
-        (0, 1, -1, 0, -2, 0), (0, 1, 1, 0, 2, 0), (0, -1, -1, 0, -2, 0), (0, -1, 1, 0, 2, 0),
-        (0, -1, 0, 1, 0, 2), (0, 1, 0, -1, 0, -2), (-1, 0, 1, 0, 2, 0), (1, 0, -1, 0, -2, 0),
-    };
-
-    private bool Guard(int pattern, int r, int c) => pattern switch
-    {
-        1 => c >= 2 && r <= maxRow - 2,
-        2 => c >= 2 && r >= 1,
-        3 => c <= maxCol - 3 && r <= maxRow - 2,
-        4 => r >= 1 && c <= maxCol - 3,
-        5 => r >= 2 && c <= maxCol - 2,
-        6 => c <= maxCol - 2 && r <= maxRow - 3,
-        7 => c >= 1 && r >= 2,
-        8 => c >= 1 && r <= maxRow - 3,
-        9 => c >= 1 && c <= maxCol - 3,
-        10 => c >= 2 && c <= maxCol - 2,
-        11 => r >= 1 && r <= maxRow - 3,
-        12 => r >= 2 && r <= maxRow - 2,
-        _ => false,
-    };
-
-    private bool TestPattern(int pattern, Square target, int r, int c, int k)
-    {
-        if (pattern == 13) return TestMiddle(target, r, c, k);
-        if (!Guard(pattern, r, c)) return false;
-        var (mr, mc, ar, ac, br, bc) = Patterns[pattern - 1];
-        // A pattern hits only with all three pieces, so the first missing one ends the test.
-        return Collect(GetSquare(r + mr, c + mc), k, true) &&
-               Collect(GetSquare(r + ar, c + ac), k, false) &&
-               Collect(GetSquare(r + br, c + bc), k, false) &&
-               target.CanGoInto();
-    }
-
-    private bool Collect(Square? square, int colour, bool moveThis)
-    {
-        var before = nextMoveItems.Count;
-        CheckSquare(square, colour, moveThis);
-        return nextMoveItems.Count > before;
-    }
-
-    private bool TestMiddle(Square target, int r, int c, int k)
-    {
-        var vertical = 0;
-        if (r <= maxRow - 2 && CollectNeighbour(r + 1, c, k)) vertical++;
-        if (r >= 1 && CollectNeighbour(r - 1, c, k)) vertical++;
-        if (c >= 1) CollectNeighbour(r, c - 1, k);
-        if (c <= maxCol - 2) CollectNeighbour(r, c + 1, k);
-        if (nextMoveItems.Count != 3 || !target.CanGoInto() || target.type == SquareTypes.WIREBLOCK) return false;
-        var moving = vertical == 2 ? nextMoveItems[2] : nextMoveItems[0];
-        return moving.square?.type != SquareTypes.WIREBLOCK;
-    }
-
-    /// <summary>Around the middle of a line no wire test is made while collecting.</summary>
-    private bool CollectNeighbour(int row, int col, int k)
-    {
-        if (GetSquare(row, col)?.item is not { } piece || piece.color != k) return false;
-        nextMoveItems.Add(piece);
+        if (!HintScan.Find(_colours, _flags, board.maxCols, board.maxRows, colourPictures, out var hint)) return false;
+        nextMoveItems.Add(board.squaresArray[hint.First].item!);
+        nextMoveItems.Add(board.squaresArray[hint.Second].item!);
+        nextMoveItems.Add(board.squaresArray[hint.Third].item!);
         return true;
     }
 

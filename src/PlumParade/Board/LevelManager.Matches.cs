@@ -1,4 +1,5 @@
 using System.Collections;
+using PlumParade.Kernel;
 using PlumParade.Platform;
 
 namespace PlumParade;
@@ -10,20 +11,41 @@ public sealed partial class LevelManager
     public List<List<Item>> newCombines = new();
     public bool onlyFalling;
 
-    /// <summary>Every line on the board, column by column from the left, each reported once.</summary>
+    private byte[] _lineColours = Array.Empty<byte>();
+    private readonly LineList _lines = new();
+    /// <summary>Shared answer for "no line": read it, never add to it.</summary>
+    private static readonly List<List<Item>> NoLines = new(0);
+
+    /// <summary>
+    /// Every line on the board, column by column from the left, each reported once. The board is read
+    /// into a byte picture and scanned by the same line search the rules kernel uses; a still board,
+    /// which has no line, is answered by its quick test alone.
+    /// </summary>
     public List<List<Item>> GetMatches(FindSeparating separating = FindSeparating.NONE, int matches = 3)
     {
-        newCombines = new List<List<Item>>();
         countedSquares.Clear();
-        for (var col = 0; col < maxCols; col++)
-            for (var row = 0; row < maxRows; row++)
-            {
-                var square = squaresArray[row * maxCols + col];
-                if (square == null || (square.item != null && countedSquares.Contains(square.item))) continue;
-                var line = square.FindMatchesAround(separating, matches, countedSquares);
-                if (line.Count >= matches) newCombines.Add(line);
-            }
+        var count = maxCols * maxRows;
+        if (_lineColours.Length != count) _lineColours = new byte[count];
+        for (var i = 0; i < count; i++) _lineColours[i] = LineColour(squaresArray[i]?.item);
+        if (separating == FindSeparating.NONE && matches == 3 && !LineScan.HasLine(_lineColours, maxCols, maxRows)) return newCombines = NoLines;
+        var found = LineScan.FindLines(_lineColours, maxCols, maxRows, _lines, separating, matches);
+        newCombines = new List<List<Item>>(found);
+        for (var k = 0; k < found; k++)
+        {
+            var line = _lines.Line(k);
+            var pieces = new List<Item>(line.Length);
+            foreach (var square in line) pieces.Add(squaresArray[square].item!);
+            newCombines.Add(pieces);
+        }
         return newCombines;
+    }
+
+    /// <summary>The colour a piece takes part in lines with, or none (a bomb, an ingredient, one being destroyed).</summary>
+    private byte LineColour(Item? piece)
+    {
+        if (piece == null || piece.destroying || piece.currentType is ItemsTypes.INGREDIENT or ItemsTypes.BOMB) return LineScan.NoLinePiece;
+        if (onlyFalling && !piece.justCreatedItem) return LineScan.NoLinePiece;
+        return piece.COLOR is >= 0 and < LineScan.NoLinePiece ? (byte)piece.COLOR : LineScan.NoLinePiece;
     }
 
     /// <summary>An accepted move hands the board to the cascade.</summary>

@@ -1,7 +1,11 @@
 namespace PlumParade.Kernel;
 
-/// <summary>How a level stands: still playing, won (the goal met with the first star's score) or lost.</summary>
-public enum GameResult { Playing = 0, Won = 1, Lost = 2 }
+/// <summary>
+/// How a level stands: still playing, won (the goal met with the first star's score), lost, or given up
+/// because its board found no move in ten reshuffles in a row (the game then ends the level and gives the
+/// life back).
+/// </summary>
+public enum GameResult { Playing = 0, Won = 1, Lost = 2, Stuck = 3 }
 
 /// <summary>The boosts chosen before a level, placed on its first board.</summary>
 [Flags]

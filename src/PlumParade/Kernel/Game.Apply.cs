@@ -6,7 +6,8 @@ public sealed partial class Game
     private const int ExtraMoves = 5;
     private const int ExtraSeconds = 30;
 
-    private readonly MoveReport _report = new();
+    private MoveReport? _reportOfMove;
+    private MoveReport _report => _reportOfMove ??= new MoveReport();
 
     /// <summary>Plays a swap to rest; see <see cref="Apply(in Move)"/>.</summary>
     public MoveReport Apply(Swap swap) => Apply(Move.Of(swap));

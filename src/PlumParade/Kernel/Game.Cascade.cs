@@ -178,15 +178,12 @@ public sealed partial class Game
         RecolourLines(onlyJustCreated: falling);
     }
 
-    private const int RecolourRounds = 10_000;
-
-    /// <summary>Gives the pieces of every ready line new colours until no line is left.</summary>
+    /// <summary>Gives the pieces of every ready line new colours until no line is left, or the passes run out.</summary>
     private void RecolourLines(bool onlyJustCreated)
     {
         Span<byte> colours = stackalloc byte[_cells.Length];
         var lines = Scratch.Lines;
-        // The rule has no bound of its own; the colour choice avoids the neighbours, so a few rounds end it.
-        for (var round = 0; round < RecolourRounds; round++)
+        for (var pass = 0; pass < LevelManager.MaxRecolourPasses; pass++)
         {
             FillLineColours(colours, onlyJustCreated);
             if (LineScan.FindLines(colours, _cols, _rows, lines) == 0) return;

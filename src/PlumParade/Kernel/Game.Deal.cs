@@ -3,8 +3,8 @@ namespace PlumParade.Kernel;
 /// <summary>Dealing the board: at level start, and again when no move is left.</summary>
 public sealed partial class Game
 {
-    /// <summary>After this many deals in a row without a move the board is left as it is and the level is lost.</summary>
-    public const int MaxReshuffles = 20;
+    /// <summary>Reshuffles in a row, with no counted move between them, before the board is given up.</summary>
+    public const int MaxReshuffles = LevelManager.MaxReshuffles;
 
     private void Deal(PreLevelBoosts boosts)
     {
@@ -37,11 +37,11 @@ public sealed partial class Game
     /// <summary>A board whose hint search finds no move loses its plain pieces and is dealt again; specials and ingredients stay.</summary>
     private void ReshuffleWhileNoMove()
     {
-        for (var deals = 0; _result == GameResult.Playing && !HasHint(); deals++)
+        while (_result == GameResult.Playing && !HasHint())
         {
-            if (deals == MaxReshuffles)
+            if (++_reshuffleStreak > MaxReshuffles)
             {
-                _result = GameResult.Lost;
+                _result = GameResult.Stuck;
                 return;
             }
             for (var i = 0; i < _cells.Length; i++)

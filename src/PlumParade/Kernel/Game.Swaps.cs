@@ -13,13 +13,16 @@ public sealed partial class Game
         if (_result != GameResult.Playing) return 0;
         Span<byte> colours = stackalloc byte[_cells.Length];
         FillLineColours(colours, onlyJustCreated: false);
+        Span<PairMasks> masks = stackalloc PairMasks[SearchColours];
+        PairMasks.Build(colours, _cols, _rows, masks);
+        var stride = _rows + 2;
         var n = 0;
         for (var row = 0; row < _rows; row++)
             for (var col = 0; col < _cols; col++)
             {
                 var a = row * _cols + col;
-                if (col + 1 < _cols) n = AddAccepted(a, a + 1, colours, into, n);
-                if (row + 1 < _rows) n = AddAccepted(a, a + _cols, colours, into, n);
+                if (col + 1 < _cols) n = AddAccepted(a, a + 1, colours, masks, col * stride + row, (col + 1) * stride + row, into, n);
+                if (row + 1 < _rows) n = AddAccepted(a, a + _cols, colours, masks, col * stride + row, col * stride + row + 1, into, n);
             }
         return n;
     }
@@ -31,15 +34,73 @@ public sealed partial class Game
         return new List<Swap>(buffer[..GetAcceptedSwaps(buffer)].ToArray());
     }
 
-    private int AddAccepted(int a, int b, ReadOnlySpan<byte> colours, Span<Swap> into, int n)
+    private int AddAccepted(int a, int b, ReadOnlySpan<byte> colours, ReadOnlySpan<PairMasks> masks, int bitA, int bitB, Span<Swap> into, int n)
     {
         int pa = _cells[a].Piece, pb = _cells[b].Piece;
         if (pa < 0 || pb < 0 || _cells[a].Type == SquareTypes.WIREBLOCK || _cells[b].Type == SquareTypes.WIREBLOCK) return n;
-        var atB = LineAfterSwap(b, colours[a], a, b, colours);
-        var atA = LineAfterSwap(a, colours[b], a, b, colours);
-        if (Accepts(pa, pb, atB, atA, free: false)) into[n++] = new Swap(ColOf(a), RowOf(a), ColOf(b), RowOf(b));
-        if (Accepts(pb, pa, atA, atB, free: false)) into[n++] = new Swap(ColOf(b), RowOf(b), ColOf(a), RowOf(a));
+        bool accepted, acceptedBack;
+        if (_pieces[pa].Kind == ItemsTypes.NONE && _pieces[pb].Kind == ItemsTypes.NONE && colours[a] != colours[b])
+        {
+            // Two plain pieces of two colours: kept, either way, when either makes a line at its new square.
+            var horizontal = b == a + 1;
+            accepted = acceptedBack = PairMasks.LineAt(masks, colours[a], bitB, horizontal, fromBefore: true) ||
+                                      PairMasks.LineAt(masks, colours[b], bitA, horizontal, fromBefore: false);
+        }
+        else
+        {
+            var atB = LineAfterSwap(b, colours[a], a, b, colours);
+            var atA = LineAfterSwap(a, colours[b], a, b, colours);
+            accepted = Accepts(pa, pb, atB, atA, free: false);
+            acceptedBack = Accepts(pb, pa, atA, atB, free: false);
+        }
+        if (accepted) into[n++] = new Swap(ColOf(a), RowOf(a), ColOf(b), RowOf(b));
+        if (acceptedBack) into[n++] = new Swap(ColOf(b), RowOf(b), ColOf(a), RowOf(a));
         return n;
+    }
+
+    /// <summary>
+    /// For one colour, the squares where a piece of that colour would end a line: with a pair above,
+    /// below, left or right of it, or between two. Bit c × (rows + 2) + r, two empty guard rows a column.
+    /// </summary>
+    private struct PairMasks
+    {
+        private UInt128 _up, _down, _vertical, _left, _right, _horizontal;
+
+        public static void Build(ReadOnlySpan<byte> colours, int cols, int rows, Span<PairMasks> masks)
+        {
+            var stride = rows + 2;
+            Span<UInt128> ofColour = stackalloc UInt128[masks.Length];
+            ofColour.Clear();
+            for (var row = 0; row < rows; row++)
+                for (var col = 0; col < cols; col++)
+                {
+                    var colour = colours[row * cols + col];
+                    if (colour < masks.Length) ofColour[colour] |= UInt128.One << (col * stride + row);
+                }
+            for (var k = 0; k < masks.Length; k++)
+            {
+                var b = ofColour[k];
+                UInt128 above = b << 1, below = b >> 1, onLeft = b << stride, onRight = b >> stride;
+                masks[k] = new PairMasks
+                {
+                    _up = above & (b << 2), _down = below & (b >> 2), _vertical = above & below,
+                    _left = onLeft & (b << 2 * stride), _right = onRight & (b >> 2 * stride), _horizontal = onLeft & onRight,
+                };
+            }
+        }
+
+        /// <summary>
+        /// Whether a piece of `colour` moved onto the square at `bit` ends a line there, not counting the
+        /// square it came from: before it (left or above) when `fromBefore`, else after it.
+        /// </summary>
+        public static bool LineAt(ReadOnlySpan<PairMasks> masks, byte colour, int bit, bool horizontal, bool fromBefore)
+        {
+            if (colour >= masks.Length) return false;
+            ref readonly var m = ref masks[colour];
+            var across = horizontal ? m._up | m._down | m._vertical : m._left | m._right | m._horizontal;
+            var along = horizontal ? (fromBefore ? m._right : m._left) : (fromBefore ? m._down : m._up);
+            return (((across | along) >> bit) & 1) != 0;
+        }
     }
 
     /// <summary>True when the swap would be kept (a Hand swap: `free`).</summary>
@@ -97,6 +158,12 @@ public sealed partial class Game
     {
         if (colour == LineScan.NoLinePiece) return 0;
         int col = ColOf(at), vertical = 1, horizontal = 1;
+        // Most swaps put a piece among neighbours of other colours: no run can start.
+        var up = at >= _cols && ColourAfterSwap(at - _cols, a, b, colours) == colour;
+        var down = at + _cols < _cells.Length && ColourAfterSwap(at + _cols, a, b, colours) == colour;
+        var left = col > 0 && ColourAfterSwap(at - 1, a, b, colours) == colour;
+        var right = col + 1 < _cols && ColourAfterSwap(at + 1, a, b, colours) == colour;
+        if (!(up || down || left || right)) return 0;
         for (var i = at - _cols; i >= 0 && ColourAfterSwap(i, a, b, colours) == colour; i -= _cols) vertical++;
         for (var i = at + _cols; i < _cells.Length && ColourAfterSwap(i, a, b, colours) == colour; i += _cols) vertical++;
         if (vertical >= 3) return vertical;
@@ -132,6 +199,7 @@ public sealed partial class Game
         {
             if (Level.LimitKind == LIMIT.MOVES) _limit--;
             _moves++;
+            _reshuffleStreak = 0;
         }
         int dragged = counts.Dragged, other = counts.Other, c1 = counts.C1, c2 = counts.C2;
         _cells[counts.To].Piece = (short)dragged;

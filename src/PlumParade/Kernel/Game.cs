@@ -34,6 +34,8 @@ public sealed partial class Game
     private int _blocks;
     private int _goal0, _goal1;
     private int _moves;
+    /// <summary>Reshuffles since the last counted move.</summary>
+    private int _reshuffleStreak;
     private GameResult _result;
     private bool _inPreWin;
     private BoostType _armed = BoostType.None;
@@ -45,7 +47,8 @@ public sealed partial class Game
         _cols = level.Cols;
         _rows = level.Rows;
         _cells = new Cell[_cols * _rows];
-        _pieces = new Piece[_cells.Length * 2 + 16];
+        // A still board holds at most one piece a square; a move needs a few more slots while it runs.
+        _pieces = new Piece[_cells.Length + 16];
         _random = new RuleRandom(seed);
         _limit = level.Limit;
         _blocks = level.BlockLayers;
@@ -139,6 +142,7 @@ public sealed partial class Game
         _goal0 = source._goal0;
         _goal1 = source._goal1;
         _moves = source._moves;
+        _reshuffleStreak = source._reshuffleStreak;
         _result = source._result;
         _inPreWin = source._inPreWin;
         _armed = source._armed;

@@ -1,7 +1,15 @@
 namespace PlumParade.Kernel;
 
-/// <summary>A move the hint search found: the piece that moves, the two it lines up with, in the order collected.</summary>
-public readonly record struct Hint(int Colour, int TargetCol, int TargetRow, int Pattern, int First, int Second, int Third);
+/// <summary>
+/// A move the hint search found: its colour and pattern, the target square, the square of the piece that
+/// moves onto it, and the three pieces' squares (row × columns + column) in the order the search collected
+/// them, which is the order the hint shows them in.
+/// </summary>
+public readonly record struct Hint(int Colour, int Pattern, int TargetCol, int TargetRow, int MoverCol, int MoverRow, int First, int Second, int Third)
+{
+    /// <summary>The swap the hint stands for: the moving piece onto the target square.</summary>
+    public Swap Swap => new(MoverCol, MoverRow, TargetCol, TargetRow);
+}
 
 /// <summary>
 /// The move search of a still board, shared by the timed game's hints and the kernel's reshuffle test.
@@ -25,26 +33,15 @@ public static class HintScan
         (0, -1, 0, 1, 0, 2), (0, 1, 0, -1, 0, -2), (-1, 0, 1, 0, 2, 0), (1, 0, -1, 0, -2, 0),
     };
 
-    public static bool Find(ReadOnlySpan<byte> colours, ReadOnlySpan<byte> flags, int cols, int rows, int searchColours, out Hint hint)
-    {
-        var stride = rows + 2;
-        if (cols * stride <= 128) return FindWithBits(colours, flags, cols, rows, searchColours, out hint);
-        for (var k = 0; k < searchColours; k++)
-            for (var c = 0; c < cols; c++)
-                for (var r = 0; r < rows; r++)
-                    if (TryTarget(colours, flags, cols, rows, k, r, c, out hint)) return true;
-        hint = default;
-        return false;
-    }
-
     /// <summary>
     /// Bit boards in column order (bit c × (rows + 2) + r, two empty guard rows per column), so a shift by
     /// one is a step along a column and a shift by the stride a step along a row, and the lowest set bit of
-    /// a colour's hits is the leftmost, topmost target.
+    /// a colour's hits is the leftmost, topmost target. Every board a level file may have fits in 128 bits.
     /// </summary>
-    private static bool FindWithBits(ReadOnlySpan<byte> colours, ReadOnlySpan<byte> flags, int cols, int rows, int searchColours, out Hint hint)
+    public static bool Find(ReadOnlySpan<byte> colours, ReadOnlySpan<byte> flags, int cols, int rows, int searchColours, out Hint hint)
     {
         var stride = rows + 2;
+        if (cols * stride > 128) throw new ArgumentException($"a board of {cols} × {rows} is larger than a level may be");
         UInt128 targets = 0, wire = 0;
         Span<UInt128> ofColour = stackalloc UInt128[Math.Max(searchColours, 1)];
         ofColour.Clear();
@@ -104,7 +101,7 @@ public static class HintScan
             var (mr, mc, ar, ac, br, bc) = Patterns[p];
             if (!Is(colours, cols, rows, r + mr, c + mc, k) || (flags[(r + mr) * cols + c + mc] & Wire) != 0 ||
                 !Is(colours, cols, rows, r + ar, c + ac, k) || !Is(colours, cols, rows, r + br, c + bc, k)) continue;
-            hint = new Hint(k, c, r, p + 1, (r + mr) * cols + c + mc, (r + ar) * cols + c + ac, (r + br) * cols + c + bc);
+            hint = new Hint(k, p + 1, c, r, c + mc, r + mr, (r + mr) * cols + c + mc, (r + ar) * cols + c + ac, (r + br) * cols + c + bc);
             return true;
         }
         Span<int> found = stackalloc int[4];
@@ -116,7 +113,7 @@ public static class HintScan
         if (n != 3) return false;
         var moving = vertical == 2 ? found[2] : found[0];
         if ((flags[moving] & Wire) != 0) return false;
-        hint = new Hint(k, c, r, 13, found[0], found[1], found[2]);
+        hint = new Hint(k, 13, c, r, moving % cols, moving / cols, found[0], found[1], found[2]);
         return true;
     }
 }

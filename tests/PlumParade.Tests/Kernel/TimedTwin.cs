@@ -39,6 +39,8 @@ public sealed class TimedTwin : IDisposable
     {
         GameState.Win => GameResult.Won,
         GameState.GameOver or GameState.PreFailed => GameResult.Lost,
+        // A board given up after its reshuffles ends the level and goes back to the map.
+        GameState.Map => GameResult.Stuck,
         _ => GameResult.Playing,
     };
 
@@ -68,7 +70,7 @@ public sealed class TimedTwin : IDisposable
     {
         var m = Manager;
         // A level that ended mid-cascade (its clock ran out) still lets the cascade finish the board.
-        if (m.gameStatus is GameState.Win or GameState.GameOver or GameState.PreFailed) return !m.cascadeRunning;
+        if (m.gameStatus is GameState.Win or GameState.GameOver or GameState.PreFailed or GameState.Map) return !m.cascadeRunning;
         if (m.gameStatus != GameState.Playing || m.ingredientFly || !BoardDriver.IsStill()) return false;
         return AI.THIS!.FindMove();
     }

@@ -1,0 +1,79 @@
+using BenchmarkDotNet.Attributes;
+using PlumParade.Kernel;
+
+namespace PlumParade.Benchmarks;
+
+/// <summary>The rules kernel on the shipped boards of level 7 (plain 9 × 9) and level 10 (obstacles, 8 × 8).</summary>
+[MemoryDiagnoser]
+public class KernelBenchmarks
+{
+    private Game _start = null!, _game = null!, _copy = null!;
+    private Swap[] _swaps = null!;
+    private Random _bot = null!;
+
+    [Params(7, 10)]
+    public int Level { get; set; }
+
+    /// <summary>The level with a limit no bot reaches, so that every move measured is a move of play.</summary>
+    public static LevelSpec Endless(int level)
+    {
+        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Levels", level + ".txt"));
+        var lines = text.Split('\n').Select(l => l.StartsWith("LIMIT", StringComparison.Ordinal) ? "LIMIT 0/999" : l);
+        return LevelSpec.Parse(string.Join('\n', lines));
+    }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _start = Game.Create(Endless(Level), 11);
+        _game = _start.Clone();
+        _copy = _start.Clone();
+        _swaps = new Swap[_start.Cols * _start.Rows * 4];
+        _bot = new Random(5);
+    }
+
+    /// <summary>One random accepted swap played to rest (the list of swaps to choose from included).</summary>
+    [Benchmark]
+    public int RandomMove()
+    {
+        if (_game.Result != GameResult.Playing || _game.Limit < 10) _start.CopyTo(_game);
+        var n = _game.GetAcceptedSwaps(_swaps);
+        return _game.Apply(_swaps[_bot.Next(n)]).Waves;
+    }
+
+    [Benchmark]
+    public int AcceptedSwaps() => _start.GetAcceptedSwaps(_swaps);
+
+    [Benchmark]
+    public Game Clone() => _start.Clone();
+
+    [Benchmark]
+    public void CopyTo() => _start.CopyTo(_copy);
+}
+
+/// <summary>A whole game of level 7 (25 moves) by a random bot, from the deal to the end.</summary>
+[MemoryDiagnoser]
+public class KernelGameBenchmarks
+{
+    private LevelSpec _level = null!;
+    private readonly Swap[] _swaps = new Swap[9 * 9 * 4];
+    private int _seed;
+
+    [GlobalSetup]
+    public void Setup() => _level = LevelSpec.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Levels", "7.txt")));
+
+    [Benchmark]
+    public int WholeGame()
+    {
+        var seed = ++_seed;
+        var bot = new Random(seed);
+        var game = Game.Create(_level, seed);
+        while (game.Result == GameResult.Playing)
+        {
+            var n = game.GetAcceptedSwaps(_swaps);
+            if (n == 0) break;
+            game.Apply(_swaps[bot.Next(n)]);
+        }
+        return game.Score;
+    }
+}
