@@ -9,7 +9,8 @@ public static class Evaluation
     public static double Value(BotGame game)
     {
         if (game.Result == GameResult.Won) return 1;
-        if (game.Result == GameResult.Lost) return 0;
+        // A board given up after its reshuffles ends the level as surely as a loss.
+        if (game.Result is GameResult.Lost or GameResult.Stuck) return 0;
         var star1 = Math.Max(1, game.Level.Star1);
         var score = Math.Min(1.0, game.Score / (double)star1);
         if (game.GoalTotal == 0)
