@@ -13,18 +13,23 @@ public sealed class ReplayPlayer : Component
 {
     /// <summary>A pause after the board comes to rest, so a watcher sees each move begin.</summary>
     public const float PauseBetweenMoves = 0.6f;
+    /// <summary>Where the replay's name is shown: between the score panel and the board.</summary>
+    private static readonly System.Numerics.Vector2 LabelPosition = new(0, 250);
 
     public Replay? replay;
     public int movesMade;
     public bool finished;
     /// <summary>Why the replay could not be played to its end, or null.</summary>
     public string? problem;
+    private SceneObject? _label;
 
     public static ReplayPlayer Begin(Replay replay)
     {
         var player = Scene.Current!.CreateObject("ReplayPlayer").AddComponent<ReplayPlayer>();
         player.replay = replay;
         LevelManager.THIS.StartReplayLevel(replay);
+        if (LevelManager.THIS.CanvasLevel is { } canvas)
+            player._label = UiFactory.Label("ReplayLabel", canvas, LabelPosition, $"Replay: {replay.Player ?? "player"}, seed {replay.Seed}", 22f).gameObject;
         player.StartCoroutine(player.Play());
         return player;
     }
@@ -70,16 +75,22 @@ public sealed class ReplayPlayer : Component
         }
         while (!Over(board)) yield return Wait.NextFrame;
         while (board.gameStatus is GameState.PreWinAnimations) yield return Wait.NextFrame;
-        finished = true;
+        Finish();
         var result = new ReplayResult(board.gameStatus == GameState.Win, LevelManager.Score, board.stars);
         var recorded = replay.Result is { } r ? $" (recorded: {r})" : "";
         Log.Info($"replay of level {replay.Level}: {result}{recorded}");
     }
 
+    private void Finish()
+    {
+        finished = true;
+        if (_label != null) SceneObject.Destroy(_label);
+    }
+
     private void Fail(string why)
     {
         problem = why;
-        finished = true;
+        Finish();
         Log.Warn($"replay of level {replay!.Level}: {why}");
     }
 }

@@ -14,6 +14,7 @@ public class TimedReplayTests
     private static readonly string Levels = Path.Combine(TestGame.ShippedContent, "Levels");
 
     [Theory]
+    [InlineData(2, AgentNames.Random, 5)]
     [InlineData(8, AgentNames.Greedy, 11)]
     [InlineData(12, AgentNames.Hint, 12)]
     public void A_bot_games_replay_plays_the_same_game_in_the_timed_game(int level, string agent, int seed)
@@ -23,7 +24,8 @@ public class TimedReplayTests
         var played = GamePlayer.Play(entry, agent, 0, seed, new PlaySettings(ThinkTime.Default, false, 100), _ => "",
             (bot, _) => boards.Add(bot.Kernel.Picture()));
 
-        using var game = new TestGame(seed: 3, shippedTutorials: false);
+        // The shipped tutorials are there, as in the window: a replay plays the level's own board without them.
+        using var game = new TestGame(seed: 3);
         var player = ReplayPlayer.Begin(Replay.Parse(played.Replay.ToText()));
         var checkedMoves = 0;
         Assert.True(game.Host.RunUntil(() =>
