@@ -24,7 +24,7 @@ public class PlaytestRunTests
         using var output = new TempFolder();
         string[] Args(string folder, int threads) => new[]
         {
-            "--content", content.Path, "--agents", "random,greedy", "--games", "24", "--seed", "3", "--threads", $"{threads}", "--out", output.Combine(folder),
+            "--content", content.Path, "--agents", "random,hint,greedy", "--games", "24", "--seed", "3", "--threads", $"{threads}", "--out", output.Combine(folder),
         };
         var baseline = output.Combine("baseline.json");
 
@@ -33,13 +33,21 @@ public class PlaytestRunTests
 
         var one = GameLog.Read(output.Combine("one", GameLog.FileName)).ToList();
         Assert.Equal(one, GameLog.Read(output.Combine("many", GameLog.FileName)));
-        Assert.Equal(3 * 2 * 24, one.Count);
+        Assert.Equal(3 * 3 * 24, one.Count);
         Assert.All(one, g => Assert.Null(g.Anomaly));
         // The greedy agent wins more than the random one, and the time level takes seconds.
         Assert.True(one.Count(g => g.Agent == "greedy" && g.Won) > one.Count(g => g.Agent == "random" && g.Won));
         Assert.All(one.Where(g => g.Level == 3), g => Assert.True(g.SecondsUsed > 0));
         Assert.True(File.Exists(output.Combine("one", MarkdownReport.CurveFile)));
         Assert.True(File.Exists(output.Combine("one", MarkdownReport.LevelPicture(3))));
+
+        // The command a report gives for a game plays that game again and writes its replay.
+        var game = one.First(g => g.Level == 3 && g.Agent == "greedy" && g.Game == 5);
+        var options = PlaytestOptions.Parse(Args("one", 1));
+        var again = RunCommand.ReplayCommandFor(options, new GameJob(game.Level, game.Agent, game.Game, game.Seed)).Split(' ')[1..];
+        Assert.Equal(0, ReplayCommand.Execute(PlaytestOptions.Parse(again.Select(a => a.StartsWith("level-") ? output.Combine(a) : a).ToArray()), TextWriter.Null));
+        var replay = ReplayFiles.Read(Assert.Single(Directory.GetFiles(output.Path, "*" + ReplayFiles.Extension)));
+        Assert.Equal(new PlumParade.Kernel.ReplayResult(game.Won, game.Score, game.Stars), replay.Result);
 
         // A band that the level no longer meets (as after a rules change) fails the run.
         var kept = Baseline.Read(baseline);

@@ -28,8 +28,10 @@ public sealed class BoostStock
     public Move? Needed(BotGame game) =>
         _extra > 0 && NotWonYet(game) && (game.TimeLimit ? game.Limit <= 5 : game.Limit <= 1) ? Move.ExtraLimit() : null;
 
-    /// <summary>The boost moves worth weighing now: every target of every boost held, in the end game.</summary>
-    public IEnumerable<Move> Candidates(BotGame game)
+    /// <summary>The boost moves worth weighing now: every target the game takes of every boost held, in the end game.</summary>
+    public IEnumerable<Move> Candidates(BotGame game) => Targets(game).Where(m => game.Kernel.Refusal(m) == null);
+
+    private IEnumerable<Move> Targets(BotGame game)
     {
         if (!EndGame(game) || _bomb + _colour + _hand == 0) yield break;
         var board = game.Kernel;

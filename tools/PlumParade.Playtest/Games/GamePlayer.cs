@@ -19,7 +19,6 @@ public sealed record PlaySettings(ThinkTime Think, bool Boosts, int Budget)
     public const int MovesPastLimit = 50, MostMovesOnTime = 5000;
 
     public static readonly PreLevelBoosts AllPreLevel = PreLevelBoosts.Packages | PreLevelBoosts.ColourBomb | PreLevelBoosts.Stripes;
-
 }
 
 /// <summary>Plays one bot game in the kernel from its first board to a win or a loss.</summary>
@@ -64,10 +63,11 @@ public static class GamePlayer
                 }
                 var move = agent.Choose(bot, accepted, stock, random);
                 var limitBefore = bot.Limit;
+                var refusal = bot.Kernel.Refusal(move);
                 var report = bot.Apply(move);
                 if (!report.Accepted)
                 {
-                    anomaly = $"the kernel refused {move}, which it had offered";
+                    anomaly = $"the kernel refused {move}, which it had offered: {refusal}";
                     break;
                 }
                 stock.Spend(move);
@@ -76,12 +76,9 @@ public static class GamePlayer
                 waves += report.Waves;
                 deepest = Math.Max(deepest, report.Waves);
                 for (var kind = ItemsTypes.VERTICAL_STRIPPED; kind <= ItemsTypes.BOMB; kind++) specials += report.SpecialsMade(kind);
-                if (bot.Result == GameResult.Won)
-                    limitLeft = bot.TimeLimit ? bot.Limit : limitBefore - (move.Kind == MoveKind.Swap ? 1 : 0) + (move.Kind == MoveKind.ExtraLimit ? 5 : 0);
-                if (bot.TimeLimit)
-                {
-                    bot.Spend(BotGame.Milliseconds(PlaySettings.SwapSeconds + PlaySettings.WaveSeconds * report.Waves));
-                }
+                // What was left when the goal was met, before the bonus turns the leftover moves into stripes.
+                if (bot.Result == GameResult.Won) limitLeft = bot.TimeLimit ? bot.Limit : limitBefore - (move.Kind == MoveKind.Swap ? 1 : 0);
+                if (bot.TimeLimit) bot.Spend(BotGame.Milliseconds(PlaySettings.SwapSeconds + PlaySettings.WaveSeconds * report.Waves));
                 afterMove?.Invoke(bot, bot.Elapsed);
             }
         }
@@ -95,7 +92,7 @@ public static class GamePlayer
             Level = level.Number, Agent = agentName, Game = game, Seed = seed,
             Won = bot.Result == GameResult.Won, Stars = bot.Stars, Score = bot.Score,
             GoalTotal = bot.GoalTotal, GoalLeft = bot.GoalLeft, TimeLimit = bot.TimeLimit,
-            LimitLeft = limitLeft, MovesUsed = moves, SecondsUsed = bot.Elapsed / 1000.0,
+            LimitLeft = limitLeft, MovesUsed = bot.MovesMade, SecondsUsed = bot.Elapsed / 1000.0,
             Reshuffles = reshuffles, FirstBoardMoves = firstBoardMoves, SpecialsMade = specials,
             DeepestCascade = deepest, CascadeWaves = waves, BoostsUsed = stock.Used,
             Anomaly = anomaly, ReplayCommand = anomaly == null ? null : replayCommand(job),

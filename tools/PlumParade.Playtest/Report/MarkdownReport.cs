@@ -98,7 +98,7 @@ public static class MarkdownReport
             ("moves on the first board", s => F(s.FirstBoardMoves, 1)),
             ("specials made per game", s => F(s.SpecialsPerGame, 1)),
             ("cascade waves per move / deepest", s => $"{F(s.CascadeWavesPerMove, 2)} / {s.DeepestCascade}"),
-            ("games a second", s => F(s.GamesPerSecond, 0)),
+            ("games a second on one core", s => F(s.GamesPerSecond, 0)),
             ("anomalies", s => $"{s.Anomalies.Count}"),
         });
         Table(md, head, rows.Select(r => new[] { r.name }.Concat(agents.Select(r.value))));
