@@ -28,7 +28,7 @@ public static class PlaytestFixtures
         Game(5, false, 0, 800, 1),
         Game(6, false, 0, 700, 2),
         Game(7, false, 0, 600, 5),
-        Game(8, false, 0, 500, 10),
+        Game(8, false, 0, 500, 10) with { GaveUp = true },
         Game(9, false, 0, 0, 10, anomaly: "hang: the board never came to rest"),
     };
 

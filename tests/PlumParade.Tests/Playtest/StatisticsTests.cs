@@ -48,6 +48,7 @@ public class StatisticsTests
         Assert.Equal(8, stats.LimitLeftBest);
         Assert.Equal(12, stats.MovesUsedBest);
         Assert.Equal(4 / 9.0, stats.ReshufflesPerGame, 6);
+        Assert.Equal(1, stats.GaveUp);
         Assert.Equal(8, stats.DeepestCascade);
         Assert.Equal(5, stats.GamesPerSecond);
         Assert.Equal("hang: the board never came to rest", Assert.Single(stats.Anomalies).Anomaly);

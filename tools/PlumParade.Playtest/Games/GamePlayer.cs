@@ -93,7 +93,7 @@ public static class GamePlayer
             Won = bot.Result == GameResult.Won, Stars = bot.Stars, Score = bot.Score,
             GoalTotal = bot.GoalTotal, GoalLeft = bot.GoalLeft, TimeLimit = bot.TimeLimit,
             LimitLeft = limitLeft, MovesUsed = bot.MovesMade, SecondsUsed = bot.Elapsed / 1000.0,
-            Reshuffles = reshuffles, FirstBoardMoves = firstBoardMoves, SpecialsMade = specials,
+            Reshuffles = reshuffles, GaveUp = bot.Result == GameResult.Stuck, FirstBoardMoves = firstBoardMoves, SpecialsMade = specials,
             DeepestCascade = deepest, CascadeWaves = waves, BoostsUsed = stock.Used,
             Anomaly = anomaly, ReplayCommand = anomaly == null ? null : replayCommand(job),
         };

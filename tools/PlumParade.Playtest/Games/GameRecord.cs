@@ -26,6 +26,8 @@ public sealed record GameRecord
     public double SecondsUsed { get; init; }
 
     public int Reshuffles { get; init; }
+    /// <summary>The board found no move in all its reshuffles and the game ended the level.</summary>
+    public bool GaveUp { get; init; }
     /// <summary>Accepted swaps on the board the level starts with.</summary>
     public int FirstBoardMoves { get; init; }
     public int SpecialsMade { get; init; }

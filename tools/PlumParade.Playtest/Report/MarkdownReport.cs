@@ -95,6 +95,7 @@ public static class MarkdownReport
             ($"{info.LimitUnit} left on wins: p50 / best 15 %", s => $"{F(s.LimitLeftP50, 0)} / {F(s.LimitLeftBest, 1)}"),
             ("moves used by the best 5 %", s => F(s.MovesUsedBest, 1)),
             ("reshuffles per game", s => F(s.ReshufflesPerGame, 2)),
+            ("boards given up (no move left)", s => $"{s.GaveUp}"),
             ("moves on the first board", s => F(s.FirstBoardMoves, 1)),
             ("specials made per game", s => F(s.SpecialsPerGame, 1)),
             ("cascade waves per move / deepest", s => $"{F(s.CascadeWavesPerMove, 2)} / {s.DeepestCascade}"),

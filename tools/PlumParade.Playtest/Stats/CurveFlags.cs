@@ -38,6 +38,9 @@ public static class CurveFlags
             for (var star = 1; star <= 3; star++)
                 if (!agents.Any(a => a.ReachedStar(star)))
                     flags.Add(new CurveFlag(level.Number, "star never reached", $"no agent reaches star {star} ({level.Star(star)} points)"));
+            var gaveUp = agents.Sum(a => a.GaveUp);
+            if (gaveUp > 0)
+                flags.Add(new CurveFlag(level.Number, "board gives up", $"{gaveUp} game(s) found no move in all their reshuffles and ended"));
             var anomalies = agents.Sum(a => a.Anomalies.Count);
             if (anomalies > 0)
                 flags.Add(new CurveFlag(level.Number, "anomaly", $"{anomalies} game(s) broke: see the anomalies table"));

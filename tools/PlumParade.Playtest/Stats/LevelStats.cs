@@ -39,6 +39,7 @@ public sealed class LevelStats
 
         double PerGame(Func<GameRecord, double> value) => sound.Count == 0 ? double.NaN : sound.Average(value);
         ReshufflesPerGame = PerGame(g => g.Reshuffles);
+        GaveUp = sound.Count(g => g.GaveUp);
         FirstBoardMoves = PerGame(g => g.FirstBoardMoves);
         SpecialsPerGame = PerGame(g => g.SpecialsMade);
         var moves = sound.Sum(g => g.MovesUsed);
@@ -74,6 +75,8 @@ public sealed class LevelStats
     public double MovesUsedBest { get; }
 
     public double ReshufflesPerGame { get; }
+    /// <summary>Games whose board found no move in all its reshuffles, so the level ended unplayed.</summary>
+    public int GaveUp { get; }
     public double FirstBoardMoves { get; }
     public double SpecialsPerGame { get; }
     public double CascadeWavesPerMove { get; }
