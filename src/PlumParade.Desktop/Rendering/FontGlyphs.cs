@@ -14,8 +14,10 @@ public sealed unsafe class FontGlyphs : IDisposable
     public const int BasePixels = 64;
     /// <summary>The outline reaches a sixteenth of the size out, as outlines drawn at eight offsets did.</summary>
     public const int OutlinePixels = BasePixels / 16;
-    /// <summary>Room around each glyph for its outline and the filtering at its edge.</summary>
-    private const int Padding = OutlinePixels + 2;
+    /// <summary>Room around each outline glyph for the outline and the filtering at its edge.</summary>
+    public const int OutlinePadding = OutlinePixels + 2;
+    /// <summary>Room around each plain glyph for the filtering at its edge.</summary>
+    public const int FillPadding = 1;
 
     private GlyphInfo* _glyphs;
     private readonly int _count;
@@ -68,7 +70,7 @@ public sealed unsafe class FontGlyphs : IDisposable
     }
 
     /// <summary>Two fonts over the uploaded pages: the glyphs, and their outlines at the same places.</summary>
-    public (Font fill, Font outline) Fonts(TextureAtlas atlas) => (Font(atlas, FillName), Font(atlas, OutlineName));
+    public (Font fill, Font outline) Fonts(TextureAtlas atlas) => (Font(atlas, FillName, FillPadding), Font(atlas, OutlineName, OutlinePadding));
 
     public void Dispose()
     {
@@ -82,7 +84,7 @@ public sealed unsafe class FontGlyphs : IDisposable
 
     private static string OutlineName(int glyph) => $"glyph outline {glyph}";
 
-    private Font Font(TextureAtlas atlas, Func<int, string> name)
+    private Font Font(TextureAtlas atlas, Func<int, string> name, int padding)
     {
         var recs = (Rectangle*)NativeMemory.Alloc((nuint)(_count * sizeof(Rectangle)));
         _recs.Add((nint)recs);
@@ -94,25 +96,29 @@ public sealed unsafe class FontGlyphs : IDisposable
             page = region.Texture;
             // The font's rectangles are the glyphs' own pixels; the padding around them is drawn too.
             var source = region.Source;
-            recs[i] = new Rectangle(source.X + Padding, source.Y + Padding, source.Width - 2 * Padding, source.Height - 2 * Padding);
+            recs[i] = new Rectangle(source.X + padding, source.Y + padding, source.Width - 2 * padding, source.Height - 2 * padding);
         }
-        return new Font { BaseSize = BasePixels, GlyphCount = _count, GlyphPadding = Padding, Texture = page, Recs = recs, Glyphs = _glyphs };
+        return new Font { BaseSize = BasePixels, GlyphCount = _count, GlyphPadding = padding, Texture = page, Recs = recs, Glyphs = _glyphs };
     }
 
     /// <summary>
     /// White pictures with the glyph's coverage as alpha, padded; the outline is the coverage's largest value
-    /// within the outline's reach (a square, as the eight offsets were, without their gaps).
+    /// within the outline's reach (a square, as the eight offsets were, without their gaps). The plain glyph
+    /// keeps only the padding filtering needs: the two fonts are drawn at the same places whatever theirs.
     /// </summary>
     private static ((int Width, int Height, byte[] Rgba) fill, (int Width, int Height, byte[] Rgba) outline) Pictures(Image glyph)
     {
-        int width = glyph.Width + 2 * Padding, height = glyph.Height + 2 * Padding;
+        int width = glyph.Width + 2 * OutlinePadding, height = glyph.Height + 2 * OutlinePadding;
         var coverage = new byte[width * height];
         var source = (byte*)glyph.Data;
         if (source != null)
             for (var y = 0; y < glyph.Height; y++)
-                new ReadOnlySpan<byte>(source + y * glyph.Width, glyph.Width).CopyTo(coverage.AsSpan((y + Padding) * width + Padding));
+                new ReadOnlySpan<byte>(source + y * glyph.Width, glyph.Width).CopyTo(coverage.AsSpan((y + OutlinePadding) * width + OutlinePadding));
         var grown = Grow(Grow(coverage, width, height, 1, width), width, height, width, 1);
-        return ((width, height, WhiteWithAlpha(coverage)), (width, height, WhiteWithAlpha(grown)));
+        var (cut, fillWidth, fillHeight) = (OutlinePadding - FillPadding, glyph.Width + 2 * FillPadding, glyph.Height + 2 * FillPadding);
+        var fill = new byte[fillWidth * fillHeight];
+        for (var y = 0; y < fillHeight; y++) coverage.AsSpan((y + cut) * width + cut, fillWidth).CopyTo(fill.AsSpan(y * fillWidth));
+        return ((fillWidth, fillHeight, WhiteWithAlpha(fill)), (width, height, WhiteWithAlpha(grown)));
     }
 
     /// <summary>Each value becomes the largest within the reach along one axis (step 1: rows, step width: columns).</summary>

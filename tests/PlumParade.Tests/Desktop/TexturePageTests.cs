@@ -83,24 +83,27 @@ public sealed class TexturePageTests
         using var _ = glyphs;
         var pictures = glyphs.TakePictures();
 
-        // 'l' (codepoint 108) is a plain upright bar.
+        // 'l' (codepoint 108) is a plain upright bar. The plain glyph has less padding: it sits inside the outline's picture.
         var index = 108 - 32;
         var fill = pictures[2 * index];
         var outline = pictures[2 * index + 1];
-        Assert.Equal((fill.Width, fill.Height), (outline.Width, outline.Height));
+        var inset = FontGlyphs.OutlinePadding - FontGlyphs.FillPadding;
+        Assert.Equal((fill.Width + 2 * inset, fill.Height + 2 * inset), (outline.Width, outline.Height));
         int Alpha(SpriteImage image, int x, int y) => x < 0 || y < 0 || x >= image.Width || y >= image.Height ? 0 : image.Rgba[(y * image.Width + x) * 4 + 3];
-        for (var y = 0; y < fill.Height; y++)
-            for (var x = 0; x < fill.Width; x++)
+        for (var y = 0; y < outline.Height; y++)
+            for (var x = 0; x < outline.Width; x++)
             {
                 var nearest = 0;
                 for (var dy = -FontGlyphs.OutlinePixels; dy <= FontGlyphs.OutlinePixels; dy++)
                     for (var dx = -FontGlyphs.OutlinePixels; dx <= FontGlyphs.OutlinePixels; dx++)
-                        nearest = Math.Max(nearest, Alpha(fill, x + dx, y + dy));
+                        nearest = Math.Max(nearest, Alpha(fill, x + dx - inset, y + dy - inset));
                 Assert.Equal(nearest, Alpha(outline, x, y));
-                // The glyph keeps clear of the picture's border, so its outline is never cut off.
-                var nearBorder = Math.Min(Math.Min(x, y), Math.Min(fill.Width - 1 - x, fill.Height - 1 - y)) < FontGlyphs.OutlinePixels;
-                if (nearBorder) Assert.Equal(0, Alpha(fill, x, y));
+                // The outline keeps clear of its picture's border, so it is never cut off.
+                var nearBorder = Math.Min(Math.Min(x, y), Math.Min(outline.Width - 1 - x, outline.Height - 1 - y)) < 2;
+                if (nearBorder) Assert.Equal(0, Alpha(outline, x, y));
             }
+        // The plain glyph's own border row is clear too, so filtering at its edge pulls in nothing.
+        for (var x = 0; x < fill.Width; x++) Assert.Equal(0, Alpha(fill, x, 0) + Alpha(fill, x, fill.Height - 1));
         Assert.Contains(outline.Rgba.Where((_, i) => i % 4 == 3), a => a == 255);
     }
 
