@@ -42,7 +42,7 @@ public sealed record Baseline(int Format, string Command, IReadOnlyList<Baseline
         {
             baseline = JsonSerializer.Deserialize<Baseline>(File.ReadAllText(path), Json);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             throw new InvalidDataException($"baseline '{path}' cannot be read: {e.Message}");
         }
