@@ -130,8 +130,11 @@ public static class UiArt
     private static void DrawHand(PixelCanvas canvas)
     {
         var skin = ArtColour.Hex(0xFFD3B0);
+        // The finger ends where the tutorial puts the point it shows.
+        const float finger = 0.085f;
+        var tip = HandTutorial.Fingertip;
         var hand = Shape.Box(0.08f, -0.16f, 0.25f, 0.24f, 0.13f)
-            .Union(Shape.Capsule(-0.08f, -0.05f, -0.08f, 0.46f, 0.085f))
+            .Union(Shape.Capsule(tip.X, -0.05f, tip.X, tip.Y - finger, finger))
             .Union(Shape.Capsule(-0.16f, -0.16f, -0.31f, 0.02f, 0.07f));
         canvas.Fill(hand.Grow(0.03f).Offset(0.02f, -0.03f), Colour.Black.WithAlpha(0.3f), softness: 0.04f);
         canvas.Fill(hand.Grow(0.03f), ArtColour.Hex(0x7A4A2A));

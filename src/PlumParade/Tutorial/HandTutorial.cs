@@ -4,10 +4,14 @@ using PlumParade.Platform;
 
 namespace PlumParade;
 
-/// <summary>The pointing hand: it sweeps one unit in the step's direction, from just below the piece to drag, once a second.</summary>
+/// <summary>
+/// The pointing hand: once a second its fingertip sweeps from the piece to drag to the square that piece
+/// goes to, so that following the hand makes the step's move.
+/// </summary>
 public sealed class HandTutorial : Component
 {
-    public static readonly Vector2 StartOffset = new(0.5f, -1f);
+    /// <summary>Where the fingertip is in the hand's picture, from its centre, in the picture's units.</summary>
+    public static readonly Vector2 Fingertip = new(-0.08f, 0.53f);
 
     public TutorialFieldSetuper? fieldSetuper;
     public float speed = 1f;
@@ -26,7 +30,6 @@ public sealed class HandTutorial : Component
 
     public IEnumerator AnimateHand(Vector3[] positions)
     {
-        speed = 1f;
         var manager = TutorialManager.instance!;
         var hands = fieldSetuper?.handDirections;
         var step = hands != null && manager.part < hands.Count ? hands[manager.part] : null;
@@ -37,10 +40,14 @@ public sealed class HandTutorial : Component
             yield break;
         }
 
-        transform.position = positions[step.startItem];
-        startPos = new Vector2(transform.position.X, transform.position.Y) + StartOffset;
-        endPos = startPos + Sweep(step.direction);
+        var piece = positions[step.startItem];
+        var scale = transform.lossyScale;
+        startPos = new Vector2(piece.X, piece.Y) - Fingertip * new Vector2(scale.X, scale.Y);
+        endPos = startPos + Sweep(step.direction) * CellPitch(step.direction);
         distance = Vector2.Distance(startPos, endPos);
+        // A sweep takes a second whatever the size of the board's cells.
+        speed = distance;
+        transform.position = new Vector3(startPos, 0f);
         fracJourney = 0f;
         startTime = Time.time;
         while (fracJourney < 1f)
@@ -51,6 +58,14 @@ public sealed class HandTutorial : Component
         }
         yield return Wait.FixedTick;
         PrepareAnimateHand();
+    }
+
+    /// <summary>From one square's centre to its neighbour's, in world units.</summary>
+    private static float CellPitch(Direction direction)
+    {
+        var board = LevelManager.THIS;
+        var along = direction is Direction.LEFT or Direction.RIGHT ? board.squareWidth : board.squareHeight;
+        return along * board.GameField.lossyScale.X;
     }
 
     private static Vector2 Sweep(Direction direction) => direction switch

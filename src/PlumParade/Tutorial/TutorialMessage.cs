@@ -3,7 +3,10 @@ using PlumParade.Platform;
 
 namespace PlumParade;
 
-/// <summary>The tip panel of the tutorial cover: each shown step gets its level's tip and the tip's place.</summary>
+/// <summary>
+/// The tip panel of the tutorial cover: each shown step gets its level's tip and the tip's place, kept
+/// clear of the squares the step lights, so the tip never hides what it talks about.
+/// </summary>
 public sealed class TutorialMessage : Component
 {
     /// <summary>The skip button's height in world units whenever a tip is shown.</summary>
@@ -47,6 +50,7 @@ public sealed class TutorialMessage : Component
         {
             PlaceAtWorld(canvasTutorial, canvasPositions[step]);
             KeepInBand(canvasTutorial, bandTop);
+            KeepClearOfLit(canvasTutorial, manager);
         }
         if (skipButton != null)
         {
@@ -61,6 +65,41 @@ public sealed class TutorialMessage : Component
         var half = (element.GetComponent<RectSize>()?.size.Y ?? 0f) / 2f;
         var p = element.transform.localPosition;
         element.transform.localPosition = p with { Y = MathF.Max(MathF.Min(p.Y, top - half), bandBottom + half) };
+    }
+
+    /// <summary>A panel over a lit square moves just above or below the lit squares, to the nearer side with room.</summary>
+    private void KeepClearOfLit(SceneObject panel, TutorialManager manager)
+    {
+        if (LitSpan(panel, manager) is not { } lit) return;
+        var (low, high) = lit;
+        var half = (panel.GetComponent<RectSize>()?.size.Y ?? 0f) / 2f;
+        var p = panel.transform.localPosition;
+        if (p.Y - half >= high || p.Y + half <= low) return;
+        float below = low - half, above = high + half;
+        bool belowFits = below - half >= bandBottom, aboveFits = above + half <= bandTop;
+        var nearer = MathF.Abs(below - p.Y) <= MathF.Abs(above - p.Y) ? below : above;
+        var y = belowFits && aboveFits ? nearer : belowFits ? below : aboveFits ? above : p.Y;
+        panel.transform.localPosition = p with { Y = y };
+    }
+
+    /// <summary>The canvas heights from the bottom of the lowest lit square to the top of the highest, if any is lit.</summary>
+    private static (float low, float high)? LitSpan(SceneObject panel, TutorialManager manager)
+    {
+        var part = manager.part;
+        if (part >= manager.items.Count || LevelManager.THIS is not { } board) return null;
+        var halfCell = board.squareHeight * board.GameField.lossyScale.Y / 2f;
+        float low = float.MaxValue, high = float.MinValue;
+        void Add(Square? square)
+        {
+            if (square == null) return;
+            var centre = square.transform.position;
+            low = MathF.Min(low, CanvasPoint(panel, new Vector2(centre.X, centre.Y - halfCell)).Y);
+            high = MathF.Max(high, CanvasPoint(panel, new Vector2(centre.X, centre.Y + halfCell)).Y);
+        }
+        foreach (var piece in manager.items[part]) Add(piece is { Exists: true } ? piece.square : null);
+        if (part < manager.highlightedSquares.Count)
+            foreach (var square in manager.highlightedSquares[part]) Add(square);
+        return high > low ? (low, high) : null;
     }
 
     /// <summary>The panels stand on a canvas: a place in the world becomes the canvas point drawn over it.</summary>

@@ -34,23 +34,24 @@ public class TutorialFlowTests
     }
 
     [Fact]
-    public void The_hand_sweeps_one_unit_in_the_step_direction_once_a_second_from_below_the_piece()
+    public void The_hand_sweeps_its_fingertip_from_the_piece_to_its_square_once_a_second()
     {
         using var play = new TutorialPlay();
         play.Start(1);
         Assert.True(play.WaitForStep());
         var hand = Tutorial.hand!.GetComponent<HandTutorial>()!;
         play.Game.Host.RunUntil(() => hand.fracJourney is > 0f and < 0.05f, 2f);
-        var piece = play.HandPiece.transform.position;
-        var start = new Vector2(piece.X, piece.Y) + HandTutorial.StartOffset;
+        var piece = play.HandPiece;
+        var target = piece.square!.GetNeighborTop()!;
+        Vector2 Tip() => new Vector2(hand.transform.position.X, hand.transform.position.Y) + HandTutorial.Fingertip * hand.transform.lossyScale.X;
+        Vector2 At(Component c) => new(c.transform.position.X, c.transform.position.Y);
 
-        Assert.Equal(start, hand.startPos);
-        Assert.Equal(start + new Vector2(0, 1), hand.endPos);
-        play.Game.Host.RunFor(0.5f);
-        Assert.InRange(hand.transform.position.Y, start.Y + 0.45f, start.Y + 0.6f);
-        Assert.Equal(start.X, hand.transform.position.X, 3);
-        play.Game.Host.RunFor(0.6f);
-        Assert.InRange(hand.transform.position.Y, start.Y, start.Y + 0.15f);
+        Assert.Equal(Direction.UP, play.Hand.direction);
+        Assert.True(Vector2.Distance(At(piece), Tip()) < 0.05f, $"the fingertip is at {Tip()}, the piece at {At(piece)}");
+        play.Game.Host.RunUntil(() => hand.fracJourney >= 0.97f, 1.2f);
+        Assert.True(Vector2.Distance(At(target), Tip()) < 0.05f, $"the fingertip ends at {Tip()}, the square above at {At(target)}");
+        play.Game.Host.RunFor(0.2f);
+        Assert.True(Vector2.Distance(At(piece), Tip()) < 0.25f, "the sweep starts again from the piece");
     }
 
     [Fact]
