@@ -129,6 +129,7 @@ public sealed partial class Item
 
     private IEnumerator ChangeTypeCor()
     {
+        var madeSpecial = nextType is not (ItemsTypes.NONE or ItemsTypes.INGREDIENT);
         switch (nextType)
         {
             case ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED:
@@ -146,10 +147,14 @@ public sealed partial class Item
                 break;
         }
         while (!appeared) yield return Wait.FixedTick;
-        if (nextType == ItemsTypes.NONE) yield break;
-        if (nextType != ItemsTypes.INGREDIENT) SetSprite(SpecialSprite(nextType));
-        currentType = debugType = nextType;
-        nextType = ItemsTypes.NONE;
+        if (nextType != ItemsTypes.NONE)
+        {
+            if (nextType != ItemsTypes.INGREDIENT) SetSprite(SpecialSprite(nextType));
+            currentType = debugType = nextType;
+            nextType = ItemsTypes.NONE;
+        }
+        // A piece made special (here, or reborn special by its own start) pops once it is on its square.
+        if (madeSpecial) PopAsMade();
     }
 
     /// <summary>

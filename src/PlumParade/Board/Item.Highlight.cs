@@ -1,13 +1,16 @@
 using System.Numerics;
+using PlumParade.Platform;
 
 namespace PlumParade;
 
-/// <summary>What a piece shows besides itself: the mark of a tap-selected piece, and its part in a hint.</summary>
+/// <summary>What a piece shows besides itself: the mark of a tap-selected piece, its part in a hint, its pop when made special.</summary>
 public sealed partial class Item
 {
     public const string SelectedMarkName = "Selected";
     public const string HintGlowName = "HintGlow";
     public const string HintArrowName = "HintArrow";
+    /// <summary>The clip of a piece just made special.</summary>
+    public const string MadeClip = "made";
 
     public void SetSelected(bool selected) => gameObject.FindChild(SelectedMarkName)?.SetActive(selected);
 
@@ -27,5 +30,14 @@ public sealed partial class Item
         arrow.transform.localPosition = new Vector3(step.X * half, step.Y * half, arrow.transform.localPosition.Z);
         arrow.transform.localRotation = MathF.Atan2(step.Y, step.X) * 180f / MathF.PI;
         arrow.SetActive(true);
+    }
+
+    /// <summary>A special piece just made pops out of its square in a burst of its colour.</summary>
+    private void PopAsMade()
+    {
+        anim?.SetTrigger(MadeClip);
+        if (Borrow(EffectPools.Firework, transform.position) is not { } firework || firework.GetComponent<ParticleBurst>() is not { } burst) return;
+        burst.startColor = currentType == ItemsTypes.BOMB ? Colour.White : Board.ScoreColour(COLOR);
+        burst.Play();
     }
 }

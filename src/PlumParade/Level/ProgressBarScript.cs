@@ -3,9 +3,15 @@ using PlumParade.Platform;
 
 namespace PlumParade;
 
-/// <summary>The score bar: its fill follows the score toward three stars, with marks at the first two star scores.</summary>
+/// <summary>
+/// The score bar: its fill follows the score toward three stars, with marks at the first two star scores
+/// and at its end. A mark lights up, with a pop and a shine, when the score reaches its star.
+/// </summary>
 public sealed class ProgressBarScript : Component
 {
+    /// <summary>The ring of light of a lit mark, shown again each time its star is reached.</summary>
+    public const string ShineName = "Shine";
+
     public static ProgressBarScript? Instance;
 
     public UIImage? slider;
@@ -24,6 +30,20 @@ public sealed class ProgressBarScript : Component
     public void UpdateDisplay(float x)
     {
         if (slider != null) slider.fillAmount = Math.Clamp(maxWidth * x, 0f, 1f);
+        LightReachedMarks();
+    }
+
+    /// <summary>Lights the mark of every star the score has reached; showing the lit star plays its pop.</summary>
+    private void LightReachedMarks()
+    {
+        if (LevelManager.THIS is not { } board || board.star3 <= 0 || stars.Length < 3) return;
+        Span<int> thresholds = [board.star1, board.star2, board.star3];
+        for (var i = 0; i < 3; i++)
+        {
+            if (LevelManager.Score < thresholds[i] || stars[i].children.Count == 0 || stars[i].children[0] is not { activeSelf: false } lit) continue;
+            lit.FindChild(ShineName)?.SetActive(true);
+            lit.SetActive(true);
+        }
     }
 
     public void AddValue(float x)

@@ -28,9 +28,9 @@ public static class LevelHudBuilder
 
         UiFactory.Label("ScoreWord", hud, new Vector2(60, 62), "Score", 22, Gold, 200);
         Counter(UiFactory.Label("Score", hud, new Vector2(60, 26), "0", 40, width: 220));
-        BuildScoreBar(hud, manager);
+        var marks = BuildScoreBar(hud, manager);
         BuildGoalPanel(hud, manager);
-        BuildStarEffects(levelCanvas, manager);
+        BuildStarEffects(marks, manager);
 
         var canvasScore = scene.CreateObject(LevelManager.CanvasScoreName);
         canvasScore.transform.localPosition = new Vector3(0, 0, -5);
@@ -43,7 +43,7 @@ public static class LevelHudBuilder
         label.outlineColor = Counter_.NormalOutline;
     }
 
-    private static void BuildScoreBar(SceneObject hud, LevelManager manager)
+    private static SceneObject[] BuildScoreBar(SceneObject hud, LevelManager manager)
     {
         UiFactory.Image("BarBack", hud, new Vector2(60, BarY), new Vector2(300, 22), GameSprites.White, new Colour(0.08f, 0.02f, 0.12f, 0.9f));
         var bar = UiFactory.Image("ScoreBar", hud, new Vector2(60, BarY), new Vector2(296, 16), GameSprites.White, Gold);
@@ -52,10 +52,28 @@ public static class LevelHudBuilder
         for (var i = 0; i < 3; i++)
         {
             var mark = UiFactory.Image($"Mark{i + 1}", bar, new Vector2(148 - 4, 0), new Vector2(BarHeight, BarHeight), GameSprites.Ui("star_empty", 1, 1));
-            UiFactory.Image("Lit", mark, Vector2.Zero, new Vector2(30, 30), GameSprites.Ui("star", 1, 1));
+            LitMark(mark);
             script.stars[i] = mark;
         }
         manager.ingrediendSprites = GoalSprites();
+        return script.stars;
+    }
+
+    /// <summary>A reached star lights its mark, and a ring of light spreads from it and fades.</summary>
+    private static void LitMark(SceneObject mark)
+    {
+        var lit = UiFactory.Image("Lit", mark, Vector2.Zero, new Vector2(30, 30), GameSprites.Ui("star", 1, 1));
+        var shine = UiFactory.Image(ProgressBarScript.ShineName, lit, Vector2.Zero, new Vector2(60, 60), GameSprites.Ui("explosion_ring", 1, 1), Gold);
+        shine.GetComponent<UIImage>()!.raycastTarget = false;
+        var spread = shine.AddComponent<Animator>();
+        spread.AddClip(new AnimationClip("shine")
+            .SetCurve(AnimatedProperty.ScaleX, new AnimationCurve(new Keyframe(0, 0.4f), new Keyframe(0.6f, 2.4f)))
+            .SetCurve(AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0, 0.4f), new Keyframe(0.6f, 2.4f)))
+            .SetCurve(AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0, 1f), new Keyframe(0.6f, 0f)))
+            .AddEvent(0.6f, nameof(HideWhenPlayed.Hide)));
+        spread.defaultClip = "shine";
+        shine.AddComponent<ReplayOnShow>();
+        shine.AddComponent<HideWhenPlayed>();
     }
 
     /// <summary>1 and 2 the ingredients, 3 to 8 the piece colours 0 to 5.</summary>
@@ -74,17 +92,24 @@ public static class LevelHudBuilder
         (manager.ingrObject, manager.blocksObject, manager.scoreTargetObject) = (panels.ingrObject, panels.blocksObject, panels.scoreTargetObject);
     }
 
-    private static void BuildStarEffects(SceneObject levelCanvas, LevelManager manager)
+    /// <summary>
+    /// The star effects celebrate a reached star on its mark: a big star pops up over the mark and shrinks
+    /// into it. They stay shown, at nothing, until the next level hides them: shown is how the game knows the
+    /// star was reached. Absolute sizes, so a pop cut short when a level ends leaves the next one whole.
+    /// </summary>
+    private static void BuildStarEffects(SceneObject[] marks, LevelManager manager)
     {
         var effects = new SceneObject[3];
         for (var i = 0; i < 3; i++)
         {
-            var star = UiFactory.Image($"Star{i + 1}Effect", levelCanvas, new Vector2(-40 + 50 * i, Top + 60), new Vector2(44, 44), GameSprites.Ui("star", 1, 1));
+            var star = UiFactory.Image($"Star{i + 1}Effect", marks[i], Vector2.Zero, new Vector2(44, 44), GameSprites.Ui("star", 1, 1));
             star.GetComponent<UIImage>()!.raycastTarget = false;
             var animator = star.AddComponent<Animator>();
-            animator.AddClip(new AnimationClip("show", relative: true)
-                .SetCurve(AnimatedProperty.ScaleX, new AnimationCurve(new Keyframe(0, 0), new Keyframe(0.25f, 1.5f), new Keyframe(0.45f, 1f)))
-                .SetCurve(AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0, 0), new Keyframe(0.25f, 1.5f), new Keyframe(0.45f, 1f))));
+            animator.AddClip(new AnimationClip("show")
+                .SetCurve(AnimatedProperty.ScaleX, new AnimationCurve(new Keyframe(0, 0.2f), new Keyframe(0.22f, 2.2f), new Keyframe(0.5f, 1.6f), new Keyframe(0.8f, 0.7f)))
+                .SetCurve(AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0, 0.2f), new Keyframe(0.22f, 2.2f), new Keyframe(0.5f, 1.6f), new Keyframe(0.8f, 0.7f)))
+                .SetCurve(AnimatedProperty.Rotation, new AnimationCurve(new Keyframe(0, -40f), new Keyframe(0.5f, 0f)))
+                .SetCurve(AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0, 1f), new Keyframe(0.5f, 1f), new Keyframe(0.8f, 0f))));
             animator.defaultClip = "show";
             star.AddComponent<ReplayOnShow>();
             star.SetActive(false);

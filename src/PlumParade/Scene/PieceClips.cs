@@ -17,6 +17,11 @@ public static class PieceClips
         .SetCurve(AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0, 1), new Keyframe(0.1f, 1), new Keyframe(0.22f, 0)))
         .AddEvent(0.22f, nameof(Item.SetAnimationDestroyingFinished));
 
+    /// <summary>A piece just made special jumps out of its square and settles.</summary>
+    public static AnimationClip Made() => new AnimationClip(Item.MadeClip, relative: true)
+        .SetCurve(AnimatedProperty.ScaleX, new AnimationCurve(new Keyframe(0, 1), new Keyframe(0.12f, 1.3f), new Keyframe(0.26f, 0.94f), new Keyframe(0.36f, 1f)))
+        .SetCurve(AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0, 1), new Keyframe(0.12f, 1.3f), new Keyframe(0.26f, 0.94f), new Keyframe(0.36f, 1f)));
+
     /// <summary>A small squash when a piece lands.</summary>
     public static AnimationClip Stop() => new AnimationClip("stop", relative: true)
         .SetCurve(AnimatedProperty.ScaleX, new AnimationCurve(new Keyframe(0, 1), new Keyframe(0.06f, 1.12f), new Keyframe(0.16f, 1f)))

@@ -25,6 +25,7 @@ public static class PieceTemplates
         animator.AddClip(PieceClips.Destroy("destroy_package"));
         animator.AddClip(PieceClips.Stop());
         animator.AddClip(PieceClips.Tip());
+        animator.AddClip(PieceClips.Made());
         animator.AddClip(PieceClips.DisAppear());
         animator.AddClip(PieceClips.PackageIdle());
         animator.defaultClip = "appear";
