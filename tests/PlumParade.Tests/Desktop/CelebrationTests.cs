@@ -53,4 +53,21 @@ public sealed class CelebrationTests
             .Select(o => o.GetComponent<ParticleBurst>()).Where(b => b is { isPlaying: true });
         Assert.Contains(bursts, b => b!.startColor == game.Manager.ScoreColour(1));
     }
+
+    [Fact]
+    public void Praise_words_pop_to_their_full_size_each_time_they_show()
+    {
+        using var game = new TestGame();
+        game.PlayLevel(7);
+        var word = game.Manager.gratzWords[0];
+
+        for (var time = 0; time < 2; time++)
+        {
+            word.SetActive(true);
+            game.Host.RunFor(0.4f);
+            Assert.Equal(1f, word.transform.localScale.X, 2);
+            game.Host.RunFor(2f);
+            Assert.False(word.activeSelf);
+        }
+    }
 }

@@ -41,10 +41,14 @@ public sealed class Animator : Component
     public void AddIntegerTransition(string parameter, Func<int, bool> when, string clip) =>
         _integerTransitions.Add((parameter, when, clip));
 
-    /// <summary>The default clip starts at the first run, once the object has been placed and scaled.</summary>
+    /// <summary>
+    /// The default clip starts at the first run, once the object has been placed and scaled, unless the
+    /// showing of the object has just started it: a relative clip started twice would take its own opening
+    /// for the object's pose, and a word that pops in would stay at a fifth of its size.
+    /// </summary>
     protected internal override void Start()
     {
-        if (defaultClip != null) Play(defaultClip);
+        if (defaultClip != null && _playing?.name != defaultClip) Play(defaultClip);
     }
     public bool HasClip(string name) => _clips.ContainsKey(name);
 
@@ -145,17 +149,34 @@ public sealed class Animator : Component
             if (target == null) continue;
             var v = curve.curve.Evaluate(t);
             if (relative) v = IsAdditive(curve.property) ? baseValue + v : baseValue * v;
-            switch (curve.property)
-            {
-                case AnimatedProperty.PositionX: target.localPosition.X = v; break;
-                case AnimatedProperty.PositionY: target.localPosition.Y = v; break;
-                case AnimatedProperty.PositionZ: target.localPosition.Z = v; break;
-                case AnimatedProperty.ScaleX: target.localScale.X = v; break;
-                case AnimatedProperty.ScaleY: target.localScale.Y = v; break;
-                case AnimatedProperty.ScaleZ: target.localScale.Z = v; break;
-                case AnimatedProperty.Rotation: target.localRotation = v; break;
-                case AnimatedProperty.Alpha: SetAlpha(target.gameObject, v); break;
-            }
+            Write(target, curve.property, v);
+        }
+    }
+
+    /// <summary>
+    /// Hidden in the middle of a relative clip, the object goes back to the pose the clip started from, so
+    /// that the clip's next start (a word shown again, a popup built shown and then hidden) does not take a
+    /// pose from half way through for the object's own.
+    /// </summary>
+    protected internal override void OnDisable()
+    {
+        if (_playing is not { relative: true }) return;
+        foreach (var (target, curve, baseValue) in _bound)
+            if (target != null) Write(target, curve.property, baseValue);
+    }
+
+    private static void Write(Transform target, AnimatedProperty property, float v)
+    {
+        switch (property)
+        {
+            case AnimatedProperty.PositionX: target.localPosition.X = v; break;
+            case AnimatedProperty.PositionY: target.localPosition.Y = v; break;
+            case AnimatedProperty.PositionZ: target.localPosition.Z = v; break;
+            case AnimatedProperty.ScaleX: target.localScale.X = v; break;
+            case AnimatedProperty.ScaleY: target.localScale.Y = v; break;
+            case AnimatedProperty.ScaleZ: target.localScale.Z = v; break;
+            case AnimatedProperty.Rotation: target.localRotation = v; break;
+            case AnimatedProperty.Alpha: SetAlpha(target.gameObject, v); break;
         }
     }
 
