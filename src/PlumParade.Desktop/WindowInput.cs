@@ -47,12 +47,15 @@ public sealed class WindowInput : IDisposable
     private Vector2 WindowPointer() =>
         _buttons?.Pointer() is { } onScreen ? onScreen - Raylib.GetWindowPosition() : Raylib.GetMousePosition();
 
-    /// <summary>A press counts only over the focused window; its release counts wherever it happens.</summary>
+    /// <summary>
+    /// A press counts over the window, when it has the keyboard or the pointer has come in over it (a click
+    /// that brings the window forward counts too); its release counts wherever it happens.
+    /// </summary>
     private void ButtonEdge(bool down)
     {
         if (down == _held) return;
         var inside = _pointer.X >= 0 && _pointer.Y >= 0 && _pointer.X < Raylib.GetScreenWidth() && _pointer.Y < Raylib.GetScreenHeight();
-        if (down && !(Raylib.IsWindowFocused() && inside)) return;
+        if (down && !(inside && (Raylib.IsWindowFocused() || Raylib.IsCursorOnScreen()))) return;
         _held = down;
         if (down) Input.PressPointer();
         else Input.ReleasePointer();

@@ -68,10 +68,18 @@ internal sealed class GameWindow : IDisposable
     {
         // Asked each time: the window is placed on the screen only after it has opened.
         var origin = WindowOrigin() ?? throw new InvalidOperationException("the game's window is gone");
+        Focus();
         Xdotool("mousemove", Coordinate(origin.X + view.X), Coordinate(origin.Y + view.Y), "click", "1");
     }
 
-    public void Key(string key) => Xdotool("key", key);
+    public void Key(string key)
+    {
+        Focus();
+        Xdotool("key", key);
+    }
+
+    /// <summary>As a window manager would, the window the player works in has the keyboard, whatever a test did before.</summary>
+    private static bool Focus() => Run("xdotool", "search", "--onlyvisible", "--name", "^Plum Parade$", "windowfocus", "--sync").exitCode == 0;
 
     /// <summary>Gives the keyboard focus to the display's root window, as switching to another program does.</summary>
     public void LoseFocus() => Xdotool("windowfocus", Run("xdotool", "search", "--maxdepth", "0", "").output.Trim().Split('\n')[0]);
@@ -85,7 +93,7 @@ internal sealed class GameWindow : IDisposable
         var until = DateTime.UtcNow + Patience;
         while (DateTime.UtcNow < until && !_process.HasExited)
         {
-            if (WindowOrigin() != null) return;
+            if (WindowOrigin() != null && Focus()) return;
             Thread.Sleep(100);
         }
         Assert.Fail($"the game's window did not open\n{Log}");

@@ -63,7 +63,7 @@ public sealed class PlayInWindowTests
         using var data = GiftTaken();
         using var window = GameWindow.Start([.. Options(data), "--level", Number(PlainLevel), "--developer"]);
         var seen = window.WaitForLine("state Playing");
-        var before = Dump(window, data, ref seen);
+        var before = Dump(window, data, squares.Length, ref seen);
         var (from, to) = AMove(before, columns) ?? throw new InvalidOperationException("the board has no move: " + string.Join(' ', before));
 
         window.Click(squares[from]);
@@ -71,7 +71,7 @@ public sealed class PlayInWindowTests
         window.Click(squares[to]);
         Thread.Sleep(2000);
 
-        Assert.NotEqual(before, Dump(window, data, ref seen));
+        Assert.NotEqual(before, Dump(window, data, squares.Length, ref seen));
     }
 
     private static string[] Options(TempFolder data) => ["--data-dir", data.Path, "--content", TestGame.ShippedContent, "--seed", "3"];
@@ -110,12 +110,24 @@ public sealed class PlayInWindowTests
     }
 
     /// <summary>The board's colours, by the developer key F2 that writes them to a file.</summary>
-    private static int[] Dump(GameWindow window, TempFolder data, ref int seen)
+    private static int[] Dump(GameWindow window, TempFolder data, int squares, ref int seen)
     {
+        var file = Path.Combine(DeveloperResources.Folder(data.Path), LevelDebugger.ResourceName + ".txt");
+        if (File.Exists(file)) File.Delete(file);
         window.Key("F2");
         seen = window.WaitForLine("Saving items...", seen);
-        var file = Path.Combine(DeveloperResources.Folder(data.Path), LevelDebugger.ResourceName + ".txt");
-        return File.ReadAllText(file).Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(n => int.Parse(n, CultureInfo.InvariantCulture)).ToArray();
+        // The line is written just before the file: wait for the whole of it.
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(5);
+        while (DateTime.UtcNow < until)
+        {
+            if (File.Exists(file))
+            {
+                var colours = File.ReadAllText(file).Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (colours.Length == squares) return colours.Select(n => int.Parse(n, CultureInfo.InvariantCulture)).ToArray();
+            }
+            Thread.Sleep(50);
+        }
+        throw new TimeoutException("F2 wrote no board dump\n" + window.Log);
     }
 
     /// <summary>A swap of two neighbours that lines up three of a colour, as squares indexed row by row.</summary>
