@@ -118,9 +118,13 @@ public sealed class AI : Component
         return (sameRow && maxColumn - minCol == count - 1) || (sameCol && maxRowSeen - minRow == count - 1);
     }
 
-    /// <summary>All three pieces light up and bounce; the one to move points to the square it goes to.</summary>
+    /// <summary>
+    /// All three pieces light up and bounce; the one to move points to the square it goes to. Not over a
+    /// tutorial step, which shows its own move: a hint found just before the step came would point elsewhere.
+    /// </summary>
     private static void ShowHint(List<Item> move)
     {
+        if (TutorialManager.instance is { activated: true }) return;
         var swap = HintedSwap(move);
         foreach (var piece in move)
         {

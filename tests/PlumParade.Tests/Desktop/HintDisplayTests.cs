@@ -38,4 +38,20 @@ public sealed class HintDisplayTests
         game.Host.RunFor(1.5f);
         Assert.False(Shows(moving, Item.HintArrowName) || Shows(moving, Item.HintGlowName));
     }
+
+    [Fact]
+    public void No_hint_shows_over_a_tutorial_step()
+    {
+        using var play = new PlumParade.Tests.Tutorial.TutorialPlay();
+        play.Start(1);
+        var shown = false;
+        play.Game.Host.RunUntil(() =>
+        {
+            shown |= play.Game.Manager.squaresArray.Any(s => s.item is { } p && (Shows(p, Item.HintArrowName) || Shows(p, Item.HintGlowName)));
+            return false;
+        }, 6f);
+
+        Assert.True(TutorialManager.instance!.activated);
+        Assert.False(shown, "a hint showed while the tutorial's first step waited");
+    }
 }
