@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace PlumParade.Platform;
 
 /// <summary>
@@ -9,6 +11,10 @@ public sealed class Scene
 {
     private readonly List<SceneObject> _roots = new();
     private readonly List<Component> _live = new();
+    // Of the live components, those with something to do each frame, each fixed tick, or yet to first run:
+    // a scene of many still objects (a long map) costs a frame what a few do.
+    private readonly List<Component> _perFrame = new(), _perTick = new(), _unstarted = new();
+    private static readonly Dictionary<Type, (bool frame, bool tick)> HooksByType = new();
     private readonly List<(SceneObject obj, float due)> _destroyQueue = new();
     private float _fixedAccumulator;
 
@@ -47,7 +53,25 @@ public sealed class Scene
         obj.RemovedFromRoots();
     }
 
-    internal void Register(Component component) => _live.Add(component);
+    internal void Register(Component component)
+    {
+        _live.Add(component);
+        _unstarted.Add(component);
+        var (frame, tick) = Hooks(component.GetType());
+        if (frame) _perFrame.Add(component);
+        if (tick) _perTick.Add(component);
+    }
+
+    /// <summary>Whether a kind of component has a per-frame call, and a per-tick one, of its own.</summary>
+    private static (bool frame, bool tick) Hooks(Type type)
+    {
+        if (HooksByType.TryGetValue(type, out var hooks)) return hooks;
+        static bool Overrides(Type type, string hook) =>
+            type.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        hooks = (Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.FixedUpdate)));
+        HooksByType[type] = hooks;
+        return hooks;
+    }
 
     /// <summary>Finds an object by a path from the top level ("CanvasGlobal/MenuPlay/Image"), active or not.</summary>
     public SceneObject? Find(string path)
@@ -107,16 +131,20 @@ public sealed class Scene
 
         Time.time += gameSeconds;
         RunStarts();
-        for (var i = 0; i < _live.Count; i++)
+        for (var i = 0; i < _perFrame.Count; i++)
         {
-            var c = _live[i];
+            var c = _perFrame[i];
             if (c.started && c.isActiveAndEnabled) c.Update();
         }
         Tasks.RunFrameWaits();
         Tasks.RunEndOfFrameWaits();
-        RunDestruction();
+        if (RunDestruction())
+        {
+            _live.RemoveAll(static c => c.gameObject.destroyed);
+            _perFrame.RemoveAll(static c => c.gameObject.destroyed);
+            _perTick.RemoveAll(static c => c.gameObject.destroyed);
+        }
         Tasks.Compact();
-        _live.RemoveAll(static c => c.gameObject.destroyed);
     }
 
     private void RunFixedTicks(float gameSeconds)
@@ -130,9 +158,9 @@ public sealed class Scene
             Time.fixedTime += Time.fixedDeltaTime;
             Time.inFixedTick = true;
             RunStarts();
-            for (var i = 0; i < _live.Count; i++)
+            for (var i = 0; i < _perTick.Count; i++)
             {
-                var c = _live[i];
+                var c = _perTick[i];
                 if (c.started && c.isActiveAndEnabled) c.FixedUpdate();
             }
             Tasks.RunFixedTickWaits();
@@ -142,25 +170,37 @@ public sealed class Scene
 
     private void RunStarts()
     {
-        for (var i = 0; i < _live.Count; i++)
+        if (_unstarted.Count == 0) return;
+        var startedAny = false;
+        // A component that a first run creates runs first in the same pass, as it would in the live list.
+        for (var i = 0; i < _unstarted.Count; i++)
         {
-            var c = _live[i];
+            var c = _unstarted[i];
             if (c.started || !c.isActiveAndEnabled) continue;
-            c.started = true;
+            c.started = startedAny = true;
             c.Start();
         }
+        if (startedAny) _unstarted.RemoveAll(static c => c.started);
     }
 
-    private void RunDestruction()
+    /// <summary>Destroys what is due; true when something was.</summary>
+    private bool RunDestruction()
     {
-        if (_destroyQueue.Count == 0) return;
+        if (_destroyQueue.Count == 0) return false;
+        var destroyedAny = false;
         for (var i = 0; i < _destroyQueue.Count; i++)
         {
             var (obj, due) = _destroyQueue[i];
             if (!Time.Reached(due)) continue;
             obj.DestroyNow();
+            destroyedAny = true;
         }
-        _destroyQueue.RemoveAll(static e => e.obj.destroyed);
+        if (destroyedAny)
+        {
+            _destroyQueue.RemoveAll(static e => e.obj.destroyed);
+            _unstarted.RemoveAll(static c => c.gameObject.destroyed);
+        }
+        return destroyedAny;
     }
 
     // --- application events -------------------------------------------------------------------------
