@@ -4,47 +4,140 @@ using PlumParade.Platform;
 namespace PlumParade;
 
 /// <summary>
-/// Builds the level-select map: one round button per level file, on a winding dotted path from the
-/// bottom up, and the map canvas with the lives, the gems and the settings button.
+/// Builds the level-select map: one round button per level file on a winding dotted path from the bottom
+/// up, a sign with its name where each episode starts, and the map canvas with the lives, the gems and the
+/// settings button.
 /// </summary>
 public static class MapBuilder
 {
     public const string LevelsName = "Levels";
+    public const string SignsName = "Signs";
     /// <summary>Height from one level to the next, in world units.</summary>
     public const float Spacing = 1.9f;
     /// <summary>How far the path swings to either side, and by how much of a wave per level.</summary>
     public const float Sway = 1.7f;
     public const float Winding = 0.9f;
     public const float FirstLevelY = -4f;
-    private const int DotsBetweenLevels = 3;
+    /// <summary>How far along the path, in steps from one level to the next, a sign stands from the levels on either side.</summary>
+    public const float SignStep = 1.15f;
+    private const int DotsPerStep = 4;
 
-    private const int DotOrder = 0, FaceOrder = 1, StarOrder = 2, MarkOrder = 3, NumberOrder = 4;
+    private const int DotOrder = 0, FaceOrder = 1, StarOrder = 2, MarkOrder = 3, NumberOrder = 4, SignOrder = 5;
     private static readonly Vector2[] StarOffsets = { new(-0.46f, -0.6f), new(0f, -0.72f), new(0.46f, -0.6f) };
+    /// <summary>How far from its centre a button reaches: its stars, below it.</summary>
+    private const float ButtonReach = 0.95f;
     private static readonly Colour PathColour = new(1f, 0.93f, 0.78f, 0.85f);
     private static readonly Colour HudBack = new(0.1f, 0.04f, 0.16f, 0.6f);
+
+    // The sign: a ribbon with the episode's name, and a line under it of which levels it holds.
+    private const float NameSize = 0.44f, CaptionSize = 0.3f, CaptionY = -0.78f;
+    /// <summary>The flat middle of the ribbon, where the name goes, in world units.</summary>
+    public const float NameRoom = 3.3f;
+    /// <summary>A little more than the font's average letter in a name, as a part of the text size.</summary>
+    private const float LetterWidth = 0.52f;
+    private static readonly Vector2 SignHalf = new(GameSprites.MapSign.width / 2f, 1f);
 
     public static void Build(LevelMap map, SceneObject canvasMap, MapCamera camera)
     {
         map.mapCamera = camera;
         map.mapCanvas = canvasMap;
         var path = WorldNode("Path", map.gameObject, Vector2.Zero);
+        var signs = WorldNode(SignsName, map.gameObject, Vector2.Zero);
         map.levels = WorldNode(LevelsName, map.gameObject, Vector2.Zero);
+
         var numbers = Resources.ListNumbered(LevelManager.LevelsPath);
+        var (steps, stops) = Lay(numbers, ReadEpisodes(map));
+        for (var k = 0; k < stops.Count; k++)
+        {
+            var last = k + 1 < stops.Count ? stops[k + 1].firstIndex - 1 : numbers.Count - 1;
+            map.AddMark(Sign(signs, stops[k], numbers[stops[k].firstIndex], numbers[last]).gameObject, SignHalf.Y);
+        }
         for (var i = 0; i < numbers.Count; i++)
         {
-            if (i > 0) PathDots(path, i - 1);
-            map.AddButton(LevelButton(map.levels, numbers[i], PathPoint(i)));
+            map.AddButton(LevelButton(map.levels, numbers[i], PathPoint(steps[i])), ButtonReach);
+            if (i + 1 < numbers.Count) PathDots(map, path, steps[i], steps[i + 1], stops);
         }
         Hud(canvasMap);
     }
 
-    /// <summary>Where the path is after `step` levels from the first.</summary>
+    /// <summary>Where the path is after `step` steps from its start.</summary>
     public static Vector2 PathPoint(float step) => new(Sway * MathF.Sin(step * Winding), FirstLevelY + step * Spacing);
 
-    private static void PathDots(SceneObject path, int fromStep)
+    /// <summary>A sign stands across the path, in the middle of the map.</summary>
+    public static Vector2 SignPoint(float step) => new(0f, PathPoint(step).Y);
+
+    /// <summary>An episode's sign: where on the path it stands, and the index of the first level after it.</summary>
+    private readonly record struct SignStop(Episode episode, int number, float step, int firstIndex);
+
+    /// <summary>
+    /// The path's steps for each level, and its signs: a level is a step on from the one before, or, where
+    /// an episode starts, a sign's room further, with the sign in the middle. An episode none of whose
+    /// levels exist has no sign.
+    /// </summary>
+    private static (float[] steps, List<SignStop> stops) Lay(IReadOnlyList<int> levels, IReadOnlyList<Episode> episodes)
     {
-        for (var d = 1; d <= DotsBetweenLevels; d++)
-            Sprited("Dot", path, PathPoint(fromStep + d / (DotsBetweenLevels + 1f)), GameSprites.MapPathDot, DotOrder).color = PathColour;
+        var steps = new float[levels.Count];
+        var stops = new List<SignStop>();
+        var step = 0f;
+        var next = 0;
+        for (var i = 0; i < levels.Count; i++)
+        {
+            Episode? starts = null;
+            while (next < episodes.Count && episodes[next].firstLevel <= levels[i]) starts = episodes[next++];
+            if (starts != null)
+            {
+                if (i > 0) step += SignStep;
+                stops.Add(new SignStop(starts, next, step, i));
+                step += SignStep;
+            }
+            else if (i > 0) step += 1f;
+            steps[i] = step;
+        }
+        return (steps, stops);
+    }
+
+    private static IReadOnlyList<Episode> ReadEpisodes(LevelMap map)
+    {
+        if (Resources.LoadText(EpisodeFile.ResourcePath) is not { } text) return Array.Empty<Episode>();
+        var (episodes, errors) = EpisodeFile.Read(text);
+        foreach (var error in errors) Log.Error(error.ToString());
+        if (errors.Count > 0) map.problem = ("Some episode names cannot be read", errors[0].ToString());
+        return episodes;
+    }
+
+    /// <summary>Dots along the path from one level to the next, none under a sign between them.</summary>
+    private static void PathDots(LevelMap map, SceneObject path, float from, float to, List<SignStop> signs)
+    {
+        var count = (int)MathF.Round((to - from) * DotsPerStep);
+        for (var d = 1; d < count; d++)
+        {
+            var at = PathPoint(from + (to - from) * d / count);
+            if (signs.Exists(s => s.step > from && s.step < to && Vector2.Abs(at - SignPoint(s.step)) is var off && off.X < SignHalf.X && off.Y < SignHalf.Y))
+                continue;
+            var dot = Sprited("Dot", path, at, GameSprites.MapPathDot, DotOrder);
+            dot.color = PathColour;
+            map.AddMark(dot.gameObject, GameSprites.MapPathDot.height / 2f);
+        }
+    }
+
+    public static float NameSizeFor(string name) => MathF.Min(NameSize, NameRoom / (name.Length * LetterWidth));
+
+    private static SpriteRenderer Sign(SceneObject signs, SignStop stop, int firstLevel, int lastLevel)
+    {
+        var ribbon = Sprited("Episode" + stop.number, signs, SignPoint(stop.step), GameSprites.MapSign, SignOrder);
+        ribbon.color = UiFactory.RibbonTint;
+        var name = WorldNode("Name", ribbon.gameObject, new Vector2(0f, 0.08f)).AddComponent<TextLabel>();
+        name.text = stop.episode.name;
+        // A long name is written smaller, so that it stays on the ribbon.
+        name.fontSize = NameSizeFor(name.text);
+        name.sortingOrder = SignOrder + 1;
+        var caption = WorldNode("Caption", ribbon.gameObject, new Vector2(0f, CaptionY)).AddComponent<TextLabel>();
+        caption.text = firstLevel == lastLevel
+            ? FormattableString.Invariant($"Episode {stop.number} · Level {firstLevel}")
+            : FormattableString.Invariant($"Episode {stop.number} · Levels {firstLevel}-{lastLevel}");
+        caption.fontSize = CaptionSize;
+        caption.sortingOrder = SignOrder + 1;
+        return ribbon;
     }
 
     private static MapLevelButton LevelButton(SceneObject levels, int number, Vector2 at)

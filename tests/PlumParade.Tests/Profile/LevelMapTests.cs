@@ -1,3 +1,4 @@
+using System.Numerics;
 using PlumParade.Platform;
 using PlumParade.Tests.Support;
 using Xunit;
@@ -116,26 +117,151 @@ public class LevelMapTests
         var map = game.Manager.levelMap!;
         Assert.Equal(Button(game, 15).transform.position.Y, map.ScrollPosition, 0.01f);
 
+        // The wheel glides to where its notches lead.
         Input.Scroll(2f);
         game.Host.Frame(1 / 60f);
-        Assert.Equal(Button(game, 15).transform.position.Y + 2f * LevelMap.WheelStep, map.ScrollPosition, 0.01f);
+        var opened = Button(game, 15).transform.position.Y;
+        Assert.InRange(map.ScrollPosition, opened + 0.1f, opened + 2f * LevelMap.WheelStep - 0.1f);
+        game.Host.RunFor(0.5f);
+        Assert.Equal(opened + 2f * LevelMap.WheelStep, map.ScrollPosition, 0.01f);
 
-        // Pointer events are in world units: after the move, the same screen point lies 1.5 higher.
+        // Pointer events are in world units: after the move, the same screen point lies 1.5 higher. Held
+        // still before it is let go, the map stays where the drag left it.
         var before = map.ScrollPosition;
         game.Host.PointerDown(3f, before);
         game.Host.PointerMove(3f, before - 1.5f);
         Assert.Equal(before + 1.5f, map.ScrollPosition, 0.05f);
+        game.Host.RunFor(0.3f);
         game.Host.PointerUp(3f, before);
+        game.Host.RunFor(1f);
         Assert.Equal(before + 1.5f, map.ScrollPosition, 0.05f);
 
         Input.Scroll(-500f);
-        game.Host.Frame(1 / 60f);
+        game.Host.RunFor(1f);
         var lowest = map.ScrollPosition;
         Input.Scroll(500f);
-        game.Host.Frame(1 / 60f);
+        game.Host.RunFor(1f);
         var half = Camera.main!.orthographicSize;
         Assert.Equal(Button(game, 1).transform.position.Y + half - map.bottomMargin, lowest, 0.01f);
         Assert.Equal(Button(game, 30).transform.position.Y - half + map.topMargin, map.ScrollPosition, 0.01f);
+    }
+
+    [Fact]
+    public void A_drag_let_go_while_moving_carries_the_map_on_slowing_to_a_stop()
+    {
+        using var game = WithStars(30, Enumerable.Repeat(1, 4).ToArray());
+        var map = game.Manager.levelMap!;
+        var start = map.ScrollPosition;
+        game.Host.PointerDown(3f, start);
+        game.Host.PointerMove(3f, start - 0.5f);
+        game.Host.PointerUp(3f, start - 1f);
+        var released = map.ScrollPosition;
+
+        game.Host.RunFor(0.2f);
+        var early = map.ScrollPosition - released;
+        game.Host.RunFor(0.2f);
+        var later = map.ScrollPosition - released - early;
+        Assert.True(early > 0f && later > 0f && later < early, $"a fling went {early:0.00}, then {later:0.00}");
+        game.Host.RunFor(3f);
+        var rest = map.ScrollPosition;
+        game.Host.RunFor(0.5f);
+        Assert.Equal(rest, map.ScrollPosition);
+    }
+
+    /// <summary>120 levels under the shipped episode names.</summary>
+    private static TestGame LongMap(int starred)
+    {
+        var game = new TestGame(levels: LevelsUpTo(120));
+        for (var level = 1; level <= starred; level++) game.Host.Settings.SetInt(InitScript.GetLevelKey(level), 1);
+        game.Manager.gameStatus = GameState.Map;
+        return game;
+    }
+
+    private static IReadOnlyList<Episode> ShippedEpisodes =>
+        EpisodeFile.Read(File.ReadAllText(Path.Combine(TestGame.ShippedContent, EpisodeFile.FileName))).episodes;
+
+    [Fact]
+    public void At_120_levels_each_episode_has_a_sign_with_its_name_between_its_first_level_and_the_one_before()
+    {
+        using var game = LongMap(0);
+        var buttons = game.Manager.levelMap!.Buttons;
+        Assert.Equal(Enumerable.Range(1, 120), buttons.Select(b => b.number));
+        Assert.True(buttons.Zip(buttons.Skip(1)).All(pair => pair.Second.transform.position.Y > pair.First.transform.position.Y));
+
+        var signs = game.Host.Find("LevelMap/" + MapBuilder.SignsName)!.children;
+        var episodes = ShippedEpisodes;
+        Assert.Equal(episodes.Count, signs.Count);
+        for (var k = 0; k < episodes.Count; k++)
+        {
+            var (first, last) = (episodes[k].firstLevel, k + 1 < episodes.Count ? episodes[k + 1].firstLevel - 1 : 120);
+            var sign = signs[k];
+            string Text(string child) => sign.FindChild(child)!.GetComponent<TextLabel>()!.text;
+            Assert.Equal((episodes[k].name, $"Episode {k + 1} · Levels {first}-{last}"), (Text("Name"), Text("Caption")));
+            var y = sign.transform.position.Y;
+            Assert.True(y < Button(game, first).transform.position.Y, $"sign {k + 1} is not below level {first}");
+            if (first > 1) Assert.True(y > Button(game, first - 1).transform.position.Y, $"sign {k + 1} is not above level {first - 1}");
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(15, 16)]
+    [InlineData(44, 45)]
+    [InlineData(120, 120)]
+    public void At_120_levels_the_map_opens_at_the_newest_open_level(int starred, int newest)
+    {
+        using var game = LongMap(starred);
+        var map = game.Manager.levelMap!;
+        Assert.Equal(newest, map.NewestUnlocked()!.number);
+        var half = Camera.main!.orthographicSize;
+        var y = Button(game, newest).transform.position.Y;
+        Assert.InRange(y, map.ScrollPosition - half + 1f, map.ScrollPosition + half - 1f);
+        if (starred is > 0 and < 120) Assert.Equal(y, map.ScrollPosition, 0.01f);
+    }
+
+    [Fact]
+    public void Only_what_is_in_sight_is_drawn_wherever_the_map_is_scrolled()
+    {
+        using var game = LongMap(60);
+        var map = game.Manager.levelMap!;
+        var half = Camera.main!.orthographicSize;
+        var along = game.Host.Find("LevelMap/Levels")!.children
+            .Concat(game.Host.Find("LevelMap/Path")!.children)
+            .Concat(game.Host.Find("LevelMap/" + MapBuilder.SignsName)!.children).ToList();
+        foreach (var scroll in new[] { 0f, -500f, 40f, 500f, -7f })
+        {
+            Input.Scroll(scroll);
+            game.Host.RunFor(1f);
+            var view = map.ScrollPosition;
+            foreach (var mark in along)
+            {
+                var off = MathF.Abs(mark.transform.position.Y - view);
+                var drawn = mark.transform.localScale != Vector3.Zero;
+                if (off < half + 0.5f) Assert.True(drawn, $"{mark.name} at {off:0.0} from the middle of the view is not drawn");
+                if (off > half + 3f) Assert.False(drawn, $"{mark.name} at {off:0.0} from the middle of the view is drawn");
+            }
+            Assert.InRange(map.MarksInSight, 10, along.Count / 4);
+        }
+    }
+
+    [Fact]
+    public void A_mistake_in_the_episode_file_is_told_on_the_map_and_the_sound_lines_still_make_their_signs()
+    {
+        var files = new Dictionary<string, string> { [EpisodeFile.FileName] = "1 Plum Orchard\n4 \n6 Jam Kitchen\n" };
+        using var game = new TestGame(levels: LevelsUpTo(8), shippedLevels: false, files: files);
+        var message = game.Host.Find("CanvasGlobal/" + MessagePopup.Name)!;
+        Assert.True(message.activeSelf);
+        Assert.Contains(EpisodeFile.FileName + " line 2", string.Concat(message.GetComponentsInChildren<TextLabel>().Select(l => l.text)).Replace("\n", " "));
+        Assert.Equal(new[] { "Plum Orchard", "Jam Kitchen" },
+            game.Host.Find("LevelMap/" + MapBuilder.SignsName)!.children.Select(s => s.FindChild("Name")!.GetComponent<TextLabel>()!.text));
+    }
+
+    [Fact]
+    public void Without_an_episode_file_the_map_has_no_signs_and_says_nothing()
+    {
+        using var game = Game(20);
+        Assert.Empty(game.Host.Find("LevelMap/" + MapBuilder.SignsName)!.children);
+        Assert.False(game.Host.Find("CanvasGlobal/" + MessagePopup.Name)!.activeSelf);
     }
 
     public static TheoryData<string> OpenMenus => new() { "MenuPlay", "Settings", "Tutorial", "LiveShop", "CanvasMap/DailyRewardPopupBlue(Clone)", "CanvasMap/SpinWheelPopup(Clone)" };

@@ -4,8 +4,8 @@ using PlumParade.Platform;
 namespace PlumParade.Tests.Support;
 
 /// <summary>
-/// A headless game over a temporary content folder (the shipped levels, plus any level files a test
-/// writes) and a temporary data folder, started and run until the map shows.
+/// A headless game over a temporary content folder (the shipped levels, plus any level files and other
+/// content files a test writes) and a temporary data folder, started and run until the map shows.
 /// </summary>
 public sealed class TestGame : IDisposable
 {
@@ -17,7 +17,7 @@ public sealed class TestGame : IDisposable
 
     public TestGame(int seed = 7, IReadOnlyDictionary<int, string>? levels = null, TempFolder? data = null,
         int screenWidth = 540, int screenHeight = 960, bool shippedLevels = true, bool enableInApps = false,
-        bool developer = false, bool shippedTutorials = true)
+        bool developer = false, bool shippedTutorials = true, IReadOnlyDictionary<string, string>? files = null)
     {
         _data = data ?? new TempFolder();
         _ownsData = data == null;
@@ -25,6 +25,7 @@ public sealed class TestGame : IDisposable
         if (shippedLevels) CopyShippedContent(_content.Path, shippedTutorials);
         foreach (var (number, text) in levels ?? new Dictionary<int, string>())
             _content.Write($"Levels/{number}.txt", text);
+        foreach (var (path, text) in files ?? new Dictionary<string, string>()) _content.Write(path, text);
         Log.ToConsole = false;
         Host = GameHost.CreateHeadless(new HeadlessOptions(_content.Path, _data.Path)
         {

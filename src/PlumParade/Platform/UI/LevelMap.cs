@@ -5,8 +5,10 @@ namespace PlumParade;
 
 /// <summary>
 /// The level-select map: a winding path of level buttons in the world, seen by the camera, scrolled by
-/// the mouse wheel and by dragging. A tap on a level that is not locked raises `LevelSelected`; level
-/// n (n ≥ 2) stays locked while level n − 1 has no stored star. The map canvas shows and hides with it.
+/// the mouse wheel (gliding to where the notches take it) and by dragging (flung on when let go while
+/// moving). A tap on a level that is not locked raises `LevelSelected`; level n (n ≥ 2) stays locked
+/// while level n − 1 has no stored star. The map canvas shows and hides with it. Only what is in sight is
+/// drawn.
 /// </summary>
 public sealed class LevelMap : Component
 {
@@ -14,6 +16,14 @@ public sealed class LevelMap : Component
     public const float TapSlop = 12f;
     /// <summary>World units per notch of the mouse wheel.</summary>
     public const float WheelStep = 1.2f;
+    /// <summary>Seconds in which a wheel glide covers most (63 %) of the way left.</summary>
+    public const float GlideTime = 0.06f;
+    /// <summary>How fast a flung map slows: its speed falls by this part of itself each second.</summary>
+    public const float FlingFriction = 4f;
+    /// <summary>Slower than this, in world units a second, a let-go drag stops where it is.</summary>
+    public const float MinFlingSpeed = 1.5f;
+    /// <summary>Seconds over which the drag's speed is followed.</summary>
+    private const float SpeedTime = 0.05f;
 
     /// <summary>Raised with the level number when an unlocked level is tapped.</summary>
     public event Action<int>? LevelSelected;
@@ -22,26 +32,47 @@ public sealed class LevelMap : Component
     public SceneObject? levels;
     public SceneObject? mapCanvas;
     public MapCamera? mapCamera;
-    /// <summary>Room below the first level and above the last (under the counters), in world units.</summary>
+    /// <summary>Room below the lowest thing on the map and above the highest (under the counters), in world units.</summary>
     public float bottomMargin = 2f;
     public float topMargin = 3f;
+    /// <summary>What the player is told once the map first shows: a title and a message (a content file with a mistake).</summary>
+    public (string title, string message)? problem;
 
     private readonly List<MapLevelButton> _buttons = new();
+    private readonly MapMarks _marks = new();
     private bool _dragging;
-    private float _lastPointerY, _dragDistance;
+    private float _lastPointerY, _dragDistance, _velocity;
+    private float? _glideTo;
+    private (float y, float half) _shownFor = (float.NaN, float.NaN);
 
     public IReadOnlyList<MapLevelButton> Buttons => _buttons;
+
+    /// <summary>How many of the things along the path are drawn now.</summary>
+    public int MarksInSight => _marks.ShownCount;
 
     public static int StoredStars(int level) => Settings.GetInt(ProfileKeys.Stars(level));
 
     public static bool IsLocked(int level) => level >= 2 && StoredStars(level - 1) == 0;
 
-    public void AddButton(MapLevelButton button) => _buttons.Add(button);
+    /// <summary>A level's button, reaching `halfHeight` above and below its centre.</summary>
+    public void AddButton(MapLevelButton button, float halfHeight)
+    {
+        _buttons.Add(button);
+        AddMark(button.gameObject, halfHeight);
+    }
+
+    /// <summary>Something that stands along the path and is drawn only when in sight.</summary>
+    public void AddMark(SceneObject mark, float halfHeight) => _marks.Add(mark, halfHeight);
 
     public void Hide(bool hidden)
     {
         gameObject.SetActive(!hidden);
         mapCanvas?.SetActive(!hidden);
+    }
+
+    protected internal override void Start()
+    {
+        if (problem is var (title, message)) MessagePopup.Show(title, message);
     }
 
     /// <summary>Every time it shows, the map reads the stored stars again and opens at the newest open level.</summary>
@@ -51,7 +82,11 @@ public sealed class LevelMap : Component
         if (NewestUnlocked() is { } newest) ScrollTo(newest.transform.position.Y);
     }
 
-    protected internal override void OnDisable() => _dragging = false;
+    protected internal override void OnDisable()
+    {
+        _dragging = false;
+        StopMoving();
+    }
 
     public void Refresh()
     {
@@ -68,36 +103,109 @@ public sealed class LevelMap : Component
     /// <summary>The camera's height on the map, from the first level to the last.</summary>
     public float ScrollPosition => mapCamera?.transform.position.Y ?? 0f;
 
+    /// <summary>Puts the camera at a height, within the map's ends, at once.</summary>
     public void ScrollTo(float y)
     {
-        if (mapCamera == null || _buttons.Count == 0) return;
+        StopMoving();
+        MoveTo(y);
+    }
+
+    /// <summary>Moves the camera, kept within the map's ends; false when an end stopped it short.</summary>
+    private bool MoveTo(float y)
+    {
+        if (mapCamera == null || _marks.Count == 0) return false;
+        var (lowest, highest) = Ends();
+        var kept = Math.Clamp(y, lowest, highest);
+        mapCamera.MoveTo(0f, kept);
+        ShowWhatIsInSight();
+        return kept == y;
+    }
+
+    private (float lowest, float highest) Ends()
+    {
         var half = HalfViewHeight();
-        var lowest = _buttons[0].transform.position.Y + half - bottomMargin;
-        var highest = MathF.Max(lowest, _buttons[^1].transform.position.Y - half + topMargin);
-        mapCamera.MoveTo(0f, Math.Clamp(y, lowest, highest));
+        var (first, last) = _marks.Span;
+        var lowest = first + half - bottomMargin;
+        return (lowest, MathF.Max(lowest, last - half + topMargin));
     }
 
     private float HalfViewHeight() => mapCamera?.GetComponent<Camera>()?.orthographicSize ?? 5f;
 
+    private void ShowWhatIsInSight()
+    {
+        var sight = (ScrollPosition, HalfViewHeight());
+        if (sight == _shownFor) return;
+        _shownFor = sight;
+        _marks.ShowWithin(sight.Item1 - sight.Item2, sight.Item1 + sight.Item2);
+    }
+
+    private void StopMoving()
+    {
+        _glideTo = null;
+        _velocity = 0f;
+    }
+
     protected internal override void Update()
     {
-        if (Input.scrollDelta != 0f) ScrollTo(ScrollPosition + Input.scrollDelta * WheelStep);
+        var dt = Time.unscaledDeltaTime;
+        if (Input.scrollDelta != 0f)
+        {
+            var (lowest, highest) = Ends();
+            _glideTo = Math.Clamp((_glideTo ?? ScrollPosition) + Input.scrollDelta * WheelStep, lowest, highest);
+            _velocity = 0f;
+        }
         if (Input.pointerPressed && !Input.pointerOverUI)
         {
             _dragging = true;
             _lastPointerY = Input.pointerScreen.Y;
             _dragDistance = 0f;
+            StopMoving();
         }
-        if (!_dragging) return;
+        if (_dragging) Drag(dt);
+        else Coast(dt);
+        // The camera may also have been moved by a level's view or a resized window.
+        ShowWhatIsInSight();
+    }
 
+    private void Drag(float dt)
+    {
         // The path follows the pointer: dragging down brings the levels above into view.
         var dy = Input.pointerScreen.Y - _lastPointerY;
         _lastPointerY = Input.pointerScreen.Y;
         _dragDistance += MathF.Abs(dy);
-        if (dy != 0f) ScrollTo(ScrollPosition + dy * HalfViewHeight() * 2f / Screen.height);
+        var moved = dy * HalfViewHeight() * 2f / Screen.height;
+        if (moved != 0f) MoveTo(ScrollPosition + moved);
+        if (dt > 0f) _velocity += (moved / dt - _velocity) * (1f - MathF.Exp(-dt / SpeedTime));
         if (!Input.pointerReleased) return;
         _dragging = false;
-        if (_dragDistance < TapSlop) TapAt(Input.pointerWorld);
+        if (_dragDistance < TapSlop)
+        {
+            _velocity = 0f;
+            TapAt(Input.pointerWorld);
+        }
+        else if (MathF.Abs(_velocity) < MinFlingSpeed) _velocity = 0f;
+    }
+
+    /// <summary>After the wheel, glides to where its notches lead; after a fling, slides on and slows.</summary>
+    private void Coast(float dt)
+    {
+        if (dt <= 0f) return;
+        if (_glideTo is { } target)
+        {
+            var next = ScrollPosition + (target - ScrollPosition) * (1f - MathF.Exp(-dt / GlideTime));
+            if (MathF.Abs(target - next) < 0.001f)
+            {
+                next = target;
+                _glideTo = null;
+            }
+            MoveTo(next);
+        }
+        else if (_velocity != 0f)
+        {
+            if (!MoveTo(ScrollPosition + _velocity * dt)) _velocity = 0f;
+            _velocity *= MathF.Exp(-FlingFriction * dt);
+            if (MathF.Abs(_velocity) < MinFlingSpeed / 4f) _velocity = 0f;
+        }
     }
 
     private void TapAt(Vector2 world)
