@@ -161,6 +161,21 @@ public sealed partial class Item
         }
     }
 
+    /// <summary>
+    /// Whether dragging this piece onto `target` would be kept as a move, judged on the board as it stands:
+    /// the links are exchanged for the count, as the swap does, and put back.
+    /// </summary>
+    public bool IsAcceptedSwap(Square target)
+    {
+        if (square is not { } from || target.item is not { } other || other == this) return false;
+        target.item = this;
+        from.item = other;
+        var counts = CountMatches(target, from, other);
+        target.item = other;
+        from.item = this;
+        return IsAccepted(counts, other);
+    }
+
     private SwapCounts CountMatches(Square target, Square oldSquare, Item other)
     {
         var c1 = target.FindMatchesAround().Count;

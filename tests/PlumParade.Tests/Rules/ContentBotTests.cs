@@ -4,55 +4,41 @@ using Xunit.Abstractions;
 
 namespace PlumParade.Tests.Rules;
 
-/// <summary>Every shipped level, played by a bot that makes the hinted move, ends in a win or a loss.</summary>
+/// <summary>
+/// A small sample of the soak (tools/PlumParade.Soak runs the full one): every shipped level played by
+/// each bot, once quietly and once with presses, drags and popup clicks during the cascades, under the
+/// watchdog. Every game ends in a win or a loss without a hang, a lock, an exception or an unsound board.
+/// </summary>
 public class ContentBotTests
 {
     private readonly ITestOutputHelper _output;
 
     public ContentBotTests(ITestOutputHelper output) => _output = output;
 
-    public static TheoryData<int> Levels()
+    public static TheoryData<int, string> LevelsAndBots()
     {
-        var data = new TheoryData<int>();
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(TestGame.ShippedContent, "Levels"), "*.txt"))
-            data.Add(int.Parse(Path.GetFileNameWithoutExtension(file)));
+        var data = new TheoryData<int, string>();
+        foreach (var level in ShippedLevels())
+            foreach (var bot in Bots.Names)
+                data.Add(level, bot);
         return data;
     }
 
+    public static IEnumerable<int> ShippedLevels() =>
+        Directory.EnumerateFiles(Path.Combine(TestGame.ShippedContent, "Levels"), "*.txt")
+            .Select(f => int.Parse(Path.GetFileNameWithoutExtension(f))).Order();
+
     [Theory]
-    [MemberData(nameof(Levels))]
-    public void A_bot_following_the_hints_finishes_the_level(int level)
+    [MemberData(nameof(LevelsAndBots))]
+    public void A_bot_plays_the_level_to_its_end_under_the_watchdog(int level, string bot)
     {
-        using var game = new TestGame(seed: 100 + level);
-        game.PlayLevel(level);
-        // The bot plays past the tutorial: tutorial levels are played through by their own tests.
-        if (TutorialManager.instance is { tutorialOn: true } tutorial) tutorial.OffTutorial();
-        var m = game.Manager;
-        var driver = new BoardDriver(game.Host);
-        var moves = 0;
-        var limit = m.limitType == LIMIT.MOVES ? m.Limit : m.Limit / 2 + 5;
-        while (m.gameStatus is GameState.Playing or GameState.RegenLevel && moves <= limit + 5)
-        {
-            Assert.True(driver.WaitStill(60f), $"level {level}: the board did not settle after move {moves}");
-            if (m.gameStatus == GameState.RegenLevel)
-            {
-                Assert.True(game.Host.RunUntil(() => m.gameStatus != GameState.RegenLevel, 10f), $"level {level}: the reshuffle did not end");
-                continue;
-            }
-            if (m.gameStatus != GameState.Playing) break;
-            BoardInvariants.Check(still: true);
-            if (!AI.THIS!.FindMove())
-            {
-                Assert.True(game.Host.RunUntil(() => m.gameStatus != GameState.Playing || AI.THIS.FindMove(), 10f),
-                    $"level {level}: a board without a move was not regenerated");
-                continue;
-            }
-            var (from, to) = BoardDriver.HintedSwap();
-            driver.Drag(from.col, from.row, to.col, to.row);
-            moves++;
-        }
-        Assert.True(game.Host.RunUntil(() => m.gameStatus is GameState.Win or GameState.GameOver, 120f),
-            $"level {level} did not end: {m.gameStatus} after {moves} moves");
-        _output.WriteLine($"level {level}: {m.gameStatus} after {moves} moves, score {LevelManager.Score}");
+        var report = new SoakReport();
+        var botIndex = Bots.Names.ToList().IndexOf(bot);
+        foreach (var chaos in new[] { false, true })
+            report.Add(SoakGame.Play(new GameSpec(level, 100 * level + 10 * botIndex + (chaos ? 1 : 0), bot, chaos), TestGame.ShippedContent));
+
+        _output.WriteLine(report.Summary());
+        Assert.True(report.Clean, report.Failures());
+        Assert.Equal(2, report.wins + report.losses);
     }
 }

@@ -15,19 +15,22 @@ public sealed class TestGame : IDisposable
     private readonly TempFolder _data;
     private readonly bool _ownsData;
 
+    /// <param name="contentRoot">A content folder to read as it is, in place of a copy of the shipped one.</param>
     public TestGame(int seed = 7, IReadOnlyDictionary<int, string>? levels = null, TempFolder? data = null,
         int screenWidth = 540, int screenHeight = 960, bool shippedLevels = true, bool enableInApps = false,
-        bool developer = false, bool shippedTutorials = true, IReadOnlyDictionary<string, string>? files = null)
+        bool developer = false, bool shippedTutorials = true, IReadOnlyDictionary<string, string>? files = null,
+        string? contentRoot = null)
     {
         _data = data ?? new TempFolder();
         _ownsData = data == null;
         if (_ownsData) TakeTodaysGift(_data.Path);
-        if (shippedLevels) CopyShippedContent(_content.Path, shippedTutorials);
+        if (shippedLevels && contentRoot == null) CopyShippedContent(_content.Path, shippedTutorials);
         foreach (var (number, text) in levels ?? new Dictionary<int, string>())
             _content.Write($"Levels/{number}.txt", text);
         foreach (var (path, text) in files ?? new Dictionary<string, string>()) _content.Write(path, text);
+        ContentPath = contentRoot ?? _content.Path;
         Log.ToConsole = false;
-        Host = GameHost.CreateHeadless(new HeadlessOptions(_content.Path, _data.Path)
+        Host = GameHost.CreateHeadless(new HeadlessOptions(ContentPath, _data.Path)
         {
             Seed = seed, Now = Start, ScreenWidth = screenWidth, ScreenHeight = screenHeight, EnableInApps = enableInApps, Developer = developer,
         });
@@ -36,7 +39,7 @@ public sealed class TestGame : IDisposable
 
     public GameHost Host { get; }
     public LevelManager Manager => LevelManager.THIS;
-    public string ContentPath => _content.Path;
+    public string ContentPath { get; }
     public string DataPath => _data.Path;
 
     /// <summary>Opens a level the way the game does and runs until the field has slid in.</summary>

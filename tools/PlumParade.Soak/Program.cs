@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using PlumParade.Soak;
+using PlumParade.Tests.Support;
+
+SoakOptions options;
+try
+{
+    options = SoakOptions.Parse(args);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine($"error: {e.Message}");
+    Console.Error.WriteLine(SoakOptions.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(SoakOptions.Usage);
+    return 0;
+}
+if (options.Worker) return WorkerPool.Serve(options);
+
+var report = new SoakReport();
+if (options.Replay)
+{
+    var spec = new GameSpec(options.LevelNumbers().Single(), options.FirstSeed, options.BotNames[0], options.Chaos);
+    var outcome = SoakGame.Play(spec, options.Content);
+    report.Add(outcome);
+    Console.WriteLine($"{spec.ReplayLine}: {outcome.result} after {outcome.moves} moves");
+    Console.WriteLine(string.Join(Environment.NewLine, outcome.log));
+    Console.Write(report.Failures());
+    return report.Clean ? 0 : 1;
+}
+
+var games = options.Games().ToList();
+Console.WriteLine($"soak: {games.Count} games on levels {string.Join(",", options.LevelNumbers())} with {string.Join(", ", options.BotNames)}, {options.Workers} workers");
+var clock = Stopwatch.StartNew();
+var step = Math.Max(1, games.Count / 20);
+new WorkerPool(options, games, outcome =>
+{
+    report.Add(outcome);
+    foreach (var fault in outcome.faults) Console.WriteLine($"{fault.kind.ToString().ToLowerInvariant()}: {fault.what} (replay: {outcome.spec.ReplayLine})");
+    if (outcome.tutorialCutShort) Console.WriteLine($"tutorial cut short: level {outcome.spec.level} (replay: {outcome.spec.ReplayLine})");
+    if (report.games % step == 0) Console.Error.WriteLine($"  {report.games}/{games.Count} games, {clock.Elapsed:mm\\:ss}");
+}).Run();
+
+Console.WriteLine();
+Console.WriteLine($"{report.Summary()}; {clock.Elapsed.TotalSeconds:0} s");
+if (!report.Clean)
+{
+    Console.WriteLine();
+    Console.Write(report.Failures());
+}
+return report.Clean ? 0 : 1;
