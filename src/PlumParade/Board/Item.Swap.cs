@@ -96,7 +96,9 @@ public sealed partial class Item
             ResetDrag();
             yield break;
         }
-        if (disableTutorialAfterDeath && TutorialManager.instance is { activated: true } tutorial)
+        var tutorial = TutorialManager.instance;
+        var stepClosed = false;
+        if (disableTutorialAfterDeath && tutorial is { activated: true })
         {
             if (direction != tutorial.HandDirection())
             {
@@ -104,6 +106,7 @@ public sealed partial class Item
                 yield break;
             }
             tutorial.DisableTutorial();
+            stepClosed = true;
         }
         if (switchDirection == Vector3.Zero || neighborSquare == null || switchItem == null)
         {
@@ -135,6 +138,9 @@ public sealed partial class Item
         SoundBase.Play(SoundBase.wrongMatch);
         yield return Animate(target.transform.position + towardViewer, startPos, startPos, target.transform.position + otherDepth, other);
         board.dragBlocked = false;
+        // The step's own move made nothing (its pieces were not where it expected them): no next step can
+        // follow, and the tutorial would keep every other piece from moving.
+        if (stepClosed && tutorial!.Continues) tutorial.IsInvalidTutorial = true;
         if (AI.THIS is { } ai) StartCoroutine(ai.CheckPossibleCombines());
         ResetDrag();
     }

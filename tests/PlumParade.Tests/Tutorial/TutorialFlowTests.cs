@@ -225,4 +225,23 @@ public class TutorialFlowTests
         Assert.True(play.Driver.WaitStill());
         Assert.Equal(1, play.Board.moveID);
     }
+
+    [Fact]
+    public void A_step_whose_move_makes_nothing_ends_the_tutorial_and_frees_the_board()
+    {
+        // The step's piece moves up between pieces of other colours: the swap is undone.
+        const string steps = "2\nHAND 1 UP\n5 5 0 NONE\nHAND 1 HIDE\nEXTRA\n4 5 1 NONE\n4 4 2 NONE\n4 6 3 NONE\n3 5 4 NONE\n5 4 1 NONE\n5 6 2 NONE\n6 5 3 NONE\n";
+        using var play = new TutorialPlay(files: new Dictionary<string, string> { ["Tutorials/7.txt"] = steps });
+        play.Start(7);
+        Assert.True(play.WaitForStep());
+
+        play.FollowHand();
+
+        Assert.True(play.Driver.WaitStill());
+        Assert.Equal(0, play.Board.moveID);
+        Assert.True(Tutorial.isInvalidTutorial);
+        Assert.Equal(1, play.PlayOnWithHints(maxMoves: 1));
+        Assert.True(play.Driver.WaitStill());
+        Assert.Equal(1, play.Board.moveID);
+    }
 }
