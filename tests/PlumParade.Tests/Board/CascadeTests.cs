@@ -84,4 +84,24 @@ public class CascadeTests
         Assert.Equal(1, game.Manager.moveID);
         BoardInvariants.Check(still: true);
     }
+
+    [Fact]
+    public void A_piece_destroyed_as_it_falls_finishes_when_no_explosion_is_free()
+    {
+        using var game = new TestGame(seed: 5);
+        game.PlayLevel(7);
+        var driver = new BoardDriver(game.Host);
+        Assert.True(driver.WaitStill());
+        // All twenty explosions in use, as in a big set-off: the piece's own destroy animation must report its end.
+        for (var i = 0; i < LevelManager.ExplosionPoolSize; i++) Assert.NotNull(game.Manager.GetExplFromPool());
+        var piece = driver.PieceAt(4, 4);
+        piece.transform.position += new System.Numerics.Vector3(0, 1.2f, 0);
+        piece.StartFalling();
+        piece.DestroyItem(true, "", false);
+
+        // Landing sets off the squash animation while the destroy animation still runs.
+        Assert.True(game.Host.RunUntil(() => game.Manager.IsAllDestoyFinished(), 3f));
+        game.Host.Frame(PlumParade.Hosting.GameHost.DefaultFrame);
+        Assert.False(piece.Exists);
+    }
 }

@@ -72,6 +72,22 @@ internal sealed class GameWindow : IDisposable
         Xdotool("mousemove", Coordinate(origin.X + view.X), Coordinate(origin.Y + view.Y), "click", "1");
     }
 
+    /// <summary>A press, a move in a few steps and a release, as a finger drags a piece.</summary>
+    public void Drag(Vector2 from, Vector2 to)
+    {
+        var origin = WindowOrigin() ?? throw new InvalidOperationException("the game's window is gone");
+        Focus();
+        Xdotool("mousemove", Coordinate(origin.X + from.X), Coordinate(origin.Y + from.Y), "mousedown", "1");
+        for (var step = 1; step <= 4; step++)
+        {
+            Thread.Sleep(40);
+            var at = Vector2.Lerp(from, to, step / 4f);
+            Xdotool("mousemove", Coordinate(origin.X + at.X), Coordinate(origin.Y + at.Y));
+        }
+        Thread.Sleep(40);
+        Xdotool("mouseup", "1");
+    }
+
     public void Key(string key)
     {
         Focus();

@@ -74,12 +74,12 @@ public sealed class PlayInWindowTests
         Assert.NotEqual(before, Dump(window, data, squares.Length, ref seen));
     }
 
-    private static string[] Options(TempFolder data) => ["--data-dir", data.Path, "--content", TestGame.ShippedContent, "--seed", "3"];
+    internal static string[] Options(TempFolder data) => ["--data-dir", data.Path, "--content", TestGame.ShippedContent, "--seed", "3"];
 
-    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+    internal static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A data folder whose player has taken today's gift, so that no gift opens over the map.</summary>
-    private static TempFolder GiftTaken()
+    internal static TempFolder GiftTaken()
     {
         var data = new TempFolder();
         var store = new SettingsStore(data.Combine("settings.json"));
