@@ -101,3 +101,45 @@ public class SceneObjectTests
         Assert.Equal(containsCentre ? box : null, Physics2D.OverlapPoint(new Vector2(2.4f, -0.4f)));
     }
 }
+
+public class FrameOrderTests
+{
+    private sealed class Recorder : Component
+    {
+        public static readonly List<string> Calls = new();
+        public Func<Recorder, bool>? onStart;
+        protected internal override void Start()
+        {
+            Calls.Add("start " + gameObject.name);
+            onStart?.Invoke(this);
+        }
+        protected internal override void Update() => Calls.Add("update " + gameObject.name);
+    }
+
+    private sealed class Quiet : Component
+    {
+        protected internal override void Start() => Recorder.Calls.Add("start " + gameObject.name);
+    }
+
+    [Fact]
+    public void Starts_and_updates_run_in_the_order_components_were_made_whoever_made_them()
+    {
+        Recorder.Calls.Clear();
+        var scene = new Scene("order");
+        var hidden = scene.CreateObject("hidden");
+        hidden.SetActive(false);
+        hidden.AddComponent<Recorder>();
+        var first = scene.CreateObject("first").AddComponent<Recorder>();
+        // A start that makes a component: it starts in the same pass, after its maker.
+        first.onStart = _ => scene.CreateObject("made").AddComponent<Quiet>() != null;
+        scene.CreateObject("second").AddComponent<Recorder>();
+        scene.Frame(1 / 60f);
+        Assert.Equal(["start first", "start second", "start made", "update first", "update second"], Recorder.Calls);
+
+        // A component of a hidden object joins the scene when it is first shown, so it comes last.
+        Recorder.Calls.Clear();
+        hidden.SetActive(true);
+        scene.Frame(1 / 60f);
+        Assert.Equal(["start hidden", "update first", "update second", "update hidden"], Recorder.Calls);
+    }
+}

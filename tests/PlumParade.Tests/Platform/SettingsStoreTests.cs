@@ -28,6 +28,31 @@ public class SettingsStoreTests
     }
 
     [Fact]
+    public void A_flush_that_changes_nothing_leaves_the_file_as_it_is()
+    {
+        using var folder = new TempFolder();
+        var path = folder.Combine("settings.json");
+        var store = new SettingsStore(path);
+        store.SetInt("Lifes", 4);
+        store.SetString("DateOfExit", "2026-03-14T10:00:00");
+        store.Flush();
+        // A marker the game never writes: a flush that rewrites the file loses it.
+        File.AppendAllText(path, " ");
+        var written = File.ReadAllText(path);
+
+        store.SetInt("Lifes", 4);
+        store.SetString("DateOfExit", "2026-03-14T10:00:00");
+        store.DeleteKey("Missing");
+        store.Flush();
+        Assert.Equal(written, File.ReadAllText(path));
+
+        store.SetInt("Lifes", 3);
+        store.Flush();
+        Assert.Equal(3, new SettingsStore(path).GetInt("Lifes"));
+        Assert.NotEqual(written, File.ReadAllText(path));
+    }
+
+    [Fact]
     public void A_crash_between_writing_and_renaming_keeps_the_old_file()
     {
         using var folder = new TempFolder();

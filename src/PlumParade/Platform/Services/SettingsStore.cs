@@ -35,7 +35,14 @@ public sealed class SettingsStore
     public float GetFloat(string key, float defaultValue = 0f) => _floats.TryGetValue(key, out var v) ? v : defaultValue;
     public string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out var v) ? v : defaultValue;
 
-    public void SetInt(string key, int value) { Forget(key); _ints[key] = value; }
+    public void SetInt(string key, int value)
+    {
+        if (_ints.TryGetValue(key, out var old) && old == value) return;
+        Forget(key);
+        _ints[key] = value;
+        _changed = true;
+    }
+
     public void SetFloat(string key, float value)
     {
         // JSON has no infinity: one such value would make every later flush fail.
@@ -44,10 +51,19 @@ public sealed class SettingsStore
             Log.Error($"settings: '{key}' cannot hold {value}; it keeps its value");
             return;
         }
+        if (_floats.TryGetValue(key, out var old) && old.Equals(value)) return;
         Forget(key);
         _floats[key] = value;
+        _changed = true;
     }
-    public void SetString(string key, string value) { Forget(key); _strings[key] = value; }
+
+    public void SetString(string key, string value)
+    {
+        if (_strings.TryGetValue(key, out var old) && old == value) return;
+        Forget(key);
+        _strings[key] = value;
+        _changed = true;
+    }
 
     /// <summary>The keys that hold integers.</summary>
     public IReadOnlyCollection<string> IntKeys => _ints.Keys;
@@ -58,23 +74,25 @@ public sealed class SettingsStore
 
     public void DeleteAll()
     {
+        _changed |= _ints.Count + _floats.Count + _strings.Count > 0;
         _ints.Clear();
         _floats.Clear();
         _strings.Clear();
     }
 
-    private void Forget(string key)
-    {
-        _ints.Remove(key);
-        _floats.Remove(key);
-        _strings.Remove(key);
-    }
+    private void Forget(string key) => _changed |= _ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key);
 
+    /// <summary>True when something was set or deleted since the file was last written (or read).</summary>
+    private bool _changed;
+
+    /// <summary>Writes the file, unless nothing changed since it was last written: most flushes change nothing.</summary>
     public void Flush()
     {
+        if (!_changed && !SaveFailing) return;
         try
         {
             Write();
+            _changed = false;
         }
         catch (Exception e) when (DiskFiles.IsDiskFault(e))
         {
@@ -120,6 +138,8 @@ public sealed class SettingsStore
         {
             DeleteAll();
             KeptAsidePath = DiskFiles.KeepAside(FilePath);
+            // The next flush writes a sound file where the broken one was.
+            _changed = true;
             Log.Error($"settings: '{FilePath}' could not be read ({e.Message}); kept it as '{KeptAsidePath}' and started from defaults");
         }
     }
