@@ -79,6 +79,32 @@ public class GameTests
                 }
     }
 
+    [Theory]
+    [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
+    public void The_list_of_accepted_swaps_agrees_with_the_rule_on_random_boards(int level)
+    {
+        var random = new Random(level);
+        var kinds = new[] { ItemsTypes.NONE, ItemsTypes.NONE, ItemsTypes.NONE, ItemsTypes.HORIZONTAL_STRIPPED, ItemsTypes.VERTICAL_STRIPPED, ItemsTypes.PACKAGE, ItemsTypes.BOMB };
+        for (var board = 0; board < 60; board++)
+        {
+            var game = Game.Create(ShippedLevels.Get(level), board);
+            ShippedLevels.PlayRandomly(game, botSeed: board, moves: board % 4);
+            if (game.Result != GameResult.Playing) continue;
+            for (var row = 0; row < game.Rows; row++)
+                for (var col = 0; col < game.Cols; col++)
+                    if (game[col, row].HasPiece && game[col, row].Kind != ItemsTypes.INGREDIENT && random.Next(3) == 0)
+                        game.SetPiece(col, row, random.Next(game.Level.ColorLimit), kinds[random.Next(kinds.Length)]);
+            var listed = game.AcceptedSwaps().ToHashSet();
+            for (var row = 0; row < game.Rows; row++)
+                for (var col = 0; col < game.Cols; col++)
+                    foreach (var direction in new[] { Direction.LEFT, Direction.RIGHT, Direction.UP, Direction.DOWN })
+                    {
+                        var swap = Swap.Toward(col, row, direction);
+                        Assert.True(listed.Contains(swap) == game.IsAccepted(swap), $"board {board}: {swap} listed {listed.Contains(swap)}\n{game.Picture()}");
+                    }
+        }
+    }
+
     [Fact]
     public void Games_on_every_core_end_as_they_end_alone()
     {

@@ -71,6 +71,8 @@ public sealed partial class Game
         if (cell < 0 || !AcceptsPieces(_cells[cell].Type)) throw new ArgumentException($"square ({col},{row}) takes no piece");
         if (kind == ItemsTypes.INGREDIENT && colour is not (ItemColors.IngredientBase + 1 or ItemColors.IngredientBase + 2))
             throw new ArgumentException($"an ingredient's colour is {ItemColors.IngredientBase + 1} or {ItemColors.IngredientBase + 2}");
+        if (kind is not (ItemsTypes.INGREDIENT or ItemsTypes.BOMB) && (colour < 0 || colour >= Level.ColorLimit))
+            throw new ArgumentException($"colour {colour} is not one of the level's {Level.ColorLimit}");
         var id = _cells[cell].Piece >= 0 ? _cells[cell].Piece : NewPiece(cell, justCreated: false);
         ref var piece = ref _pieces[id];
         piece.Flags = PieceFlags.Alive;

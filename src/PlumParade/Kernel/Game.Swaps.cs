@@ -12,17 +12,17 @@ public sealed partial class Game
     {
         if (_result != GameResult.Playing) return 0;
         Span<byte> colours = stackalloc byte[_cells.Length];
-        FillLineColours(colours, onlyJustCreated: false);
-        Span<PairMasks> masks = stackalloc PairMasks[SearchColours];
-        PairMasks.Build(colours, _cols, _rows, masks);
-        var stride = _rows + 2;
+        var plain = PlainPairs.Of(this, colours);
         var n = 0;
         for (var row = 0; row < _rows; row++)
             for (var col = 0; col < _cols; col++)
             {
                 var a = row * _cols + col;
-                if (col + 1 < _cols) n = AddAccepted(a, a + 1, colours, masks, col * stride + row, (col + 1) * stride + row, into, n);
-                if (row + 1 < _rows) n = AddAccepted(a, a + _cols, colours, masks, col * stride + row, col * stride + row + 1, into, n);
+                var bit = col * PlainPairs.Stride + row;
+                if (col + 1 < _cols && plain.WorthALook(bit, across: true))
+                    n = AddAccepted(col, row, col + 1, row, a, a + 1, colours, plain.Kept(bit, across: true), into, n);
+                if (row + 1 < _rows && plain.WorthALook(bit, across: false))
+                    n = AddAccepted(col, row, col, row + 1, a, a + _cols, colours, plain.Kept(bit, across: false), into, n);
             }
         return n;
     }
@@ -34,73 +34,103 @@ public sealed partial class Game
         return new List<Swap>(buffer[..GetAcceptedSwaps(buffer)].ToArray());
     }
 
-    private int AddAccepted(int a, int b, ReadOnlySpan<byte> colours, ReadOnlySpan<PairMasks> masks, int bitA, int bitB, Span<Swap> into, int n)
+    /// <summary>`plainKept` answers a pair of movable plain pieces of two colours; any other pair is counted exactly.</summary>
+    private int AddAccepted(int colA, int rowA, int colB, int rowB, int a, int b, ReadOnlySpan<byte> colours, bool? plainKept, Span<Swap> into, int n)
     {
-        int pa = _cells[a].Piece, pb = _cells[b].Piece;
-        if (pa < 0 || pb < 0 || _cells[a].Type == SquareTypes.WIREBLOCK || _cells[b].Type == SquareTypes.WIREBLOCK) return n;
         bool accepted, acceptedBack;
-        if (_pieces[pa].Kind == ItemsTypes.NONE && _pieces[pb].Kind == ItemsTypes.NONE && colours[a] != colours[b])
+        if (plainKept is { } kept)
         {
             // Two plain pieces of two colours: kept, either way, when either makes a line at its new square.
-            var horizontal = b == a + 1;
-            accepted = acceptedBack = PairMasks.LineAt(masks, colours[a], bitB, horizontal, fromBefore: true) ||
-                                      PairMasks.LineAt(masks, colours[b], bitA, horizontal, fromBefore: false);
+            accepted = acceptedBack = kept;
         }
         else
         {
+            int pa = _cells[a].Piece, pb = _cells[b].Piece;
             var atB = LineAfterSwap(b, colours[a], a, b, colours);
             var atA = LineAfterSwap(a, colours[b], a, b, colours);
             accepted = Accepts(pa, pb, atB, atA, free: false);
             acceptedBack = Accepts(pb, pa, atA, atB, free: false);
         }
-        if (accepted) into[n++] = new Swap(ColOf(a), RowOf(a), ColOf(b), RowOf(b));
-        if (acceptedBack) into[n++] = new Swap(ColOf(b), RowOf(b), ColOf(a), RowOf(a));
+        if (accepted) into[n++] = new Swap(colA, rowA, colB, rowB);
+        if (acceptedBack) into[n++] = new Swap(colB, rowB, colA, rowA);
         return n;
     }
 
     /// <summary>
-    /// For one colour, the squares where a piece of that colour would end a line: with a pair above,
-    /// below, left or right of it, or between two. Bit c × (rows + 2) + r, two empty guard rows a column.
+    /// The swaps of the whole board at once, on bit boards in column order (bit c × <see cref="Stride"/> + r;
+    /// the rows past the board's last are empty guards). Per colour: the squares a piece of it would end a
+    /// line at when moved in from one side (a pair across the move, or one ahead), met with where that
+    /// colour stands beside them. A pair's bit sits on its left or upper square. Pairs of movable plain
+    /// pieces of two colours are answered here; other pairs of movable pieces are left to the exact count.
     /// </summary>
-    private struct PairMasks
+    private readonly struct PlainPairs
     {
-        private UInt128 _up, _down, _vertical, _left, _right, _horizontal;
+        /// <summary>A column's bits: the most rows a level may have, and two empty guard rows.</summary>
+        public const int Stride = LevelFileValidator.MaxRows + 2;
 
-        public static void Build(ReadOnlySpan<byte> colours, int cols, int rows, Span<PairMasks> masks)
+        private readonly UInt128 _keptAcross, _keptDown, _lookAcross, _lookDown, _plainAcross, _plainDown;
+
+        private PlainPairs(UInt128 keptAcross, UInt128 keptDown, UInt128 lookAcross, UInt128 lookDown, UInt128 plainAcross, UInt128 plainDown) =>
+            (_keptAcross, _keptDown, _lookAcross, _lookDown, _plainAcross, _plainDown) = (keptAcross, keptDown, lookAcross, lookDown, plainAcross, plainDown);
+
+        /// <summary>Reads the board once: the line colours into `colours`, and the boards.</summary>
+        public static PlainPairs Of(Game game, Span<byte> colours)
         {
-            var stride = rows + 2;
-            Span<UInt128> ofColour = stackalloc UInt128[masks.Length];
-            ofColour.Clear();
-            for (var row = 0; row < rows; row++)
-                for (var col = 0; col < cols; col++)
+            int cols = game._cols, rows = game._rows, kinds = game.Level.ColorLimit;
+            // One board per colour, then the movable plain pieces, then every movable piece.
+            Span<ulong> low = stackalloc ulong[kinds + 2], high = stackalloc ulong[kinds + 2];
+            low.Clear();
+            high.Clear();
+            int plainBoard = kinds, movableBoard = kinds + 1;
+            for (var col = 0; col < cols; col++)
+                for (var row = 0; row < rows; row++)
                 {
-                    var colour = colours[row * cols + col];
-                    if (colour < masks.Length) ofColour[colour] |= UInt128.One << (col * stride + row);
+                    var square = row * cols + col;
+                    var cell = game._cells[square];
+                    colours[square] = LineScan.NoLinePiece;
+                    if (cell.Piece < 0) continue;
+                    var bit = col * Stride + row;
+                    var mask = 1UL << (bit & 63);
+                    var half = bit < 64 ? low : high;
+                    ref var piece = ref game._pieces[cell.Piece];
+                    var colour = colours[square] = LineColour(piece);
+                    // Every piece of a colour lines up, striped, package or wired; only movable plain ones take the quick answer.
+                    if (colour < kinds) half[colour] |= mask;
+                    if (cell.Type == SquareTypes.WIREBLOCK) continue;
+                    half[movableBoard] |= mask;
+                    // Colours a level does not deal (on a test's or an editor's board) are left to the exact count.
+                    if (piece.Kind == ItemsTypes.NONE && colour < kinds) half[plainBoard] |= mask;
                 }
-            for (var k = 0; k < masks.Length; k++)
+            UInt128 fromLeft = 0, fromRight = 0, fromAbove = 0, fromBelow = 0, sameAcross = 0, sameDown = 0;
+            for (var k = 0; k < kinds; k++)
             {
-                var b = ofColour[k];
-                UInt128 above = b << 1, below = b >> 1, onLeft = b << stride, onRight = b >> stride;
-                masks[k] = new PairMasks
-                {
-                    _up = above & (b << 2), _down = below & (b >> 2), _vertical = above & below,
-                    _left = onLeft & (b << 2 * stride), _right = onRight & (b >> 2 * stride), _horizontal = onLeft & onRight,
-                };
+                var b = new UInt128(high[k], low[k]);
+                UInt128 above = b << 1, below = b >> 1, onLeft = b << Stride, onRight = b >> Stride;
+                UInt128 up = above & (b << 2), down = below & (b >> 2), left = onLeft & (b << 2 * Stride), right = onRight & (b >> 2 * Stride);
+                UInt128 column = up | down | (above & below), row = left | right | (onLeft & onRight);
+                // At the square a piece moves to: it would end a line there, and the square it leaves holds colour k.
+                fromLeft |= (column | right) & onLeft;
+                fromRight |= (column | left) & onRight;
+                fromAbove |= (row | down) & above;
+                fromBelow |= (row | up) & below;
+                sameAcross |= b & onRight;
+                sameDown |= b & below;
             }
+            var plain = new UInt128(high[plainBoard], low[plainBoard]);
+            var movable = new UInt128(high[movableBoard], low[movableBoard]);
+            UInt128 plainAcross = plain & (plain >> Stride) & ~sameAcross, plainDown = plain & (plain >> 1) & ~sameDown;
+            UInt128 keptAcross = plainAcross & ((fromLeft >> Stride) | fromRight), keptDown = plainDown & ((fromAbove >> 1) | fromBelow);
+            UInt128 movableAcross = movable & (movable >> Stride), movableDown = movable & (movable >> 1);
+            return new PlainPairs(keptAcross, keptDown, keptAcross | (movableAcross & ~plainAcross), keptDown | (movableDown & ~plainDown), plainAcross, plainDown);
         }
 
-        /// <summary>
-        /// Whether a piece of `colour` moved onto the square at `bit` ends a line there, not counting the
-        /// square it came from: before it (left or above) when `fromBefore`, else after it.
-        /// </summary>
-        public static bool LineAt(ReadOnlySpan<PairMasks> masks, byte colour, int bit, bool horizontal, bool fromBefore)
-        {
-            if (colour >= masks.Length) return false;
-            ref readonly var m = ref masks[colour];
-            var across = horizontal ? m._up | m._down | m._vertical : m._left | m._right | m._horizontal;
-            var along = horizontal ? (fromBefore ? m._right : m._left) : (fromBefore ? m._down : m._up);
-            return (((across | along) >> bit) & 1) != 0;
-        }
+        /// <summary>False for a pair that is certainly refused (a plain pair making no line, or a square without a movable piece).</summary>
+        public bool WorthALook(int bit, bool across) => Bit(across ? _lookAcross : _lookDown, bit);
+
+        /// <summary>The answer for a pair of movable plain pieces of two colours, else null.</summary>
+        public bool? Kept(int bit, bool across) => Bit(across ? _plainAcross : _plainDown, bit) ? Bit(across ? _keptAcross : _keptDown, bit) : null;
+
+        private static bool Bit(UInt128 board, int bit) => (((bit < 64 ? (ulong)board : (ulong)(board >> 64)) >> (bit & 63)) & 1) != 0;
     }
 
     /// <summary>True when the swap would be kept (a Hand swap: `free`).</summary>
@@ -181,14 +211,15 @@ public sealed partial class Game
         for (var i = 0; i < _cells.Length; i++)
         {
             var id = _cells[i].Piece;
-            into[i] = LineScan.NoLinePiece;
-            if (id < 0) continue;
-            ref var piece = ref _pieces[id];
-            if (piece.Has(PieceFlags.Destroying) || piece.Kind is ItemsTypes.BOMB or ItemsTypes.INGREDIENT) continue;
-            if (onlyJustCreated && !piece.Has(PieceFlags.JustCreated)) continue;
-            if (piece.Colour is >= 0 and < LineScan.NoLinePiece) into[i] = (byte)piece.Colour;
+            into[i] = id < 0 || (onlyJustCreated && !_pieces[id].Has(PieceFlags.JustCreated)) ? LineScan.NoLinePiece : LineColour(_pieces[id]);
         }
     }
+
+    /// <summary>The colour a piece takes part in lines with, or none (a bomb, an ingredient, one being destroyed).</summary>
+    private static byte LineColour(in Piece piece) =>
+        piece.Has(PieceFlags.Destroying) || piece.Kind is ItemsTypes.BOMB or ItemsTypes.INGREDIENT || piece.Colour is < 0 or >= LineScan.NoLinePiece
+            ? LineScan.NoLinePiece
+            : (byte)piece.Colour;
 
     // --- an accepted swap -------------------------------------------------------------------------------------
 
