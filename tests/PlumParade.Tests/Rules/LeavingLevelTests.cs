@@ -1,3 +1,4 @@
+using PlumParade.Platform;
 using PlumParade.Tests.Support;
 using Xunit;
 
@@ -34,5 +35,26 @@ public class LeavingLevelTests
         Assert.Equal(GameState.Playing, game.Manager.gameStatus);
         Assert.True(driver.WaitStill());
         BoardInvariants.Check(still: true);
+    }
+
+    [Theory]
+    [InlineData("Resume")]
+    [InlineData("Close")]
+    [InlineData("Quit")]
+    public void The_pause_window_opened_as_the_level_is_won_neither_resumes_nor_loses_it(string button)
+    {
+        using var game = new TestGame(seed: 5);
+        game.PlayLevel(7);
+        Assert.True(new BoardDriver(game.Host).WaitStill());
+        Assert.True(game.Host.Click("Level/Canvas/Pause"));
+        // The move's cascade ends with the goal met while the window is still opening.
+        game.Manager.gameStatus = GameState.PreWinAnimations;
+        game.Host.RunFor(1f);
+
+        Assert.True(game.Host.Click($"CanvasGlobal/MenuPause/Image/{button}"));
+
+        Assert.Equal(GameState.PreWinAnimations, game.Manager.gameStatus);
+        Assert.True(game.Host.RunUntil(() => game.Manager.gameStatus == GameState.Win, 120f), $"{game.Manager.gameStatus}");
+        Assert.Equal(new[] { 1L }, AnalyticsSink.Tracking.Events.Where(e => e.name == "Level result").Select(e => (long)e.values.Single(v => v.Key == "WinLose").Value));
     }
 }

@@ -67,7 +67,8 @@ public sealed partial class AnimationManager
                 break;
             case Popups.MenuPause:
                 CloseMenu();
-                Manager.gameStatus = GameState.Playing;
+                // Only a level the window paused goes back to play: one won while the window opened plays its win on.
+                if (Manager.gameStatus is GameState.Pause or GameState.WaitAfterClose) Manager.gameStatus = GameState.Playing;
                 break;
             case Popups.MenuPreGameOver:
                 if (InitScript.Gems < PreGameOverPrice)
@@ -88,11 +89,11 @@ public sealed partial class AnimationManager
         Manager.gameStatus = GameState.Playing;
     }
 
-    /// <summary>Leaving a level from the pause window loses it.</summary>
+    /// <summary>Leaving a level from the pause window loses it, unless it has been won meanwhile.</summary>
     public void BackToMap()
     {
         Time.timeScale = 1f;
-        Manager.gameStatus = GameState.GameOver;
+        if (Manager.gameStatus is GameState.Playing or GameState.Pause or GameState.WaitAfterClose) Manager.gameStatus = GameState.GameOver;
         CloseMenu();
     }
 
