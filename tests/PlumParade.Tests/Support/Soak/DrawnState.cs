@@ -16,7 +16,7 @@ public static class DrawnState
         var faults = new List<string>();
         foreach (var square in LevelManager.THIS.squaresArray)
             if (square?.item is { } piece && Fault(piece) is { } fault)
-                faults.Add($"piece on ({square.col},{square.row}) {piece.currentType} colour {piece.COLOR}: {fault}");
+                faults.Add($"piece '{piece.name}' on ({square.col},{square.row}) {piece.currentType} colour {piece.COLOR}: {fault}");
         return faults;
     }
 

@@ -153,14 +153,15 @@ public sealed class SoakGame
         return true;
     }
 
-    /// <summary>No move under way: nothing swaps, falls, appears, is destroyed or changes its kind.</summary>
+    /// <summary>No move under way: nothing swaps, falls, (re)appears, is destroyed or changes its kind.</summary>
     private bool AtRest() => !Board.dragBlocked && !Board.cascadeRunning && BusyPieces() == 0;
 
     private int BusyPieces()
     {
         var busy = 0;
         foreach (var obj in Board.PollPieces())
-            if (obj.GetComponent<Item>() is { } piece && (piece.falling || piece.destroying || !piece.appeared || piece.nextType != ItemsTypes.NONE))
+            if (obj.GetComponent<Item>() is { } piece &&
+                (piece.falling || piece.destroying || !piece.appeared || piece.anim?.currentClip == "appear" || piece.nextType != ItemsTypes.NONE))
                 busy++;
         return busy;
     }
