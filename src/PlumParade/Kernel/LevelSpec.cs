@@ -53,48 +53,32 @@ public sealed class LevelSpec
         var collect = new CollectItems[2];
         var ingredients = new Ingredients[2];
         var cells = LevelManager.NewCellTable(cols * rows);
-        var gridRow = 0;
-        foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        LevelFileSyntax.Read(text, (keyword, values) =>
         {
-            if (line == "\r") continue;
-            if (LevelFileSyntax.TryReadKeyword(line, out var keyword, out var values))
+            switch (keyword)
             {
-                switch (keyword)
-                {
-                    case LevelFileSyntax.Mode: goal = (Target)values[0]; break;
-                    case LevelFileSyntax.Size:
-                        cols = values[0];
-                        rows = values[1];
-                        cells = LevelManager.NewCellTable(cols * rows);
-                        break;
-                    case LevelFileSyntax.LimitKeyword:
-                        limitKind = (LIMIT)values[0];
-                        limit = values[1];
-                        break;
-                    case LevelFileSyntax.ColorLimit: colours = values[0]; break;
-                    case LevelFileSyntax.Stars: (star1, star2, star3) = (values[0], values[1], values[2]); break;
-                    case LevelFileSyntax.CollectCount:
-                        for (var i = 0; i < values.Length && i < 2; i++) counts[i] = values[i];
-                        break;
-                    case LevelFileSyntax.CollectItemsKeyword:
-                        for (var i = 0; i < values.Length && i < 2; i++)
-                        {
-                            if (goal == Target.COLLECT) collect[i] = (CollectItems)values[i];
-                            else if (goal == Target.INGREDIENT) ingredients[i] = (Ingredients)values[i];
-                        }
-                        break;
-                }
-                continue;
+                case LevelFileSyntax.Mode: goal = (Target)values[0]; break;
+                case LevelFileSyntax.Size:
+                    (cols, rows) = (values[0], values[1]);
+                    cells = LevelManager.NewCellTable(cols * rows);
+                    break;
+                case LevelFileSyntax.LimitKeyword: (limitKind, limit) = ((LIMIT)values[0], values[1]); break;
+                case LevelFileSyntax.ColorLimit: colours = values[0]; break;
+                case LevelFileSyntax.Stars: (star1, star2, star3) = (values[0], values[1], values[2]); break;
+                case LevelFileSyntax.CollectCount: values.AsSpan(0, Math.Min(values.Length, 2)).CopyTo(counts); break;
+                case LevelFileSyntax.CollectItemsKeyword when goal == Target.COLLECT:
+                    for (var i = 0; i < Math.Min(values.Length, 2); i++) collect[i] = (CollectItems)values[i];
+                    break;
+                case LevelFileSyntax.CollectItemsKeyword when goal == Target.INGREDIENT:
+                    for (var i = 0; i < Math.Min(values.Length, 2); i++) ingredients[i] = (Ingredients)values[i];
+                    break;
             }
-            var tokens = LevelFileSyntax.GridTokens(line);
-            for (var col = 0; col < tokens.Length; col++)
-            {
-                var record = cells[gridRow * cols + col];
-                record.block = (SquareTypes)(tokens[col][0] - '0');
-                record.obstacle = (SquareTypes)(tokens[col][1] - '0');
-            }
-            gridRow++;
-        }
+        }, (row, col, block, obstacle) =>
+        {
+            var record = cells[row * cols + col];
+            record.block = block;
+            record.obstacle = obstacle;
+        });
         if (goal == Target.COLLECT) MergeSlots(counts, collect);
         else if (goal == Target.INGREDIENT) MergeSlots(counts, ingredients);
         var layers = 0;

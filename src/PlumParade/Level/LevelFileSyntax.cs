@@ -46,6 +46,29 @@ public static class LevelFileSyntax
         return true;
     }
 
+    /// <summary>
+    /// Walks a level file as its parsers read it: each keyword line with its values, and each cell code of
+    /// each grid line with its row (counting grid lines only) and column. A blank line, also one saved with
+    /// CR LF, is skipped and does not shift the grid.
+    /// </summary>
+    public static void Read(string text, Action<string, int[]> keyword, Action<int, int, SquareTypes, SquareTypes> cell)
+    {
+        var gridRow = 0;
+        foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (line == "\r") continue;
+            if (TryReadKeyword(line, out var name, out var values))
+            {
+                keyword(name, values);
+                continue;
+            }
+            var codes = GridTokens(line);
+            for (var col = 0; col < codes.Length; col++)
+                cell(gridRow, col, (SquareTypes)(codes[col][0] - '0'), (SquareTypes)(codes[col][1] - '0'));
+            gridRow++;
+        }
+    }
+
     /// <summary>The cell codes of a grid line: split at blanks; a trailing carriage return is dropped.</summary>
     public static string[] GridTokens(string line) =>
         line.TrimEnd('\r').Split(' ', StringSplitOptions.RemoveEmptyEntries);

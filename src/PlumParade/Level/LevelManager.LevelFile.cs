@@ -29,28 +29,12 @@ public sealed partial class LevelManager
     /// The level file parser. It trusts its input: `LevelFileValidator` checks a file before play, so a
     /// broken file never reaches this point from the game's own flow.
     /// </summary>
-    public void ProcessGameDataFromString(string mapText)
+    public void ProcessGameDataFromString(string mapText) => LevelFileSyntax.Read(mapText, ApplyKeyword, (row, col, block, obstacle) =>
     {
-        var gridRow = 0;
-        foreach (var line in mapText.Split('\n', StringSplitOptions.RemoveEmptyEntries))
-        {
-            // A blank line of a file saved with CR LF is still blank: it must not shift the grid.
-            if (line == "\r") continue;
-            if (LevelFileSyntax.TryReadKeyword(line, out var keyword, out var values))
-            {
-                ApplyKeyword(keyword, values);
-                continue;
-            }
-            var cells = LevelFileSyntax.GridTokens(line);
-            for (var col = 0; col < cells.Length; col++)
-            {
-                var record = levelSquaresFile[gridRow * maxCols + col];
-                record.block = (SquareTypes)(cells[col][0] - '0');
-                record.obstacle = (SquareTypes)(cells[col][1] - '0');
-            }
-            gridRow++;
-        }
-    }
+        var record = levelSquaresFile[row * maxCols + col];
+        record.block = block;
+        record.obstacle = obstacle;
+    });
 
     private void ApplyKeyword(string keyword, int[] values)
     {
