@@ -77,3 +77,34 @@ public class KernelGameBenchmarks
         return game.Score;
     }
 }
+
+/// <summary>
+/// Random games of level 10 on every core at once, each worker thread playing on a copy of its own; the
+/// figure is the time per move over all of them (moves a second on every core = 1 / that).
+/// </summary>
+public class KernelParallelBenchmarks
+{
+    private const int Games = 240;
+    private const int MovesPerGame = 24;
+
+    private Game[] _starts = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var level = KernelBenchmarks.Endless(10);
+        _starts = Enumerable.Range(0, Games).Select(seed => Game.Create(level, seed)).ToArray();
+    }
+
+    [Benchmark(OperationsPerInvoke = Games * MovesPerGame)]
+    public void MovesOnEveryCore() =>
+        Parallel.For(0, Games, () => (game: (Game?)null, swaps: new Swap[10 * 10 * 4]), (i, _, local) =>
+        {
+            var game = local.game ??= _starts[i].Clone();
+            _starts[i].CopyTo(game);
+            var bot = new Random(i);
+            for (var m = 0; m < MovesPerGame && game.Result == GameResult.Playing; m++)
+                game.Apply(local.swaps[bot.Next(game.GetAcceptedSwaps(local.swaps))]);
+            return local;
+        }, _ => { });
+}
