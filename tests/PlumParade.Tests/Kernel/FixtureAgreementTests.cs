@@ -49,20 +49,38 @@ public class FixtureAgreementTests
         { "an ingredient swapped into a line", IngredientsLevel, ["", "", "0. 0. Ii 0."], new Swap(3, 2, 2, 2), r => r.Accepted },
     };
 
+    public static TheoryData<string, string, string[], Move, Func<MoveReport, bool>> Boosts() => new()
+    {
+        { "the bomb on a plain piece", Plain, ["", "", ".. .. 0."], Move.Bomb(2, 2), r => r.ClearedOfColour(0) >= 1 },
+        { "the bomb on a striped piece", Obstacles, ["", ".. .. .. 1v"], Move.Bomb(3, 1), r => r.SpecialsUsed(ItemsTypes.VERTICAL_STRIPPED) == 1 },
+        { "the bomb on a package in a chain", Plain, ["", "", ".. .. 0p 1p", ".. .. .. 2p"], Move.Bomb(2, 2), r => r.SpecialsUsed(ItemsTypes.PACKAGE) == 3 },
+        { "the colour boost", Plain, ["", ".. 0. 1. 2.", ".. 3. 0h 1.", ".. 2. 3. 0."], Move.RandomColour(2, 2), r => r.Accepted },
+        { "a hand swap without a line", Plain, ["", "", ".. .. 0. 1."], Move.Hand(new Swap(2, 2, 3, 2)), r => r.Accepted },
+        { "extra moves", Plain, [""], Move.ExtraLimit(), r => r.Accepted },
+    };
+
     [Theory]
     [MemberData(nameof(Fixtures))]
-    public void One_move_settles_the_same_in_both(string name, string level, string[] paint, Swap swap, Func<MoveReport, bool> expect)
+    public void One_move_settles_the_same_in_both(string name, string level, string[] paint, Swap swap, Func<MoveReport, bool> expect) =>
+        Settles(name, level, paint, Move.Of(swap), expect, boosts: false);
+
+    [Theory]
+    [MemberData(nameof(Boosts))]
+    public void One_boost_settles_the_same_in_both(string name, string level, string[] paint, Move move, Func<MoveReport, bool> expect) =>
+        Settles(name, level, paint, move, expect, boosts: true);
+
+    private static void Settles(string name, string level, string[] paint, Move move, Func<MoveReport, bool> expect, bool boosts)
     {
-        using var timed = new TimedTwin(Level, gameSeed: name.Length, levels: new Dictionary<int, string> { [Level] = level });
+        using var timed = new TimedTwin(Level, gameSeed: name.Length, levels: new Dictionary<int, string> { [Level] = level }, boosts: boosts);
         var kernel = Game.Create(LevelSpec.Parse(level), name.Length);
         Assert.Equal(timed.Picture(), kernel.Picture());
         timed.Paint(paint);
         timed.CopyPiecesTo(kernel);
         Assert.Equal(timed.Picture(), kernel.Picture());
 
-        var report = kernel.Apply(swap);
-        timed.Play(swap);
-        Assert.True(report.Accepted, $"{name}: the swap was refused");
+        var report = kernel.Apply(move);
+        timed.Play(move);
+        Assert.True(report.Accepted, $"{name}: the move was refused");
         Assert.True(expect(report), $"{name}: the move did not do what the fixture is for: score {report.ScoreGained}, waves {report.Waves}, " +
             $"made {report.SpecialsMade(ItemsTypes.HORIZONTAL_STRIPPED)}/{report.SpecialsMade(ItemsTypes.VERTICAL_STRIPPED)}/{report.SpecialsMade(ItemsTypes.PACKAGE)}/{report.SpecialsMade(ItemsTypes.BOMB)}, " +
             $"used {report.SpecialsUsed(ItemsTypes.HORIZONTAL_STRIPPED)}/{report.SpecialsUsed(ItemsTypes.VERTICAL_STRIPPED)}/{report.SpecialsUsed(ItemsTypes.PACKAGE)}/{report.SpecialsUsed(ItemsTypes.BOMB)}");

@@ -12,9 +12,10 @@ public sealed class TimedTwin : IDisposable
 {
     private readonly BoardDriver _driver;
 
-    public TimedTwin(int level, int gameSeed, IReadOnlyDictionary<int, string>? levels = null)
+    public TimedTwin(int level, int gameSeed, IReadOnlyDictionary<int, string>? levels = null, bool boosts = false)
     {
-        Game = new TestGame(seed: 5, levels: levels, shippedTutorials: false);
+        Game = new TestGame(seed: 5, levels: levels, shippedTutorials: false, enableInApps: boosts);
+        foreach (var boost in Enum.GetValues<BoostType>()) Game.Host.Settings.SetInt(boost.ToString(), boosts ? 9 : 0);
         _driver = new BoardDriver(Game.Host);
         Game.Manager.nextGameSeed = gameSeed;
         Game.PlayLevel(level);
@@ -54,9 +55,31 @@ public sealed class TimedTwin : IDisposable
         $"score {score}, limit {limit}, blocks {blocks}, goals {goal0}/{goal1}, {result}";
 
     /// <summary>Drags as a player does and waits until the move, any reshuffle and any end of level are over.</summary>
-    public void Play(Swap swap)
+    public void Play(Swap swap) => Play(Move.Of(swap));
+
+    /// <summary>A swap, or a boost pressed on the level screen and, for Bomb and Random_color, a tap on the piece.</summary>
+    public void Play(Move move)
     {
-        _driver.Drag(swap.FromCol, swap.FromRow, swap.ToCol, swap.ToRow);
+        var boosts = "Level/Canvas/Boosts/";
+        switch (move.Kind)
+        {
+            case MoveKind.Swap:
+                _driver.Drag(move.Swap.FromCol, move.Swap.FromRow, move.Swap.ToCol, move.Swap.ToRow);
+                break;
+            case MoveKind.HandSwap:
+                Game.Host.Click(boosts + "Hand");
+                _driver.Drag(move.Swap.FromCol, move.Swap.FromRow, move.Swap.ToCol, move.Swap.ToRow);
+                break;
+            case MoveKind.Bomb or MoveKind.RandomColour:
+                Game.Host.Click(boosts + (move.Kind == MoveKind.Bomb ? "Bomb" : "Random_color"));
+                var at = BoardDriver.WorldOf(_driver.SquareAt(move.Col, move.Row));
+                Game.Host.PointerDown(at.X, at.Y);
+                Game.Host.PointerUp(at.X, at.Y);
+                break;
+            case MoveKind.ExtraLimit:
+                Game.Host.Click(boosts + (Manager.limitType == LIMIT.TIME ? "ExtraTime" : "ExtraMoves"));
+                break;
+        }
         Settle();
     }
 
