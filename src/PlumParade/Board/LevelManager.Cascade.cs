@@ -109,6 +109,8 @@ public sealed partial class LevelManager
                 if (!piece.destroying) SceneObject.Destroy(piece.gameObject);
         GenThriveBlock();
         if (gameStatus == GameState.Playing && !ingredientFly) CheckWinLose();
+        // A pause that came as the move ended holds its verdict until play resumes.
+        else if (gameStatus is GameState.Pause or GameState.WaitAfterClose) verdictOnResume = true;
         if (combo > PraiseAfterWaves && gameStatus == GameState.Playing && gratzWords.Length > 0)
             gratzWords[GameRandom.Range(0, gratzWords.Length)].SetActive(true);
         latstMatchColor = -1;

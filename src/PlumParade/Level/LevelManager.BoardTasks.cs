@@ -30,6 +30,7 @@ public sealed partial class LevelManager
         _flyingCopies.Clear();
         cascadeRunning = false;
         ingredientFly = false;
+        verdictOnResume = false;
         combinedItems = new List<List<Item>>();
         destroyAnyway.Clear();
         lastDraggedItem = lastSwitchedItem = null;

@@ -18,6 +18,9 @@ public sealed partial class LevelManager
 
     private SteppedTask? _timeTask;
 
+    /// <summary>A move ended while the level was paused: the win/lose check runs when play resumes.</summary>
+    internal bool verdictOnResume;
+
     /// <summary>All the limit granted in this level.</summary>
     public int GrantedLimit => LimitExtraForAnalitics + LimitForAnalitics + LimitExtraAdsForAnalitics + LimitExtraFromFieldForAnalitics;
 

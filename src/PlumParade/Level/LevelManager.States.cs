@@ -47,6 +47,12 @@ public sealed partial class LevelManager
                 break;
             case GameState.Playing:
                 Time.timeScale = 1f;
+                if (verdictOnResume && !cascadeRunning)
+                {
+                    verdictOnResume = false;
+                    CheckWinLose();
+                    if (gameStatus != GameState.Playing) break;
+                }
                 if (AI.THIS is { } ai) StartCoroutine(ai.CheckPossibleCombines());
                 break;
             case GameState.GameOver:

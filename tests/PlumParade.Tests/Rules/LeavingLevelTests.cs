@@ -57,4 +57,27 @@ public class LeavingLevelTests
         Assert.True(game.Host.RunUntil(() => game.Manager.gameStatus == GameState.Win, 120f), $"{game.Manager.gameStatus}");
         Assert.Equal(new[] { 1L }, AnalyticsSink.Tracking.Events.Where(e => e.name == "Level result").Select(e => (long)e.values.Single(v => v.Key == "WinLose").Value));
     }
+
+    [Fact]
+    public void A_last_move_that_ends_as_the_pause_window_opens_is_judged_when_play_resumes()
+    {
+        using var game = new TestGame(seed: 5);
+        game.PlayLevel(7);
+        var driver = new BoardDriver(game.Host);
+        Assert.True(driver.WaitStill());
+        driver.PaintNoLines();
+        driver.Paint("", "", "", "", "110", "..1");
+        game.Manager.Limit = 1;
+        driver.Drag(2, 5, 2, 4);
+        Assert.True(game.Host.RunUntil(() => game.Manager.cascadeRunning, 1f));
+        // The pause window finishes opening in the frame the cascade ends: the level is paused as its last move ends.
+        game.Manager.GameStatus = GameState.Pause;
+        Assert.True(game.Host.RunUntil(() => !game.Manager.cascadeRunning, 10f));
+        Popups.Show(Popups.MenuPause);   // the window that paused it
+        game.Host.RunFor(1f);
+
+        Assert.True(game.Host.Click("CanvasGlobal/MenuPause/Image/Resume"));
+
+        Assert.True(game.Host.RunUntil(() => game.Manager.gameStatus is GameState.Win or GameState.GameOver, 60f), $"{game.Manager.gameStatus} with {game.Manager.Limit} moves left");
+    }
 }
