@@ -1,3 +1,4 @@
+using System.Numerics;
 using PlumParade.Platform;
 using PlumParade.Tests.Support;
 using Xunit;
@@ -40,10 +41,15 @@ public class SpecialPieceTests
         AssertEveryPressFindsItsPiece(game.Manager);
     }
 
+    /// <summary>A press at the centre of a square or near any of its edges takes that square's piece.</summary>
     private static void AssertEveryPressFindsItsPiece(LevelManager board)
     {
+        var pitch = BoardDriver.WorldOf(board.GetSquare(1, 0)!).X - BoardDriver.WorldOf(board.GetSquare(0, 0)!).X;
+        var nearEdge = pitch * 0.45f;
+        Vector2[] offsets = [Vector2.Zero, new(nearEdge, 0), new(-nearEdge, 0), new(0, nearEdge), new(0, -nearEdge)];
         foreach (var square in board.squaresArray)
             if (square.item is { } piece)
-                Assert.Same(piece, Physics2D.OverlapPoint(BoardDriver.WorldOf(square))?.GetComponent<Item>());
+                foreach (var offset in offsets)
+                    Assert.Same(piece, Physics2D.OverlapPoint(BoardDriver.WorldOf(square) + offset)?.GetComponent<Item>());
     }
 }

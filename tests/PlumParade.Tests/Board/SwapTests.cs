@@ -62,11 +62,12 @@ public class SwapTests
         using var _ = game;
         var hanging = driver.PieceAt(4, 4);
         var square = hanging.square!;
-        // Pressed at its right edge and released just over the neighbour: the release ends that neighbour's
+        // Pressed near its right edge and released just over the neighbour: the release ends that neighbour's
         // drag, not this one's, and the pointer moved too little for a swap.
-        var edge = BoardDriver.WorldOf(square) + new Vector2(0.56f, 0);
+        var pitch = BoardDriver.WorldOf(driver.SquareAt(5, 4)).X - BoardDriver.WorldOf(square).X;
+        var edge = BoardDriver.WorldOf(square) + new Vector2(pitch * 0.45f, 0);
         game.Host.PointerDown(edge.X, edge.Y);
-        game.Host.PointerUp(edge.X + 0.09f, edge.Y);
+        game.Host.PointerUp(edge.X + pitch * 0.1f, edge.Y);
         Assert.True(hanging.dragThis);
 
         game.Manager.StartBoardTask(game.Manager.FallingDown());

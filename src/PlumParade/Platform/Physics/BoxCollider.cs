@@ -22,19 +22,31 @@ public sealed class BoxCollider : Component
 /// <summary>The 2D point query over box colliders.</summary>
 public static class Physics2D
 {
-    /// <summary>The enabled collider of a shown object containing the point; the one nearest the viewer wins.</summary>
+    private const float SameDepth = 1e-4f;
+
+    /// <summary>
+    /// The enabled collider of a shown object containing the point; the one nearest the viewer wins, and among
+    /// boxes at one depth the one whose centre is nearest. Neighbouring pieces' boxes overlap while they breathe,
+    /// and a press belongs to the piece it lands on.
+    /// </summary>
     public static BoxCollider? OverlapPoint(Vector2 worldPoint)
     {
         var scene = Scene.Current;
         if (scene == null) return null;
         BoxCollider? best = null;
         var bestZ = float.MaxValue;
+        var bestDistance = float.MaxValue;
         var live = scene.LiveComponents;
         for (var i = 0; i < live.Count; i++)
         {
             if (live[i] is not BoxCollider box || !box.isActiveAndEnabled || !box.Contains(worldPoint)) continue;
-            var z = box.transform.position.Z;
-            if (z < bestZ) { best = box; bestZ = z; }
+            var centre = box.transform.TransformPoint(new Vector3(box.offset, 0f));
+            var distance = Vector2.DistanceSquared(new Vector2(centre.X, centre.Y), worldPoint);
+            var nearer = centre.Z < bestZ - SameDepth || (centre.Z <= bestZ + SameDepth && distance < bestDistance);
+            if (!nearer) continue;
+            best = box;
+            bestZ = centre.Z;
+            bestDistance = distance;
         }
         return best;
     }
