@@ -79,8 +79,8 @@ public sealed partial class Game
             return true;
         }
         // Two colour bombs: the cascade starts when the longer sweep has cleared its last column.
-        while (!StartCascadeNow) RunNext();
-        StartCascadeNow = false;
+        while (!_startCascadeNow) RunNext();
+        _startCascadeNow = false;
         Cascade(-1, -1);
         return true;
     }

@@ -49,7 +49,7 @@ public sealed partial class Game
 
     private bool _thrivingDestroyed;
     /// <summary>Set by the sweep of a double colour bomb that starts the cascade.</summary>
-    private bool StartCascadeNow;
+    private bool _startCascadeNow;
 
     /// <summary>The cascade task, started now; `lastDragged` is the piece the move is credited to, or −1.</summary>
     private void Cascade(int lastDragged, int lastSwitched)

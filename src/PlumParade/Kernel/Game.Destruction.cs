@@ -33,7 +33,6 @@ public sealed partial class Game
         public int NextTaskSeq;
         public readonly List<Event> Queue = new(64);
 
-        public long Now => Key(Frame, Phase, Seq);
         public static long Key(int frame, int phase, int seq) => ((long)frame << 34) | ((long)phase << 32) | (uint)seq;
 
         public void Reset()
@@ -339,7 +338,7 @@ public sealed partial class Game
             }
         }
         // The longer sweep starts the cascade when it has cleared its last column.
-        if (e.StartsCascade) StartCascadeNow = true;
+        if (e.StartsCascade) _startCascadeNow = true;
     }
 
     // --- squares --------------------------------------------------------------------------------------------

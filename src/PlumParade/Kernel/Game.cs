@@ -38,7 +38,6 @@ public sealed partial class Game
     private int _reshuffleStreak;
     private GameResult _result;
     private bool _inPreWin;
-    private BoostType _armed = BoostType.None;
 
     private Game(LevelSpec level, int seed)
     {
@@ -95,8 +94,6 @@ public sealed partial class Game
     public int BlocksLeft => _blocks;
     /// <summary>What a goal slot (0 or 1) still asks for: pieces to collect or ingredients to bring down.</summary>
     public int GoalLeft(int slot) => slot == 0 ? _goal0 : _goal1;
-    /// <summary>The boost armed for the next move (Hand), or None.</summary>
-    public BoostType ArmedBoost => _armed;
 
     /// <summary>True while the goal of the level is not yet reached (a score goal never is open).</summary>
     public bool GoalOpen => Level.Goal switch
@@ -145,7 +142,6 @@ public sealed partial class Game
         _reshuffleStreak = source._reshuffleStreak;
         _result = source._result;
         _inPreWin = source._inPreWin;
-        _armed = source._armed;
     }
 
     // --- squares --------------------------------------------------------------------------------------------
@@ -183,8 +179,6 @@ public sealed partial class Game
                 }
             }
     }
-
-    private int Index(int col, int row) => row * _cols + col;
 
     /// <summary>The square at (col, row), or −1 outside the board.</summary>
     private int At(int col, int row) => col < 0 || row < 0 || col >= _cols || row >= _rows ? -1 : row * _cols + col;

@@ -12,8 +12,6 @@ public readonly record struct Swap(int FromCol, int FromRow, int ToCol, int ToRo
         _ => throw new ArgumentOutOfRangeException(nameof(direction), direction, "a swap goes left, right, up or down"),
     };
 
-    public bool IsHorizontal => FromRow == ToRow;
-
     public override string ToString() => $"({FromCol},{FromRow})→({ToCol},{ToRow})";
 }
 
