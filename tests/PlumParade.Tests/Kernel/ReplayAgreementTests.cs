@@ -8,6 +8,9 @@ namespace PlumParade.Tests.Kernel;
 /// <summary>
 /// Games played by a bot in the timed game, replayed in the kernel, give the same board, score, limit,
 /// goal counts and result after every move. Three seeds a level here; AGREEMENT_SEEDS=400 plays more.
+/// After a win the bonus cascades do not wait for falls, so whether a piece still falling three rows may
+/// slide depends on where the fixed tick falls against the frames, which a kernel game cannot know: there
+/// the result, score, limit and goals are compared, and the board only while the level is played.
 /// </summary>
 public class ReplayAgreementTests
 {
@@ -30,7 +33,7 @@ public class ReplayAgreementTests
     {
         var seeds = int.TryParse(Environment.GetEnvironmentVariable("AGREEMENT_SEEDS"), out var n) ? n : 3;
         var spec = LevelSpec.Parse(File.ReadAllText(Path.Combine(TestGame.ShippedContent, "Levels", level + ".txt")));
-        var moves = 0;
+        int moves = 0, wins = 0, otherBoardAfterBonus = 0;
         for (var seed = 1; seed <= seeds; seed++)
         {
             var gameSeed = seed * 7919 + level;
@@ -45,12 +48,19 @@ public class ReplayAgreementTests
                 var before = kernel.Picture();
                 kernel.Apply(swap);
                 timed.Play(swap);
-                Assert.True(timed.Picture() == kernel.Picture() && timed.Summary() == TimedTwin.Summary(kernel),
+                var sameBoard = timed.Picture() == kernel.Picture();
+                if (kernel.Result == GameResult.Won)
+                {
+                    wins++;
+                    if (!sameBoard) otherBoardAfterBonus++;
+                }
+                var boardsAgree = kernel.Result == GameResult.Won || sameBoard;
+                Assert.True(boardsAgree && timed.Summary() == TimedTwin.Summary(kernel),
                     $"level {level}, game seed {gameSeed}, move {move} {swap}:\nbefore\n{before}\n" +
                     $"timed ({timed.Summary()})\n{timed.Picture()}\nkernel ({TimedTwin.Summary(kernel)})\n{kernel.Picture()}");
             }
         }
-        _output.WriteLine($"level {level}: {seeds} games, {moves} moves agree");
+        _output.WriteLine($"level {level}: {seeds} games, {moves} moves agree; {wins} won, {otherBoardAfterBonus} with another board after the bonus");
     }
 
     /// <summary>
