@@ -1,3 +1,4 @@
+using System.IO.Hashing;
 using System.Security.Cryptography;
 using System.Text;
 using PlumParade.Kernel;
@@ -12,9 +13,21 @@ public static class ReplayFiles
 {
     public const string Extension = ".replay";
 
-    /// <summary>A short hash of a level file's text, the same whatever its line ends.</summary>
-    public static string Fingerprint(string levelText) =>
-        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(levelText.ReplaceLineEndings("\n"))))[..16];
+    /// <summary>
+    /// A short hash of a level file's text, the same whatever its line ends. It only tells an edited file from
+    /// the one played, so a fast non-cryptographic hash will do: every level start takes one, and the
+    /// cryptographic one loaded OpenSSL into the game, megabytes that play never needed.
+    /// </summary>
+    public static string Fingerprint(string levelText) => Convert.ToHexStringLower(XxHash64.Hash(Normalised(levelText)));
+
+    /// <summary>Whether a recorded fingerprint is this text's, in the present form or in the SHA-256 form written before it.</summary>
+    private static bool IsFingerprintOf(string recorded, string levelText) =>
+        recorded == Fingerprint(levelText) || recorded == EarlierFingerprint(levelText);
+
+    /// <summary>The first 16 hex digits of the SHA-256, as replays and baselines were first written, so those still hold.</summary>
+    public static string EarlierFingerprint(string levelText) => Convert.ToHexStringLower(SHA256.HashData(Normalised(levelText)))[..16];
+
+    private static byte[] Normalised(string levelText) => Encoding.UTF8.GetBytes(levelText.ReplaceLineEndings("\n"));
 
     /// <summary>Writes through a temporary file, so a crash leaves the old replay or the new one, never half.</summary>
     public static void Write(string path, Replay replay)
@@ -41,10 +54,9 @@ public static class ReplayFiles
     /// <summary>Refuses a replay whose level file has changed since it was played.</summary>
     public static void CheckLevel(Replay replay, string levelText)
     {
-        var file = Fingerprint(levelText);
-        if (replay.LevelFile is { } recorded && recorded != file)
+        if (replay.LevelFile is { } recorded && !IsFingerprintOf(recorded, levelText))
             throw new InvalidDataException(
-                $"level {replay.Level} has changed since this replay was made (level file {file}, the replay's {recorded}): its moves would play another game");
+                $"level {replay.Level} has changed since this replay was made (level file {Fingerprint(levelText)}, the replay's {recorded}): its moves would play another game");
     }
 
     /// <summary>Plays a replay in the kernel on its level's file; a replay of other rules or another level file is refused.</summary>

@@ -34,7 +34,7 @@ public sealed class TutorialFieldSetuper : Component
     public void ChangeItems()
     {
         var found = LoadDataFromFile();
-        message?.LoadTips();
+        message?.LoadTips(found);
         if (TutorialManager.instance is not { } manager) return;
         manager.tutorialOn = found;
         if (found) tutorialManager.ShowTutorial();

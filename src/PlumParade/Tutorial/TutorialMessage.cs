@@ -22,12 +22,15 @@ public sealed class TutorialMessage : Component
 
     protected internal override void Awake() => labelText = GetComponent<TextLabel>();
 
-    /// <summary>Reads this level's tips; a level without an entry has none, so no other level's tips show in it.</summary>
-    public void LoadTips()
+    /// <summary>
+    /// Reads this level's tips; a level without an entry has none, so no other level's tips show in it. Tips
+    /// belong to tutorial steps, so a level without a tutorial reads no tips file and loads no XML reader.
+    /// </summary>
+    public void LoadTips(bool tutorial)
     {
         tips.Clear();
         canvasPositions.Clear();
-        if (Resources.LoadText(TipsFile.ResourcePath) is not { } xml) return;
+        if (!tutorial || Resources.LoadText(TipsFile.ResourcePath) is not { } xml) return;
         if (TipsFile.Read(xml, LevelManager.THIS.currentLevel, Log.Error) is not { } levelTips) return;
         var depth = canvasTutorial?.transform.localPosition.Z ?? 0f;
         foreach (var tip in levelTips)

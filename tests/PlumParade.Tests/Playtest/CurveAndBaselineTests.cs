@@ -33,25 +33,26 @@ public class CurveAndBaselineTests
         }, flags);
     }
 
-    private static RunSummary Run(double pass, string hash = "abc") =>
+    private static RunSummary Run(double pass, string hash = "abc", string earlierHash = "") =>
         new("playtest --levels 8", new[] { "greedy" }, "greedy",
-            new[] { (IReadOnlyList<LevelStats>)new[] { new LevelStats(BlocksLevel with { FileHash = hash }, "greedy",
+            new[] { (IReadOnlyList<LevelStats>)new[] { new LevelStats(BlocksLevel with { FileHash = hash, EarlierFileHash = earlierHash }, "greedy",
                 Enumerable.Range(0, 400).Select(i => Game(i, i < pass * 400, i < pass * 400 ? 1 : 0, 1200, 0)).ToList(), 1) } },
             CurveFlags.DefaultHardRate);
 
     [Theory]
-    [InlineData(0.50, "abc", BandStatus.Inside)]
-    [InlineData(0.55, "abc", BandStatus.Drifting)]
-    [InlineData(0.40, "abc", BandStatus.Left)]
-    [InlineData(0.62, "abc", BandStatus.Left)]
-    [InlineData(0.50, "edited", BandStatus.LevelChanged)]
-    public void A_level_that_leaves_its_band_fails_the_check(double pass, string hash, BandStatus expected)
+    [InlineData(0.50, "abc", "", BandStatus.Inside)]
+    [InlineData(0.55, "abc", "", BandStatus.Drifting)]
+    [InlineData(0.40, "abc", "", BandStatus.Left)]
+    [InlineData(0.62, "abc", "", BandStatus.Left)]
+    [InlineData(0.50, "edited", "", BandStatus.LevelChanged)]
+    [InlineData(0.50, "new-form", "abc", BandStatus.Inside)]
+    public void A_level_that_leaves_its_band_fails_the_check(double pass, string hash, string earlierHash, BandStatus expected)
     {
         using var folder = new TempFolder();
         var path = folder.Combine("baseline.json");
         Baseline.Of(Run(0.50)).Write(path);
 
-        var check = new BaselineCheck(path, Baseline.Read(path), Run(pass, hash).Levels);
+        var check = new BaselineCheck(path, Baseline.Read(path), Run(pass, hash, earlierHash).Levels);
         var result = Assert.Single(check.Results);
         Assert.Equal(expected, result.Status);
         Assert.Equal(expected is BandStatus.Left or BandStatus.LevelChanged, check.Failed);

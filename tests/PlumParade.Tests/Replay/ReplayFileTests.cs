@@ -47,6 +47,17 @@ public class ReplayFileTests
     }
 
     [Fact]
+    public void A_replay_written_with_the_earlier_sha256_fingerprint_still_plays_on_its_unchanged_level()
+    {
+        // The first 16 hex digits of the SHA-256 of Level: what replays and baselines held before.
+        var old = Sample() with { LevelFile = "97ef39e9e4ad189f" };
+        Assert.NotEqual(old.LevelFile, ReplayFiles.Fingerprint(Level));
+
+        ReplayFiles.CheckLevel(old, Level);
+        Assert.Throws<InvalidDataException>(() => ReplayFiles.CheckLevel(old, Level.Replace("LIMIT 0/10", "LIMIT 0/12")));
+    }
+
+    [Fact]
     public void A_broken_replay_file_is_refused_with_its_name_and_line()
     {
         using var folder = new TempFolder();

@@ -32,7 +32,7 @@ public sealed class BaselineCheck
             if (!was.TryGetValue((s.Level.Number, s.Agent), out var entry))
                 return new BandResult(s.Level.Number, s.Agent, BandStatus.NotInBaseline, rate, low, high, null);
             var status =
-                entry.File.Length > 0 && s.Level.FileHash.Length > 0 && entry.File != s.Level.FileHash ? BandStatus.LevelChanged
+                !s.Level.IsFile(entry.File) ? BandStatus.LevelChanged
                 : high < entry.Low || low > entry.High ? BandStatus.Left
                 : rate < entry.Low || rate > entry.High ? BandStatus.Drifting
                 : BandStatus.Inside;

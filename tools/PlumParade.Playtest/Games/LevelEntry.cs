@@ -36,7 +36,7 @@ public sealed record LevelEntry(int Number, string Text, LevelSpec Spec, LevelIn
     {
         var spec = LevelSpec.Parse(text, path);
         var info = new LevelInfo(number, spec.Star1, spec.Star2, spec.Star3, spec.LimitKind == LIMIT.TIME, spec.Limit,
-            BotGame.GoalUnits(spec) > 0, tutorial, ReplayFiles.Fingerprint(text));
+            BotGame.GoalUnits(spec) > 0, tutorial, ReplayFiles.Fingerprint(text), ReplayFiles.EarlierFingerprint(text));
         return new LevelEntry(number, text, spec, info);
     }
 }
