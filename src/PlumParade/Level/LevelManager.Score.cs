@@ -61,10 +61,10 @@ public sealed partial class LevelManager
         if (Score >= star1 && stars == 0) stars = 1;
         if (Score >= star2 && stars < 2) stars = 2;
         if (Score >= star3 && stars < 3) stars = 3;
-        var effects = new[] { star1Anim, star2Anim, star3Anim };
+        // Every destroyed piece checks the stars: no array of the three effects, so scoring allocates nothing.
         for (var i = 0; i < stars; i++)
         {
-            if (effects[i] is not { activeSelf: false } effect) continue;
+            if ((i switch { 0 => star1Anim, 1 => star2Anim, _ => star3Anim }) is not { activeSelf: false } effect) continue;
             SoundBase.Play(SoundBase.getStarIngr);
             effect.SetActive(true);
         }

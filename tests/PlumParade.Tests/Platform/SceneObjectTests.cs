@@ -102,6 +102,45 @@ public class SceneObjectTests
     }
 }
 
+/// <summary>Animation events and messages run in play every frame: once a method has been looked up, calling it allocates nothing.</summary>
+public class MessageAllocationTests
+{
+    private sealed class Listener : Component
+    {
+        public int calls;
+        public float total;
+        public void Ping() => calls++;
+        public void Add(object? amount) => total += (float)amount!;
+    }
+
+    [Fact]
+    public void Messages_with_and_without_an_argument_allocate_nothing_once_looked_up()
+    {
+        var scene = new Scene("test");
+        var obj = scene.CreateObject("piece");
+        var listener = obj.AddComponent<Listener>();
+        obj.AddComponent<SpriteRenderer>();  // has neither method: the look-up of a missing method is cached too
+        object amount = 0.5f;
+        // Reflection interprets the first calls of a method and then compiles a stub for it, once.
+        for (var i = 0; i < 20; i++)
+        {
+            obj.SendMessage("Ping");
+            obj.SendMessage("Add", amount);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            obj.SendMessage("Ping");
+            obj.SendMessage("Add", amount);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(120, listener.calls);
+        Assert.Equal(60f, listener.total);
+    }
+}
+
 public class FrameOrderTests
 {
     private sealed class Recorder : Component

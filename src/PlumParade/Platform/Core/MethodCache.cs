@@ -5,27 +5,35 @@ namespace PlumParade.Platform;
 /// <summary>Calls a component's method by name, as animation events, delayed calls and messages do.</summary>
 internal static class MethodCache
 {
-    private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
+    /// <summary>A found method with its invoker, which takes the argument without an array: an event allocates nothing.</summary>
+    private sealed record Found(MethodInvoker Invoker, bool TakesArgument);
+
+    private static readonly Dictionary<(Type, string), Found?> Methods = new();
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     public static bool Invoke(Component target, string methodName, object? argument)
     {
-        var method = Find(target.GetType(), methodName);
-        if (method == null) return false;
-        var parameters = method.GetParameters();
-        var result = method.Invoke(target, parameters.Length == 0 ? null : new[] { argument });
+        if (Find(target.GetType(), methodName) is not { } method) return false;
+        var result = method.TakesArgument ? method.Invoker.Invoke(target, argument) : method.Invoker.Invoke(target);
         if (result is System.Collections.IEnumerator routine && target.isActiveAndEnabled) target.StartCoroutine(routine);
         return true;
     }
 
-    private static MethodInfo? Find(Type type, string name)
+    private static Found? Find(Type type, string name) =>
+        Methods.TryGetValue((type, name), out var cached) ? cached : Look(type, name);
+
+    /// <summary>
+    /// The first look for a method, apart from the cached one: its lambda's captured name would otherwise be
+    /// allocated on every call, found or not.
+    /// </summary>
+    private static Found? Look(Type type, string name)
     {
-        if (Methods.TryGetValue((type, name), out var cached)) return cached;
         MethodInfo? found = null;
         for (var t = type; t != null && found == null; t = t.BaseType)
             found = t.GetMethods(Flags | BindingFlags.DeclaredOnly)
                 .FirstOrDefault(m => m.Name == name && m.GetParameters().Length <= 1);
-        Methods[(type, name)] = found;
-        return found;
+        var entry = found == null ? null : new Found(MethodInvoker.Create(found), found.GetParameters().Length == 1);
+        Methods[(type, name)] = entry;
+        return entry;
     }
 }
