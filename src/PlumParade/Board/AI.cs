@@ -25,26 +25,63 @@ public sealed class AI : Component
 
     internal static void ResetStatics() => THIS = null;
 
+    /// <summary>
+    /// The hint search, pass after pass, with the hint display between a pass that found a move and the next:
+    /// the same steps at the same moments as a new task for every pass and hint would take, in one task, so a
+    /// still board allocates nothing. A pass that ends without starting the next ends the task.
+    /// </summary>
     public IEnumerator CheckPossibleCombines()
     {
-        yield return Wait.Seconds(1f);
-        allowShowTip = true;
-        while (LevelManager.THIS == null) yield return Wait.EndOfFrame;
-        var board = Board;
-        gotTip = false;
-        while (board.gameStatus != GameState.Playing) yield return Wait.EndOfFrame;
-
-        if (!board.DragBlocked && board.gameStatus == GameState.Playing)
+        while (true)
         {
-            if (FindMove())
+            yield return Wait.Seconds(1f);
+            allowShowTip = true;
+            while (LevelManager.THIS == null) yield return Wait.EndOfFrame;
+            var board = Board;
+            gotTip = false;
+            while (board.gameStatus != GameState.Playing) yield return Wait.EndOfFrame;
+
+            if (!board.DragBlocked && board.gameStatus == GameState.Playing)
             {
-                showTip(nextMoveItems);
-                yield break;
+                if (FindMove())
+                {
+                    // The hint display; at its end the next pass starts.
+                    gotTip = true;
+                    corCount++;
+                    if (corCount >= 2 || (board.DragBlocked && !allowShowTip))
+                    {
+                        corCount--;
+                        yield break;
+                    }
+                    tipID = board.moveID;
+                    // Its own copy: another pass may search meanwhile.
+                    _hinted.Clear();
+                    _hinted.AddRange(nextMoveItems);
+                    yield return Wait.Seconds(1f);
+                    if ((board.DragBlocked && !allowShowTip && tipID != board.moveID) || !AllExist(_hinted))
+                    {
+                        corCount--;
+                        yield break;
+                    }
+                    ShowHint(_hinted);
+                    yield return Wait.Seconds(0f);
+                    corCount--;
+                    continue;
+                }
+                if (!board.DragBlocked && !gotTip) board.NoMatches();
             }
-            if (!board.DragBlocked && !gotTip) board.NoMatches();
+            yield return Wait.EndOfFrame;
+            if (board.DragBlocked) yield break;
         }
-        yield return Wait.EndOfFrame;
-        if (!board.DragBlocked) board.StartCoroutine(CheckPossibleCombines());
+    }
+
+    private readonly List<Item> _hinted = new(3);
+
+    private static bool AllExist(List<Item> pieces)
+    {
+        foreach (var piece in pieces)
+            if (!piece.Exists) return false;
+        return true;
     }
 
     private byte[] _colours = Array.Empty<byte>(), _flags = Array.Empty<byte>();
@@ -136,35 +173,5 @@ public sealed class AI : Component
             }
             piece.ShowHint(toward);
         }
-    }
-
-    public void showTip(List<Item> items) => StartCoroutine(showTipCor(new List<Item>(items)));
-
-    public IEnumerator showTipCor(List<Item> nextMoveItems)
-    {
-        var board = Board;
-        gotTip = true;
-        corCount++;
-        if (corCount >= 2)
-        {
-            corCount--;
-            yield break;
-        }
-        if (board.DragBlocked && !allowShowTip)
-        {
-            corCount--;
-            yield break;
-        }
-        tipID = board.moveID;
-        yield return Wait.Seconds(1f);
-        if ((board.DragBlocked && !allowShowTip && tipID != board.moveID) || nextMoveItems.Any(i => !i.Exists))
-        {
-            corCount--;
-            yield break;
-        }
-        ShowHint(nextMoveItems);
-        yield return Wait.Seconds(0f);
-        board.StartCoroutine(CheckPossibleCombines());
-        corCount--;
     }
 }

@@ -141,7 +141,9 @@ public sealed partial class Item
         // The step's own move made nothing (its pieces were not where it expected them): no next step can
         // follow, and the tutorial would keep every other piece from moving.
         if (stepClosed && tutorial!.Continues) tutorial.IsInvalidTutorial = true;
-        if (AI.THIS is { } ai) StartCoroutine(ai.CheckPossibleCombines());
+        // The board's task, not the piece's: the search goes on through the hints that follow, and a piece
+        // that left the board half way through a hint would end it with the hint still counted as running.
+        if (AI.THIS is { } ai) Board.StartCoroutine(ai.CheckPossibleCombines());
         ResetDrag();
     }
 

@@ -28,36 +28,41 @@ public sealed class HandTutorial : Component
         if (TutorialManager.instance is { } manager) StartCoroutine(AnimateHand(manager.GetItemsPositions()));
     }
 
+    /// <summary>Sweep after sweep, each from where the piece is then, in one task: a still tutorial step allocates nothing.</summary>
     public IEnumerator AnimateHand(Vector3[] positions)
     {
-        var manager = TutorialManager.instance!;
-        var hands = fieldSetuper?.handDirections;
-        var step = hands != null && manager.part < hands.Count ? hands[manager.part] : null;
-        // A message step has no hand, and neither has a step whose pieces are gone.
-        if (step == null || step.direction == Direction.HIDE || step.startItem < 0 || step.startItem >= positions.Length)
+        while (true)
         {
-            gameObject.SetActive(false);
-            yield break;
-        }
+            var manager = TutorialManager.instance!;
+            var hands = fieldSetuper?.handDirections;
+            var step = hands != null && manager.part < hands.Count ? hands[manager.part] : null;
+            // A message step has no hand, and neither has a step whose pieces are gone.
+            if (step == null || step.direction == Direction.HIDE || step.startItem < 0 || step.startItem >= positions.Length)
+            {
+                gameObject.SetActive(false);
+                yield break;
+            }
 
-        var piece = positions[step.startItem];
-        var scale = transform.lossyScale;
-        startPos = new Vector2(piece.X, piece.Y) - Fingertip * new Vector2(scale.X, scale.Y);
-        endPos = startPos + Sweep(step.direction) * CellPitch(step.direction);
-        distance = Vector2.Distance(startPos, endPos);
-        // A sweep takes a second whatever the size of the board's cells.
-        speed = distance;
-        transform.position = new Vector3(startPos, 0f);
-        fracJourney = 0f;
-        startTime = Time.time;
-        while (fracJourney < 1f)
-        {
-            fracJourney = (Time.time - startTime) * speed / distance;
-            transform.position = new Vector3(Vector2.Lerp(startPos, endPos, MathF.Min(fracJourney, 1f)), 0f);
+            var piece = positions[step.startItem];
+            var scale = transform.lossyScale;
+            startPos = new Vector2(piece.X, piece.Y) - Fingertip * new Vector2(scale.X, scale.Y);
+            endPos = startPos + Sweep(step.direction) * CellPitch(step.direction);
+            distance = Vector2.Distance(startPos, endPos);
+            // A sweep takes a second whatever the size of the board's cells.
+            speed = distance;
+            transform.position = new Vector3(startPos, 0f);
+            fracJourney = 0f;
+            startTime = Time.time;
+            while (fracJourney < 1f)
+            {
+                fracJourney = (Time.time - startTime) * speed / distance;
+                transform.position = new Vector3(Vector2.Lerp(startPos, endPos, MathF.Min(fracJourney, 1f)), 0f);
+                yield return Wait.FixedTick;
+            }
             yield return Wait.FixedTick;
+            if (TutorialManager.instance is not { } next) yield break;
+            positions = next.GetItemsPositions();
         }
-        yield return Wait.FixedTick;
-        PrepareAnimateHand();
     }
 
     /// <summary>From one square's centre to its neighbour's, in world units.</summary>

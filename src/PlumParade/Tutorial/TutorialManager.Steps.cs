@@ -118,17 +118,22 @@ public sealed partial class TutorialManager
         if (obj.GetComponent<SpriteRenderer>() is { } renderer) renderer.sortingOrder = order;
     }
 
-    /// <summary>Where the current step's pieces are; empty when a piece is gone or there is no step.</summary>
+    /// <summary>
+    /// Where the current step's pieces are; empty when a piece is gone or there is no step. The array is
+    /// reused from call to call (the hand asks once a second): read it before asking again.
+    /// </summary>
     public Vector3[] GetItemsPositions()
     {
         if (part >= items.Count) return Array.Empty<Vector3>();
         var pieces = items[part];
-        var positions = new Vector3[pieces.Count];
+        if (_positions.Length != pieces.Count) _positions = new Vector3[pieces.Count];
         for (var i = 0; i < pieces.Count; i++)
         {
             if (pieces[i] is not { Exists: true } piece) return Array.Empty<Vector3>();
-            positions[i] = piece.transform.position;
+            _positions[i] = piece.transform.position;
         }
-        return positions;
+        return _positions;
     }
+
+    private Vector3[] _positions = Array.Empty<Vector3>();
 }

@@ -107,8 +107,11 @@ public sealed class Animator : Component
     private void BindCurves(AnimationClip clip)
     {
         _bound.Clear();
-        foreach (var curve in clip.curves)
+        // By index: a foreach over the read-only list would box its enumerator at every start of a clip.
+        var curves = clip.curves;
+        for (var i = 0; i < curves.Count; i++)
         {
+            var curve = curves[i];
             var target = curve.path.Length == 0 ? transform : gameObject.Find(curve.path)?.transform;
             _bound.Add((target, curve, target == null ? 0f : Read(target, curve.property)));
         }
