@@ -17,11 +17,18 @@ public sealed class Occluders
     private const float SplitShare = 0.25f;
 
     private readonly List<(Rectangle Cover, int Order)> _covers = new();
+    /// <summary>What of a quad shows at all; unbounded until a frame's view is given.</summary>
+    private Rectangle _view = new(-1e9f, -1e9f, 2e9f, 2e9f);
 
     /// <summary>Drawn before any canvas: the world.</summary>
     public const int BelowCanvases = -1;
 
-    public void Clear() => _covers.Clear();
+    /// <summary>Starts a frame of the view's size, in view pixels, with no covers yet.</summary>
+    public void Clear(Vector2 viewSize)
+    {
+        _covers.Clear();
+        _view = new Rectangle(Vector2.Zero, viewSize);
+    }
 
     public void Add(Rectangle cover, int order) => _covers.Add((cover, order));
 
@@ -33,11 +40,15 @@ public sealed class Occluders
         return false;
     }
 
-    /// <summary>The cover drawn after <paramref name="order"/> that hides the most of the rectangle, if it hides enough to split for.</summary>
+    /// <summary>
+    /// The cover drawn after <paramref name="order"/> that hides the most of the rectangle, if it hides enough
+    /// of the part in the view to split for: a popup's dim reaches far past the view on every side.
+    /// </summary>
     public bool TryWorthSplitting(in Rectangle bounds, int order, out Rectangle cover)
     {
         cover = default;
-        var most = SplitShare * bounds.Width * bounds.Height;
+        var shown = Overlap(bounds, _view);
+        var most = SplitShare * shown.Width * shown.Height;
         var found = false;
         for (var i = 0; i < _covers.Count; i++)
         {

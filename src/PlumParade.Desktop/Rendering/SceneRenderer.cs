@@ -40,7 +40,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(SpriteDrawer.ToColor(camera?.backgroundColor ?? Colour.Black));
         Raylib.BeginMode2D(new Camera2D(box.Offset, Vector2.Zero, 0f, box.Scale));
         // The canvases are walked first: their opaque panels decide what of the world shows at all.
-        _occluders.Clear();
+        _occluders.Clear(box.ViewSize);
         _canvases.Collect();
         if (camera != null) _world.Draw(scene, camera, box);
         _canvases.Draw();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using PlumParade.Desktop.Art;
 using PlumParade.Desktop.Rendering;
 using PlumParade.Platform;
@@ -69,6 +70,23 @@ public sealed class OcclusionTests
         // Drawn above the cover, or barely under it: drawn whole.
         Assert.False(covers.TryWorthSplitting(new Rectangle(0, 0, 540, 960), 12, out _));
         Assert.False(covers.TryWorthSplitting(new Rectangle(0, 0, 60, 960), 3, out _));
+    }
+
+    [Fact]
+    public void A_quad_reaching_far_past_the_view_is_split_for_what_the_cover_hides_of_the_view()
+    {
+        // A popup's dim: 5000 pixels square about the view's centre, under a popup covering most of the view.
+        var covers = new Occluders();
+        covers.Clear(new Vector2(540, 960));
+        covers.Add(new Rectangle(40, 100, 460, 700), order: 10);
+        var dim = new Rectangle(270 - 2500, 480 - 2500, 5000, 5000);
+
+        Assert.True(covers.TryWorthSplitting(dim, 3, out var hidden));
+        Assert.Equal(new Rectangle(40, 100, 460, 700), hidden);
+        // A popup covering little of the view is still not worth it.
+        covers.Clear(new Vector2(540, 960));
+        covers.Add(new Rectangle(200, 400, 100, 100), order: 10);
+        Assert.False(covers.TryWorthSplitting(dim, 3, out _));
     }
 
     [Theory]
