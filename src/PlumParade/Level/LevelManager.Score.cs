@@ -39,19 +39,46 @@ public sealed partial class LevelManager
         UpdateBar();
         CheckStars();
         if (!showPopupScores || popupScore == null || gameObject.scene!.Find(CanvasScoreName) is not { } canvas) return;
-        var floating = SceneObject.Instantiate(popupScore, canvas);
+        var floating = HiddenFloatingScore(canvas, popupScore);
         floating.transform.position = pos;
         floating.transform.localScale = new Vector3(1 / 1.5f, 1 / 1.5f, 1 / 1.5f);
+        // Shown once placed: showing plays its rise from where it stands.
+        floating.SetActive(true);
         if (floating.GetComponentInChildren<TextLabel>() is { } label)
         {
-            label.text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            label.text = ScoreText(value);
             if (color >= 0 && color <= scoresColors.Length - 1)
             {
                 label.color = scoresColors[color];
                 label.outlineColor = scoresColorsOutline[color];
             }
         }
-        SceneObject.Destroy(floating, PopupScoreLife);
+        if (ObjectPool.Instance is { } pool) pool.ReturnAfter(floating, PopupScoreLife);
+        else SceneObject.Destroy(floating, PopupScoreLife);
+    }
+
+    // A cascade shows dozens of numbers a second: a shown one is hidden again after its rise and reused.
+    private readonly List<SceneObject> _floatingScores = new();
+    private const int CachedScoreTexts = 64;
+    private static readonly Dictionary<int, string> ScoreTexts = new();
+
+    private SceneObject HiddenFloatingScore(SceneObject canvas, SceneObject template)
+    {
+        _floatingScores.RemoveAll(static f => f.destroyed);
+        foreach (var floating in _floatingScores)
+            if (!floating.activeSelf && floating.parent == canvas) return floating;
+        var made = SceneObject.Instantiate(template, canvas);
+        made.SetActive(false);
+        _floatingScores.Add(made);
+        return made;
+    }
+
+    private static string ScoreText(int value)
+    {
+        if (ScoreTexts.TryGetValue(value, out var text)) return text;
+        text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (ScoreTexts.Count < CachedScoreTexts) ScoreTexts[value] = text;
+        return text;
     }
 
     public void UpdateBar() => ProgressBarScript.Instance?.UpdateDisplay(star3 > 0 ? (float)Score / star3 : 0f);

@@ -131,6 +131,7 @@ public static class LevelHudBuilder
         animator.AddClip(new AnimationClip("float", relative: true)
             .SetCurve(AnimatedProperty.PositionY, new AnimationCurve(new Keyframe(0, 0), new Keyframe(0.3f, 0.6f))));
         animator.defaultClip = "float";
+        root.AddComponent<ReplayOnShow>();
         return root;
     }
 }
