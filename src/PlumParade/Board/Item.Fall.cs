@@ -14,7 +14,19 @@ public sealed partial class Item
 
     public void StartFalling()
     {
-        if (!falling && square != null) StartCoroutine(FallingCor(square, true));
+        if (falling || square == null) return;
+        // Every piece is asked at every wave of a cascade, and most are already on their square: those
+        // settle at once, as the fall's first step would, without a task each.
+        if (gameObject.activeInHierarchy && Vector3.Distance(transform.position, square.transform.position) <= QuietFall)
+            Land(square.transform.position + AboveSquare);
+        else StartCoroutine(FallingCor(square, true));
+    }
+
+    private void Land(Vector3 end)
+    {
+        transform.position = end;
+        justCreatedItem = false;
+        falling = false;
     }
 
     public void CheckNeedToFall(Square _square)
@@ -53,8 +65,7 @@ public sealed partial class Item
                 ObjectPool.Instance.ReturnAfter(drop, 0.3f);
             }
         }
-        justCreatedItem = false;
-        falling = false;
+        Land(end);
     }
 
     /// <summary>Slides down-right, else down-left, into an empty square; says whether it moved.</summary>

@@ -11,7 +11,7 @@ public sealed partial class Item : Component
 {
     public Sprite[] items = Array.Empty<Sprite>();
     public SceneObject[] colorTemplates = Array.Empty<SceneObject>();
-    public List<StripedItem> stripedItems = new();
+    public IReadOnlyList<StripedItem> stripedItems = Array.Empty<StripedItem>();
     public Sprite[] packageItems = Array.Empty<Sprite>();
     public Sprite[] bombItems = Array.Empty<Sprite>();
     public Sprite[] ingredientItems = Array.Empty<Sprite>();

@@ -13,8 +13,11 @@ public static class PieceTemplates
         var item = piece.AddComponent<Item>();
         item.sprRenderer = piece.GetComponent<SpriteRenderer>();
         item.items = GameSprites.Items;
-        for (var c = 0; c < GameSprites.PieceColours; c++)
-            item.stripedItems.Add(new StripedItem { horizontal = GameSprites.StripedHorizontal[c], vertical = GameSprites.StripedVertical[c] });
+        // Read only, so every piece shares the template's list.
+        var striped = new StripedItem[GameSprites.PieceColours];
+        for (var c = 0; c < striped.Length; c++)
+            striped[c] = new StripedItem { horizontal = GameSprites.StripedHorizontal[c], vertical = GameSprites.StripedVertical[c] };
+        item.stripedItems = striped;
         item.packageItems = GameSprites.Packages;
         item.bombItems = new[] { GameSprites.Bomb };
         item.ingredientItems = GameSprites.Ingredients;

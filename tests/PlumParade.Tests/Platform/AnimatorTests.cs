@@ -59,4 +59,25 @@ public class AnimatorTests
         animator.SetTrigger("destroy");
         Assert.Equal("destroy", animator.currentClip);
     }
+
+    [Fact]
+    public void A_copy_shares_its_templates_clips_until_either_adds_one_and_keeps_no_parameters_of_it()
+    {
+        _ = new Scene("test");
+        var template = new SceneObject("piece");
+        var original = template.AddComponent<Animator>();
+        original.AddClip(new AnimationClip("appear"));
+        original.AddIntegerTransition("color", c => c == 2, "appear");
+        original.SetInteger("color", 5);
+        var copy = SceneObject.Instantiate(template).GetComponent<Animator>()!;
+
+        copy.AddClip(new AnimationClip("explode"));
+        original.AddClip(new AnimationClip("stop"));
+        Assert.Equal((true, true, false), (copy.HasClip("appear"), copy.HasClip("explode"), copy.HasClip("stop")));
+        Assert.Equal((true, false), (original.HasClip("stop"), original.HasClip("explode")));
+        Assert.Equal(0, copy.GetInteger("color"));
+        copy.SetInteger("color", 2);
+        Assert.Equal(("appear", 5), (copy.currentClip, original.GetInteger("color")));
+        Assert.Null(original.currentClip);
+    }
 }

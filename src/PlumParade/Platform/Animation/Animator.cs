@@ -7,14 +7,18 @@ namespace PlumParade.Platform;
 /// </summary>
 public sealed class Animator : Component
 {
-    private Dictionary<string, AnimationClip> _clips = new();
-    private Dictionary<string, int> _integers = new();
-    private Dictionary<string, bool> _booleans = new();
+    // The clips and the transitions are replaced, never changed, when one is added: a copy of a template
+    // shares them with it, so that making a piece copies no tables.
+    private IReadOnlyDictionary<string, AnimationClip> _clips = new Dictionary<string, AnimationClip>();
+    private IReadOnlyList<(string parameter, Func<int, bool> when, string clip)> _integerTransitions =
+        Array.Empty<(string, Func<int, bool>, string)>();
+    private Dictionary<string, int>? _integers;
+    private Dictionary<string, bool>? _booleans;
     private AnimationClip? _playing;
     private float _clipTime;
     private int _nextEvent;
-    private List<(Transform? target, ClipCurve curve, float baseValue)> _bound = new();
-    private List<(string parameter, Func<int, bool> when, string clip)> _integerTransitions = new();
+    // Made at the first clip played: a template never plays, so its copies have none to copy.
+    private List<(Transform? target, ClipCurve curve, float baseValue)>? _bound;
 
     /// <summary>The clip played when the object first runs, as a piece plays its appear animation.</summary>
     public string? defaultClip;
@@ -26,20 +30,20 @@ public sealed class Animator : Component
 
     protected internal override void OnCloned()
     {
-        _clips = new Dictionary<string, AnimationClip>(_clips);
-        _integers = new Dictionary<string, int>();
-        _booleans = new Dictionary<string, bool>();
+        _integers = null;
+        _booleans = null;
         _playing = null;
         _clipTime = 0f;
         _nextEvent = 0;
-        _bound = new List<(Transform?, ClipCurve, float)>();
+        _bound = null;
     }
 
-    public void AddClip(AnimationClip clip, string? name = null) => _clips[name ?? clip.name] = clip;
+    public void AddClip(AnimationClip clip, string? name = null) =>
+        _clips = new Dictionary<string, AnimationClip>(_clips) { [name ?? clip.name] = clip };
 
     /// <summary>Setting the integer to a value that passes `when` plays the clip.</summary>
     public void AddIntegerTransition(string parameter, Func<int, bool> when, string clip) =>
-        _integerTransitions.Add((parameter, when, clip));
+        _integerTransitions = [.. _integerTransitions, (parameter, when, clip)];
 
     /// <summary>
     /// The default clip starts at the first run, once the object has been placed and scaled, unless the
@@ -90,30 +94,34 @@ public sealed class Animator : Component
 
     public void SetBool(string name, bool value)
     {
-        _booleans[name] = value;
+        (_booleans ??= new Dictionary<string, bool>())[name] = value;
         if (value) { if (_clips.ContainsKey(name)) Play(name); }
         else if (_playing?.name == name) _playing = null;
     }
 
-    public bool GetBool(string name) => _booleans.TryGetValue(name, out var v) && v;
+    public bool GetBool(string name) => _booleans != null && _booleans.TryGetValue(name, out var v) && v;
     public void SetInteger(string name, int value)
     {
-        _integers[name] = value;
-        foreach (var (parameter, when, clip) in _integerTransitions)
+        (_integers ??= new Dictionary<string, int>())[name] = value;
+        for (var i = 0; i < _integerTransitions.Count; i++)
+        {
+            var (parameter, when, clip) = _integerTransitions[i];
             if (parameter == name && when(value)) Play(clip);
+        }
     }
-    public int GetInteger(string name) => _integers.TryGetValue(name, out var v) ? v : 0;
+    public int GetInteger(string name) => _integers != null && _integers.TryGetValue(name, out var v) ? v : 0;
 
     private void BindCurves(AnimationClip clip)
     {
-        _bound.Clear();
+        var bound = _bound ??= new List<(Transform?, ClipCurve, float)>(clip.curves.Count);
+        bound.Clear();
         // By index: a foreach over the read-only list would box its enumerator at every start of a clip.
         var curves = clip.curves;
         for (var i = 0; i < curves.Count; i++)
         {
             var curve = curves[i];
             var target = curve.path.Length == 0 ? transform : gameObject.Find(curve.path)?.transform;
-            _bound.Add((target, curve, target == null ? 0f : Read(target, curve.property)));
+            bound.Add((target, curve, target == null ? 0f : Read(target, curve.property)));
         }
     }
 
@@ -146,6 +154,7 @@ public sealed class Animator : Component
 
     private void Apply(float t)
     {
+        if (_bound == null) return;
         var relative = _playing?.relative ?? false;
         foreach (var (target, curve, baseValue) in _bound)
         {
@@ -163,7 +172,7 @@ public sealed class Animator : Component
     /// </summary>
     protected internal override void OnDisable()
     {
-        if (_playing is not { relative: true }) return;
+        if (_playing is not { relative: true } || _bound == null) return;
         foreach (var (target, curve, baseValue) in _bound)
             if (target != null) Write(target, curve.property, baseValue);
     }

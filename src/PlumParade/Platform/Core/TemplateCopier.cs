@@ -11,15 +11,28 @@ internal static class TemplateCopier
 {
     private static readonly Dictionary<Type, FieldInfo[]> FieldsByType = new();
 
+    // The map of originals to copies is kept between copies, so that a new piece in a cascade does not
+    // grow a fresh one; one a thread, taken while in use in case a copy's hook makes another.
+    [ThreadStatic] private static Dictionary<object, object>? _spareMap;
+
     public static SceneObject Copy(SceneObject template)
     {
-        var objects = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var root = CopyTree(template, objects);
-        foreach (var (original, copy) in objects)
-            if (original is Component && copy is Component c) Remap(c, objects);
-        foreach (var (original, copy) in objects)
-            if (original is Component && copy is Component c) c.OnCloned();
-        return root;
+        var objects = _spareMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        _spareMap = null;
+        try
+        {
+            var root = CopyTree(template, objects);
+            foreach (var (original, copy) in objects)
+                if (original is Component && copy is Component c) Remap(c, objects);
+            foreach (var (original, copy) in objects)
+                if (original is Component && copy is Component c) c.OnCloned();
+            return root;
+        }
+        finally
+        {
+            objects.Clear();
+            _spareMap = objects;
+        }
     }
 
     private static SceneObject CopyTree(SceneObject source, Dictionary<object, object> map)
