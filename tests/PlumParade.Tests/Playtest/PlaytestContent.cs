@@ -2,7 +2,7 @@ using PlumParade.Tests.Support;
 
 namespace PlumParade.Tests.Playtest;
 
-/// <summary>A content folder of three small levels (collect, score, time) that bots finish in a few moves.</summary>
+/// <summary>A content folder of four small levels (collect, score, time, ingredients) that bots finish in a few moves.</summary>
 public sealed class PlaytestContent : IDisposable
 {
     public const string Collect = """
@@ -37,6 +37,16 @@ public sealed class PlaytestContent : IDisposable
         COLLECT ITEMS 2/0
         """;
 
+    public const string Ingredients = """
+        MODE 2
+        SIZE 6/6
+        LIMIT 0/20
+        COLOR LIMIT 4
+        STARS 200/500/800
+        COLLECT COUNT 2/0
+        COLLECT ITEMS 1/0
+        """;
+
     private readonly TempFolder _folder = new();
 
     public PlaytestContent()
@@ -44,6 +54,7 @@ public sealed class PlaytestContent : IDisposable
         _folder.Write("Levels/1.txt", Collect);
         _folder.Write("Levels/2.txt", Score);
         _folder.Write("Levels/3.txt", Timed);
+        _folder.Write("Levels/4.txt", Ingredients);
         _folder.Write("Tutorials/1.txt", "");
     }
 

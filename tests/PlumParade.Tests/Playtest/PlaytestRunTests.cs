@@ -33,7 +33,7 @@ public class PlaytestRunTests
 
         var one = GameLog.Read(output.Combine("one", GameLog.FileName)).ToList();
         Assert.Equal(one, GameLog.Read(output.Combine("many", GameLog.FileName)));
-        Assert.Equal(3 * 3 * 24, one.Count);
+        Assert.Equal(4 * 3 * 24, one.Count);
         Assert.All(one, g => Assert.Null(g.Anomaly));
         // The greedy agent wins more than the random one, and the time level takes seconds.
         Assert.True(one.Count(g => g.Agent == "greedy" && g.Won) > one.Count(g => g.Agent == "random" && g.Won));

@@ -10,6 +10,8 @@ public class TuneTests
     [Theory]
     [InlineData(1, 0.5)]
     [InlineData(2, 0.7)]
+    [InlineData(3, 0.5)]
+    [InlineData(4, 0.5)]
     public void Tune_writes_a_limit_and_stars_that_the_reference_agent_passes_at_the_target(int level, double target)
     {
         using var content = new PlaytestContent();
@@ -20,11 +22,12 @@ public class TuneTests
         Assert.Equal(0, TuneCommand.Execute(PlaytestOptions.Parse(args), output));
 
         var after = LevelEntry.Load(content.Path, level);
-        Assert.Contains($"suggested: LIMIT 0/{after.Spec.Limit} and STARS {after.Spec.Star1}/{after.Spec.Star2}/{after.Spec.Star3}", output.ToString());
+        var time = after.Spec.LimitKind == PlumParade.LIMIT.TIME;
+        Assert.Contains($"suggested: LIMIT {(time ? 1 : 0)}/{after.Spec.Limit} and STARS {after.Spec.Star1}/{after.Spec.Star2}/{after.Spec.Star3}", output.ToString());
         Assert.NotEqual(before.Spec.Limit, after.Spec.Limit);
-        // The limit is the shortest that reaches the target: one move less misses it.
+        // The limit is the shortest that reaches the target: one move or second less misses it.
         Assert.True(PassRate(after) >= target);
-        Assert.True(PassRate(before.WithText(LevelFileEdit.Limit(before.Text, false, after.Spec.Limit - 1))) < target);
+        Assert.True(PassRate(before.WithText(LevelFileEdit.Limit(before.Text, time, after.Spec.Limit - 1))) < target);
         Assert.True(after.Spec.Star1 < after.Spec.Star2 && after.Spec.Star2 < after.Spec.Star3);
     }
 

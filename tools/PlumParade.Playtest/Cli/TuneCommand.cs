@@ -5,10 +5,12 @@ using PlumParade.Playtest.Stats;
 namespace PlumParade.Playtest.Cli;
 
 /// <summary>
-/// playtest tune: a limit for a target pass rate and stars from the scores at that limit. The agent's play
-/// does not depend on the limit, so one run with a long limit tells, for every shorter limit, which games
+/// playtest tune: a limit for a target pass rate and stars from the scores at that limit. Where the game's
+/// draws do not depend on the limit, one run with a long limit tells, for every shorter limit, which games
 /// would have been won: a goal level is won at the first move that has the goal met and star 1's score,
-/// a score level by the score it has when the limit runs out. The limit found is then played for real.
+/// a score level by the score it has when the limit runs out. Ingredients are dealt with a chance of one
+/// in the limit left, so on an ingredient level every limit tried is played for real. The limit found is
+/// then played for real.
 /// </summary>
 public static class TuneCommand
 {
@@ -22,26 +24,28 @@ public static class TuneCommand
         var settings = new PlaySettings(options.Think, options.Boosts, options.Budget);
         var spec = level.Spec;
         var time = spec.LimitKind == LIMIT.TIME;
-        var stretched = level.WithText(LevelFileEdit.Limit(level.Text, time, spec.Limit * StretchFactor));
 
-        // For each game: after each move, the limit used so far and whether the level is won by then.
-        var paths = new List<(int used, int score, bool goalMet)>[options.Games];
-        var runner = new Runner(options.Threads, TimeSpan.FromSeconds(options.HangSeconds));
-        var jobs = Enumerable.Range(0, options.Games).Select(g => new GameJob(level.Number, agent, g, GameSeeds.Board(options.Seed, level.Number, g))).ToList();
-        ConsoleProgress.Run($"level {level.Number}: {agent} with a long limit", progress => runner.Run(jobs, job =>
-        {
-            var path = paths[job.Game] = new();
-            return GamePlayer.Play(stretched, job.Agent, job.Game, job.Seed, settings, j => RunCommand.ReplayCommandFor(options, j),
-                (bot, clock) => path.Add((time ? (int)(clock / 1000) : bot.MovesMade, bot.Score, bot.GoalLeft == 0))).Record;
-        }, j => RunCommand.ReplayCommandFor(options, j), progress));
-
-        double PassAt(int limit) => paths.Count(p => p != null && WonWithin(p, limit, spec.Star1, level.Info.HasGoal)) / (double)options.Games;
         var most = spec.Limit * StretchFactor;
-        var chosen = Enumerable.Range(1, most).FirstOrDefault(l => PassAt(l) >= options.Target);
+        Func<int, double> passAt;
+        int chosen;
+        if (spec.Goal == Target.INGREDIENT)
+        {
+            var played = new Dictionary<int, double>();
+            passAt = limit => played.TryGetValue(limit, out var pass) ? pass
+                : played[limit] = Measure(options, level.WithText(LevelFileEdit.Limit(level.Text, time, limit)), agent, settings, $"at {limit} {level.Info.LimitUnit}").Pass.Rate;
+            chosen = ShortestReaching(passAt, most, options.Target);
+        }
+        else
+        {
+            var stretched = level.WithText(LevelFileEdit.Limit(level.Text, time, most));
+            var paths = PlayLong(options, stretched, agent, settings);
+            passAt = limit => paths.Count(p => p != null && WonWithin(p, limit, spec.Star1, level.Info.HasGoal, time)) / (double)options.Games;
+            chosen = Enumerable.Range(1, most).FirstOrDefault(l => passAt(l) >= options.Target);
+        }
         output.WriteLine($"level {level.Number} ({(level.Info.HasGoal ? "goal" : "score")} level, now {spec.Limit} {level.Info.LimitUnit}), " +
                          $"{agent}, target {options.Target:P0} passing:");
         foreach (var limit in Around(chosen == 0 ? spec.Limit : chosen, most))
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {limit,4} {level.Info.LimitUnit}: {PassAt(limit):P0}{(limit == chosen ? "  <- suggested" : "")}{(limit == spec.Limit ? "  (now)" : "")}"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {limit,4} {level.Info.LimitUnit}: {passAt(limit):P0}{(limit == chosen ? "  <- suggested" : "")}{(limit == spec.Limit ? "  (now)" : "")}"));
         if (chosen == 0)
         {
             output.WriteLine($"no limit up to {most} {level.Info.LimitUnit} reaches {options.Target:P0}: the level is too hard for {agent} as it stands");
@@ -64,10 +68,49 @@ public static class TuneCommand
         return 0;
     }
 
-    private static bool WonWithin(List<(int used, int score, bool goalMet)> path, int limit, int star1, bool goal)
+    /// <summary>
+    /// For each game of one long run: after each move, the limit used (the moves made, or on a time level the
+    /// seconds gone before the move, net of those won back), and the score and goal by then.
+    /// </summary>
+    private static List<(int used, int score, bool goalMet)>?[] PlayLong(PlaytestOptions options, LevelEntry stretched, string agent, PlaySettings settings)
     {
-        if (goal) return path.Any(p => p.used <= limit && p.goalMet && p.score >= star1);
-        var last = path.LastOrDefault(p => p.used <= limit);
+        var paths = new List<(int used, int score, bool goalMet)>?[options.Games];
+        var granted = stretched.Spec.Limit;
+        var runner = new Runner(options.Threads, TimeSpan.FromSeconds(options.HangSeconds));
+        var jobs = Enumerable.Range(0, options.Games).Select(g => new GameJob(stretched.Number, agent, g, GameSeeds.Board(options.Seed, stretched.Number, g))).ToList();
+        ConsoleProgress.Run($"level {stretched.Number}: {agent} with a long limit", progress => runner.Run(jobs, job =>
+        {
+            var path = paths[job.Game] = new();
+            return GamePlayer.Play(stretched, job.Agent, job.Game, job.Seed, settings, j => RunCommand.ReplayCommandFor(options, j),
+                (bot, limitBefore) => path.Add((bot.TimeLimit ? granted - limitBefore : bot.MovesMade, bot.Score, bot.GoalLeft == 0))).Record;
+        }, j => RunCommand.ReplayCommandFor(options, j), progress));
+        return paths;
+    }
+
+    /// <summary>The shortest limit up to `most` whose pass rate reaches the target (the rate rises with the limit), or 0.</summary>
+    private static int ShortestReaching(Func<int, double> passAt, int most, double target)
+    {
+        if (passAt(most) < target) return 0;
+        int low = 0, high = most;
+        while (high - low > 1)
+        {
+            var mid = (low + high) / 2;
+            if (passAt(mid) >= target) high = mid;
+            else low = mid;
+        }
+        return high;
+    }
+
+    /// <summary>
+    /// Whether a game of the long run is won under a shorter limit. A move counts when it is made within the
+    /// limit: on a moves level the limit's last move counts, on a time level the clock must not have run out
+    /// before the move.
+    /// </summary>
+    private static bool WonWithin(List<(int used, int score, bool goalMet)> path, int limit, int star1, bool goal, bool time)
+    {
+        bool Within((int used, int score, bool goalMet) p) => time ? p.used < limit : p.used <= limit;
+        if (goal) return path.Any(p => Within(p) && p.goalMet && p.score >= star1);
+        var last = path.LastOrDefault(Within);
         return last.score >= star1;
     }
 

@@ -24,9 +24,9 @@ public sealed record PlaySettings(ThinkTime Think, bool Boosts, int Budget)
 /// <summary>Plays one bot game in the kernel from its first board to a win or a loss.</summary>
 public static class GamePlayer
 {
-    /// <param name="afterMove">sees the game after every move, with the milliseconds played so far</param>
+    /// <param name="afterMove">sees the game after every move, with the limit it had left when the move was made</param>
     public static PlayedGame Play(LevelEntry level, string agentName, int game, int seed, PlaySettings settings,
-        Func<GameJob, string> replayCommand, Action<BotGame, long>? afterMove = null)
+        Func<GameJob, string> replayCommand, Action<BotGame, int>? afterMove = null)
     {
         var random = new Random(GameSeeds.Agent(seed, agentName));
         var boosts = settings.Boosts ? PlaySettings.AllPreLevel : PreLevelBoosts.None;
@@ -79,7 +79,7 @@ public static class GamePlayer
                 // What was left when the goal was met, before the bonus turns the leftover moves into stripes.
                 if (bot.Result == GameResult.Won) limitLeft = bot.TimeLimit ? bot.Limit : limitBefore - (move.Kind == MoveKind.Swap ? 1 : 0);
                 if (bot.TimeLimit) bot.Spend(BotGame.Milliseconds(PlaySettings.SwapSeconds + PlaySettings.WaveSeconds * report.Waves));
-                afterMove?.Invoke(bot, bot.Elapsed);
+                afterMove?.Invoke(bot, limitBefore);
             }
         }
         catch (Exception e)
