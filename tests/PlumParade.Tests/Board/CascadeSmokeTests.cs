@@ -8,7 +8,7 @@ public class CascadeSmokeTests
     [Fact]
     public void A_level_starts_with_a_full_board_without_lines()
     {
-        using var game = new TestGame();
+        using var game = new TestGame(levels: FixtureLevels.As(7, FixtureLevels.Plain));
         game.PlayLevel(7);
         Assert.Equal(GameState.Playing, game.Manager.gameStatus);
         var driver = new BoardDriver(game.Host);

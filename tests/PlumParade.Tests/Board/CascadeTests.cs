@@ -67,7 +67,7 @@ public class CascadeTests
     [Fact]
     public void A_second_cascade_asked_for_during_a_move_runs_after_it_without_breaking_it()
     {
-        using var game = new TestGame(seed: 5);
+        using var game = new TestGame(seed: 5, levels: FixtureLevels.As(7, FixtureLevels.Plain));
         game.PlayLevel(7);
         var driver = new BoardDriver(game.Host);
         Assert.True(driver.WaitStill());
@@ -88,7 +88,7 @@ public class CascadeTests
     [Fact]
     public void A_piece_destroyed_as_it_falls_finishes_when_no_explosion_is_free()
     {
-        using var game = new TestGame(seed: 5);
+        using var game = new TestGame(seed: 5, levels: FixtureLevels.As(7, FixtureLevels.Plain));
         game.PlayLevel(7);
         var driver = new BoardDriver(game.Host);
         Assert.True(driver.WaitStill());

@@ -7,7 +7,7 @@ public class CombineTests
 {
     private static (TestGame, BoardDriver) Start(int seed = 5)
     {
-        var game = new TestGame(seed: seed);
+        var game = new TestGame(seed: seed, levels: FixtureLevels.As(7, FixtureLevels.Plain));
         game.PlayLevel(7);
         var driver = new BoardDriver(game.Host);
         Assert.True(driver.WaitStill());

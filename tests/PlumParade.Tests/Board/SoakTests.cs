@@ -21,7 +21,7 @@ public class SoakTests
     [InlineData(8, 15, 300)]
     public void Every_move_settles_and_keeps_the_board_sound(int level, int seed, int swaps)
     {
-        using var game = new TestGame(seed: seed);
+        using var game = new TestGame(seed: seed, levels: FixtureLevels.Showcases);
         game.PlayLevel(level);
         var driver = new BoardDriver(game.Host);
         var manager = game.Manager;

@@ -24,7 +24,7 @@ public class SpecialPieceTests
     [MemberData(nameof(Moves))]
     public void A_special_piece_made_by_a_swap_rests_on_its_square_drawn_and_pressable(string shape, string[] paint, (int, int, int, int) drag, ItemsTypes made)
     {
-        using var game = new TestGame(seed: 5);
+        using var game = new TestGame(seed: 5, levels: FixtureLevels.As(7, FixtureLevels.Plain));
         game.PlayLevel(7);
         var driver = new BoardDriver(game.Host);
         Assert.True(driver.WaitStill());

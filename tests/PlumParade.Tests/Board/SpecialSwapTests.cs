@@ -7,7 +7,7 @@ public class SpecialSwapTests
 {
     private static (TestGame, BoardDriver) Start(string? level = null)
     {
-        var game = level == null ? new TestGame(seed: 9) : new TestGame(seed: 9, levels: new Dictionary<int, string> { [1] = level }, shippedLevels: false);
+        var game = level == null ? new TestGame(seed: 9, levels: FixtureLevels.As(7, FixtureLevels.Plain)) : new TestGame(seed: 9, levels: new Dictionary<int, string> { [1] = level }, shippedLevels: false);
         game.PlayLevel(level == null ? 7 : 1);
         var driver = new BoardDriver(game.Host);
         Assert.True(driver.WaitStill());

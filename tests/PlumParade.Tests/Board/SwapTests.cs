@@ -8,7 +8,7 @@ public class SwapTests
 {
     private static (TestGame game, BoardDriver driver) Start()
     {
-        var game = new TestGame(seed: 5);
+        var game = new TestGame(seed: 5, levels: FixtureLevels.As(7, FixtureLevels.Plain));
         game.PlayLevel(7);
         var driver = new BoardDriver(game.Host);
         Assert.True(driver.WaitStill());

@@ -10,7 +10,7 @@ public sealed class BoardClipTests
     [Fact]
     public void The_board_clip_holds_every_piece_and_the_rim_but_not_where_new_pieces_start()
     {
-        using var game = new TestGame();
+        using var game = new TestGame(levels: FixtureLevels.As(13, FixtureLevels.TimedCollect));
         game.PlayLevel(13);
         var field = game.Manager.GameField.gameObject;
         var (min, max) = field.GetComponent<ClipRect>()!.WorldRect();

@@ -57,7 +57,7 @@ public sealed class CelebrationTests
     [Fact]
     public void Praise_words_pop_to_their_full_size_each_time_they_show()
     {
-        using var game = new TestGame();
+        using var game = new TestGame(levels: FixtureLevels.As(7, FixtureLevels.Plain));
         game.PlayLevel(7);
         var word = game.Manager.gratzWords[0];
 

@@ -11,7 +11,7 @@ public sealed class FocusAndDeveloperKeyTests
     [Fact]
     public void Leaving_the_window_during_a_timed_level_opens_the_pause_window_and_stops_the_clock()
     {
-        using var game = new TestGame();
+        using var game = new TestGame(levels: FixtureLevels.As(TimedLevel, FixtureLevels.TimedCollect));
         game.PlayLevel(TimedLevel);
         game.Host.RunFor(1f);
 
@@ -33,7 +33,7 @@ public sealed class FocusAndDeveloperKeyTests
     [Fact]
     public void A_level_that_begins_while_the_window_is_away_begins_paused()
     {
-        using var game = new TestGame();
+        using var game = new TestGame(levels: FixtureLevels.As(TimedLevel, FixtureLevels.TimedCollect));
         game.Host.Settings.SetInt("OpenLevel", TimedLevel);
         game.Manager.gameStatus = GameState.PrepareGame;
         game.Host.Pause(true);

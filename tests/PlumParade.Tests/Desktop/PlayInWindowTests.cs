@@ -12,6 +12,7 @@ public sealed class PlayInWindowTests
     private const int PlainLevel = 7;
     private const int TimedLevel = 13;
     private const string PauseButton = "Level/Canvas/Pause";
+    private static readonly IReadOnlyDictionary<int, string> Fixtures = new Dictionary<int, string> { [PlainLevel] = FixtureLevels.Plain, [TimedLevel] = FixtureLevels.TimedCollect };
 
     [PlayInWindowFact]
     public void On_the_map_the_back_key_closes_the_daily_gift_and_then_quits_the_game()
@@ -34,7 +35,8 @@ public sealed class PlayInWindowTests
     {
         var pause = ViewPointOf(PauseButton, PlainLevel);
         using var data = GiftTaken();
-        using var window = GameWindow.Start([.. Options(data), "--level", Number(PlainLevel)]);
+        using var content = FixtureLevels.Content(Fixtures);
+        using var window = GameWindow.Start([.. Options(data, content.Path), "--level", Number(PlainLevel)]);
         var seen = window.WaitForLine("state Playing");
 
         window.Click(pause);
@@ -49,7 +51,8 @@ public sealed class PlayInWindowTests
     public void Leaving_the_window_pauses_a_timed_level()
     {
         using var data = GiftTaken();
-        using var window = GameWindow.Start([.. Options(data), "--level", Number(TimedLevel)]);
+        using var content = FixtureLevels.Content(Fixtures);
+        using var window = GameWindow.Start([.. Options(data, content.Path), "--level", Number(TimedLevel)]);
         var seen = window.WaitForLine("state Playing");
 
         window.LoseFocus();
@@ -61,7 +64,8 @@ public sealed class PlayInWindowTests
     {
         var (columns, squares) = SquaresOnScreen(PlainLevel);
         using var data = GiftTaken();
-        using var window = GameWindow.Start([.. Options(data), "--level", Number(PlainLevel), "--developer"]);
+        using var content = FixtureLevels.Content(Fixtures);
+        using var window = GameWindow.Start([.. Options(data, content.Path), "--level", Number(PlainLevel), "--developer"]);
         var seen = window.WaitForLine("state Playing");
         var before = Dump(window, data, squares.Length, ref seen);
         var (from, to) = AMove(before, columns) ?? throw new InvalidOperationException("the board has no move: " + string.Join(' ', before));
@@ -74,7 +78,8 @@ public sealed class PlayInWindowTests
         Assert.NotEqual(before, Dump(window, data, squares.Length, ref seen));
     }
 
-    internal static string[] Options(TempFolder data) => ["--data-dir", data.Path, "--content", TestGame.ShippedContent, "--seed", "3"];
+    internal static string[] Options(TempFolder data, string? content = null) =>
+        ["--data-dir", data.Path, "--content", content ?? TestGame.ShippedContent, "--seed", "3"];
 
     internal static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
@@ -92,7 +97,7 @@ public sealed class PlayInWindowTests
     /// <summary>Where a canvas element of a level lies in the 540 × 960 view, as the same level lays it out headless.</summary>
     private static Vector2 ViewPointOf(string path, int level)
     {
-        using var game = new TestGame();
+        using var game = new TestGame(levels: Fixtures);
         game.PlayLevel(level);
         var element = game.Host.Find(path)!;
         var canvas = Canvas.Of(element)!;
@@ -102,7 +107,7 @@ public sealed class PlayInWindowTests
     /// <summary>The view point of every square of a level, row by row, as the same level lays out headless.</summary>
     private static (int columns, Vector2[] squares) SquaresOnScreen(int level)
     {
-        using var game = new TestGame();
+        using var game = new TestGame(levels: Fixtures);
         game.PlayLevel(level);
         var board = game.Manager;
         var squares = board.squaresArray.Select(s => Camera.main!.WorldToScreen(BoardDriver.WorldOf(s), Screen.size)).ToArray();

@@ -7,7 +7,8 @@ namespace PlumParade.Tests.Kernel;
 
 /// <summary>
 /// Games played by a bot in the timed game, replayed in the kernel, give the same board, score, limit,
-/// goal counts and result after every move. Three seeds a level here; AGREEMENT_SEEDS=400 plays more.
+/// goal counts and result after every move. Three seeds on each level of the shipped sample here;
+/// AGREEMENT_SEEDS=400 plays more.
 /// After a win the bonus cascades do not wait for falls, so whether a piece still falling three rows may
 /// slide depends on where the fixed tick falls against the frames, which a kernel game cannot know: there
 /// the result, score, limit and goals are compared, and the board only while the level is played.
@@ -19,13 +20,7 @@ public class ReplayAgreementTests
 
     public ReplayAgreementTests(ITestOutputHelper output) => _output = output;
 
-    public static TheoryData<int> MoveLevels()
-    {
-        var data = new TheoryData<int>();
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(TestGame.ShippedContent, "Levels"), "*.txt"))
-            if (LevelSpec.Parse(File.ReadAllText(file)).LimitKind == LIMIT.MOVES) data.Add(int.Parse(Path.GetFileNameWithoutExtension(file)));
-        return data;
-    }
+    public static TheoryData<int> MoveLevels() => ShippedSample.Theory(spec => spec.LimitKind == LIMIT.MOVES);
 
     [Theory]
     [MemberData(nameof(MoveLevels))]
@@ -73,8 +68,8 @@ public class ReplayAgreementTests
     [InlineData(13, 8)]
     public void The_kernel_replays_a_time_level_given_the_seconds_left(int level, int seed)
     {
-        var spec = LevelSpec.Parse(File.ReadAllText(Path.Combine(TestGame.ShippedContent, "Levels", level + ".txt")));
-        using var timed = new TimedTwin(level, seed);
+        var spec = LevelSpec.Parse(FixtureLevels.TimedCollect);
+        using var timed = new TimedTwin(level, seed, FixtureLevels.As(level, FixtureLevels.TimedCollect));
         var kernel = Game.Create(spec, seed);
         var bot = new Random(seed);
         Assert.Equal(timed.Picture(), kernel.Picture());

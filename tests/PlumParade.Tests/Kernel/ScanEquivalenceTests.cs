@@ -15,7 +15,7 @@ public class ScanEquivalenceTests
     [MemberData(nameof(Levels))]
     public void Both_scans_give_the_present_answer_on_random_boards(int level)
     {
-        using var game = new TestGame(seed: level, shippedTutorials: false);
+        using var game = new TestGame(seed: level, shippedTutorials: false, levels: FixtureLevels.Showcases);
         game.PlayLevel(level);
         new BoardDriver(game.Host).WaitStill();
         var m = game.Manager;

@@ -85,7 +85,7 @@ public class ConstructionTests
     [InlineData(1000, 1400, 5.3f, 6.5f)]
     public void The_camera_fits_the_screen_on_the_map_and_in_a_level(int width, int height, float map, float level)
     {
-        using var game = new TestGame(screenWidth: width, screenHeight: height);
+        using var game = new TestGame(screenWidth: width, screenHeight: height, levels: FixtureLevels.As(7, FixtureLevels.Plain));
         var camera = game.Host.Find("Main Camera")!.GetComponent<Camera>()!;
         Assert.Equal(map, camera.orthographicSize, 3);
         game.PlayLevel(7);
@@ -106,7 +106,7 @@ public class ConstructionTests
     [Fact]
     public void Returning_to_the_map_clears_the_board_and_hides_the_field()
     {
-        using var game = new TestGame();
+        using var game = new TestGame(levels: FixtureLevels.As(7, FixtureLevels.Plain));
         game.PlayLevel(7);
         Assert.Equal(81, game.Host.Find("GameField")!.children.Count(c => c.GetComponent<Square>() != null));
         Assert.Equal(Vector3.One, game.Host.Find("Level")!.transform.localScale);

@@ -99,7 +99,7 @@ public class LevelFileTests
     [Fact]
     public void The_map_reader_picks_the_goal_or_time_picture()
     {
-        using var game = new TestGame();
+        using var game = new TestGame(levels: new Dictionary<int, string> { [8] = FixtureLevels.WorkedExample, [13] = FixtureLevels.TimedCollect });
         var icon = new PlumParade.Platform.SceneObject("icon").AddComponent<MapTargetIcon>();
         icon.LoadLevel(8);
         Assert.Equal((Target.BLOCKS, LIMIT.MOVES), (icon.tar, icon.limitType));

@@ -23,7 +23,7 @@ public class CultureTests
             CultureInfo.CurrentCulture = CultureInfo.CurrentUICulture = new CultureInfo(culture);
             using var data = new TempFolder();
             // A fresh profile: the gift, the wheel and the lives all test their dates on the first frames.
-            using var game = new TestGame(data: data);
+            using var game = new TestGame(data: data, levels: FixtureLevels.As(7, FixtureLevels.Plain));
             game.Host.RunFor(1f);
             Assert.Equal(1, InitScript.DailyBonusDay);
             Assert.NotNull(game.Host.Find("CanvasMap/DailyRewardPopupBlue(Clone)"));

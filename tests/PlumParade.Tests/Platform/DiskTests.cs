@@ -16,7 +16,7 @@ public class DiskTests
     [Fact]
     public void A_save_the_disk_refuses_is_logged_once_play_goes_on_and_the_next_save_writes_it()
     {
-        using var game = new TestGame();
+        using var game = new TestGame(levels: FixtureLevels.As(7, FixtureLevels.Plain));
         var file = game.Host.Settings.FilePath;
         game.PlayLevel(7);
         BlockWrites(file);
@@ -53,7 +53,7 @@ public class DiskTests
         // Folders where the files should be: opening them for writing is refused, as for a read-only file.
         Directory.CreateDirectory(data.Combine(AnalyticsSink.TrackingFile));
         Directory.CreateDirectory(data.Combine(AnalyticsSink.AppAnalyticsFile));
-        using var game = new TestGame(data: data);
+        using var game = new TestGame(data: data, levels: FixtureLevels.As(7, FixtureLevels.Plain));
         BlockWrites(data.Combine(NotificationScheduler.FileName));
         game.Host.Pause(true);
         game.Host.Pause(false);

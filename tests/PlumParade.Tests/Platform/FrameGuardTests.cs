@@ -22,7 +22,7 @@ public class FrameGuardTests
     [Fact]
     public void A_fault_that_escapes_a_frame_is_written_with_its_stack_the_profile_is_saved_and_the_player_told()
     {
-        using var game = new TestGame();
+        using var game = new TestGame(levels: FixtureLevels.As(7, FixtureLevels.Plain));
         game.PlayLevel(7);
         InitScript.lifes = 3;
         var faulty = game.Host.Scene.CreateObject("faulty").AddComponent<Faulty>();

@@ -8,7 +8,7 @@ namespace PlumParade.Tests.Replays;
 
 /// <summary>
 /// Replays trust the rules version: the same seed and moves under changed rules make another game. This
-/// test plays fixed games on the shipped levels and holds what they come to against the fingerprint
+/// test plays fixed games on the tests' own levels and holds what they come to against the fingerprint
 /// recorded for the current version, so a change of the rules cannot slip past without a new version.
 /// </summary>
 public class RulesVersionTests
@@ -22,9 +22,10 @@ public class RulesVersionTests
     public void The_rules_play_the_fixed_games_of_their_version()
     {
         var text = new StringBuilder();
+        var levels = new Dictionary<int, string>(FixtureLevels.Showcases) { [6] = FixtureLevels.Tiles };
         foreach (var level in new[] { 6, 8, 10, 11, 12, 13 })
         {
-            var spec = LevelSpec.Parse(File.ReadAllText(Path.Combine(TestGame.ShippedContent, "Levels", level + ".txt")));
+            var spec = LevelSpec.Parse(levels[level]);
             var game = Game.Create(spec, seed: level * 7919, level == 10 ? PreLevelBoosts.Packages | PreLevelBoosts.Stripes : PreLevelBoosts.None);
             for (var move = 0; game.Result == GameResult.Playing && move < 40; move++)
             {

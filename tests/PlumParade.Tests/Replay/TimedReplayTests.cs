@@ -11,7 +11,8 @@ namespace PlumParade.Tests.Replays;
 /// <summary>Replays in the timed game: a bot's replay played as the window plays it, and the player's games kept.</summary>
 public class TimedReplayTests
 {
-    private static readonly string Levels = Path.Combine(TestGame.ShippedContent, "Levels");
+    /// <summary>Besides a shipped level, the worked example's obstacles and an ingredients level of the tests' own.</summary>
+    private static readonly IReadOnlyDictionary<int, string> Fixtures = new Dictionary<int, string> { [8] = FixtureLevels.WorkedExample, [12] = FixtureLevels.Ingredients };
 
     [Theory]
     [InlineData(2, AgentNames.Random, 5)]
@@ -19,13 +20,12 @@ public class TimedReplayTests
     [InlineData(12, AgentNames.Hint, 12)]
     public void A_bot_games_replay_plays_the_same_game_in_the_timed_game(int level, string agent, int seed)
     {
-        var entry = LevelEntry.Load(TestGame.ShippedContent, level);
+        // The shipped tutorials are there, as in the window: a replay plays the level's own board without them.
+        using var game = new TestGame(seed: 3, levels: Fixtures);
+        var entry = LevelEntry.Load(game.ContentPath, level);
         var boards = new List<string>();
         var played = GamePlayer.Play(entry, agent, 0, seed, new PlaySettings(ThinkTime.Default, false, 100), _ => "",
             (bot, _) => boards.Add(bot.Kernel.Picture()));
-
-        // The shipped tutorials are there, as in the window: a replay plays the level's own board without them.
-        using var game = new TestGame(seed: 3);
         var player = ReplayPlayer.Begin(Replay.Parse(played.Replay.ToText()));
         var checkedMoves = 0;
         Assert.True(game.Host.RunUntil(() =>
@@ -49,7 +49,7 @@ public class TimedReplayTests
     [Fact]
     public void A_players_finished_game_is_kept_and_plays_again_in_the_kernel()
     {
-        using var game = new TestGame(seed: 21);
+        using var game = new TestGame(seed: 21, levels: FixtureLevels.As(8, FixtureLevels.WorkedExample));
         game.PlayLevel(8);
         var driver = new BoardDriver(game.Host);
         var m = game.Manager;
@@ -64,7 +64,7 @@ public class TimedReplayTests
         var kept = Assert.Single(ReplayArchive.Newest(ReplayArchive.Folder(game.DataPath)));
         var replay = ReplayFiles.Read(kept);
         Assert.Equal((8, m.gameSeed, "player"), (replay.Level, replay.Seed, replay.Player));
-        var again = ReplayFiles.PlayInKernel(replay, File.ReadAllText(Path.Combine(Levels, "8.txt")));
+        var again = ReplayFiles.PlayInKernel(replay, FixtureLevels.WorkedExample);
         Assert.Equal(replay.Result, ReplayFiles.ResultOf(again));
         Assert.Equal(new ReplayResult(m.gameStatus == GameState.Win, LevelManager.Score, m.stars), replay.Result);
     }

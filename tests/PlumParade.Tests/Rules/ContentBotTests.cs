@@ -5,9 +5,10 @@ using Xunit.Abstractions;
 namespace PlumParade.Tests.Rules;
 
 /// <summary>
-/// A small sample of the soak (tools/PlumParade.Soak runs the full one): every shipped level played by
-/// each bot under the watchdog, half of the games with presses, drags and popup clicks during the
-/// cascades. Every game ends in a win or a loss without a hang, a lock, an exception or an unsound board.
+/// A small sample of the soak (tools/PlumParade.Soak runs the full one): the shipped sample of levels
+/// (every goal, limit and kind of cell) played by each bot under the watchdog, half of the games with
+/// presses, drags and popup clicks during the cascades. Every game ends in a win or a loss without a
+/// hang, a lock, an exception or an unsound board.
 /// </summary>
 public class ContentBotTests
 {
@@ -18,15 +19,11 @@ public class ContentBotTests
     public static TheoryData<int, string> LevelsAndBots()
     {
         var data = new TheoryData<int, string>();
-        foreach (var level in ShippedLevels())
+        foreach (var level in ShippedSample.Levels)
             foreach (var bot in Bots.Names)
                 data.Add(level, bot);
         return data;
     }
-
-    public static IEnumerable<int> ShippedLevels() =>
-        Directory.EnumerateFiles(Path.Combine(TestGame.ShippedContent, "Levels"), "*.txt")
-            .Select(f => int.Parse(Path.GetFileNameWithoutExtension(f))).Order();
 
     [Theory]
     [MemberData(nameof(LevelsAndBots))]

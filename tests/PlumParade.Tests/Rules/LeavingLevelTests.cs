@@ -13,7 +13,7 @@ public class LeavingLevelTests
     [InlineData(30)]
     public void Quitting_during_a_cascade_leaves_for_the_map_and_the_next_level_plays(int framesAfterMove)
     {
-        using var game = new TestGame(seed: 5);
+        using var game = new TestGame(seed: 5, levels: FixtureLevels.As(7, FixtureLevels.Plain));
         game.PlayLevel(7);
         var driver = new BoardDriver(game.Host);
         Assert.True(driver.WaitStill());
@@ -43,7 +43,7 @@ public class LeavingLevelTests
     [InlineData("Quit")]
     public void The_pause_window_opened_as_the_level_is_won_neither_resumes_nor_loses_it(string button)
     {
-        using var game = new TestGame(seed: 5);
+        using var game = new TestGame(seed: 5, levels: FixtureLevels.As(7, FixtureLevels.Plain));
         game.PlayLevel(7);
         Assert.True(new BoardDriver(game.Host).WaitStill());
         Assert.True(game.Host.Click("Level/Canvas/Pause"));
@@ -61,7 +61,7 @@ public class LeavingLevelTests
     [Fact]
     public void A_last_move_that_ends_as_the_pause_window_opens_is_judged_when_play_resumes()
     {
-        using var game = new TestGame(seed: 5);
+        using var game = new TestGame(seed: 5, levels: FixtureLevels.As(7, FixtureLevels.Plain));
         game.PlayLevel(7);
         var driver = new BoardDriver(game.Host);
         Assert.True(driver.WaitStill());

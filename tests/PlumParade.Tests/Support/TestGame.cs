@@ -62,7 +62,7 @@ public sealed class TestGame : IDisposable
     /// <summary>The content folder copied next to the test assembly.</summary>
     public static string ShippedContent => System.IO.Path.Combine(AppContext.BaseDirectory, "content");
 
-    private static void CopyShippedContent(string into, bool tutorials)
+    public static void CopyShippedContent(string into, bool tutorials)
     {
         foreach (var file in Directory.EnumerateFiles(ShippedContent, "*", SearchOption.AllDirectories))
         {

@@ -54,7 +54,7 @@ public class TutorialFileTests
     [InlineData("HAND  1   DOWN \r", 0, Direction.DOWN, false)]
     public void A_hand_line_gives_the_piece_and_direction_and_more_than_two_arguments_are_logged(string hand, int startItem, Direction direction, bool logged)
     {
-        using var play = new TutorialPlay(files: new Dictionary<string, string> { ["Tutorials/7.txt"] = $"1\n{hand}\n3 3 1 NONE\n3 4 2 NONE\n" });
+        using var play = new TutorialPlay(files: new Dictionary<string, string> { ["Levels/7.txt"] = FixtureLevels.Plain, ["Tutorials/7.txt"] = $"1\n{hand}\n3 3 1 NONE\n3 4 2 NONE\n" });
         play.Start(7);
 
         Assert.Equal(new handDirectionParameters(startItem, direction), Assert.Single(TutorialPlay.Setuper.handDirections));
@@ -64,7 +64,7 @@ public class TutorialFileTests
     [Fact]
     public void An_unknown_kind_word_keeps_the_kind_and_still_gives_the_colour()
     {
-        using var play = new TutorialPlay(files: new Dictionary<string, string> { ["Tutorials/7.txt"] = "1\nHAND 1 UP\n3 3 4 SPARKLY\n4 4 3 PACKAGE\n" });
+        using var play = new TutorialPlay(files: new Dictionary<string, string> { ["Levels/7.txt"] = FixtureLevels.Plain, ["Tutorials/7.txt"] = "1\nHAND 1 UP\n3 3 4 SPARKLY\n4 4 3 PACKAGE\n" });
         play.Start(7);
         play.Game.Host.RunFor(1f);
 

@@ -1,4 +1,5 @@
 using PlumParade.Platform;
+using PlumParade.Tests.Support;
 using Xunit;
 
 namespace PlumParade.Tests.Tutorial;
@@ -62,7 +63,7 @@ public class TutorialFileValidatorTests
     [Fact]
     public void A_broken_tutorial_file_is_logged_and_its_level_is_played_untouched_without_a_tutorial()
     {
-        using var play = new TutorialPlay(files: new Dictionary<string, string> { ["Tutorials/7.txt"] = "1\nHAND 1 UP\n2 2 0 BOMB\n10 10 0 NONE\n" });
+        using var play = new TutorialPlay(files: new Dictionary<string, string> { ["Levels/7.txt"] = FixtureLevels.Plain, ["Tutorials/7.txt"] = "1\nHAND 1 UP\n2 2 0 BOMB\n10 10 0 NONE\n" });
         play.Start(7);
 
         Assert.Equal(GameState.Playing, play.Board.gameStatus);

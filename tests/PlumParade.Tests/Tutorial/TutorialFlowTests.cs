@@ -125,7 +125,7 @@ public class TutorialFlowTests
     [Fact]
     public void The_skip_button_hidden_for_a_message_step_comes_back_for_the_next_step()
     {
-        using var play = new TutorialPlay(files: new Dictionary<string, string> { ["Tutorials/7.txt"] = "2\nHAND 1 HIDE\nHAND 1 UP\n5 5 0 NONE\n" });
+        using var play = new TutorialPlay(files: new Dictionary<string, string> { ["Levels/7.txt"] = FixtureLevels.Plain, ["Tutorials/7.txt"] = "2\nHAND 1 HIDE\nHAND 1 UP\n5 5 0 NONE\n" });
         play.Start(7);
         Assert.True(play.WaitForStep());
         Assert.False(Tutorial.skipButton!.activeSelf);
@@ -212,7 +212,7 @@ public class TutorialFlowTests
     {
         const string steps = "2\nHAND 1 HIDE\nHAND 1 UP\n5 5 0 NONE\n4 4 0 NONE\n4 6 0 NONE\n" +
             "EXTRA\n4 5 1 NONE\n4 3 2 NONE\n4 7 2 NONE\n3 5 2 NONE\n";
-        using var play = new TutorialPlay(files: new Dictionary<string, string> { ["Tutorials/7.txt"] = steps });
+        using var play = new TutorialPlay(files: new Dictionary<string, string> { ["Levels/7.txt"] = FixtureLevels.Plain, ["Tutorials/7.txt"] = steps });
         play.Start(7);
         Assert.True(play.WaitForStep());
         play.Tap();
@@ -231,7 +231,7 @@ public class TutorialFlowTests
     {
         // The step's piece moves up between pieces of other colours: the swap is undone.
         const string steps = "2\nHAND 1 UP\n5 5 0 NONE\nHAND 1 HIDE\nEXTRA\n4 5 1 NONE\n4 4 2 NONE\n4 6 3 NONE\n3 5 4 NONE\n5 4 1 NONE\n5 6 2 NONE\n6 5 3 NONE\n";
-        using var play = new TutorialPlay(files: new Dictionary<string, string> { ["Tutorials/7.txt"] = steps });
+        using var play = new TutorialPlay(files: new Dictionary<string, string> { ["Levels/7.txt"] = FixtureLevels.Plain, ["Tutorials/7.txt"] = steps });
         play.Start(7);
         Assert.True(play.WaitForStep());
 

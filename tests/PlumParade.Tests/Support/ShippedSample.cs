@@ -1,0 +1,65 @@
+using PlumParade.Kernel;
+using Xunit;
+
+namespace PlumParade.Tests.Support;
+
+/// <summary>
+/// A few shipped levels that between them hold every goal, limit, two-slot goal, hole, block layer and
+/// obstacle the set uses: for the tests that play shipped levels in the timed game, which cannot play all
+/// of them in CI (the soak command and the playtest command play every level).
+/// </summary>
+public static class ShippedSample
+{
+    /// <summary>
+    /// In rising order. Levels that teach come last in the choosing: their boards are the plainest, and
+    /// their tutorials have tests of their own.
+    /// </summary>
+    public static IReadOnlyList<int> Levels { get; } = Cover();
+
+    public static TheoryData<int> Theory(Func<LevelSpec, bool>? where = null)
+    {
+        var data = new TheoryData<int>();
+        foreach (var level in Levels)
+            if (where == null || where(Spec(level))) data.Add(level);
+        return data;
+    }
+
+    public static LevelSpec Spec(int level) => LevelSpec.Parse(File.ReadAllText(PathOf("Levels", level)), PathOf("Levels", level));
+
+    private static string PathOf(string folder, int level) => Path.Combine(TestGame.ShippedContent, folder, level + ".txt");
+
+    private static List<int> Cover()
+    {
+        var seen = new HashSet<string>();
+        var levels = new List<int>();
+        var numbers = Directory.EnumerateFiles(Path.Combine(TestGame.ShippedContent, "Levels"), "*.txt")
+            .Select(f => int.TryParse(Path.GetFileNameWithoutExtension(f), out var n) ? n : 0).Where(n => n > 0);
+        foreach (var level in numbers.OrderBy(n => File.Exists(PathOf("Tutorials", n))).ThenBy(n => n))
+        {
+            var fresh = false;
+            foreach (var trait in Traits(Spec(level))) fresh |= seen.Add(trait);
+            if (fresh) levels.Add(level);
+        }
+        levels.Sort();
+        return levels;
+    }
+
+    private static IEnumerable<string> Traits(LevelSpec spec)
+    {
+        yield return $"goal {spec.Goal}";
+        yield return $"limit {spec.LimitKind}";
+        if (spec.GoalCounts.All(c => c > 0)) yield return $"two goals of {spec.Goal}";
+        for (var row = 0; row < spec.Rows; row++)
+            for (var col = 0; col < spec.Cols; col++)
+            {
+                var (block, obstacle) = spec.Cell(col, row);
+                if (block == SquareTypes.NONE) yield return "hole";
+                else
+                {
+                    if (block is SquareTypes.BLOCK or SquareTypes.DOUBLEBLOCK) yield return $"block {block}";
+                    if (obstacle is SquareTypes.WIREBLOCK or SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING)
+                        yield return $"obstacle {obstacle}";
+                }
+            }
+    }
+}
