@@ -5,11 +5,17 @@ namespace PlumParade.Tests.Tutorial;
 
 public class ShippedTutorialTests
 {
-    public static readonly TheoryData<int, int> LevelsAndSeeds = new()
+    /// <summary>Every level with a shipped tutorial, on two boards (the content tests sweep 200 of them).</summary>
+    public static TheoryData<int, int> LevelsAndSeeds()
     {
-        { 1, 7 }, { 2, 7 }, { 3, 7 }, { 4, 7 }, { 5, 7 }, { 6, 7 },
-        { 1, 11 }, { 2, 11 }, { 3, 11 }, { 4, 11 }, { 5, 11 }, { 6, 11 },
-    };
+        var data = new TheoryData<int, int>();
+        var levels = Directory.EnumerateFiles(Path.Combine(TestGame.ShippedContent, "Tutorials"), "*.txt")
+            .Select(f => int.Parse(Path.GetFileNameWithoutExtension(f))).Order();
+        foreach (var seed in new[] { 7, 11 })
+            foreach (var level in levels)
+                data.Add(level, seed);
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(LevelsAndSeeds))]
@@ -34,29 +40,5 @@ public class ShippedTutorialTests
         play.PlayOnWithHints();
         Assert.True(play.Game.Host.RunUntil(() => play.Board.gameStatus is GameState.Win or GameState.GameOver, 60f));
         Assert.Empty(tutorial.items);
-    }
-
-    /// <summary>Per level, seeds whose boards once broke its tutorial (a chance cascade took a guard or a step's piece).</summary>
-    public static readonly TheoryData<int, int[]> Boards = new()
-    {
-        { 1, new[] { 22, 124, 158 } }, { 2, new[] { 347, 600, 751 } }, { 3, new[] { 99, 233, 259 } },
-        { 4, new[] { 37, 63, 80 } }, { 5, Array.Empty<int>() }, { 6, Array.Empty<int>() },
-    };
-
-    [Theory]
-    [MemberData(nameof(Boards))]
-    public void Every_step_shows_and_the_tutorial_completes_whatever_the_board(int level, int[] boardsThatBrokeIt)
-    {
-        var cutShort = new List<int>();
-        foreach (var seed in Enumerable.Range(1, 20).Concat(boardsThatBrokeIt))
-        {
-            using var play = new TutorialPlay(seed);
-            play.Start(level);
-            var tutorial = TutorialPlay.Tutorial;
-            var steps = tutorial.items.Count;
-            var shown = play.PlayThrough();
-            if (shown != steps || tutorial.part != steps || !tutorial.isInvalidTutorial) cutShort.Add(seed);
-        }
-        Assert.True(cutShort.Count == 0, $"level {level}: the tutorial ended early on seeds {string.Join(", ", cutShort)}");
     }
 }

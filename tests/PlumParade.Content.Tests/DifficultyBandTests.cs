@@ -1,0 +1,55 @@
+using PlumParade.Playtest.Agents;
+using PlumParade.Playtest.Baselines;
+using PlumParade.Playtest.Cli;
+using PlumParade.Playtest.Games;
+using PlumParade.Playtest.Stats;
+using Xunit;
+
+namespace PlumParade.Content.Tests;
+
+/// <summary>
+/// The first games of the baseline run, played again in the rules kernel: each level stays within the
+/// band its baseline recorded, so a change of the rules or of a level that moves its difficulty is seen.
+/// </summary>
+public class DifficultyBandTests
+{
+    /// <summary>Games per level: the first of the baseline's own, so a level whose rules are unchanged plays them alike.</summary>
+    public const int SampleGames = 60;
+
+    private static readonly Lazy<(IReadOnlyList<LevelStats> stats, PlaytestOptions run)> Sample = new(PlaySample);
+
+    private static (IReadOnlyList<LevelStats> stats, PlaytestOptions run) PlaySample()
+    {
+        var run = PlaytestOptions.Parse(ShippedContent.Baseline.Command.Split(' ', StringSplitOptions.RemoveEmptyEntries).Skip(1).ToList());
+        var agent = run.ReferenceAgent;
+        var settings = new PlaySettings(run.Think, run.Boosts, run.Budget);
+        var jobs = (from level in ShippedContent.Levels
+                    from game in Enumerable.Range(0, SampleGames)
+                    select new GameJob(level.Number, agent, game, GameSeeds.Board(run.Seed, level.Number, game))).ToList();
+        var byNumber = ShippedContent.Levels.ToDictionary(l => l.Number);
+        var results = new Runner(Environment.ProcessorCount, TimeSpan.FromSeconds(run.HangSeconds))
+            .Run(jobs, job => GamePlayer.Play(byNumber[job.Level], job.Agent, job.Game, job.Seed, settings, _ => "").Record, _ => "");
+        var stats = jobs.Select((job, i) => (job, i)).GroupBy(x => x.job.Level)
+            .Select(g => new LevelStats(byNumber[g.Key].Info, agent, g.Select(x => results.Games[x.i]).ToList(), 0)).ToList();
+        return (stats, run);
+    }
+
+    [Fact]
+    public void Each_level_stays_within_its_band_and_no_game_breaks()
+    {
+        var (stats, _) = Sample.Value;
+        var check = new BaselineCheck(ShippedContent.BaselineFile, ShippedContent.Baseline, stats.Select(s => (IReadOnlyList<LevelStats>)new[] { s }));
+        // A level missing from the baseline was never measured; a changed file has to be measured again.
+        var left = check.Results.Where(r => r.Fails || r.Status == BandStatus.NotInBaseline).Select(r => $"level {r.Level}: {r.Text}").ToList();
+        Assert.True(left.Count == 0, string.Join("\n", left));
+        var broken = stats.SelectMany(s => s.Anomalies).Select(g => $"level {g.Level} seed {g.Seed}: {g.Anomaly}").ToList();
+        Assert.True(broken.Count == 0, string.Join("\n", broken));
+    }
+
+    [Fact]
+    public void No_level_reshuffles_its_board_more_than_once_a_game_on_average()
+    {
+        var crowded = Sample.Value.stats.Where(s => s.ReshufflesPerGame > 1).Select(s => $"level {s.Level.Number}: {s.ReshufflesPerGame:F2} a game").ToList();
+        Assert.True(crowded.Count == 0, string.Join("\n", crowded));
+    }
+}

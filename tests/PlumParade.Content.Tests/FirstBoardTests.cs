@@ -1,0 +1,34 @@
+using PlumParade.Kernel;
+using Xunit;
+
+namespace PlumParade.Content.Tests;
+
+public class FirstBoardTests
+{
+    private const int Boards = 150;
+    /// <summary>How far, in points of share, a colour may stray from an even share of the first boards.</summary>
+    private const double Tolerance = 0.03;
+
+    [Fact]
+    public void The_first_boards_of_every_level_deal_each_colour_within_three_points_of_an_even_share()
+    {
+        var uneven = new List<string>();
+        Parallel.ForEach(ShippedContent.Levels, level =>
+        {
+            var colours = level.Spec.ColorLimit;
+            var counts = new long[colours];
+            for (var seed = 0; seed < Boards; seed++)
+            {
+                var game = Game.Create(level.Spec, seed);
+                for (var row = 0; row < game.Rows; row++)
+                    for (var col = 0; col < game.Cols; col++)
+                        if (game[col, row] is { HasPiece: true, Kind: ItemsTypes.NONE } cell) counts[cell.Colour]++;
+            }
+            var total = (double)counts.Sum();
+            var shares = counts.Select(c => c / total).ToArray();
+            if (shares.Any(s => Math.Abs(s - 1.0 / colours) > Tolerance))
+                lock (uneven) uneven.Add($"level {level.Number}: {string.Join(" ", shares.Select(s => s.ToString("P1")))}");
+        });
+        Assert.True(uneven.Count == 0, string.Join("\n", uneven.Order()));
+    }
+}
