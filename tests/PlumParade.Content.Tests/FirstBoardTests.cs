@@ -1,4 +1,5 @@
 using PlumParade.Kernel;
+using PlumParade.Playtest.Games;
 using Xunit;
 
 namespace PlumParade.Content.Tests;
@@ -17,9 +18,10 @@ public class FirstBoardTests
         {
             var colours = level.Spec.ColorLimit;
             var counts = new long[colours];
-            for (var seed = 0; seed < Boards; seed++)
+            for (var board = 0; board < Boards; board++)
             {
-                var game = Game.Create(level.Spec, seed);
+                // Seeds spread as the playtest's: the streams of consecutive raw seeds are one stream shifted by a draw.
+                var game = Game.Create(level.Spec, GameSeeds.Board(1, level.Number, board));
                 for (var row = 0; row < game.Rows; row++)
                     for (var col = 0; col < game.Cols; col++)
                         if (game[col, row] is { HasPiece: true, Kind: ItemsTypes.NONE } cell) counts[cell.Colour]++;

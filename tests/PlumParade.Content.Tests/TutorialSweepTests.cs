@@ -6,15 +6,20 @@ namespace PlumParade.Content.Tests;
 
 /// <summary>
 /// Every shipped tutorial, followed as its hand shows, shows each of its steps and completes, whatever the
-/// board: on the first level of 200 sessions, and of the sessions whose boards once broke one.
+/// board: on the first level of many sessions, and of the sessions whose boards once broke one. A play of the
+/// timed game takes about 20 ms and the game's statics allow one at a time, so the tests play 50 sessions a
+/// tutorial; TUTORIAL_SESSIONS=200 plays the full sweep (README).
 /// </summary>
 [Collection(TimedGame.Collection)]
 public class TutorialSweepTests
 {
-    public const int Sessions = 200;
+    private static readonly int Sessions = int.TryParse(Environment.GetEnvironmentVariable("TUTORIAL_SESSIONS"), out var n) ? n : 50;
 
-    /// <summary>Sessions past the first 200 whose boards once cut a tutorial short (a chance cascade took a step's piece).</summary>
-    private static readonly Dictionary<int, int[]> BoardsThatBrokeIt = new() { [2] = new[] { 347, 600, 751 }, [3] = new[] { 233, 259 } };
+    /// <summary>Sessions whose boards once cut a tutorial short (a chance cascade took a guard or a step's piece), played besides.</summary>
+    private static readonly Dictionary<int, int[]> BoardsThatBrokeIt = new()
+    {
+        [1] = new[] { 22, 124, 158 }, [2] = new[] { 347, 600, 751 }, [3] = new[] { 99, 233, 259 }, [4] = new[] { 37, 63, 80 },
+    };
 
     public static TheoryData<int> TutorialLevels()
     {
@@ -29,7 +34,7 @@ public class TutorialSweepTests
     {
         using var play = new TutorialPlay();
         var cutShort = new List<int>();
-        foreach (var session in Enumerable.Range(1, Sessions).Concat(BoardsThatBrokeIt.GetValueOrDefault(level, Array.Empty<int>())))
+        foreach (var session in Enumerable.Range(1, Sessions).Union(BoardsThatBrokeIt.GetValueOrDefault(level, Array.Empty<int>())))
         {
             // A new session of this seed deals its first level's board: the same as a fresh game would.
             GameRandom.Seed(session);
