@@ -10,13 +10,19 @@ public sealed partial class LevelManager
     public const string ExplosionTemplatePath = "Prefabs/Effects/ItemExpl";
     private const float SweepStep = 0.3f;
 
+    private const float ExplosionLife = 1f;
+
     public SceneObject[] itemExplPool = Array.Empty<SceneObject>();
+    // When each shown explosion goes: a cascade shows one for every piece it breaks, so a due time each,
+    // checked every frame, rather than a task each.
+    private float[] _explosionHideAt = Array.Empty<float>();
     public List<Item> destroyAnyway = new();
     public bool itemsHided;
 
     internal void CreateExplosionPool()
     {
         itemExplPool = new SceneObject[ExplosionPoolSize];
+        _explosionHideAt = new float[ExplosionPoolSize];
         var template = Resources.LoadTemplate(ExplosionTemplatePath);
         for (var i = 0; i < itemExplPool.Length; i++)
         {
@@ -28,23 +34,27 @@ public sealed partial class LevelManager
 
     public SceneObject? GetExplFromPool()
     {
-        foreach (var explosion in itemExplPool)
+        for (var i = 0; i < itemExplPool.Length; i++)
         {
-            if (explosion.GetComponent<SpriteRenderer>() is not { enabled: false } renderer) continue;
+            if (itemExplPool[i].GetComponent<SpriteRenderer>() is not { enabled: false } renderer) continue;
             renderer.enabled = true;
-            StartCoroutine(HideDelayed(explosion));
-            return explosion;
+            _explosionHideAt[i] = Time.time + ExplosionLife;
+            return itemExplPool[i];
         }
         return null;
     }
 
-    private IEnumerator HideDelayed(SceneObject explosion)
+    private void HideSpentExplosions()
     {
-        yield return Wait.Seconds(1f);
-        var animator = explosion.GetComponent<Animator>();
-        animator?.SetTrigger("stop");
-        animator?.SetInteger("color", 10);
-        if (explosion.GetComponent<SpriteRenderer>() is { } renderer) renderer.enabled = false;
+        for (var i = 0; i < itemExplPool.Length; i++)
+        {
+            var explosion = itemExplPool[i];
+            if (explosion.GetComponent<SpriteRenderer>() is not { enabled: true } renderer || !Time.Reached(_explosionHideAt[i])) continue;
+            var animator = explosion.GetComponent<Animator>();
+            animator?.SetTrigger("stop");
+            animator?.SetInteger("color", 10);
+            renderer.enabled = false;
+        }
     }
 
     public bool IsAllDestoyFinished()

@@ -3,8 +3,8 @@ using PlumParade.Platform;
 namespace PlumParade;
 
 /// <summary>
-/// The controller's per-frame step: developer keys, the back key, a pause when the player leaves the
-/// window, and the first step of a tap on the board.
+/// The controller's per-frame step: spent explosions hidden, developer keys, the back key, a pause when the
+/// player leaves the window, and the first step of a tap on the board.
 /// </summary>
 public sealed partial class LevelManager
 {
@@ -15,6 +15,7 @@ public sealed partial class LevelManager
 
     protected internal override void Update()
     {
+        HideSpentExplosions();
         if (DeveloperKeysEnabled) DeveloperKeys();
         if (Input.GetKeyUp(Input.BackKey)) BackKey();
         KeepSelection();

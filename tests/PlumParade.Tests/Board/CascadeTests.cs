@@ -86,6 +86,24 @@ public class CascadeTests
     }
 
     [Fact]
+    public void A_shown_explosion_is_hidden_a_second_later_and_free_again()
+    {
+        using var game = new TestGame(seed: 5);
+        game.PlayLevel(7);
+        var shown = game.Manager.GetExplFromPool()!;
+        game.Host.RunFor(0.5f);
+        for (var i = 1; i < LevelManager.ExplosionPoolSize; i++) Assert.NotNull(game.Manager.GetExplFromPool());
+        Assert.Null(game.Manager.GetExplFromPool());
+
+        game.Host.RunFor(0.55f);
+        Assert.False(shown.GetComponent<PlumParade.Platform.SpriteRenderer>()!.enabled);
+        Assert.Same(shown, game.Manager.GetExplFromPool());
+        Assert.Null(game.Manager.GetExplFromPool());
+        game.Host.RunFor(0.5f);
+        Assert.NotNull(game.Manager.GetExplFromPool());
+    }
+
+    [Fact]
     public void A_piece_destroyed_as_it_falls_finishes_when_no_explosion_is_free()
     {
         using var game = new TestGame(seed: 5, levels: FixtureLevels.As(7, FixtureLevels.Plain));
