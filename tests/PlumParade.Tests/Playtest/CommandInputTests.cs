@@ -23,6 +23,15 @@ public class CommandInputTests
         Assert.Throws<ArgumentException>(() => LevelRange.Parse(text));
 
     [Fact]
+    public void Tune_writes_a_level_file_only_into_a_content_folder_it_is_given()
+    {
+        var refused = Assert.Throws<ArgumentException>(() => PlaytestOptions.Parse(new[] { "tune", "--level", "12", "--apply" }));
+        Assert.Contains("--content", refused.Message);
+        Assert.True(PlaytestOptions.Parse(new[] { "tune", "--level", "12", "--apply", "--content", "content" }).Apply);
+        Assert.False(PlaytestOptions.Parse(new[] { "tune", "--level", "12" }).Apply);
+    }
+
+    [Fact]
     public void Real_players_pass_rates_come_from_every_tracking_file_under_a_folder()
     {
         using var data = new TempFolder();

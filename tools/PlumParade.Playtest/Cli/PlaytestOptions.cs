@@ -41,7 +41,7 @@ public sealed record PlaytestOptions
           --replays DIR         write every game played as a replay file
           --hang-seconds S      a game still running after this is reported as a hang (default: 60)
           --target RATE         tune: the pass rate to aim at (default: 0.6)
-          --apply               tune: write the suggested limit and stars into the level file
+          --apply               tune: write the suggested limit and stars into the level file (with --content)
           --write FILE          replay: where the replay of the game goes
           --help                show this text
         exit: 0 done, 1 a level left its baseline band, 2 bad arguments or input, 3 a game broke (see the report)
@@ -135,6 +135,9 @@ public sealed record PlaytestOptions
             throw new ArgumentException($"--reference {o.Reference} is not among the agents ({string.Join(",", o.Agents)})");
         if (o.Command == PlaytestCommand.Tune && o.Levels is not { Count: 1 })
             throw new ArgumentException("tune wants one level: --level N");
+        // The default folder is the build output's copy: a level written there ships nowhere and hides the source's.
+        if (o.Command == PlaytestCommand.Tune && o.Apply && o.Content == new PlaytestOptions().Content)
+            throw new ArgumentException("tune --apply writes a level file: name the source folder with --content, such as --content content");
         if (o.Command == PlaytestCommand.Replay && o.ReplayFile == null && (o.Levels is not { Count: 1 } || o.GameSeed == null || o.Write == null))
             throw new ArgumentException("replay wants a replay FILE, or --level N --agent A --seed S --write FILE");
         return o;
