@@ -37,4 +37,21 @@ public class ReportTests
         var lines = GameLog.Read(output.Combine(GameLog.FileName)).ToList();
         Assert.Equal(games, lines);
     }
+
+    [Fact]
+    public void A_report_without_level_pictures_links_only_what_it_wrote()
+    {
+        using var output = new TempFolder();
+        var games = BlocksGames();
+        var run = new RunSummary("playtest --levels 8 --games 10 --no-level-pictures", new[] { "greedy" }, "greedy",
+            new[] { (IReadOnlyList<LevelStats>)new[] { new LevelStats(BlocksLevel, "greedy", games, 1) } }, CurveFlags.DefaultHardRate);
+
+        ReportWriter.Write(output.Path, run, games, levelPictures: false);
+
+        Assert.True(File.Exists(output.Combine(MarkdownReport.CurveFile)));
+        Assert.False(File.Exists(output.Combine(MarkdownReport.LevelPicture(8))));
+        var report = File.ReadAllText(output.Combine(MarkdownReport.FileName));
+        Assert.Contains("### Level 8", report);
+        Assert.DoesNotContain(MarkdownReport.LevelPicture(8), report);
+    }
 }

@@ -28,6 +28,7 @@ public sealed record PlaytestOptions
           --games N             games per level and agent (default: 400)
           --seed N              seed of the run; the same arguments give the same numbers (default: 1)
           --out DIR             where report.md, curve.png, levels/*.png and games.jsonl go (default: playtest-out)
+          --no-level-pictures   draw no score picture per level: a report kept in the repository links only its curve
           --content DIR         the content folder with Levels/ and Tutorials/ (default: the shipped one)
           --threads N           games played at once (default: every core)
           --think DIST          seconds a move takes on time levels: fixed:S, uniform:A-B or lognormal:MEDIAN,SIGMA
@@ -54,6 +55,7 @@ public sealed record PlaytestOptions
     public int Games { get; init; } = DefaultGames;
     public int Seed { get; init; } = 1;
     public string Out { get; init; } = "playtest-out";
+    public bool LevelPictures { get; init; } = true;
     public string Content { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
     public int Threads { get; init; } = Environment.ProcessorCount;
     public ThinkTime Think { get; init; } = ThinkTime.Default;
@@ -112,6 +114,7 @@ public sealed record PlaytestOptions
                 "--games" => o with { Games = Integer(name, Value(), 1) },
                 "--seed" => o with { Seed = Integer(name, Value(), int.MinValue) },
                 "--out" => o with { Out = Value() },
+                "--no-level-pictures" => o with { LevelPictures = false },
                 "--content" => o with { Content = Value() },
                 "--threads" => o with { Threads = Integer(name, Value(), 1) },
                 "--think" => o with { Think = ThinkTime.Parse(Value()) },

@@ -39,7 +39,7 @@ public static class RunCommand
         watch.Stop();
 
         var summary = Summarise(options, args, levels, jobs, results, baseline, players);
-        ReportWriter.Write(options.Out, summary, results.Games);
+        ReportWriter.Write(options.Out, summary, results.Games, options.LevelPictures);
         if (options.WriteBaseline != null) Baseline.Of(summary).Write(options.WriteBaseline);
 
         ConsoleSummary.Print(output, summary, watch.Elapsed, jobs.Count, options.Threads);

@@ -12,7 +12,7 @@ public static class MarkdownReport
 
     public static string LevelPicture(int level) => $"levels/level-{level}.png";
 
-    public static string Render(RunSummary run)
+    public static string Render(RunSummary run, bool levelPictures = true)
     {
         var md = new StringBuilder();
         md.AppendLine("# Playtest report").AppendLine();
@@ -62,17 +62,17 @@ public static class MarkdownReport
             anomalies.Select(g => new[] { $"{g.Level}", g.Agent, $"{g.Game}", $"{g.Seed}", g.Anomaly!.ReplaceLineEndings(" "), $"`{g.ReplayCommand}`" }));
 
         md.AppendLine("## Levels").AppendLine();
-        foreach (var level in run.Levels) LevelSection(md, run, level);
+        foreach (var level in run.Levels) LevelSection(md, run, level, levelPictures);
         return md.ToString();
     }
 
-    private static void LevelSection(StringBuilder md, RunSummary run, IReadOnlyList<LevelStats> agents)
+    private static void LevelSection(StringBuilder md, RunSummary run, IReadOnlyList<LevelStats> agents, bool picture)
     {
         var info = agents[0].Level;
         md.AppendLine($"### Level {info.Number}").AppendLine();
         md.AppendLine($"{(info.HasGoal ? "Goal" : "Score")} level, {info.Limit} {info.LimitUnit}, stars {info.Star1}/{info.Star2}/{info.Star3}" +
                       (info.HasTutorial ? ", with a tutorial." : ".")).AppendLine();
-        md.AppendLine($"![level {info.Number} scores]({LevelPicture(info.Number)})").AppendLine();
+        if (picture) md.AppendLine($"![level {info.Number} scores]({LevelPicture(info.Number)})").AppendLine();
         var head = new List<string> { "" };
         head.AddRange(agents.Select(a => a.Agent));
         var rows = new List<(string name, Func<LevelStats, string> value)>
