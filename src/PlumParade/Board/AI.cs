@@ -106,7 +106,7 @@ public sealed class AI : Component
             var piece = square?.item;
             _colours[i] = piece == null ? HintScan.NoPiece : (byte)Math.Clamp(piece.COLOR, 0, HintScan.NoPiece - 1);
             _flags[i] = square == null ? (byte)0 : (byte)((square.type == SquareTypes.WIREBLOCK ? HintScan.Wire : 0) | (square.CanGoInto() ? HintScan.TakesPieces : 0));
-            if (piece != null && colourPictures == 0) colourPictures = piece.items.Length;
+            if (piece != null && colourPictures == 0) colourPictures = piece.items.Count;
         }
         nextMoveItems.Clear();
         if (!HintScan.Find(_colours, _flags, board.maxCols, board.maxRows, colourPictures, out var hint)) return false;

@@ -65,7 +65,7 @@ public sealed partial class Item
             FallToSquare();
             currentType = ItemsTypes.INGREDIENT;
             COLOR = (int)kind + ItemColors.IngredientBase;
-            if (slot < ingredientItems.Length) SetSprite(ingredientItems[slot]);
+            if (slot < ingredientItems.Count) SetSprite(ingredientItems[slot]);
             gameObject.name = "ingredient_" + COLOR;
             return true;
         }
@@ -88,14 +88,14 @@ public sealed partial class Item
         if (square != null) StartCoroutine(FallingCor(square, true));
     }
 
-    private Sprite? ItemSprite(int colour) => colour >= 0 && colour < items.Length ? items[colour] : null;
+    private Sprite? ItemSprite(int colour) => colour >= 0 && colour < items.Count ? items[colour] : null;
 
     private Sprite? SpecialSprite(ItemsTypes kind) => kind switch
     {
         ItemsTypes.VERTICAL_STRIPPED when COLOR >= 0 && COLOR < stripedItems.Count => stripedItems[COLOR].vertical,
         ItemsTypes.HORIZONTAL_STRIPPED when COLOR >= 0 && COLOR < stripedItems.Count => stripedItems[COLOR].horizontal,
-        ItemsTypes.PACKAGE when COLOR >= 0 && COLOR < packageItems.Length => packageItems[COLOR],
-        ItemsTypes.BOMB when bombItems.Length > 0 => bombItems[0],
+        ItemsTypes.PACKAGE when COLOR >= 0 && COLOR < packageItems.Count => packageItems[COLOR],
+        ItemsTypes.BOMB when bombItems.Count > 0 => bombItems[0],
         _ => sprRenderer?.sprite,
     };
 
@@ -106,11 +106,11 @@ public sealed partial class Item
 
     private void ApplyColorTemplate()
     {
-        if (colorTemplates.Length == 0) return;
+        if (colorTemplates.Count == 0) return;
         if (sprRenderer != null) sprRenderer.enabled = false;
         foreach (var child in gameObject.children.ToArray())
             if (child.name != "Sprite") SceneObject.Destroy(child);
-        if (COLOR >= 0 && COLOR < colorTemplates.Length)
+        if (COLOR >= 0 && COLOR < colorTemplates.Count)
             SceneObject.Instantiate(colorTemplates[COLOR], gameObject).transform.localPosition = System.Numerics.Vector3.Zero;
     }
 
@@ -118,7 +118,7 @@ public sealed partial class Item
     {
         COLOR = col;
         colourChosen = true;
-        if (col >= 0 && col < items.Length) SetSprite(items[col]);
+        if (col >= 0 && col < items.Count) SetSprite(items[col]);
     }
 
     /// <summary>Turns the piece into `nextType` once its appear animation has finished.</summary>

@@ -9,12 +9,13 @@ namespace PlumParade;
 /// </summary>
 public sealed partial class Item : Component
 {
-    public Sprite[] items = Array.Empty<Sprite>();
-    public SceneObject[] colorTemplates = Array.Empty<SceneObject>();
+    // The piece's pictures and colour overlays, read only: every piece shares its template's tables.
+    public IReadOnlyList<Sprite> items = Array.Empty<Sprite>();
+    public IReadOnlyList<SceneObject> colorTemplates = Array.Empty<SceneObject>();
     public IReadOnlyList<StripedItem> stripedItems = Array.Empty<StripedItem>();
-    public Sprite[] packageItems = Array.Empty<Sprite>();
-    public Sprite[] bombItems = Array.Empty<Sprite>();
-    public Sprite[] ingredientItems = Array.Empty<Sprite>();
+    public IReadOnlyList<Sprite> packageItems = Array.Empty<Sprite>();
+    public IReadOnlyList<Sprite> bombItems = Array.Empty<Sprite>();
+    public IReadOnlyList<Sprite> ingredientItems = Array.Empty<Sprite>();
     public SpriteRenderer? sprRenderer;
     public Square? square;
     public bool dragThis;

@@ -13,7 +13,6 @@ public static class PieceTemplates
         var item = piece.AddComponent<Item>();
         item.sprRenderer = piece.GetComponent<SpriteRenderer>();
         item.items = GameSprites.Items;
-        // Read only, so every piece shares the template's list.
         var striped = new StripedItem[GameSprites.PieceColours];
         for (var c = 0; c < striped.Length; c++)
             striped[c] = new StripedItem { horizontal = GameSprites.StripedHorizontal[c], vertical = GameSprites.StripedVertical[c] };

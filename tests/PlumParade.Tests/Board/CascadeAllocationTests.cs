@@ -11,7 +11,7 @@ namespace PlumParade.Tests.Board;
 /// </summary>
 public class CascadeAllocationTests
 {
-    // A new piece's object, its animations bound and its fall started: measured at 4.8 KB. Before the
+    // A new piece's object, its animations bound and its fall started: measured at 4.5 KB. Before the
     // settling pieces stopped starting a task each and copies stopped copying their tables: 17.6 KB.
     private const long BytesPerNewPiece = 6_000;
 

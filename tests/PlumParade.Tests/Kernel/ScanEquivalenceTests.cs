@@ -81,7 +81,7 @@ public class ScanEquivalenceTests
     {
         move = new List<Item>();
         Square? At(int r, int c) => m.GetSquare(c, r);
-        var colours = m.squaresArray.First(s => s.item != null).item!.items.Length;
+        var colours = m.squaresArray.First(s => s.item != null).item!.items.Count;
         for (var k = 0; k < colours; k++)
             for (var c = 0; c < m.maxCols; c++)
                 for (var r = 0; r < m.maxRows; r++)

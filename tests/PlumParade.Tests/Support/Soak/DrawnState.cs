@@ -38,12 +38,12 @@ public static class DrawnState
         var c = piece.COLOR;
         return piece.currentType switch
         {
-            ItemsTypes.NONE when c >= 0 && c < piece.items.Length => piece.items[c],
+            ItemsTypes.NONE when c >= 0 && c < piece.items.Count => piece.items[c],
             ItemsTypes.VERTICAL_STRIPPED when c >= 0 && c < piece.stripedItems.Count => piece.stripedItems[c].vertical,
             ItemsTypes.HORIZONTAL_STRIPPED when c >= 0 && c < piece.stripedItems.Count => piece.stripedItems[c].horizontal,
-            ItemsTypes.PACKAGE when c >= 0 && c < piece.packageItems.Length => piece.packageItems[c],
+            ItemsTypes.PACKAGE when c >= 0 && c < piece.packageItems.Count => piece.packageItems[c],
             ItemsTypes.BOMB when c == ItemColors.Bomb => piece.bombItems[0],
-            ItemsTypes.INGREDIENT when c - ItemColors.IngredientBase - 1 is var k && k >= 0 && k < piece.ingredientItems.Length => piece.ingredientItems[k],
+            ItemsTypes.INGREDIENT when c - ItemColors.IngredientBase - 1 is var k && k >= 0 && k < piece.ingredientItems.Count => piece.ingredientItems[k],
             _ => null,
         };
     }
