@@ -59,6 +59,21 @@ public class GameTests
     }
 
     [Fact]
+    public void Consecutive_seeds_draw_streams_of_their_own()
+    {
+        // Bots, tests and tools number their games 1, 2, 3...: no seed may play its neighbour's game a few draws on.
+        for (var seed = -300; seed < 300; seed++)
+            for (var shift = 1; shift <= 3; shift++)
+            {
+                var later = new RuleRandom(seed + shift);
+                var onward = new RuleRandom(seed);
+                for (var skip = 0; skip < shift; skip++) onward.Range(0, int.MaxValue);
+                var same = Enumerable.Range(0, 8).Count(_ => later.Range(0, int.MaxValue) == onward.Range(0, int.MaxValue));
+                Assert.True(same == 0, $"seed {seed + shift} draws what seed {seed} draws {shift} step(s) on");
+            }
+    }
+
+    [Fact]
     public void The_accepted_swaps_are_exactly_the_swaps_that_are_played()
     {
         var game = Game.Create(ShippedLevels.Get(11), 5);

@@ -10,7 +10,9 @@ public struct RuleRandom
 {
     private ulong _state;
 
-    public RuleRandom(int seed) => _state = unchecked((ulong)seed * 0x9E3779B97F4A7C15UL + 0x2545F4914F6CDD1DUL);
+    // The seed goes through the mixer: a state taken straight from the seed would make seed s + 1's stream
+    // seed s's stream one draw on, so consecutive seeds would play nearly the same games.
+    public RuleRandom(int seed) => _state = Mix(unchecked((ulong)seed + 0x2545F4914F6CDD1DUL));
 
     /// <summary>Uniform integer in [min, max); returns min when the range is empty.</summary>
     public int Range(int min, int max)
@@ -21,11 +23,12 @@ public struct RuleRandom
     }
 
     /// <summary>One 64-bit step of SplitMix64: small state, good spread, cheap to copy.</summary>
-    private ulong Next()
+    private ulong Next() => Mix(unchecked(_state += 0x9E3779B97F4A7C15UL));
+
+    private static ulong Mix(ulong z)
     {
         unchecked
         {
-            var z = _state += 0x9E3779B97F4A7C15UL;
             z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
             z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
             return z ^ (z >> 31);

@@ -120,6 +120,8 @@ public sealed class TimedTwin : IDisposable
                     piece.currentType = piece.debugType = ItemsTypes.INGREDIENT;
                     continue;
                 }
+                // A word of a colour paints a plain piece, even over an ingredient the first board dealt there.
+                if (piece.currentType == ItemsTypes.INGREDIENT) piece.currentType = piece.debugType = ItemsTypes.NONE;
                 if (word != "**") piece.SetColor(word[0] - '0');
                 var kind = word switch
                 {

@@ -16,6 +16,8 @@ public class RulesVersionTests
     private static readonly Dictionary<int, string> Fingerprints = new()
     {
         [1] = "aec147e5df49c96b",
+        // A seed's rule stream no longer starts one draw into its neighbour's.
+        [2] = "f8a6a446fc90c1ef",
     };
 
     [Fact]
