@@ -25,9 +25,11 @@ public class TuneTests
         var time = after.Spec.LimitKind == PlumParade.LIMIT.TIME;
         Assert.Contains($"suggested: LIMIT {(time ? 1 : 0)}/{after.Spec.Limit} and STARS {after.Spec.Star1}/{after.Spec.Star2}/{after.Spec.Star3}", output.ToString());
         Assert.NotEqual(before.Spec.Limit, after.Spec.Limit);
-        // The limit is the shortest that reaches the target: one move or second less misses it.
-        Assert.True(PassRate(after) >= target);
-        Assert.True(PassRate(before.WithText(LevelFileEdit.Limit(before.Text, time, after.Spec.Limit - 1))) < target);
+        // The limit is the shortest that reaches the target under the stars it was searched with: one move or
+        // second less misses it. (The suggested stars then move the pass rate by the few games near star 1.)
+        double PassRateAt(int limit) => PassRate(before.WithText(LevelFileEdit.Limit(before.Text, time, limit)));
+        Assert.True(PassRateAt(after.Spec.Limit) >= target);
+        Assert.True(PassRateAt(after.Spec.Limit - 1) < target);
         Assert.True(after.Spec.Star1 < after.Spec.Star2 && after.Spec.Star2 < after.Spec.Star3);
     }
 

@@ -9,8 +9,8 @@ namespace PlumParade.Playtest.Cli;
 /// draws do not depend on the limit, one run with a long limit tells, for every shorter limit, which games
 /// would have been won: a goal level is won at the first move that has the goal met and star 1's score,
 /// a score level by the score it has when the limit runs out. Ingredients are dealt with a chance of one
-/// in the limit left, so on an ingredient level every limit tried is played for real. The limit found is
-/// then played for real.
+/// in the limit left, and a clock runs on through a move's cascade, so on ingredient and time levels every
+/// limit tried is played for real. The limit found is then played for real.
 /// </summary>
 public static class TuneCommand
 {
@@ -28,7 +28,7 @@ public static class TuneCommand
         var most = spec.Limit * StretchFactor;
         Func<int, double> passAt;
         int chosen;
-        if (spec.Goal == Target.INGREDIENT)
+        if (spec.Goal == Target.INGREDIENT || time)
         {
             var played = new Dictionary<int, double>();
             passAt = limit => played.TryGetValue(limit, out var pass) ? pass
