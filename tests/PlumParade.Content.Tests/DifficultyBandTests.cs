@@ -8,13 +8,13 @@ using Xunit;
 namespace PlumParade.Content.Tests;
 
 /// <summary>
-/// The first games of the baseline run, played again in the rules kernel: each level stays within the
-/// band its baseline recorded, so a change of the rules or of a level that moves its difficulty is seen.
+/// The first games of the baseline run, played again in the rules kernel: each level stays within the band
+/// those same games had when the baseline was written. Unchanged rules and levels play them exactly alike; a
+/// change of either that moves a level's difficulty is seen.
 /// </summary>
 public class DifficultyBandTests
 {
-    /// <summary>Games per level: the first of the baseline's own, so a level whose rules are unchanged plays them alike.</summary>
-    public const int SampleGames = 60;
+    private const int SampleGames = Baseline.FirstGamesKept;
 
     private static readonly Lazy<(IReadOnlyList<LevelStats> stats, PlaytestOptions run)> Sample = new(PlaySample);
 
@@ -37,10 +37,15 @@ public class DifficultyBandTests
     [Fact]
     public void Each_level_stays_within_its_band_and_no_game_breaks()
     {
-        var (stats, _) = Sample.Value;
-        var check = new BaselineCheck(ShippedContent.BaselineFile, ShippedContent.Baseline, stats.Select(s => (IReadOnlyList<LevelStats>)new[] { s }));
-        // A level missing from the baseline was never measured; a changed file has to be measured again.
-        var left = check.Results.Where(r => r.Fails || r.Status == BandStatus.NotInBaseline).Select(r => $"level {r.Level}: {r.Text}").ToList();
+        var (stats, run) = Sample.Value;
+        var recorded = ShippedContent.Baseline.Levels.Where(e => e.Agent == run.ReferenceAgent).ToDictionary(e => e.Level);
+        var left = stats.Select(s => (s, entry: recorded.GetValueOrDefault(s.Level.Number))).Select(x =>
+                x.entry?.FirstGames is not { } band ? $"level {x.s.Level.Number}: not in the baseline: measure it"
+                // A changed file has to be measured again.
+                : !x.s.Level.IsFile(x.entry.File) ? $"level {x.s.Level.Number}: the file changed since the baseline was written: measure it again"
+                : !band.Holds(x.s.Pass.Rate) ? $"level {x.s.Level.Number}: its first {SampleGames} games pass {x.s.Pass.Rate:P1}, outside their band {band.Low:P1}–{band.High:P1}"
+                : null)
+            .OfType<string>().ToList();
         Assert.True(left.Count == 0, string.Join("\n", left));
         var broken = stats.SelectMany(s => s.Anomalies).Select(g => $"level {g.Level} seed {g.Seed}: {g.Anomaly}").ToList();
         Assert.True(broken.Count == 0, string.Join("\n", broken));

@@ -33,11 +33,24 @@ public class CurveAndBaselineTests
         }, flags);
     }
 
+    /// <summary>400 games of level 8 that win first and lose after, so the first games pass more than the run.</summary>
+    private static IReadOnlyList<GameRecord> Games(double pass) =>
+        Enumerable.Range(0, 400).Select(i => Game(i, i < pass * 400, i < pass * 400 ? 1 : 0, 1200, 0)).ToList();
+
     private static RunSummary Run(double pass, string hash = "abc", string earlierHash = "") =>
         new("playtest --levels 8", new[] { "greedy" }, "greedy",
-            new[] { (IReadOnlyList<LevelStats>)new[] { new LevelStats(BlocksLevel with { FileHash = hash, EarlierFileHash = earlierHash }, "greedy",
-                Enumerable.Range(0, 400).Select(i => Game(i, i < pass * 400, i < pass * 400 ? 1 : 0, 1200, 0)).ToList(), 1) } },
+            new[] { (IReadOnlyList<LevelStats>)new[] { new LevelStats(BlocksLevel with { FileHash = hash, EarlierFileHash = earlierHash }, "greedy", Games(pass), 1) } },
             CurveFlags.DefaultHardRate);
+
+    [Fact]
+    public void A_baseline_keeps_the_band_of_its_first_games_apart_from_the_whole_run()
+    {
+        var entry = Assert.Single(Baseline.Of(Run(0.50), Games(0.50)).Levels);
+        Assert.Equal((400, 0.5), (entry.Games, entry.Pass));
+        // The first 60 games all won: a check that plays them again is held to their band, not the run's.
+        Assert.Equal((Baseline.FirstGamesKept, 1.0), (entry.FirstGames!.Games, entry.FirstGames.Pass));
+        Assert.True(entry.FirstGames.Holds(1.0) && !entry.FirstGames.Holds(0.5));
+    }
 
     [Theory]
     [InlineData(0.50, "abc", "", BandStatus.Inside)]
@@ -50,7 +63,7 @@ public class CurveAndBaselineTests
     {
         using var folder = new TempFolder();
         var path = folder.Combine("baseline.json");
-        Baseline.Of(Run(0.50)).Write(path);
+        Baseline.Of(Run(0.50), Games(0.50)).Write(path);
 
         var check = new BaselineCheck(path, Baseline.Read(path), Run(pass, hash, earlierHash).Levels);
         var result = Assert.Single(check.Results);

@@ -1,11 +1,27 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using PlumParade.Playtest.Games;
+using PlumParade.Playtest.Stats;
 
 namespace PlumParade.Playtest.Baselines;
 
-/// <summary>One level and agent as a run measured it: its pass rate and the 95 % band around it.</summary>
-public sealed record BaselineEntry(int Level, string Agent, string File, int Games, double Pass, double Low, double High);
+/// <summary>
+/// One level and agent as a run measured it: its pass rate and the 95 % band around it, and the same for the
+/// run's first games alone, which a small check can play again.
+/// </summary>
+public sealed record BaselineEntry(int Level, string Agent, string File, int Games, double Pass, double Low, double High, Band? FirstGames = null);
+
+/// <summary>A pass rate over some games and its 95 % band.</summary>
+public sealed record Band(int Games, double Pass, double Low, double High)
+{
+    public static Band Of(Proportion pass)
+    {
+        var (low, high) = pass.Interval;
+        return new Band(pass.Trials, Math.Round(pass.Rate, 4), Math.Round(low, 4), Math.Round(high, 4));
+    }
+
+    public bool Holds(double rate) => rate >= Low && rate <= High;
+}
 
 /// <summary>
 /// A run kept to compare later runs with. A later run whose pass rate interval no longer meets the band of
@@ -22,12 +38,23 @@ public sealed record Baseline(int Format, string Command, IReadOnlyList<Baseline
         NumberHandling = JsonNumberHandling.Strict,
     };
 
-    public static Baseline Of(RunSummary run) => new(CurrentFormat, run.CommandLine,
-        run.Levels.SelectMany(l => l).Select(s =>
+    /// <summary>
+    /// How many of a level's first games the baseline also keeps apart. A check that plays them again is held
+    /// to their own band, not the whole run's: a few games of a run may lie well off its rate by chance.
+    /// </summary>
+    public const int FirstGamesKept = 60;
+
+    public static Baseline Of(RunSummary run, IEnumerable<GameRecord> games)
+    {
+        var first = games.Where(g => g.Game < FirstGamesKept && g.Anomaly == null).ToLookup(g => (g.Level, g.Agent));
+        return new(CurrentFormat, run.CommandLine, run.Levels.SelectMany(l => l).Select(s =>
         {
-            var (low, high) = s.Pass.Interval;
-            return new BaselineEntry(s.Level.Number, s.Agent, s.Level.FileHash, s.Pass.Trials, Math.Round(s.Pass.Rate, 4), Math.Round(low, 4), Math.Round(high, 4));
+            var whole = Band.Of(s.Pass);
+            var kept = first[(s.Level.Number, s.Agent)].ToList();
+            return new BaselineEntry(s.Level.Number, s.Agent, s.Level.FileHash, whole.Games, whole.Pass, whole.Low, whole.High,
+                Band.Of(new Proportion(kept.Count(g => g.Won), kept.Count)));
         }).ToList());
+    }
 
     public void Write(string path)
     {

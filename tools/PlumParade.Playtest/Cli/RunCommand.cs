@@ -40,7 +40,7 @@ public static class RunCommand
 
         var summary = Summarise(options, args, levels, jobs, results, baseline, players);
         ReportWriter.Write(options.Out, summary, results.Games, options.LevelPictures);
-        if (options.WriteBaseline != null) Baseline.Of(summary).Write(options.WriteBaseline);
+        if (options.WriteBaseline != null) Baseline.Of(summary, results.Games).Write(options.WriteBaseline);
 
         ConsoleSummary.Print(output, summary, watch.Elapsed, jobs.Count, options.Threads);
         output.WriteLine($"report: {Path.Combine(options.Out, MarkdownReport.FileName)}");
