@@ -8,14 +8,14 @@ public sealed record StarSuggestion(int Star1, int Star2, int Star3, string Reas
 
 /// <summary>
 /// Star thresholds from the reference agent's scores: star 2 near the median score of its wins, star 3 near
-/// the 90th percentile, and on a goal level star 1 at or below the 5th percentile of the games that finished
-/// the goal, so a finished goal is hardly ever lost on score. Every threshold is rounded down to a step of
+/// the 90th percentile, and on a goal level star 1 at or below the 1st percentile of the games that finished
+/// the goal, so a finished goal is almost never lost on score. Every threshold is rounded down to a step of
 /// 50, so each stays a score that the games reached.
 /// </summary>
 public static class StarRules
 {
     public const int Step = 50;
-    public const double Star1GoalPercentile = 5, Star2Percentile = 50, Star3Percentile = 90;
+    public const double Star1GoalPercentile = 1, Star2Percentile = 50, Star3Percentile = 90;
 
     public static StarSuggestion Suggest(LevelStats reference, double? targetPass = null)
     {
@@ -31,9 +31,9 @@ public static class StarRules
             }
             else
             {
-                var p5 = RoundDown(reference.FinishedGoalScores.Percentile(Star1GoalPercentile));
-                star1 = Math.Min(level.Star1, p5);
-                reasons.Add($"star 1 at or below p5 of finished goals ({p5})");
+                var lowest = RoundDown(reference.FinishedGoalScores.Percentile(Star1GoalPercentile));
+                star1 = Math.Min(level.Star1, lowest);
+                reasons.Add($"star 1 at or below p{Star1GoalPercentile} of finished goals ({lowest})");
             }
         }
         else if (targetPass is { } target && !reference.Scores.IsEmpty)
