@@ -20,7 +20,7 @@ public class FirstBoardTests
             var counts = new long[colours];
             for (var board = 0; board < Boards; board++)
             {
-                // Seeds spread as the playtest's: the streams of consecutive raw seeds are one stream shifted by a draw.
+                // The boards the playtest deals, seeded as it seeds them.
                 var game = Game.Create(level.Spec, GameSeeds.Board(1, level.Number, board));
                 for (var row = 0; row < game.Rows; row++)
                     for (var col = 0; col < game.Cols; col++)
