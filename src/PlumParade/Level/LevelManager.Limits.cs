@@ -43,9 +43,11 @@ public sealed partial class LevelManager
         {
             if (gameStatus == GameState.Playing && limitType == LIMIT.TIME)
             {
-                Limit--;
+                if (Limit > 0) Limit--;
                 secondsTicked++;
-                if (IsAllItemsFallDown()) CheckWinLose();
+                // As after a move, the level is judged on a board at rest: a cascade under way finishes
+                // first, with its time bonuses, and its end judges the level.
+                if (!cascadeRunning && !IsIngredientFalling() && IsAllItemsFallDown()) CheckWinLose();
             }
             if (gameStatus == GameState.Map) yield break;
             yield return Wait.Seconds(1f);

@@ -66,7 +66,11 @@ public class ReplayAgreementTests
     [Theory]
     [InlineData(13, 1)]
     [InlineData(13, 3)]
-    [InlineData(13, 8, Skip = "Known: on this game's winning move the kernel grants a five-second bonus that the timed game does not, and their post-win scores differ by 60")]
+    // Won by the clock's tick in the middle of a cascade before the level waited for the board to rest.
+    [InlineData(13, 24)]
+    [InlineData(13, 25)]
+    [InlineData(13, 41)]
+    [InlineData(13, 8, Skip = "Known: the bonus after the win scores 60 more in the timed game than in the kernel")]
     public void The_kernel_replays_a_time_level_given_the_seconds_left(int level, int seed)
     {
         var spec = LevelSpec.Parse(FixtureLevels.TimedCollect);
