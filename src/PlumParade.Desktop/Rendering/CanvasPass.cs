@@ -120,8 +120,8 @@ public sealed class CanvasPass(SpriteDrawer sprites, TextRenderer text, Occluder
             _ => item.At,
         };
         var size = label.fontSize * relative * item.Scale;
-        if (label.text.Length == 0 || occluders.Hides(text.Bounds(label.text, anchor, size, label.alignment), order)) return;
-        text.Draw(label.text, anchor, size, label.alignment, SpriteDrawer.ToColor(label.color),
+        if (label.Shown.IsEmpty || occluders.Hides(text.Bounds(label.Shown, anchor, size, label.alignment), order)) return;
+        text.Draw(label.Shown, anchor, size, label.alignment, SpriteDrawer.ToColor(label.color),
             label.outlineColor is { } edge ? SpriteDrawer.ToColor(edge, label.color.a) : null);
     }
 }

@@ -43,12 +43,12 @@ public sealed unsafe class TextRenderer : IDisposable
     }
 
     /// <summary>Draws text with its block centred vertically on the anchor, and its lines placed by the alignment.</summary>
-    public void Draw(string text, Vector2 anchor, float size, TextAnchor alignment, Color color, Color? outline)
+    public void Draw(ReadOnlySpan<char> text, Vector2 anchor, float size, TextAnchor alignment, Color color, Color? outline)
     {
         if (text.Length == 0 || size < 1f || color.A == 0) return;
         var spacing = size * _spacingPerPixel;
         var at = new Vector2(0f, Top(text, anchor, size));
-        foreach (var line in text.AsSpan().EnumerateLines())
+        foreach (var line in text.EnumerateLines())
         {
             at.X = Left(anchor, Width(line, size), alignment);
             Utf8.FromUtf16(line, _line.AsSpan(0, MaxLineBytes), out _, out var written);
@@ -63,11 +63,11 @@ public sealed unsafe class TextRenderer : IDisposable
     }
 
     /// <summary>The box the text and its outline cover when drawn so.</summary>
-    public Rectangle Bounds(string text, Vector2 anchor, float size, TextAnchor alignment)
+    public Rectangle Bounds(ReadOnlySpan<char> text, Vector2 anchor, float size, TextAnchor alignment)
     {
         float widest = 0f;
         var lines = 0;
-        foreach (var line in text.AsSpan().EnumerateLines())
+        foreach (var line in text.EnumerateLines())
         {
             widest = MathF.Max(widest, Width(line, size));
             lines++;
@@ -82,10 +82,10 @@ public sealed unsafe class TextRenderer : IDisposable
     private float Width(ReadOnlySpan<char> line, float size) =>
         _metrics.LineWidth(line) * size + Math.Max(0, line.Length - 1) * size * _spacingPerPixel;
 
-    private static float Top(string text, Vector2 anchor, float size)
+    private static float Top(ReadOnlySpan<char> text, Vector2 anchor, float size)
     {
         var lines = 0;
-        foreach (var _ in text.AsSpan().EnumerateLines()) lines++;
+        foreach (var _ in text.EnumerateLines()) lines++;
         return anchor.Y - (size * (1f + LineGap) * lines - size * LineGap) / 2f;
     }
 

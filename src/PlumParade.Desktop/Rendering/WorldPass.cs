@@ -71,7 +71,7 @@ public sealed class WorldPass(SpriteDrawer sprites, TextRenderer text, Occluders
                 case SpriteRenderer { enabled: true, sprite: not null } renderer:
                     Add(renderer, SortingLayers.IndexOf(renderer.sortingLayerName), renderer.sortingOrder, clip);
                     break;
-                case TextLabel { enabled: true } label when label.text.Length > 0:
+                case TextLabel { enabled: true } label when !label.Shown.IsEmpty:
                     Add(label, TextLayer, label.sortingOrder, clip);
                     break;
                 case ParticleBurst { enabled: true, isPlaying: true } burst:
@@ -138,8 +138,8 @@ public sealed class WorldPass(SpriteDrawer sprites, TextRenderer text, Occluders
         var alpha = label.color.a;
         var anchor = camera.WorldToScreen(new Vector2(position.X, position.Y), screen);
         var size = label.fontSize * MathF.Abs(transform.lossyScale.Y) * pixelsPerUnit;
-        if (occluders.Hides(text.Bounds(label.text, anchor, size, label.alignment), Occluders.BelowCanvases)) return;
-        text.Draw(label.text, anchor, size, label.alignment,
+        if (occluders.Hides(text.Bounds(label.Shown, anchor, size, label.alignment), Occluders.BelowCanvases)) return;
+        text.Draw(label.Shown, anchor, size, label.alignment,
             SpriteDrawer.ToColor(label.color), label.outlineColor is { } edge ? SpriteDrawer.ToColor(edge, alpha) : null);
     }
 

@@ -44,6 +44,29 @@ public class DailyRewardTests
         Assert.Equal((1, 0, 0), Stock(game));
     }
 
+    [Fact]
+    public void The_map_allocates_nothing_a_frame_while_its_countdowns_run()
+    {
+        using var game = TookAtNine(day: 2);
+        game.Away(TimeSpan.FromHours(35));
+        Assert.True(game.Showing(Popup));
+        game.Host.RunFor(2f);
+        var shown = (game.Text(Popup + "/BonusTimer"), game.Text(Map + "Daily Reward Button/BonusTimer"));
+
+        long allocated = 0;
+        for (var frame = 0; frame < 60 * 5; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Host.Frame(1 / 60f);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        // Five seconds later both countdowns show another time, and no frame made a string for it.
+        Assert.NotEqual(shown, (game.Text(Popup + "/BonusTimer"), game.Text(Map + "Daily Reward Button/BonusTimer")));
+        Assert.Equal("Time to next Bonus: 59:53", game.Text(Popup + "/BonusTimer"));
+        Assert.True(allocated == 0, $"{allocated} bytes in 5 seconds of the map");
+    }
+
     [Theory]
     [InlineData(35, 3600, "01:00:00")]
     [InlineData(13, 82800, "23:00:00")]

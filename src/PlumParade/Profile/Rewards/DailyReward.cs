@@ -59,8 +59,6 @@ public sealed class DailyReward : Component
     public Canvas? m_canvas;
 
     private SceneObject? _canvasMap;
-    private int _shownSecond = -1;
-    private string _timeText = "", _popupTimeText = "";
 
     private SceneObject? OpenPopup => _canvasMap?.FindChild(PopupName);
 
@@ -211,25 +209,19 @@ public sealed class DailyReward : Component
         else if (day == Days) InitScript.DailyBonusDay = 1;
     }
 
-    /// <summary>The texts are rebuilt only when the shown second changes.</summary>
+    /// <summary>The countdowns are written into their labels, which change only when the shown second does.</summary>
     private void ShowTimeLeft()
     {
         var second = RewardClock.ShownSecond(InitScript.RestBonusTimer);
-        if (second != _shownSecond)
-        {
-            _shownSecond = second;
-            _timeText = RewardClock.Countdown(second);
-            _popupTimeText = PopupTimerPrefix + _timeText;
-        }
         if (OpenPopup is { } open)
         {
             if (text == null || !text.gameObject.IsAlive) text = open.FindChild(TimerName)?.GetComponent<TextLabel>();
             if (text != null)
             {
                 text.enabled = true;
-                text.text = _popupTimeText;
+                RewardClock.ShowCountdown(text, PopupTimerPrefix, second);
             }
         }
-        if (text2 != null) text2.text = _timeText;
+        if (text2 != null) RewardClock.ShowCountdown(text2, "", second);
     }
 }

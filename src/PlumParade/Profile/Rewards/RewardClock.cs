@@ -17,15 +17,38 @@ internal static class RewardClock
     public static bool IsNoDate(string text) =>
         text.Length == 0 || (StoredDate.TryRead(text, out var moment) && moment == DateTime.MinValue);
 
-    /// <summary>"hh:mm:ss", or "mm:ss" when less than an hour is left.</summary>
-    public static string Countdown(int seconds)
+    /// <summary>
+    /// Shows a prefix and the time left, "hh:mm:ss" or "mm:ss" when less than an hour is left, on a label
+    /// without making a string: it changes every second.
+    /// </summary>
+    public static void ShowCountdown(TextLabel label, string prefix, int seconds)
     {
+        Span<char> text = stackalloc char[prefix.Length + CountdownLength];
+        prefix.CopyTo(text);
+        label.SetText(text[..(prefix.Length + WriteCountdown(text[prefix.Length..], seconds))]);
+    }
+
+    private const int CountdownLength = 12;
+
+    /// <summary>Writes the time left and returns its length; the hours take as many digits as they need.</summary>
+    private static int WriteCountdown(Span<char> into, int seconds)
+    {
+        seconds = Math.Max(0, seconds);
         var h = seconds / 3600;
-        var m = (seconds - 3600 * h) / 60;
-        var s = seconds - 3600 * h - 60 * m;
-        return h <= 0
-            ? string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", m, s)
-            : string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", h, m, s);
+        var m = seconds % 3600 / 60;
+        var s = seconds % 60;
+        var at = 0;
+        if (h > 0)
+        {
+            h.TryFormat(into, out at, "00", CultureInfo.InvariantCulture);
+            into[at++] = ':';
+        }
+        into[at++] = (char)('0' + m / 10);
+        into[at++] = (char)('0' + m % 10);
+        into[at++] = ':';
+        into[at++] = (char)('0' + s / 10);
+        into[at++] = (char)('0' + s % 10);
+        return at;
     }
 
     /// <summary>The whole seconds a timer shows.</summary>

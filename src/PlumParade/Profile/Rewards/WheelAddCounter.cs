@@ -128,6 +128,6 @@ public sealed class WheelAddCounter : Component
         var second = RewardClock.ShownSecond(InitScript.RestWheelTimer);
         if (second == _shownSecond) return;
         _shownSecond = second;
-        text.text = RewardClock.Countdown(second);
+        RewardClock.ShowCountdown(text, "", second);
     }
 }
