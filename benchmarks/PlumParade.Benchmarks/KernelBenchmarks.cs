@@ -15,11 +15,11 @@ public class KernelBenchmarks
     public int Level { get; set; }
 
     /// <summary>The level with a limit no bot reaches, so that every move measured is a move of play.</summary>
-    public static LevelSpec Endless(int level)
+    public static LevelDefinition Endless(int level)
     {
         var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Levels", level + ".txt"));
         var lines = text.Split('\n').Select(l => l.StartsWith("LIMIT", StringComparison.Ordinal) ? "LIMIT 0/999" : l);
-        return LevelSpec.Parse(string.Join('\n', lines));
+        return LevelDefinition.Parse(string.Join('\n', lines));
     }
 
     [GlobalSetup]
@@ -55,12 +55,12 @@ public class KernelBenchmarks
 [MemoryDiagnoser]
 public class KernelGameBenchmarks
 {
-    private LevelSpec _level = null!;
+    private LevelDefinition _level = null!;
     private readonly Swap[] _swaps = new Swap[9 * 9 * 4];
     private int _seed;
 
     [GlobalSetup]
-    public void Setup() => _level = LevelSpec.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Levels", "7.txt")));
+    public void Setup() => _level = LevelDefinition.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Levels", "7.txt")));
 
     [Benchmark]
     public int WholeGame()

@@ -39,13 +39,15 @@ public class DifficultyBandTests
     {
         var (stats, run) = Sample.Value;
         var recorded = ShippedContent.Baseline.Levels.Where(e => e.Agent == run.ReferenceAgent).ToDictionary(e => e.Level);
-        var left = stats.Select(s => (s, entry: recorded.GetValueOrDefault(s.Level.Number))).Select(x =>
-                x.entry?.FirstGames is not { } band ? $"level {x.s.Level.Number}: not in the baseline: measure it"
-                // A changed file has to be measured again.
-                : !x.s.Level.IsFile(x.entry.File) ? $"level {x.s.Level.Number}: the file changed since the baseline was written: measure it again"
-                : !band.Holds(x.s.Pass.Rate) ? $"level {x.s.Level.Number}: its first {SampleGames} games pass {x.s.Pass.Rate:P1}, outside their band {band.Low:P1}–{band.High:P1}"
-                : null)
-            .OfType<string>().ToList();
+        string? Fault(LevelStats level)
+        {
+            var name = $"level {level.Level.Number}";
+            if (recorded.GetValueOrDefault(level.Level.Number) is not { FirstGames: { } band } entry) return $"{name}: not in the baseline: measure it";
+            if (!level.Level.IsFile(entry.File)) return $"{name}: the file changed since the baseline was written: measure it again";
+            return band.Holds(level.Pass.Rate) ? null
+                : $"{name}: its first {SampleGames} games pass {level.Pass.Rate:P1}, outside their band {band.Low:P1}–{band.High:P1}";
+        }
+        var left = stats.Select(Fault).OfType<string>().ToList();
         Assert.True(left.Count == 0, string.Join("\n", left));
         var broken = stats.SelectMany(s => s.Anomalies).Select(g => $"level {g.Level} seed {g.Seed}: {g.Anomaly}").ToList();
         Assert.True(broken.Count == 0, string.Join("\n", broken));

@@ -21,8 +21,8 @@ public class LevelSetTests
     public void Fewer_than_one_level_in_ten_asks_only_for_a_score_and_every_level_deals_four_to_six_colours()
     {
         var levels = ShippedContent.Levels;
-        var scoreOnly = levels.Where(l => l.Spec.Goal == Target.SCORE).Select(l => l.Number).ToList();
+        var scoreOnly = levels.Where(l => l.Definition.Goal == Target.SCORE).Select(l => l.Number).ToList();
         Assert.True(scoreOnly.Count * 10 < levels.Count, $"score-only levels: {string.Join(", ", scoreOnly)}");
-        Assert.All(levels, l => Assert.InRange(l.Spec.ColorLimit, 4, 6));
+        Assert.All(levels, l => Assert.InRange(l.Definition.ColorLimit, 4, 6));
     }
 }

@@ -139,7 +139,7 @@ public class GameTests
     [Fact]
     public void A_broken_level_file_is_refused_with_its_line_and_reason()
     {
-        var error = Assert.Throws<LevelFileException>(() => LevelSpec.Parse("MODE 0\nSIZE 3/3\nCOLOR LIMIT 9\n10 10 10\n", "bad.txt"));
+        var error = Assert.Throws<LevelFileException>(() => LevelDefinition.Parse("MODE 0\nSIZE 3/3\nCOLOR LIMIT 9\n10 10 10\n", "bad.txt"));
         Assert.Equal("bad.txt line 3: colour limit 9 is not 3 to 6", error.Message);
     }
 }

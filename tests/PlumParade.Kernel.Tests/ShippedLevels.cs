@@ -6,13 +6,13 @@ namespace PlumParade.Kernel.Tests;
 /// <summary>The level files shipped with the game, read once.</summary>
 public static class ShippedLevels
 {
-    private static readonly Dictionary<int, LevelSpec> Specs = Directory
+    private static readonly Dictionary<int, LevelDefinition> Definitions = Directory
         .EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "content", "Levels"), "*.txt")
-        .ToDictionary(f => int.Parse(Path.GetFileNameWithoutExtension(f)), f => LevelSpec.Parse(File.ReadAllText(f), f));
+        .ToDictionary(f => int.Parse(Path.GetFileNameWithoutExtension(f)), f => LevelDefinition.Parse(File.ReadAllText(f), f));
 
-    public static LevelSpec Get(int level) => Specs[level];
+    public static LevelDefinition Get(int level) => Definitions[level];
 
-    public static IEnumerable<int> Numbers => Specs.Keys.Order();
+    public static IEnumerable<int> Numbers => Definitions.Keys.Order();
 
     public static TheoryData<int> All()
     {

@@ -23,10 +23,10 @@ if (options.Worker) return WorkerPool.Serve(options);
 var report = new SoakReport();
 if (options.Replay)
 {
-    var spec = new GameSpec(options.LevelNumbers().Single(), options.FirstSeed, options.BotNames[0], options.Chaos);
-    var outcome = SoakGame.Play(spec, options.Content);
+    var setup = new GameSetup(options.LevelNumbers().Single(), options.FirstSeed, options.BotNames[0], options.Chaos);
+    var outcome = SoakGame.Play(setup, options.Content);
     report.Add(outcome);
-    Console.WriteLine($"{spec.ReplayLine}: {outcome.result} after {outcome.moves} moves");
+    Console.WriteLine($"{setup.ReplayLine}: {outcome.result} after {outcome.moves} moves");
     Console.WriteLine(string.Join(Environment.NewLine, outcome.log));
     Console.Write(report.Failures());
     return report.Clean ? 0 : 1;
@@ -39,8 +39,8 @@ var step = Math.Max(1, games.Count / 20);
 new WorkerPool(options, games, outcome =>
 {
     report.Add(outcome);
-    foreach (var fault in outcome.faults) Console.WriteLine($"{fault.kind.ToString().ToLowerInvariant()}: {fault.what} (replay: {outcome.spec.ReplayLine})");
-    if (outcome.tutorialCutShort) Console.WriteLine($"tutorial cut short: level {outcome.spec.level} (replay: {outcome.spec.ReplayLine})");
+    foreach (var fault in outcome.faults) Console.WriteLine($"{fault.kind.ToString().ToLowerInvariant()}: {fault.what} (replay: {outcome.setup.ReplayLine})");
+    if (outcome.tutorialCutShort) Console.WriteLine($"tutorial cut short: level {outcome.setup.level} (replay: {outcome.setup.ReplayLine})");
     if (report.games % step == 0) Console.Error.WriteLine($"  {report.games}/{games.Count} games, {clock.Elapsed:mm\\:ss}");
 }).Run();
 

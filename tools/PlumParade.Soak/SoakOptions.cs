@@ -69,12 +69,12 @@ public sealed record SoakOptions
     }
 
     /// <summary>Every game of the soak: each level with each bot on each seed.</summary>
-    public IEnumerable<GameSpec> Games()
+    public IEnumerable<GameSetup> Games()
     {
         foreach (var level in LevelNumbers())
             foreach (var bot in BotNames)
                 for (var seed = FirstSeed; seed < FirstSeed + Seeds; seed++)
-                    yield return new GameSpec(level, seed, bot, chaos: (seed & 1) == 1);
+                    yield return new GameSetup(level, seed, bot, chaos: (seed & 1) == 1);
     }
 
     private static (int, int) Range(string name, string value)

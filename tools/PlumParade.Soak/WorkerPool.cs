@@ -14,14 +14,14 @@ public sealed class WorkerPool
     public static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
 
     private readonly SoakOptions _options;
-    private readonly Queue<GameSpec> _games;
+    private readonly Queue<GameSetup> _games;
     private readonly Action<GameOutcome> _done;
     private readonly object _lock = new();
 
-    public WorkerPool(SoakOptions options, IEnumerable<GameSpec> games, Action<GameOutcome> done)
+    public WorkerPool(SoakOptions options, IEnumerable<GameSetup> games, Action<GameOutcome> done)
     {
         _options = options;
-        _games = new Queue<GameSpec>(games);
+        _games = new Queue<GameSetup>(games);
         _done = done;
     }
 
@@ -47,12 +47,12 @@ public sealed class WorkerPool
             }
         };
         process.BeginErrorReadLine();
-        while (Next() is { } spec)
+        while (Next() is { } setup)
         {
-            process.StandardInput.WriteLine(JsonSerializer.Serialize(spec, Json));
+            process.StandardInput.WriteLine(JsonSerializer.Serialize(setup, Json));
             process.StandardInput.Flush();
             var line = process.StandardOutput.ReadLine();
-            var outcome = line == null ? Died(spec, process, errors) : JsonSerializer.Deserialize<GameOutcome>(line, Json)!;
+            var outcome = line == null ? Died(setup, process, errors) : JsonSerializer.Deserialize<GameOutcome>(line, Json)!;
             lock (_lock) _done(outcome);
             if (line == null) return;
         }
@@ -60,19 +60,19 @@ public sealed class WorkerPool
         process.WaitForExit();
     }
 
-    private GameSpec? Next()
+    private GameSetup? Next()
     {
         lock (_lock) return _games.Count > 0 ? _games.Dequeue() : null;
     }
 
     /// <summary>A worker that ends in the middle of a game (a crash the game could not catch) fails that game.</summary>
-    private static GameOutcome Died(GameSpec spec, Process process, Queue<string> errors)
+    private static GameOutcome Died(GameSetup setup, Process process, Queue<string> errors)
     {
         process.WaitForExit();
         string said;
         lock (errors) said = string.Join(" / ", errors);
-        var outcome = new GameOutcome { spec = spec, result = "worker died" };
-        outcome.faults.Add(new SoakFault(FaultKind.Exception, $"level {spec.level}: the worker process ended with code {process.ExitCode}: {said}"));
+        var outcome = new GameOutcome { setup = setup, result = "worker died" };
+        outcome.faults.Add(new SoakFault(FaultKind.Exception, $"level {setup.level}: the worker process ended with code {process.ExitCode}: {said}"));
         return outcome;
     }
 
@@ -96,8 +96,8 @@ public sealed class WorkerPool
     {
         while (Console.ReadLine() is { } line)
         {
-            var spec = JsonSerializer.Deserialize<GameSpec>(line, Json)!;
-            Console.WriteLine(JsonSerializer.Serialize(SoakGame.Play(spec, options.Content), Json));
+            var setup = JsonSerializer.Deserialize<GameSetup>(line, Json)!;
+            Console.WriteLine(JsonSerializer.Serialize(SoakGame.Play(setup, options.Content), Json));
             Console.Out.Flush();
         }
         return 0;

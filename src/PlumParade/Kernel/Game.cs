@@ -39,7 +39,7 @@ public sealed partial class Game
     private GameResult _result;
     private bool _inPreWin;
 
-    private Game(LevelSpec level, int seed)
+    private Game(LevelDefinition level, int seed)
     {
         Level = level;
         Seed = seed;
@@ -71,7 +71,7 @@ public sealed partial class Game
     /// their colours in the order they are made, ready lines are recoloured, the boosts chosen before the
     /// level are placed, and a board without a move is reshuffled.
     /// </summary>
-    public static Game Create(LevelSpec level, int seed, PreLevelBoosts boosts = PreLevelBoosts.None)
+    public static Game Create(LevelDefinition level, int seed, PreLevelBoosts boosts = PreLevelBoosts.None)
     {
         var game = new Game(level, seed);
         game.BuildSquares();
@@ -79,7 +79,7 @@ public sealed partial class Game
         return game;
     }
 
-    public LevelSpec Level { get; }
+    public LevelDefinition Level { get; }
     public int Seed { get; }
     public int Cols => _cols;
     public int Rows => _rows;

@@ -38,7 +38,7 @@ public sealed record Replay(int Level, int Seed, IReadOnlyList<ReplayStep> Steps
     public static string CurrentGameVersion => typeof(Replay).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
 
     /// <summary>Plays the replay in the kernel; a step the game refuses means the replay is not of this level, seed and rules.</summary>
-    public Game Play(LevelSpec level, Action<int, Game, MoveReport>? afterMove = null)
+    public Game Play(LevelDefinition level, Action<int, Game, MoveReport>? afterMove = null)
     {
         CheckRules();
         var game = Game.Create(level, Seed, Boosts);

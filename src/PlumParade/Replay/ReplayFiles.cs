@@ -63,7 +63,7 @@ public static class ReplayFiles
     public static Game PlayInKernel(Replay replay, string levelText, Action<int, Game, MoveReport>? afterMove = null)
     {
         CheckLevel(replay, levelText);
-        return replay.Play(LevelSpec.Parse(levelText, $"level {replay.Level}"), afterMove);
+        return replay.Play(LevelDefinition.Parse(levelText, $"level {replay.Level}"), afterMove);
     }
 
     public static ReplayResult ResultOf(Game game) => new(game.Result == GameResult.Won, game.Score, game.Stars);

@@ -72,7 +72,7 @@ public class FixtureAgreementTests
     private static void Settles(string name, string level, string[] paint, Move move, Func<MoveReport, bool> expect, bool boosts)
     {
         using var timed = new TimedTwin(Level, gameSeed: name.Length, levels: new Dictionary<int, string> { [Level] = level }, boosts: boosts);
-        var kernel = Game.Create(LevelSpec.Parse(level), name.Length);
+        var kernel = Game.Create(LevelDefinition.Parse(level), name.Length);
         Assert.Equal(timed.Picture(), kernel.Picture());
         timed.Paint(paint);
         timed.CopyPiecesTo(kernel);

@@ -20,20 +20,20 @@ public class ReplayAgreementTests
 
     public ReplayAgreementTests(ITestOutputHelper output) => _output = output;
 
-    public static TheoryData<int> MoveLevels() => ShippedSample.Theory(spec => spec.LimitKind == LIMIT.MOVES);
+    public static TheoryData<int> MoveLevels() => ShippedSample.Theory(definition => definition.LimitKind == LIMIT.MOVES);
 
     [Theory]
     [MemberData(nameof(MoveLevels))]
     public void The_kernel_replays_bot_games_move_for_move(int level)
     {
         var seeds = int.TryParse(Environment.GetEnvironmentVariable("AGREEMENT_SEEDS"), out var n) ? n : 3;
-        var spec = LevelSpec.Parse(File.ReadAllText(Path.Combine(TestGame.ShippedContent, "Levels", level + ".txt")));
+        var definition = LevelDefinition.Parse(File.ReadAllText(Path.Combine(TestGame.ShippedContent, "Levels", level + ".txt")));
         int moves = 0, wins = 0, otherBoardAfterBonus = 0;
         for (var seed = 1; seed <= seeds; seed++)
         {
             var gameSeed = seed * 7919 + level;
             using var timed = new TimedTwin(level, gameSeed);
-            var kernel = Game.Create(spec, gameSeed);
+            var kernel = Game.Create(definition, gameSeed);
             Assert.Equal(timed.Picture(), kernel.Picture());
             var bot = new Random(seed);
             for (var move = 0; move < MovesPerGame && kernel.Result == GameResult.Playing; move++, moves++)
@@ -73,9 +73,9 @@ public class ReplayAgreementTests
     [InlineData(13, 8, Skip = "Known: the bonus after the win scores 60 more in the timed game than in the kernel")]
     public void The_kernel_replays_a_time_level_given_the_seconds_left(int level, int seed)
     {
-        var spec = LevelSpec.Parse(FixtureLevels.TimedCollect);
+        var definition = LevelDefinition.Parse(FixtureLevels.TimedCollect);
         using var timed = new TimedTwin(level, seed, FixtureLevels.As(level, FixtureLevels.TimedCollect));
-        var kernel = Game.Create(spec, seed);
+        var kernel = Game.Create(definition, seed);
         var bot = new Random(seed);
         Assert.Equal(timed.Picture(), kernel.Picture());
         while (kernel.Result == GameResult.Playing && timed.Result == GameResult.Playing)

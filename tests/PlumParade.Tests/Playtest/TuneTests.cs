@@ -22,15 +22,15 @@ public class TuneTests
         Assert.Equal(0, TuneCommand.Execute(PlaytestOptions.Parse(args), output));
 
         var after = LevelEntry.Load(content.Path, level);
-        var time = after.Spec.LimitKind == PlumParade.LIMIT.TIME;
-        Assert.Contains($"suggested: LIMIT {(time ? 1 : 0)}/{after.Spec.Limit} and STARS {after.Spec.Star1}/{after.Spec.Star2}/{after.Spec.Star3}", output.ToString());
-        Assert.NotEqual(before.Spec.Limit, after.Spec.Limit);
+        var time = after.Definition.LimitKind == PlumParade.LIMIT.TIME;
+        Assert.Contains($"suggested: LIMIT {(time ? 1 : 0)}/{after.Definition.Limit} and STARS {after.Definition.Star1}/{after.Definition.Star2}/{after.Definition.Star3}", output.ToString());
+        Assert.NotEqual(before.Definition.Limit, after.Definition.Limit);
         // The limit is the shortest that reaches the target under the stars it was searched with: one move or
         // second less misses it. (The suggested stars then move the pass rate by the few games near star 1.)
         double PassRateAt(int limit) => PassRate(before.WithText(LevelFileEdit.Limit(before.Text, time, limit)));
-        Assert.True(PassRateAt(after.Spec.Limit) >= target);
-        Assert.True(PassRateAt(after.Spec.Limit - 1) < target);
-        Assert.True(after.Spec.Star1 < after.Spec.Star2 && after.Spec.Star2 < after.Spec.Star3);
+        Assert.True(PassRateAt(after.Definition.Limit) >= target);
+        Assert.True(PassRateAt(after.Definition.Limit - 1) < target);
+        Assert.True(after.Definition.Star1 < after.Definition.Star2 && after.Definition.Star2 < after.Definition.Star3);
     }
 
     private static double PassRate(LevelEntry level)

@@ -36,7 +36,7 @@ public class ReplayFileTests
     [Fact]
     public void A_replay_of_other_rules_or_of_a_changed_level_is_refused_with_both_versions_named()
     {
-        var level = LevelSpec.Parse(Level);
+        var level = LevelDefinition.Parse(Level);
         var other = Sample() with { RulesVersion = Game.RulesVersion + 1, GameVersion = "0.9.0" };
         var message = Assert.Throws<InvalidDataException>(() => other.Play(level)).Message;
         Assert.Contains($"game 0.9.0 under rules {Game.RulesVersion + 1}", message);

@@ -27,13 +27,13 @@ public class RulesVersionTests
         var levels = new Dictionary<int, string>(FixtureLevels.Showcases) { [6] = FixtureLevels.Tiles };
         foreach (var level in new[] { 6, 8, 10, 11, 12, 13 })
         {
-            var spec = LevelSpec.Parse(levels[level]);
-            var game = Game.Create(spec, seed: level * 7919, level == 10 ? PreLevelBoosts.Packages | PreLevelBoosts.Stripes : PreLevelBoosts.None);
+            var definition = LevelDefinition.Parse(levels[level]);
+            var game = Game.Create(definition, seed: level * 7919, level == 10 ? PreLevelBoosts.Packages | PreLevelBoosts.Stripes : PreLevelBoosts.None);
             for (var move = 0; game.Result == GameResult.Playing && move < 40; move++)
             {
                 var swaps = game.AcceptedSwaps();
                 game.Apply(swaps[move * 31 % swaps.Count]);
-                if (spec.LimitKind == LIMIT.TIME) game.ElapseSeconds(3);
+                if (definition.LimitKind == LIMIT.TIME) game.ElapseSeconds(3);
             }
             text.Append(game.Picture()).Append($"{game.Score} {game.Stars} {game.Result} {game.Limit}\n");
         }

@@ -30,9 +30,9 @@ public class ContentBotTests
     public void A_bot_plays_the_level_to_its_end_under_the_watchdog(int level, string bot)
     {
         var botIndex = Bots.Names.ToList().IndexOf(bot);
-        var spec = new GameSpec(level, 100 * level + botIndex, bot, chaos: (level + botIndex) % 2 == 1);
+        var setup = new GameSetup(level, 100 * level + botIndex, bot, chaos: (level + botIndex) % 2 == 1);
         var report = new SoakReport();
-        report.Add(SoakGame.Play(spec, TestGame.ShippedContent));
+        report.Add(SoakGame.Play(setup, TestGame.ShippedContent));
 
         _output.WriteLine(report.Summary());
         Assert.True(report.Clean, report.Failures());

@@ -16,15 +16,15 @@ public static class ShippedSample
     /// </summary>
     public static IReadOnlyList<int> Levels { get; } = Cover();
 
-    public static TheoryData<int> Theory(Func<LevelSpec, bool>? where = null)
+    public static TheoryData<int> Theory(Func<LevelDefinition, bool>? where = null)
     {
         var data = new TheoryData<int>();
         foreach (var level in Levels)
-            if (where == null || where(Spec(level))) data.Add(level);
+            if (where == null || where(Definition(level))) data.Add(level);
         return data;
     }
 
-    public static LevelSpec Spec(int level) => LevelSpec.Parse(File.ReadAllText(PathOf("Levels", level)), PathOf("Levels", level));
+    public static LevelDefinition Definition(int level) => LevelDefinition.Parse(File.ReadAllText(PathOf("Levels", level)), PathOf("Levels", level));
 
     private static string PathOf(string folder, int level) => Path.Combine(TestGame.ShippedContent, folder, level + ".txt");
 
@@ -37,22 +37,22 @@ public static class ShippedSample
         foreach (var level in numbers.OrderBy(n => File.Exists(PathOf("Tutorials", n))).ThenBy(n => n))
         {
             var fresh = false;
-            foreach (var trait in Traits(Spec(level))) fresh |= seen.Add(trait);
+            foreach (var trait in Traits(Definition(level))) fresh |= seen.Add(trait);
             if (fresh) levels.Add(level);
         }
         levels.Sort();
         return levels;
     }
 
-    private static IEnumerable<string> Traits(LevelSpec spec)
+    private static IEnumerable<string> Traits(LevelDefinition definition)
     {
-        yield return $"goal {spec.Goal}";
-        yield return $"limit {spec.LimitKind}";
-        if (spec.GoalCounts.All(c => c > 0)) yield return $"two goals of {spec.Goal}";
-        for (var row = 0; row < spec.Rows; row++)
-            for (var col = 0; col < spec.Cols; col++)
+        yield return $"goal {definition.Goal}";
+        yield return $"limit {definition.LimitKind}";
+        if (definition.GoalCounts.All(c => c > 0)) yield return $"two goals of {definition.Goal}";
+        for (var row = 0; row < definition.Rows; row++)
+            for (var col = 0; col < definition.Cols; col++)
             {
-                var (block, obstacle) = spec.Cell(col, row);
+                var (block, obstacle) = definition.Cell(col, row);
                 if (block == SquareTypes.NONE) yield return "hole";
                 else
                 {

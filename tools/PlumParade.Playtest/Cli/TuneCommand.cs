@@ -22,13 +22,13 @@ public static class TuneCommand
         var level = LevelEntry.Load(options.Content, options.Levels![0]);
         var agent = options.ReferenceAgent;
         var settings = new PlaySettings(options.Think, options.Boosts, options.Budget);
-        var spec = level.Spec;
-        var time = spec.LimitKind == LIMIT.TIME;
+        var definition = level.Definition;
+        var time = definition.LimitKind == LIMIT.TIME;
 
-        var most = spec.Limit * StretchFactor;
+        var most = definition.Limit * StretchFactor;
         Func<int, double> passAt;
         int chosen;
-        if (spec.Goal == Target.INGREDIENT || time)
+        if (definition.Goal == Target.INGREDIENT || time)
         {
             var played = new Dictionary<int, double>();
             passAt = limit => played.TryGetValue(limit, out var pass) ? pass
@@ -39,13 +39,13 @@ public static class TuneCommand
         {
             var stretched = level.WithText(LevelFileEdit.Limit(level.Text, time, most));
             var paths = PlayLong(options, stretched, agent, settings);
-            passAt = limit => paths.Count(p => p != null && WonWithin(p, limit, spec.Star1, level.Info.HasGoal, time)) / (double)options.Games;
+            passAt = limit => paths.Count(p => p != null && WonWithin(p, limit, definition.Star1, level.Info.HasGoal, time)) / (double)options.Games;
             chosen = Enumerable.Range(1, most).FirstOrDefault(l => passAt(l) >= options.Target);
         }
-        output.WriteLine($"level {level.Number} ({(level.Info.HasGoal ? "goal" : "score")} level, now {spec.Limit} {level.Info.LimitUnit}), " +
+        output.WriteLine($"level {level.Number} ({(level.Info.HasGoal ? "goal" : "score")} level, now {definition.Limit} {level.Info.LimitUnit}), " +
                          $"{agent}, target {options.Target:P0} passing:");
-        foreach (var limit in Around(chosen == 0 ? spec.Limit : chosen, most))
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {limit,4} {level.Info.LimitUnit}: {passAt(limit):P0}{(limit == chosen ? "  <- suggested" : "")}{(limit == spec.Limit ? "  (now)" : "")}"));
+        foreach (var limit in Around(chosen == 0 ? definition.Limit : chosen, most))
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {limit,4} {level.Info.LimitUnit}: {passAt(limit):P0}{(limit == chosen ? "  <- suggested" : "")}{(limit == definition.Limit ? "  (now)" : "")}"));
         if (chosen == 0)
         {
             output.WriteLine($"no limit up to {most} {level.Info.LimitUnit} reaches {options.Target:P0}: the level is too hard for {agent} as it stands");
@@ -75,7 +75,7 @@ public static class TuneCommand
     private static List<(int used, int score, bool goalMet)>?[] PlayLong(PlaytestOptions options, LevelEntry stretched, string agent, PlaySettings settings)
     {
         var paths = new List<(int used, int score, bool goalMet)>?[options.Games];
-        var granted = stretched.Spec.Limit;
+        var granted = stretched.Definition.Limit;
         var runner = new Runner(options.Threads, TimeSpan.FromSeconds(options.HangSeconds));
         var jobs = Enumerable.Range(0, options.Games).Select(g => new GameJob(stretched.Number, agent, g, GameSeeds.Board(options.Seed, stretched.Number, g))).ToList();
         ConsoleProgress.Run($"level {stretched.Number}: {agent} with a long limit", progress => runner.Run(jobs, job =>

@@ -21,13 +21,13 @@ public sealed class BotGame
     }
 
     /// <summary>A game that writes down its steps (moves and seconds passed) for its replay.</summary>
-    public static BotGame Create(LevelSpec level, int seed, PreLevelBoosts boosts) =>
+    public static BotGame Create(LevelDefinition level, int seed, PreLevelBoosts boosts) =>
         new(Game.Create(level, seed, boosts), GoalUnits(level), record: true);
 
     public IReadOnlyList<ReplayStep> Steps => _steps ?? (IReadOnlyList<ReplayStep>)Array.Empty<ReplayStep>();
 
     public Game Kernel => _game;
-    public LevelSpec Level => _game.Level;
+    public LevelDefinition Level => _game.Level;
     public bool TimeLimit => Level.LimitKind == LIMIT.TIME;
     public int Score => _game.Score;
     public int Stars => _game.Stars;
@@ -45,7 +45,7 @@ public sealed class BotGame
         _ => 0,
     };
 
-    public static int GoalUnits(LevelSpec level) => level.Goal switch
+    public static int GoalUnits(LevelDefinition level) => level.Goal switch
     {
         Target.BLOCKS => level.BlockLayers,
         Target.COLLECT or Target.INGREDIENT => level.GoalCounts[0] + level.GoalCounts[1],

@@ -30,7 +30,7 @@ public static class GamePlayer
     {
         var random = new Random(GameSeeds.Agent(seed, agentName));
         var boosts = settings.Boosts ? PlaySettings.AllPreLevel : PreLevelBoosts.None;
-        var bot = BotGame.Create(level.Spec, seed, boosts);
+        var bot = BotGame.Create(level.Definition, seed, boosts);
         var stock = settings.Boosts ? BoostStock.OneOfEach() : BoostStock.None();
         var agent = Agents.Agents.Create(agentName, settings.Budget);
         var accepted = new List<Swap>();
@@ -39,7 +39,7 @@ public static class GamePlayer
         var firstBoardMoves = accepted.Count;
         int reshuffles = 0, specials = 0, waves = 0, deepest = 0, limitLeft = 0;
         string? anomaly = null;
-        var mostMoves = bot.TimeLimit ? PlaySettings.MostMovesOnTime : level.Spec.Limit + PlaySettings.MovesPastLimit;
+        var mostMoves = bot.TimeLimit ? PlaySettings.MostMovesOnTime : level.Definition.Limit + PlaySettings.MovesPastLimit;
         try
         {
             while (bot.Playing)

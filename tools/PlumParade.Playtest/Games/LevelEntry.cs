@@ -4,7 +4,7 @@ using PlumParade.Replays;
 namespace PlumParade.Playtest.Games;
 
 /// <summary>A level of the content folder: its number, its file read by the kernel, and what the statistics need.</summary>
-public sealed record LevelEntry(int Number, string Text, LevelSpec Spec, LevelInfo Info)
+public sealed record LevelEntry(int Number, string Text, LevelDefinition Definition, LevelInfo Info)
 {
     public const string LevelsFolder = "Levels", TutorialsFolder = "Tutorials";
 
@@ -34,9 +34,9 @@ public sealed record LevelEntry(int Number, string Text, LevelSpec Spec, LevelIn
 
     private static LevelEntry FromText(int number, string text, string path, bool tutorial)
     {
-        var spec = LevelSpec.Parse(text, path);
-        var info = new LevelInfo(number, spec.Star1, spec.Star2, spec.Star3, spec.LimitKind == LIMIT.TIME, spec.Limit,
-            BotGame.GoalUnits(spec) > 0, tutorial, ReplayFiles.Fingerprint(text), ReplayFiles.EarlierFingerprint(text));
-        return new LevelEntry(number, text, spec, info);
+        var definition = LevelDefinition.Parse(text, path);
+        var info = new LevelInfo(number, definition.Star1, definition.Star2, definition.Star3, definition.LimitKind == LIMIT.TIME, definition.Limit,
+            BotGame.GoalUnits(definition) > 0, tutorial, ReplayFiles.Fingerprint(text), ReplayFiles.EarlierFingerprint(text));
+        return new LevelEntry(number, text, definition, info);
     }
 }

@@ -59,6 +59,7 @@ public sealed class DailyReward : Component
     public Canvas? m_canvas;
 
     private SceneObject? _canvasMap;
+    private int _shownSecond = -1;
 
     private SceneObject? OpenPopup => _canvasMap?.FindChild(PopupName);
 
@@ -209,19 +210,25 @@ public sealed class DailyReward : Component
         else if (day == Days) InitScript.DailyBonusDay = 1;
     }
 
-    /// <summary>The countdowns are written into their labels, which change only when the shown second does.</summary>
+    /// <summary>The countdowns are written when the shown second changes, or into a popup's label found anew.</summary>
     private void ShowTimeLeft()
     {
         var second = RewardClock.ShownSecond(InitScript.RestBonusTimer);
+        var due = second != _shownSecond;
+        _shownSecond = second;
         if (OpenPopup is { } open)
         {
-            if (text == null || !text.gameObject.IsAlive) text = open.FindChild(TimerName)?.GetComponent<TextLabel>();
+            if (text == null || !text.gameObject.IsAlive)
+            {
+                text = open.FindChild(TimerName)?.GetComponent<TextLabel>();
+                due = true;
+            }
             if (text != null)
             {
                 text.enabled = true;
-                RewardClock.ShowCountdown(text, PopupTimerPrefix, second);
+                if (due) RewardClock.ShowCountdown(text, PopupTimerPrefix, second);
             }
         }
-        if (text2 != null) RewardClock.ShowCountdown(text2, "", second);
+        if (due && text2 != null) RewardClock.ShowCountdown(text2, "", second);
     }
 }

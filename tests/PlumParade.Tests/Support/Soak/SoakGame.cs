@@ -5,7 +5,7 @@ using PlumParade.Platform;
 namespace PlumParade.Tests.Support;
 
 /// <summary>One game of the soak: a level, a seed, a bot, and whether random presses come during cascades.</summary>
-public sealed record GameSpec(int level, int seed, string bot, bool chaos)
+public sealed record GameSetup(int level, int seed, string bot, bool chaos)
 {
     /// <summary>The options that play this game again, exactly: every draw comes from the seed.</summary>
     public string ReplayLine => $"--level {level} --seed {seed} --bot {bot}{(chaos ? " --chaos" : "")}";
@@ -14,7 +14,7 @@ public sealed record GameSpec(int level, int seed, string bot, bool chaos)
 /// <summary>How one game went; it travels as a JSON line from a worker process of the soak command.</summary>
 public sealed class GameOutcome
 {
-    public required GameSpec spec { get; init; }
+    public required GameSetup setup { get; init; }
     public string result { get; set; } = "";
     public int moves { get; set; }
     public bool tutorialCutShort { get; set; }
@@ -34,7 +34,7 @@ public sealed class SoakGame
     private const int RefusalsForLock = 3;
     private const int MaxUnsoundReports = 3;
 
-    private readonly GameSpec _spec;
+    private readonly GameSetup _setup;
     private readonly GameOutcome _outcome;
     private readonly TestGame _game;
     private readonly IBot _bot;
@@ -42,20 +42,20 @@ public sealed class SoakGame
     private readonly int _logStart;
     private int _refusals;
 
-    private SoakGame(GameSpec spec, string contentRoot)
+    private SoakGame(GameSetup setup, string contentRoot)
     {
-        _spec = spec;
-        _outcome = new GameOutcome { spec = spec };
-        _bot = Bots.Create(spec.bot);
+        _setup = setup;
+        _outcome = new GameOutcome { setup = setup };
+        _bot = Bots.Create(setup.bot);
         // Not HashCode: it is seeded afresh in every process, and a replay must draw the same.
-        _random = new Random(unchecked(spec.seed * 7919 + Bots.Names.ToList().IndexOf(spec.bot) * 31 + (spec.chaos ? 1 : 0)));
+        _random = new Random(unchecked(setup.seed * 7919 + Bots.Names.ToList().IndexOf(setup.bot) * 31 + (setup.chaos ? 1 : 0)));
         _logStart = Log.Lines.Count;
-        _game = new TestGame(spec.seed, contentRoot: contentRoot);
+        _game = new TestGame(setup.seed, contentRoot: contentRoot);
     }
 
-    public static GameOutcome Play(GameSpec spec, string contentRoot)
+    public static GameOutcome Play(GameSetup setup, string contentRoot)
     {
-        var soak = new SoakGame(spec, contentRoot);
+        var soak = new SoakGame(setup, contentRoot);
         using (soak._game)
         {
             try
@@ -81,11 +81,11 @@ public sealed class SoakGame
     private bool HasResult => Board.gameStatus is GameState.Win or GameState.GameOver or GameState.Map;
 
     private void Fault(FaultKind kind, string what) =>
-        _outcome.faults.Add(new SoakFault(kind, $"level {_spec.level} at {Time.time:0.00} s of game time: {what}"));
+        _outcome.faults.Add(new SoakFault(kind, $"level {_setup.level} at {Time.time:0.00} s of game time: {what}"));
 
     private void Run()
     {
-        Host.Settings.SetInt("OpenLevel", _spec.level);
+        Host.Settings.SetInt("OpenLevel", _setup.level);
         Board.gameStatus = GameState.PrepareGame;
         if (!Host.RunUntil(() => Board.gameStatus is GameState.Playing or GameState.Map, Watchdog.ReshuffleBound))
         {
@@ -231,7 +231,7 @@ public sealed class SoakGame
         var limitBefore = Board.Limit;
         _outcome.log.Add(note.Length == 0 ? swap.ToString() : $"{note} {swap}");
         Drag(swap);
-        if (_spec.chaos) Chaos();
+        if (_setup.chaos) Chaos();
         _outcome.moves++;
         bool Kept() => Board.moveID != movesBefore || Board.Limit != limitBefore || Board.gameStatus != GameState.Playing;
         // The swap is judged when its animation ends: wait for that, or for the board to be at rest again.

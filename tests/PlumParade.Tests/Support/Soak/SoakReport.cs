@@ -48,7 +48,7 @@ public sealed class SoakReport
         foreach (var outcome in _failed)
         {
             foreach (var fault in outcome.faults) text.Append(fault.kind.ToString().ToLowerInvariant()).Append(": ").AppendLine(fault.what);
-            text.Append("  replay: ").AppendLine(outcome.spec.ReplayLine);
+            text.Append("  replay: ").AppendLine(outcome.setup.ReplayLine);
             var log = outcome.log;
             var shown = log.Skip(Math.Max(0, log.Count - MovesShown));
             text.Append("  moves").Append(log.Count > MovesShown ? $" (last {MovesShown} of {log.Count})" : "").Append(": ")

@@ -4,7 +4,7 @@ namespace PlumParade.Kernel;
 /// A level file read once into plain values: the board's shape, cells, goal, limit, colours and stars.
 /// It never changes, so every game built from it, on any thread, shares one.
 /// </summary>
-public sealed class LevelSpec
+public sealed class LevelDefinition
 {
     public int Cols { get; private init; } = 9;
     public int Rows { get; private init; } = 9;
@@ -37,14 +37,14 @@ public sealed class LevelSpec
     }
 
     /// <summary>Reads a level file; a broken one is refused with the line and reason of its first fault.</summary>
-    public static LevelSpec Parse(string text, string file = "level")
+    public static LevelDefinition Parse(string text, string file = "level")
     {
         var errors = LevelFileValidator.Validate(file, text);
         if (errors.Count > 0) throw new LevelFileException(errors);
         return Read(text);
     }
 
-    private static LevelSpec Read(string text)
+    private static LevelDefinition Read(string text)
     {
         int cols = 9, rows = 9, limit = 30, colours = 0, star1 = 0, star2 = 0, star3 = 0;
         var goal = Target.SCORE;
@@ -84,7 +84,7 @@ public sealed class LevelSpec
         var layers = 0;
         foreach (var record in cells)
             layers += record.block switch { SquareTypes.BLOCK => 1, SquareTypes.DOUBLEBLOCK => 2, _ => 0 };
-        return new LevelSpec
+        return new LevelDefinition
         {
             Cols = cols, Rows = rows, Goal = goal, LimitKind = limitKind, Limit = limit, ColorLimit = colours,
             Star1 = star1, Star2 = star2, Star3 = star3, BlockLayers = layers,
