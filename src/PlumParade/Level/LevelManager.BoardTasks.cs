@@ -10,10 +10,10 @@ namespace PlumParade;
 /// </summary>
 public sealed partial class LevelManager
 {
-    private readonly List<SteppedTask> _boardTasks = new();
+    private readonly List<TaskHandle> _boardTasks = new();
     private readonly List<SceneObject> _flyingCopies = new();
 
-    public SteppedTask StartBoardTask(IEnumerator routine)
+    public TaskHandle StartBoardTask(IEnumerator routine)
     {
         _boardTasks.RemoveAll(static task => !task.IsRunning);
         var started = StartCoroutine(routine);

@@ -16,7 +16,7 @@ public sealed partial class LevelManager
     public int LimitExtraFromFieldForAnalitics;
     public int LimitExtraAdsForAnalitics;
 
-    private SteppedTask? _timeTask;
+    private TaskHandle _timeTask;
 
     /// <summary>A move ended while the level was paused: the win/lose check runs when play resumes.</summary>
     internal bool verdictOnResume;
@@ -33,7 +33,7 @@ public sealed partial class LevelManager
 
     internal void StartTimeLimit()
     {
-        _timeTask?.Stop();
+        _timeTask.Stop();
         _timeTask = StartCoroutine(TimeTick());
     }
 

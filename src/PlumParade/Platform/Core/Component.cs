@@ -88,18 +88,18 @@ public abstract class Component
     // --- stepped tasks ------------------------------------------------------------------------------
 
     /// <summary>Starts a task: it runs at once to its first wait. Hiding or destroying this object ends it.</summary>
-    public SteppedTask StartCoroutine(IEnumerator routine)
+    public TaskHandle StartCoroutine(IEnumerator routine)
     {
         var scene = gameObject.scene ?? throw new InvalidOperationException($"'{gameObject.name}' is not in a live scene");
         if (!gameObject.activeInHierarchy)
         {
             Log.Warn($"task not started: '{gameObject.name}' is hidden");
-            return SteppedTask.Finished;
+            return default;
         }
         return scene.Tasks.Start(this, routine);
     }
 
-    public void StopCoroutine(SteppedTask? task) => task?.Stop();
+    public void StopCoroutine(TaskHandle task) => task.Stop();
 
     public void StopAllCoroutines() => gameObject?.scene?.Tasks.StopAll(this);
 

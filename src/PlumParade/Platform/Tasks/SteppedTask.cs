@@ -2,30 +2,43 @@ using System.Collections;
 
 namespace PlumParade.Platform;
 
-/// <summary>A running iterator owned by a component; advanced by the scene at the wait it yielded.</summary>
-public sealed class SteppedTask
+/// <summary>
+/// A running iterator owned by a component; advanced by the scene at the wait it yielded. The runner
+/// reuses a task once it has finished, so a task is known to others only through a `TaskHandle`.
+/// </summary>
+internal sealed class SteppedTask
 {
     internal enum WaitKind { Frame, Seconds, FixedTick, EndOfFrame, Task }
 
-    internal static readonly SteppedTask Finished = new(null, null) { done = true };
-
     private readonly List<IEnumerator> _stack = new(2);
-    internal readonly Component? owner;
+    internal Component? owner;
     internal WaitKind kind;
     internal float wakeTime;
     internal int readyFrame, readyTick;
-    internal SteppedTask? awaited;
-    internal bool done;
+    internal TaskHandle awaited;
+    internal bool done = true;
+    /// <summary>Counts the runs this task has carried: a handle names one run.</summary>
+    internal int run;
 
-    internal SteppedTask(Component? owner, IEnumerator? routine)
+    internal void Begin(Component owner, IEnumerator routine)
     {
         this.owner = owner;
-        if (routine != null) _stack.Add(routine);
+        _stack.Clear();
+        _stack.Add(routine);
+        awaited = default;
+        done = false;
+        run++;
     }
 
-    public bool IsRunning => !done;
+    /// <summary>Lets go of what the finished run held, so that it can be collected while the task waits for reuse.</summary>
+    internal void Release()
+    {
+        owner = null;
+        _stack.Clear();
+        awaited = default;
+    }
 
-    public void Stop() => done = true;
+    internal void Stop() => done = true;
 
     /// <summary>Runs the task up to its next wait.</summary>
     internal void Step()
@@ -58,7 +71,7 @@ public sealed class SteppedTask
                     kind = WaitKind.EndOfFrame;
                     readyFrame = Time.frameCount;
                     return;
-                case SteppedTask other:
+                case TaskHandle other:
                     kind = WaitKind.Task;
                     awaited = other;
                     return;
@@ -71,5 +84,25 @@ public sealed class SteppedTask
                     return;
             }
         }
+    }
+}
+
+/// <summary>One run of a stepped task: whether it still runs, and a way to stop it. Yield it to wait for its end.</summary>
+public readonly struct TaskHandle
+{
+    private readonly SteppedTask? _task;
+    private readonly int _run;
+
+    internal TaskHandle(SteppedTask task)
+    {
+        _task = task;
+        _run = task.run;
+    }
+
+    public bool IsRunning => _task is { done: false } task && task.run == _run;
+
+    public void Stop()
+    {
+        if (IsRunning) _task!.Stop();
     }
 }

@@ -6,6 +6,8 @@ namespace PlumParade.Platform;
 public sealed class TaskRunner
 {
     private readonly List<SteppedTask> _tasks = new();
+    // Finished tasks, kept for the next ones: a cascade starts tasks by the wave.
+    private readonly Stack<SteppedTask> _spare = new();
     private readonly List<ScheduledCall> _scheduled = new();
 
     private sealed record ScheduledCall(Component owner, string method, float due)
@@ -15,12 +17,14 @@ public sealed class TaskRunner
 
     public int RunningCount => _tasks.Count;
 
-    internal SteppedTask Start(Component owner, IEnumerator routine)
+    internal TaskHandle Start(Component owner, IEnumerator routine)
     {
-        var task = new SteppedTask(owner, routine);
+        var task = _spare.Count > 0 ? _spare.Pop() : new SteppedTask();
+        task.Begin(owner, routine);
         _tasks.Add(task);
+        var handle = new TaskHandle(task);
         task.Step();
-        return task;
+        return handle;
     }
 
     internal void StopAll(Component owner)
@@ -58,7 +62,7 @@ public sealed class TaskRunner
             {
                 SteppedTask.WaitKind.Frame => Time.frameCount >= t.readyFrame,
                 SteppedTask.WaitKind.Seconds => Time.frameCount >= t.readyFrame && Time.Reached(t.wakeTime),
-                SteppedTask.WaitKind.Task => t.awaited!.done,
+                SteppedTask.WaitKind.Task => !t.awaited.IsRunning,
                 _ => false,
             };
             if (ready) t.Step();
@@ -93,10 +97,21 @@ public sealed class TaskRunner
         }
     }
 
-    /// <summary>Drops finished tasks and spent calls; run once at the end of a frame.</summary>
+    /// <summary>Puts finished tasks aside for reuse and drops spent calls; run once at the end of a frame.</summary>
     internal void Compact()
     {
-        _tasks.RemoveAll(static t => t.done);
+        var kept = 0;
+        for (var i = 0; i < _tasks.Count; i++)
+        {
+            var task = _tasks[i];
+            if (!task.done) _tasks[kept++] = task;
+            else
+            {
+                task.Release();
+                _spare.Push(task);
+            }
+        }
+        _tasks.RemoveRange(kept, _tasks.Count - kept);
         _scheduled.RemoveAll(static c => c.cancelled);
     }
 }
