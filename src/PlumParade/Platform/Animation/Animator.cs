@@ -17,8 +17,10 @@ public sealed class Animator : Component
     private AnimationClip? _playing;
     private float _clipTime;
     private int _nextEvent;
-    // Made at the first clip played: a template never plays, so its copies have none to copy.
+    // Made at the first clip played, with room for the clip with the most curves: a template never plays,
+    // so its copies have none to copy, and a piece that plays another clip later makes no second list.
     private List<(Transform? target, ClipCurve curve, float baseValue)>? _bound;
+    private int _mostCurves;
 
     /// <summary>The clip played when the object first runs, as a piece plays its appear animation.</summary>
     public string? defaultClip;
@@ -38,8 +40,22 @@ public sealed class Animator : Component
         _bound = null;
     }
 
-    public void AddClip(AnimationClip clip, string? name = null) =>
+    /// <summary>Back to how a new copy starts: no clip playing, no parameter set. The tables made so far are kept for reuse.</summary>
+    public void Rewind()
+    {
+        _integers?.Clear();
+        _booleans?.Clear();
+        _playing = null;
+        _clipTime = 0f;
+        _nextEvent = 0;
+        _bound?.Clear();
+    }
+
+    public void AddClip(AnimationClip clip, string? name = null)
+    {
         _clips = new Dictionary<string, AnimationClip>(_clips) { [name ?? clip.name] = clip };
+        _mostCurves = Math.Max(_mostCurves, clip.curves.Count);
+    }
 
     /// <summary>Setting the integer to a value that passes `when` plays the clip.</summary>
     public void AddIntegerTransition(string parameter, Func<int, bool> when, string clip) =>
@@ -113,7 +129,7 @@ public sealed class Animator : Component
 
     private void BindCurves(AnimationClip clip)
     {
-        var bound = _bound ??= new List<(Transform?, ClipCurve, float)>(clip.curves.Count);
+        var bound = _bound ??= new List<(Transform?, ClipCurve, float)>(_mostCurves);
         bound.Clear();
         // By index: a foreach over the read-only list would box its enumerator at every start of a clip.
         var curves = clip.curves;

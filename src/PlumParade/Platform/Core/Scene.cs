@@ -62,6 +62,13 @@ public sealed class Scene
         if (tick) _perTick.Add(component);
     }
 
+    internal void StartAgain(Component component)
+    {
+        if (!component.started) return;
+        component.started = false;
+        _unstarted.Add(component);
+    }
+
     /// <summary>Whether a kind of component has a per-frame call, and a per-tick one, of its own.</summary>
     private static (bool frame, bool tick) Hooks(Type type)
     {

@@ -95,6 +95,12 @@ public sealed class SceneObject
             MethodCache.Invoke(_components[i], methodName, argument);
     }
 
+    /// <summary>An object used again begins again: its own components' first run comes before their next call.</summary>
+    public void StartAgain()
+    {
+        for (var i = 0; i < _components.Count; i++) scene?.StartAgain(_components[i]);
+    }
+
     // --- hierarchy ----------------------------------------------------------------------------------
 
     public void SetParent(SceneObject? newParent, bool worldPositionStays = true)

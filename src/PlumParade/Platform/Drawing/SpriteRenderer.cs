@@ -8,6 +8,17 @@ public sealed class SpriteRenderer : Component
     public string sortingLayerName = "Default";
     public int sortingOrder;
     public bool flipX;
+
+    /// <summary>Takes another renderer's picture, colour and place in the drawing order.</summary>
+    public void LookLike(SpriteRenderer other)
+    {
+        sprite = other.sprite;
+        color = other.color;
+        sortingLayerName = other.sortingLayerName;
+        sortingOrder = other.sortingOrder;
+        flipX = other.flipX;
+        enabled = other.enabled;
+    }
 }
 
 /// <summary>The world sorting layers from back to front; unknown layers sort with "Default".</summary>

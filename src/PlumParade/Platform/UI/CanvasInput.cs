@@ -35,8 +35,11 @@ public sealed class CanvasInput
     {
         SceneObject? best = null;
         var bestOrder = int.MinValue;
-        foreach (var canvas in Canvas.Shown)
+        // By index: a foreach over the read-only list would box its enumerator at every press.
+        var shown = Canvas.Shown;
+        for (var i = 0; i < shown.Count; i++)
         {
+            var canvas = shown[i];
             if (!canvas.receivesInput || canvas.sortingOrder < bestOrder || canvas.transform.lossyScale.X == 0f) continue;
             var point = CanvasSpace.ScreenToCanvas(canvas, screenPoint, screen);
             var found = TopmostIn(canvas, canvas.gameObject, point);
