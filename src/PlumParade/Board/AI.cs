@@ -57,8 +57,10 @@ public sealed class AI : Component
                     // Its own copy: another pass may search meanwhile.
                     _hinted.Clear();
                     _hinted.AddRange(nextMoveItems);
+                    _hintedSquares.Clear();
+                    foreach (var piece in _hinted) _hintedSquares.Add(piece.square);
                     yield return Wait.Seconds(1f);
-                    if ((board.DragBlocked && !allowShowTip && tipID != board.moveID) || !AllExist(_hinted))
+                    if ((board.DragBlocked && !allowShowTip && tipID != board.moveID) || !StillWhereHinted())
                     {
                         corCount--;
                         yield break;
@@ -77,10 +79,13 @@ public sealed class AI : Component
 
     private readonly List<Item> _hinted = new(3);
 
-    private static bool AllExist(List<Item> pieces)
+    private readonly List<Square?> _hintedSquares = new(3);
+
+    /// <summary>The hinted pieces are still on the squares the hint found them on: none has left, nor come back from the pool elsewhere.</summary>
+    private bool StillWhereHinted()
     {
-        foreach (var piece in pieces)
-            if (!piece.Exists) return false;
+        for (var i = 0; i < _hinted.Count; i++)
+            if (_hinted[i] is not { Exists: true } piece || piece.square != _hintedSquares[i] || piece.square?.item != piece) return false;
         return true;
     }
 

@@ -8,7 +8,8 @@ public sealed class Combine
     private static readonly Vector2 Unset = new(-1, -1);
 
     public Item? addingItem;
-    public List<Item> items = new();
+    // Room for a whole row and column crossing: a combination reused at every reading grows no list.
+    public List<Item> items = new(LevelFileValidator.MaxCols + LevelFileValidator.MaxRows);
     public int vCount;
     public int hCount;
     public Vector2 latestItemPositionH = Unset;

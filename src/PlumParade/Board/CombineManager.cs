@@ -19,6 +19,10 @@ public sealed class CombineManager
     // Combinations are reused from one reading of the board to the next; the lists handed out are copies.
     private readonly List<Combine> _pool = new();
     private int _poolUsed;
+    // The wave handed out, refilled from lent lists at each reading: the cascade walks one wave to its end
+    // before it asks for the next.
+    private readonly List<List<Item>> _wave = new(32);
+    private readonly ListPool<Item> _lists = new(capacity: 16, stock: 32);
 
     private Combine NewCombine()
     {
@@ -49,13 +53,15 @@ public sealed class CombineManager
 
         CheckCombines();
 
-        var result = new List<List<Item>>(combines.Count);
+        _lists.ReturnAll(_wave);
         foreach (var combine in combines)
         {
             if (combine.nextType != ItemsTypes.NONE) MarkSpecialPiece(board, combine);
-            result.Add(new List<Item>(combine.items));
+            var pieces = _lists.Rent();
+            pieces.AddRange(combine.items);
+            _wave.Add(pieces);
         }
-        return result;
+        return _wave;
     }
 
     private void ReadSquare(Square? square)

@@ -1,4 +1,3 @@
-using System.Collections;
 using PlumParade.Platform;
 
 namespace PlumParade;
@@ -85,7 +84,7 @@ public sealed partial class Item
     /// <summary>A new piece is already marked falling when it chooses its colour, so its fall starts directly.</summary>
     private void FallToSquare()
     {
-        if (square != null) StartCoroutine(FallingCor(square, true));
+        if (square != null) FallTo(square, animate: true);
     }
 
     private Sprite? ItemSprite(int colour) => colour >= 0 && colour < items.Count ? items[colour] : null;
@@ -121,14 +120,13 @@ public sealed partial class Item
         if (col >= 0 && col < items.Count) SetSprite(items[col]);
     }
 
+    // A change of type waits for the appear animation to finish; a special piece pops once it is made.
+    private bool _typeChangeWaits, _popWhenChanged;
+
     /// <summary>Turns the piece into `nextType` once its appear animation has finished.</summary>
     public void ChangeType()
     {
-        if (Exists && gameObject.activeInHierarchy) StartCoroutine(ChangeTypeCor());
-    }
-
-    private IEnumerator ChangeTypeCor()
-    {
+        if (!Exists || !gameObject.activeInHierarchy) return;
         var madeSpecial = nextType is not (ItemsTypes.NONE or ItemsTypes.INGREDIENT);
         switch (nextType)
         {
@@ -146,7 +144,19 @@ public sealed partial class Item
                 COLOR = ItemColors.Bomb;
                 break;
         }
-        while (!appeared) yield return Wait.FixedTick;
+        _popWhenChanged |= madeSpecial;
+        _typeChangeWaits = true;
+        if (appeared) FinishTypeChange();
+    }
+
+    private void TypeChangeTick()
+    {
+        if (_typeChangeWaits && appeared) FinishTypeChange();
+    }
+
+    private void FinishTypeChange()
+    {
+        _typeChangeWaits = false;
         if (nextType != ItemsTypes.NONE)
         {
             if (nextType != ItemsTypes.INGREDIENT) SetSprite(SpecialSprite(nextType));
@@ -154,7 +164,8 @@ public sealed partial class Item
             nextType = ItemsTypes.NONE;
         }
         // A piece made special (here, or reborn special by its own start) pops once it is on its square.
-        if (madeSpecial) PopAsMade();
+        if (_popWhenChanged) PopAsMade();
+        _popWhenChanged = false;
     }
 
     /// <summary>
@@ -167,37 +178,46 @@ public sealed partial class Item
         if (appeared) anim?.SetTrigger("appear");
     }
 
+    // The idle breathing: the piece's width and height swing against each other by its own fixed tick.
+    private float _breathLower, _breathUpper, _breathSpeed;
+    private int _breathStartedTick;
+    private bool _breathing, _breathShrinks;
+
     /// <summary>The end of the appear animation: the piece starts breathing.</summary>
     public void SetAppeared()
     {
         appeared = true;
-        StartCoroutine(IdleAnimation());
-        if (currentType == ItemsTypes.PACKAGE) anim?.SetBool("package_idle", true);
+        _breathLower = xScale - 0.05f;
+        _breathUpper = xScale;
+        _breathSpeed = GameRandom.Range(0.02f, 0.07f);
+        _breathShrinks = true;
+        _breathStartedTick = Time.fixedTickCount;
+        _breathing = true;
+        Breathe();
+        // The package's looping pulse, played straight: nothing reads the flag that would start it.
+        if (currentType == ItemsTypes.PACKAGE) anim?.Play("package_idle");
     }
 
     public void StartSetup() { }
 
-    private IEnumerator IdleAnimation()
+    private void BreatheTick()
     {
-        var lower = xScale - 0.05f;
-        var upper = xScale;
-        var speed = GameRandom.Range(0.02f, 0.07f);
-        var shrinking = true;
-        while (true)
+        if (_breathing && _breathStartedTick < Time.fixedTickCount) Breathe();
+    }
+
+    private void Breathe()
+    {
+        var step = Time.deltaTime * _breathSpeed;
+        if (_breathShrinks)
         {
-            var step = Time.deltaTime * speed;
-            if (shrinking)
-            {
-                if (xScale > lower) { xScale -= step; yScale += step; }
-                else shrinking = false;
-            }
-            else
-            {
-                if (xScale < upper) { xScale += step; yScale -= step; }
-                else shrinking = true;
-            }
-            transform.localScale = new System.Numerics.Vector3(xScale, yScale, 1f);
-            yield return Wait.FixedTick;
+            if (xScale > _breathLower) { xScale -= step; yScale += step; }
+            else _breathShrinks = false;
         }
+        else
+        {
+            if (xScale < _breathUpper) { xScale += step; yScale -= step; }
+            else _breathShrinks = true;
+        }
+        transform.localScale = new System.Numerics.Vector3(xScale, yScale, 1f);
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using PlumParade.Platform;
 
@@ -11,26 +10,46 @@ public sealed partial class Item
     public const float SoundLife = 0.3f;
     public const int TimeBonusSeconds = 5;
 
+    private const float PackageFuse = 0.1f;
+
+    /// <summary>Where a piece leaving the board is: a package's short fuse, waiting for its explosion to play, fading out.</summary>
+    private enum Leaving { No, Fuse, Exploding, Fading }
+
+    // The destruction runs by the piece's own frame and fixed tick, not by a task: a cascade destroys
+    // pieces by the board-full.
+    private Leaving _leaving;
+    private float _leavingDue;
+    private int _leavingFrame, _explodingSince;
+    private bool _scoreWhenGone, _replaceEffect;
+
     public void DestroyItem(bool showScore = false, string anim_name = "", bool explEffect = false)
     {
         if (destroying || !Exists) return;
         destroying = true;
         if (square != null && square.item == this) square.item = null;
         if (GetComponent<BoxCollider>() is { } collider) collider.enabled = false;
-        StartCoroutine(DestroyCor(showScore, explEffect));
+        _scoreWhenGone = showScore;
+        _replaceEffect = explEffect;
+        if (currentType is ItemsTypes.NONE or ItemsTypes.PACKAGE or ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED)
+            PlayDestroyAnimation("destroy");
+        if (currentType == ItemsTypes.PACKAGE) WaitToLeave(Leaving.Fuse, PackageFuse);
+        else Explode();
     }
 
-    private IEnumerator DestroyCor(bool showScore, bool explEffect)
+    private void WaitToLeave(Leaving stage, float seconds)
+    {
+        _leaving = stage;
+        _leavingDue = Time.time + seconds;
+        _leavingFrame = Time.frameCount;
+    }
+
+    /// <summary>The piece's effects, score and goal; then, once its explosion has played, its end.</summary>
+    private void Explode()
     {
         var board = Board;
         switch (currentType)
         {
-            case ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED:
-                PlayDestroyAnimation("destroy");
-                break;
             case ItemsTypes.PACKAGE:
-                PlayDestroyAnimation("destroy");
-                yield return Wait.Seconds(0.1f);
                 if (Borrow(EffectPools.Firework, transform.position) is { } firework && firework.GetComponent<ParticleBurst>() is { } burst)
                 {
                     burst.startColor = board.ScoreColour(COLOR);
@@ -38,23 +57,31 @@ public sealed partial class Item
                 }
                 break;
             case ItemsTypes.NONE:
-                PlayDestroyAnimation("destroy");
                 ShowExplosion(board);
                 if (ObjectPool.Instance?.Get(EffectPools.SoundDestroy, Vector3.Zero) is { } sound)
                 {
                     SoundBase.Play(SoundBase.destroy);
                     ObjectPool.Instance.ReturnAfter(sound, SoundLife);
                 }
-                if (explEffect) Borrow(EffectPools.Replace, transform.position);
+                if (_replaceEffect) Borrow(EffectPools.Replace, transform.position);
                 break;
         }
 
         GrantTimeBonus(board);
-        if (showScore) board.PopupScore(board.scoreForItem, transform.position, COLOR);
+        if (_scoreWhenGone) board.PopupScore(board.scoreForItem, transform.position, COLOR);
         board.CheckCollectedTarget(gameObject);
+        _leaving = Leaving.Exploding;
+        _explodingSince = Time.fixedTickCount;
+        if (ExplosionPlayed) Leave();
+    }
 
-        while (!animationFinished && currentType == ItemsTypes.NONE) yield return Wait.FixedTick;
+    private bool ExplosionPlayed => animationFinished || currentType != ItemsTypes.NONE;
 
+    /// <summary>Once the explosion has played: the square's block breaks, a special piece fires, a piece made special takes the place.</summary>
+    private void Leave()
+    {
+        _leaving = Leaving.No;
+        var board = Board;
         square?.DestroyBlock();
         switch (currentType)
         {
@@ -73,7 +100,24 @@ public sealed partial class Item
             reborn.ChangeType();
             TutorialManager.instance?.AddNextTypeItem(reborn);
         }
-        if (destroying) SceneObject.Destroy(gameObject);
+        if (destroying) board.pieces.Retire(this);
+    }
+
+    /// <summary>The waits of a leaving piece that count in game seconds, checked each frame after the one they began in.</summary>
+    private void LeavingFrame()
+    {
+        if (_leaving is not (Leaving.Fuse or Leaving.Fading) || _leavingFrame >= Time.frameCount || !Time.Reached(_leavingDue)) return;
+        if (_leaving == Leaving.Fuse) Explode();
+        else
+        {
+            _leaving = Leaving.No;
+            Board.pieces.Retire(this);
+        }
+    }
+
+    private void ExplosionTick()
+    {
+        if (_leaving == Leaving.Exploding && _explodingSince < Time.fixedTickCount && ExplosionPlayed) Leave();
     }
 
     private void ShowExplosion(LevelManager board)
@@ -121,11 +165,16 @@ public sealed partial class Item
         if (square == null) return;
         SoundBase.Play(SoundBase.strippedExplosion);
         StrippedShow(horizontal);
-        foreach (var piece in horizontal ? board.GetRow(square.row) : board.GetColumn(square.col))
+        var line = horizontal ? board.GetRow(square.row) : board.GetColumn(square.col);
+        foreach (var piece in line)
             if (piece != null && piece.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT))
                 piece.DestroyItem(true, "", false);
-        foreach (var obstacle in horizontal ? board.GetRowSquaresObstacles(square.row) : board.GetColumnSquaresObstacles(square.col))
-            obstacle.DestroyBlock();
+        board.GiveBack(line);
+        // Breaking an obstacle changes no other square of the line, so the squares are walked as they stand.
+        var count = horizontal ? board.maxCols : board.maxRows;
+        for (var i = 0; i < count; i++)
+            if ((horizontal ? board.GetSquare(i, square.row, true) : board.GetSquare(square.col, i, true)) is { } s && s.IsHaveDestroybleObstacle())
+                s.DestroyBlock();
     }
 
     public void StrippedShow(bool horrizontal) => Borrow(EffectPools.StripesEffect, transform.position, horrizontal ? 0f : 90f);
@@ -134,9 +183,13 @@ public sealed partial class Item
     {
         SoundBase.Play(SoundBase.destroyPackage);
         if (square != null)
-            foreach (var piece in Board.GetItemsAround(square))
+        {
+            var around = Board.GetItemsAround(square);
+            foreach (var piece in around)
                 if (piece != null && piece.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT))
                     piece.DestroyItem(true, "destroy_package", false);
+            Board.GiveBack(around);
+        }
         SoundBase.Play(SoundBase.explosion);
         currentType = ItemsTypes.NONE;
         DestroyItem(true, "", false);
@@ -149,14 +202,12 @@ public sealed partial class Item
             if (obj.GetComponent<Item>() is { } piece && piece.COLOR == p) piece.DestroyItem(true, "", true);
     }
 
-    public void SmoothDestroy() => StartCoroutine(SmoothDestroyCor());
-
-    private IEnumerator SmoothDestroyCor()
+    /// <summary>Fades out and leaves without effects or score, as a reshuffle clears the board.</summary>
+    public void SmoothDestroy()
     {
         if (square != null && square.item == this) square.item = null;
         if (GetComponent<BoxCollider>() is { } collider) collider.enabled = false;
         anim?.SetTrigger("disAppear");
-        yield return Wait.Seconds(EffectLife);
-        SceneObject.Destroy(gameObject);
+        WaitToLeave(Leaving.Fading, EffectLife);
     }
 }

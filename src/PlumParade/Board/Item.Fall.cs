@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using PlumParade.Platform;
 
@@ -12,14 +11,21 @@ public sealed partial class Item
     private const float QuietFall = 0.5f;
     private static readonly Vector3 AboveSquare = new(0, 0, -0.2f);
 
+    // The fall in progress: a piece moves by its own fixed tick rather than by a task, so a cascade that
+    // drops a whole board of pieces starts nothing that has to be made.
+    private Vector3 _fallFrom, _fallTo;
+    private float _fallStartTime, _fallSpeed, _fallDistance;
+    private int _fallStartedTick;
+    private bool _fallMoving, _fallAnimated;
+
     public void StartFalling()
     {
         if (falling || square == null) return;
         // Every piece is asked at every wave of a cascade, and most are already on their square: those
-        // settle at once, as the fall's first step would, without a task each.
+        // settle at once, as the fall's first step would.
         if (gameObject.activeInHierarchy && Vector3.Distance(transform.position, square.transform.position) <= QuietFall)
             Land(square.transform.position + AboveSquare);
-        else StartCoroutine(FallingCor(square, true));
+        else FallTo(square, animate: true);
     }
 
     private void Land(Vector3 end)
@@ -27,6 +33,7 @@ public sealed partial class Item
         transform.position = end;
         justCreatedItem = false;
         falling = false;
+        _fallMoving = false;
     }
 
     public void CheckNeedToFall(Square _square)
@@ -36,27 +43,42 @@ public sealed partial class Item
         square = _square;
     }
 
-    public IEnumerator FallingCor(Square _square, bool animate)
+    /// <summary>
+    /// Falls to the square, speeding up, one step a fixed tick; a piece already within reach of it lands at
+    /// once. A new fall replaces one under way.
+    /// </summary>
+    public void FallTo(Square target, bool animate)
     {
         falling = true;
-        var startTime = Time.time;
-        var startPos = transform.position;
-        var speed = FallStartSpeed;
-        var end = _square.transform.position + AboveSquare;
-        var distance = Vector3.Distance(startPos, _square.transform.position);
-        if (distance > QuietFall)
-        {
-            float fracJourney;
-            do
-            {
-                speed += FallAcceleration;
-                fracJourney = (Time.time - startTime) * speed / distance;
-                transform.position = Vector3.Lerp(startPos, end, MathF.Min(fracJourney, 1f));
-                yield return Wait.FixedTick;
-            } while (fracJourney < 1f);
-        }
-        transform.position = end;
-        if (distance > QuietFall && animate)
+        _fallStartTime = Time.time;
+        _fallFrom = transform.position;
+        _fallTo = target.transform.position + AboveSquare;
+        _fallDistance = Vector3.Distance(_fallFrom, target.transform.position);
+        _fallAnimated = animate;
+        _fallSpeed = FallStartSpeed;
+        _fallStartedTick = Time.fixedTickCount;
+        _fallMoving = _fallDistance > QuietFall;
+        if (_fallMoving) StepFall();
+        else Land(_fallTo);
+    }
+
+    private void StepFall()
+    {
+        _fallSpeed += FallAcceleration;
+        var fracJourney = (Time.time - _fallStartTime) * _fallSpeed / _fallDistance;
+        transform.position = Vector3.Lerp(_fallFrom, _fallTo, MathF.Min(fracJourney, 1f));
+        if (fracJourney >= 1f) EndFall();
+    }
+
+    /// <summary>The next step of a fall under way, one per fixed tick after the step it started with.</summary>
+    private void FallTick()
+    {
+        if (_fallMoving && _fallStartedTick < Time.fixedTickCount) StepFall();
+    }
+
+    private void EndFall()
+    {
+        if (_fallAnimated)
         {
             anim?.SetTrigger("stop");
             if (ObjectPool.Instance?.Get(EffectPools.SoundDrop, Vector3.Zero) is { } drop)
@@ -65,7 +87,7 @@ public sealed partial class Item
                 ObjectPool.Instance.ReturnAfter(drop, 0.3f);
             }
         }
-        Land(end);
+        Land(_fallTo);
     }
 
     /// <summary>Slides down-right, else down-left, into an empty square; says whether it moved.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using PlumParade.Platform;
 
@@ -10,7 +9,8 @@ public sealed partial class Item
     public const float DragThreshold = 0.1f;
     private const float SwapSpeed = 5f;
 
-    protected internal override void Update()
+    /// <summary>Each frame: a debug change of type, and the drag of a held piece.</summary>
+    private void FollowDrag()
     {
         COLORView = COLOR;
         if (currentType != ItemsTypes.INGREDIENT && currentType != debugType)
@@ -44,7 +44,7 @@ public sealed partial class Item
         if (neighborSquare != null) switchItem = neighborSquare.item;
 
         if (switchItem?.square is { } otherSquare && otherSquare.type != SquareTypes.WIREBLOCK)
-            StartCoroutine(Switching());
+            Switching();
         else
             ResetDrag();
     }
@@ -81,92 +81,142 @@ public sealed partial class Item
         square = _neighborSquare;
     }
 
-    private sealed class SwapCounts
+    private struct SwapCounts
     {
         public int matchesHere, matchesInThisItem, matchesInNeithborItem, matchesHereOneColor;
         public bool thisItemHaveMatch;
     }
 
-    public IEnumerator Switching()
+    private static readonly Vector3 TowardViewer = new(0, 0, -0.3f);
+    private static readonly Vector3 OtherDepth = new(0, 0, -0.2f);
+
+    /// <summary>Where a swap is: both pieces moving over, or moving back from a swap that made nothing.</summary>
+    private enum SwapStage { None, Over, Back }
+
+    // The swap under way runs by the piece's own fixed tick, as its fall does.
+    private SwapStage _swap;
+    private Item? _swapOther;
+    private Square? _swapTarget, _swapFrom;
+    private SwapCounts _swapCounts;
+    private Vector3 _swapStart, _swapThisFrom, _swapThisTo, _swapOtherFrom, _swapOtherTo;
+    private float _swapStartTime;
+    private int _swapStartedTick;
+    private bool _swapClosedStep;
+
+    /// <summary>Starts the swap with the piece the drag points at, unless a move is running or the tutorial wants another.</summary>
+    public void Switching()
     {
         var board = Board;
         // A drag that outlived its press (released over another piece) must not start a second move.
         if (board.DragBlocked)
         {
             ResetDrag();
-            yield break;
+            return;
         }
         var tutorial = TutorialManager.instance;
-        var stepClosed = false;
+        _swapClosedStep = false;
         if (disableTutorialAfterDeath && tutorial is { activated: true })
         {
             if (direction != tutorial.HandDirection())
             {
                 ResetDrag();
-                yield break;
+                return;
             }
             tutorial.DisableTutorial();
-            stepClosed = true;
+            _swapClosedStep = true;
         }
         if (switchDirection == Vector3.Zero || neighborSquare == null || switchItem == null)
         {
             ResetDrag();
-            yield break;
+            return;
         }
 
-        var other = switchItem;
-        var target = neighborSquare;
-        var oldSquare = square!;
+        _swapOther = switchItem;
+        _swapTarget = neighborSquare;
+        _swapFrom = square!;
         board.DragBlocked = true;
-        target.item = this;
-        oldSquare.item = other;
-        var counts = CountMatches(target, oldSquare, other);
-
-        var startPos = transform.position;
-        var towardViewer = new Vector3(0, 0, -0.3f);
-        var otherDepth = new Vector3(0, 0, -0.2f);
-        yield return Animate(startPos, target.transform.position + towardViewer, target.transform.position + otherDepth, startPos, other);
-
-        if (IsAccepted(counts, other))
-        {
-            AcceptMove(counts, other, target, oldSquare, startPos);
-            yield break;
-        }
-
-        target.item = other;
-        oldSquare.item = this;
-        SoundBase.Play(SoundBase.wrongMatch);
-        yield return Animate(target.transform.position + towardViewer, startPos, startPos, target.transform.position + otherDepth, other);
-        board.dragBlocked = false;
-        // The step's own move made nothing (its pieces were not where it expected them): no next step can
-        // follow, and the tutorial would keep every other piece from moving.
-        if (stepClosed && tutorial!.Continues) tutorial.IsInvalidTutorial = true;
-        // The board's task, not the piece's: the search goes on through the hints that follow, and a piece
-        // that left the board half way through a hint would end it with the hint still counted as running.
-        if (AI.THIS is { } ai) Board.StartCoroutine(ai.CheckPossibleCombines());
-        ResetDrag();
+        _swapTarget.item = this;
+        _swapFrom.item = _swapOther;
+        _swapCounts = CountMatches(_swapTarget, _swapFrom, _swapOther);
+        _swapStart = transform.position;
+        MoveTogether(SwapStage.Over, _swapStart, _swapTarget.transform.position + TowardViewer, _swapTarget.transform.position + OtherDepth, _swapStart);
     }
 
     /// <summary>
     /// Moves this piece and the other one together over 0.2 s of fixed ticks. The blend passes 1 between
     /// two ticks, so both are put exactly at their ends last: an undone swap must leave them on their squares.
     /// </summary>
-    private IEnumerator Animate(Vector3 fromThis, Vector3 toThis, Vector3 fromOther, Vector3 toOther, Item other)
+    private void MoveTogether(SwapStage stage, Vector3 fromThis, Vector3 toThis, Vector3 fromOther, Vector3 toOther)
     {
-        var startTime = Time.time;
-        while (true)
+        _swap = stage;
+        _swapThisFrom = fromThis;
+        _swapThisTo = toThis;
+        _swapOtherFrom = fromOther;
+        _swapOtherTo = toOther;
+        _swapStartTime = Time.time;
+        _swapStartedTick = Time.fixedTickCount;
+        StepSwap();
+    }
+
+    private void SwapTick()
+    {
+        if (_swap != SwapStage.None && _swapStartedTick < Time.fixedTickCount) StepSwap();
+    }
+
+    private void StepSwap()
+    {
+        var other = _swapOther!;
+        var distCovered = (Time.time - _swapStartTime) * SwapSpeed;
+        if (distCovered < 1f)
         {
-            var distCovered = (Time.time - startTime) * SwapSpeed;
-            if (distCovered >= 1f)
-            {
-                transform.position = toThis;
-                other.transform.position = toOther;
-                yield break;
-            }
-            transform.position = Vector3.Lerp(fromThis, toThis, distCovered);
-            other.transform.position = Vector3.Lerp(fromOther, toOther, distCovered);
-            yield return Wait.FixedTick;
+            transform.position = Vector3.Lerp(_swapThisFrom, _swapThisTo, distCovered);
+            other.transform.position = Vector3.Lerp(_swapOtherFrom, _swapOtherTo, distCovered);
+            return;
         }
+        transform.position = _swapThisTo;
+        other.transform.position = _swapOtherTo;
+        var stage = _swap;
+        _swap = SwapStage.None;
+        if (stage == SwapStage.Over) Arrived();
+        else Returned();
+    }
+
+    /// <summary>The pieces have changed places: the move is kept, or they go back.</summary>
+    private void Arrived()
+    {
+        var other = _swapOther!;
+        var target = _swapTarget!;
+        var oldSquare = _swapFrom!;
+        if (IsAccepted(_swapCounts, other))
+        {
+            AcceptMove(_swapCounts, other, target, oldSquare, _swapStart);
+            ForgetSwap();
+            return;
+        }
+        target.item = other;
+        oldSquare.item = this;
+        SoundBase.Play(SoundBase.wrongMatch);
+        MoveTogether(SwapStage.Back, target.transform.position + TowardViewer, _swapStart, _swapStart, target.transform.position + OtherDepth);
+    }
+
+    private void Returned()
+    {
+        var board = Board;
+        board.dragBlocked = false;
+        // The step's own move made nothing (its pieces were not where it expected them): no next step can
+        // follow, and the tutorial would keep every other piece from moving.
+        if (_swapClosedStep && TutorialManager.instance is { Continues: true } tutorial) tutorial.IsInvalidTutorial = true;
+        // The board's task, not the piece's: the search goes on through the hints that follow, and a piece
+        // that left the board half way through a hint would end it with the hint still counted as running.
+        if (AI.THIS is { } ai) board.StartCoroutine(ai.CheckPossibleCombines());
+        ForgetSwap();
+        ResetDrag();
+    }
+
+    private void ForgetSwap()
+    {
+        _swapOther = null;
+        _swapTarget = _swapFrom = null;
     }
 
     /// <summary>
@@ -186,8 +236,8 @@ public sealed partial class Item
 
     private SwapCounts CountMatches(Square target, Square oldSquare, Item other)
     {
-        var c1 = target.FindMatchesAround().Count;
-        var c2 = oldSquare.FindMatchesAround().Count;
+        var c1 = target.CountMatchesAround();
+        var c2 = oldSquare.CountMatchesAround();
         var counts = new SwapCounts
         {
             matchesInThisItem = c1,
@@ -319,12 +369,14 @@ public sealed partial class Item
     {
         if (!IsStriped(item1.currentType) || item2.currentType != ItemsTypes.PACKAGE || item2.square == null) return;
         var horizontal = true;
-        foreach (var piece in Board.GetItemsAround(item2.square))
+        var around = Board.GetItemsAround(item2.square);
+        foreach (var piece in around)
         {
             if (piece == null || piece.currentType is ItemsTypes.BOMB or ItemsTypes.INGREDIENT) continue;
             piece.currentType = horizontal ? ItemsTypes.HORIZONTAL_STRIPPED : ItemsTypes.VERTICAL_STRIPPED;
             horizontal = !horizontal;
         }
+        Board.GiveBack(around);
         item2.DestroyPackage();
     }
 

@@ -55,14 +55,15 @@ public sealed partial class Item : Component
     public const int FiveSecondsChance = 28;
 
     private static int _instanceCounter;
+    private string? _name;
 
     public int color { get => COLOR; set => COLOR = value; }
     public ItemsTypes NextType { get => nextType; set => nextType = value; }
 
     private static LevelManager Board => LevelManager.THIS;
 
-    /// <summary>True while the piece's object is in the scene.</summary>
-    public bool Exists => gameObject.IsAlive;
+    /// <summary>True while the piece is on the board: not destroyed, and not hidden in the pool.</summary>
+    public bool Exists => gameObject.IsAlive && gameObject.activeSelf;
 
     protected internal override void Awake()
     {
@@ -72,7 +73,8 @@ public sealed partial class Item : Component
 
     protected internal override void Start()
     {
-        gameObject.name = "item " + ++_instanceCounter;
+        // Named once: a piece the pool gives out again keeps its name.
+        gameObject.name = _name ??= "item " + ++_instanceCounter;
         falling = true;
         GenColor(-1, false);
         if (nextType != ItemsTypes.NONE)
@@ -88,6 +90,22 @@ public sealed partial class Item : Component
         }
         xScale = transform.localScale.X;
         yScale = transform.localScale.Y;
+    }
+
+    protected internal override void Update()
+    {
+        LeavingFrame();
+        FollowDrag();
+    }
+
+    // The piece's motions (a fall, a swap, breathing, a change of type, its explosion) run by its own fixed tick.
+    protected internal override void FixedUpdate()
+    {
+        FallTick();
+        SwapTick();
+        BreatheTick();
+        TypeChangeTick();
+        ExplosionTick();
     }
 
     private void AttachFiveSecondsBonus()

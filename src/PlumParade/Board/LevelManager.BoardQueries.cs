@@ -1,4 +1,5 @@
 using System.Numerics;
+using PlumParade.Platform;
 
 namespace PlumParade;
 
@@ -25,49 +26,35 @@ public sealed partial class LevelManager
 
     public Vector2 GetPosition(Item item) => item.square is { } s ? GetPosition(s) : Vector2.Zero;
 
-    public List<Item?> GetItems()
-    {
-        var result = new List<Item?>(maxRows * maxCols);
-        for (var row = 0; row < maxRows; row++)
-            for (var col = 0; col < maxCols; col++)
-                result.Add(GetSquare(col, row)?.item);
-        return result;
-    }
+    // Rows, columns and neighbourhoods are snapshots lent out and given back: a line going off sets off the
+    // striped pieces in it, each walking its own snapshot, as deep as the board holds striped pieces.
+    private readonly ListPool<Item?> _snapshots = new(capacity: 9, stock: 32);
 
+    private List<Item?> Snapshot() => _snapshots.Rent();
+
+    /// <summary>Takes back a snapshot of `GetRow`, `GetColumn` or `GetItemsAround` its caller has finished with.</summary>
+    public void GiveBack(List<Item?> snapshot) => _snapshots.Return(snapshot);
+
+    /// <summary>The pieces of a row, left to right, as they are now.</summary>
     public List<Item?> GetRow(int row)
     {
-        var result = new List<Item?>(maxCols);
+        var result = Snapshot();
         for (var col = 0; col < maxCols; col++) result.Add(GetSquare(col, row, true)?.item);
         return result;
     }
 
+    /// <summary>The pieces of a column, top to bottom, as they are now.</summary>
     public List<Item?> GetColumn(int col)
     {
-        var result = new List<Item?>(maxRows);
+        var result = Snapshot();
         for (var row = 0; row < maxRows; row++) result.Add(GetSquare(col, row, true)?.item);
-        return result;
-    }
-
-    public List<Square> GetRowSquaresObstacles(int row)
-    {
-        var result = new List<Square>();
-        for (var col = 0; col < maxCols; col++)
-            if (GetSquare(col, row, true) is { } s && s.IsHaveDestroybleObstacle()) result.Add(s);
-        return result;
-    }
-
-    public List<Square> GetColumnSquaresObstacles(int col)
-    {
-        var result = new List<Square>();
-        for (var row = 0; row < maxRows; row++)
-            if (GetSquare(col, row, true) is { } s && s.IsHaveDestroybleObstacle()) result.Add(s);
         return result;
     }
 
     /// <summary>Nine entries around a square, clamped at the edges (a corner repeats its own piece).</summary>
     public List<Item?> GetItemsAround(Square square)
     {
-        var result = new List<Item?>(9);
+        var result = Snapshot();
         for (var row = square.row - 1; row <= square.row + 1; row++)
             for (var col = square.col - 1; col <= square.col + 1; col++)
                 result.Add(GetSquare(col, row, true)?.item);
@@ -94,12 +81,15 @@ public sealed partial class LevelManager
     {
         var result = new List<Square>(maxCols);
         for (var col = 0; col < maxCols; col++)
-            for (var row = maxRows - 1; row >= 0; row--)
-                if (GetSquare(col, row) is { } s && !s.IsNone())
-                {
-                    result.Add(s);
-                    break;
-                }
+            if (BottomSquare(col) is { } square) result.Add(square);
         return result;
+    }
+
+    /// <summary>The lowest square of a column that is not a hole, if any.</summary>
+    public Square? BottomSquare(int col)
+    {
+        for (var row = maxRows - 1; row >= 0; row--)
+            if (GetSquare(col, row) is { } s && !s.IsNone()) return s;
+        return null;
     }
 }

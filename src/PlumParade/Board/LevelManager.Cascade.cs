@@ -14,7 +14,10 @@ public sealed partial class LevelManager
     public const int PraiseAfterWaves = 2;
 
     public CombineManager combineManager = new();
-    public List<List<Item>> combinedItems = new();
+    public List<List<Item>> combinedItems = NoCombinations;
+    private static readonly List<List<Item>> NoCombinations = new(0);
+    /// <summary>The pieces that have left the board, kept for the new ones.</summary>
+    public readonly PiecePool pieces = new();
     public SceneObject[] gratzWords = Array.Empty<SceneObject>();
     public bool ingredientFly;
     public int latstMatchColor = -1;
@@ -42,13 +45,13 @@ public sealed partial class LevelManager
         var nearEmptySquareDetected = false;
         var combo = 0;
         if (AI.THIS is { } ai) ai.allowShowTip = false;
-        foreach (var piece in GetItems()) piece?.anim?.StopPlayback();
+        foreach (var square in squaresArray) square?.item?.anim?.StopPlayback();
         var tutorialCalled = false;
         yield return Wait.Seconds(0.1f);
 
         while (true)
         {
-            // The wave walks its own list: the field is replaced, never cleared under it.
+            // The wave is walked to its end before the next is asked for, which refills the same lists.
             var wave = combineManager.GetCombine();
             combinedItems = wave;
             if (!tutorialCalled)
@@ -80,16 +83,12 @@ public sealed partial class LevelManager
             yield return Wait.Seconds(0.2f);
 
             GenerateNewItems(true);
-            StartBoardTask(RegenMatches(true));
+            CheckRefill();
             yield return Wait.Seconds(0.1f);
 
             while (!IsAllItemsFallDown()) yield return Wait.Seconds(0.1f);
 
-            nearEmptySquareDetected = false;
-            ForEachPieceBottomUp(piece =>
-            {
-                if (piece.GetNearEmptySquares()) nearEmptySquareDetected = true;
-            });
+            nearEmptySquareDetected = SlideIntoEmptySquares();
 
             while (!IsAllItemsFallDown()) yield return Wait.Seconds(0.1f);
 
@@ -103,10 +102,11 @@ public sealed partial class LevelManager
 
     private void EndOfMove(int combo)
     {
-        combinedItems = new List<List<Item>>();
-        foreach (var piece in GetAllPieces())
-            if (piece.square == null || piece.square.item != piece)
-                if (!piece.destroying) SceneObject.Destroy(piece.gameObject);
+        combinedItems = NoCombinations;
+        foreach (var obj in PollPieces())
+            if (obj.GetComponent<Item>() is { destroying: false } piece && (piece.square == null || piece.square.item != piece))
+                pieces.Retire(piece);
+        pieces.EndMove();
         GenThriveBlock();
         if (gameStatus == GameState.Playing && !ingredientFly) CheckWinLose();
         // A pause that came as the move ended holds its verdict until play resumes.
@@ -119,14 +119,6 @@ public sealed partial class LevelManager
         if (TutorialManager.instance is { Continues: true }) DragBlockedByTutorial = true;
         cascadeRunning = false;
         if (gameStatus == GameState.Playing && AI.THIS is { } ai) StartCoroutine(ai.CheckPossibleCombines());
-    }
-
-    private List<Item> GetAllPieces()
-    {
-        var result = new List<Item>();
-        foreach (var obj in gameObject.scene!.FindWithTag("Item"))
-            if (obj.GetComponent<Item>() is { } piece) result.Add(piece);
-        return result;
     }
 
     private void ApplyGravity()
@@ -145,6 +137,17 @@ public sealed partial class LevelManager
                 if (GetSquare(col, row) is { } square && !square.IsNone() && square.item is { } piece) action(piece);
     }
 
+    /// <summary>Every piece, in the same order, slides into an empty square below it if it can; true when one did.</summary>
+    private bool SlideIntoEmptySquares()
+    {
+        var slid = false;
+        for (var col = 0; col < maxCols; col++)
+            for (var row = maxRows - 1; row >= 0; row--)
+                if (GetSquare(col, row) is { } square && !square.IsNone() && square.item is { } piece && piece.GetNearEmptySquares())
+                    slid = true;
+        return slid;
+    }
+
     public void GenerateNewItems(bool falling = true)
     {
         for (var col = 0; col < maxCols; col++)
@@ -159,8 +162,8 @@ public sealed partial class LevelManager
     /// <summary>An ingredient on the lowest square of its column is collected in the next wave.</summary>
     public void CheckIngredient()
     {
-        foreach (var square in GetBottomRow())
-            if (square.item is { currentType: ItemsTypes.INGREDIENT } ingredient && !destroyAnyway.Contains(ingredient))
+        for (var col = 0; col < maxCols; col++)
+            if (BottomSquare(col)?.item is { currentType: ItemsTypes.INGREDIENT } ingredient && !destroyAnyway.Contains(ingredient))
                 destroyAnyway.Add(ingredient);
     }
 
@@ -182,7 +185,7 @@ public sealed partial class LevelManager
 
     public void CheckItemsPositions()
     {
-        foreach (var piece in GetItems())
-            if (piece?.square is { } square) piece.transform.position = square.transform.position + new Vector3(0, 0, -0.2f);
+        foreach (var square in squaresArray)
+            if (square?.item is { square: { } home } piece) piece.transform.position = home.transform.position + new Vector3(0, 0, -0.2f);
     }
 }

@@ -44,6 +44,13 @@ public sealed partial class LevelManager
         return null;
     }
 
+    /// <summary>A piece going to the pool hears no more from explosions still playing for it.</summary>
+    internal void ForgetExplosionsOf(Item piece)
+    {
+        foreach (var explosion in itemExplPool)
+            if (explosion.GetComponent<ItemAnimEvents>() is { } events && events.item == piece) events.item = null;
+    }
+
     private void HideSpentExplosions()
     {
         for (var i = 0; i < itemExplPool.Length; i++)
@@ -89,7 +96,9 @@ public sealed partial class LevelManager
         {
             for (var i = from; step > 0 ? i <= to : i >= to; i += step)
             {
-                foreach (var piece in GetColumn(i)) piece?.DestroyItem(true, "", true);
+                var column = GetColumn(i);
+                foreach (var piece in column) piece?.DestroyItem(true, "", true);
+                GiveBack(column);
                 if (i != to) yield return Wait.Seconds(SweepStep);
             }
         }

@@ -15,11 +15,14 @@ public sealed partial class LevelManager
     private readonly LineList _lines = new();
     /// <summary>Shared answer for "no line": read it, never add to it.</summary>
     private static readonly List<List<Item>> NoLines = new(0);
+    // The lines of the last search, and lists kept from earlier ones: a cascade searches after every wave.
+    private readonly List<List<Item>> _foundLines = new(32);
+    private readonly ListPool<Item> _lineLists = new(capacity: 16, stock: 32);
 
     /// <summary>
     /// Every line on the board, column by column from the left, each reported once. The board is read
     /// into a byte picture and scanned by the same line search the rules kernel uses; a still board,
-    /// which has no line, is answered by its quick test alone.
+    /// which has no line, is answered by its quick test alone. The answer holds until the next search.
     /// </summary>
     public List<List<Item>> GetMatches(FindSeparating separating = FindSeparating.NONE, int matches = 3)
     {
@@ -29,15 +32,14 @@ public sealed partial class LevelManager
         for (var i = 0; i < count; i++) _lineColours[i] = LineColour(squaresArray[i]?.item);
         if (separating == FindSeparating.NONE && matches == 3 && !LineScan.HasLine(_lineColours, maxCols, maxRows)) return newCombines = NoLines;
         var found = LineScan.FindLines(_lineColours, maxCols, maxRows, _lines, separating, matches);
-        newCombines = new List<List<Item>>(found);
+        _lineLists.ReturnAll(_foundLines);
         for (var k = 0; k < found; k++)
         {
-            var line = _lines.Line(k);
-            var pieces = new List<Item>(line.Length);
-            foreach (var square in line) pieces.Add(squaresArray[square].item!);
-            newCombines.Add(pieces);
+            var pieces = _lineLists.Rent();
+            foreach (var square in _lines.Line(k)) pieces.Add(squaresArray[square].item!);
+            _foundLines.Add(pieces);
         }
-        return newCombines;
+        return newCombines = _foundLines;
     }
 
     /// <summary>The colour a piece takes part in lines with, or none (a bomb, an ingredient, one being destroyed).</summary>

@@ -34,28 +34,56 @@ public sealed partial class LevelManager
         DragBlocked = true;
         if (gameStatus != GameState.Playing) DestroyItems(withoutEffects: gameStatus == GameState.RegenLevel);
         OnLevelLoaded?.Invoke();
-        StartBoardTask(RegenMatches(false));
+        StartBoardTask(RegenMatches());
         OnLevelLoaded?.Invoke();
     }
 
-    public IEnumerator RegenMatches(bool onlyFalling = false)
+    /// <summary>A new board: filled, its ready lines recoloured, its boosts placed, then play and the hint search begin.</summary>
+    public IEnumerator RegenMatches()
     {
         if (gameStatus == GameState.RegenLevel) yield return Wait.Seconds(1f);
-        if (onlyFalling) this.onlyFalling = true;
-        else GenerateNewItems(false);
+        GenerateNewItems(false);
         yield return Wait.FixedTick;
 
         RecolourLines();
         yield return Wait.FixedTick;
 
         SetPreBoosts();
-        if (!onlyFalling) dragBlocked = false;
-        this.onlyFalling = false;
+        dragBlocked = false;
         // A replay plays the level's own board: the kernel that made it lays out no tutorial.
         if (gameStatus == GameState.WaitForPopup && playingReplay == null) TutorialSetuper?.ChangeItems();
         if (gameStatus == GameState.RegenLevel) gameStatus = GameState.Playing;
-        if (!onlyFalling) dragBlocked = false;
         if (AI.THIS is { } ai) StartCoroutine(ai.CheckPossibleCombines());
+    }
+
+    // The check after each refill of a cascade runs in one task for the level, woken by each refill, so a
+    // wave starts no task of its own. The hint search waits for the end of the move.
+    private TaskHandle _refillChecks;
+    private int _refillAskedAt = NoRefillAsked;
+    private const int NoRefillAsked = -1;
+
+    /// <summary>
+    /// After a refill, only the new pieces make lines; in the next fixed tick those ready lines get new
+    /// colours, and a tick later the boosts are placed.
+    /// </summary>
+    private void CheckRefill()
+    {
+        onlyFalling = true;
+        _refillAskedAt = Time.fixedTickCount;
+        if (!_refillChecks.IsRunning) _refillChecks = StartBoardTask(RefillChecks());
+    }
+
+    private IEnumerator RefillChecks()
+    {
+        while (true)
+        {
+            while (_refillAskedAt == NoRefillAsked || _refillAskedAt >= Time.fixedTickCount) yield return Wait.FixedTick;
+            _refillAskedAt = NoRefillAsked;
+            RecolourLines();
+            yield return Wait.FixedTick;
+            SetPreBoosts();
+            onlyFalling = false;
+        }
     }
 
     /// <summary>

@@ -32,9 +32,18 @@ public sealed partial class Square
     /// <summary>The column line through this piece if long enough, else the row line, else nothing.</summary>
     public List<Item> FindMatchesAround(FindSeparating separating = FindSeparating.NONE, int matches = 3, PieceSet? countedSquaresGlobal = null)
     {
+        var line = LineAround(separating, matches, countedSquaresGlobal);
+        return line.Count == 0 ? NoLine : line.ToList();
+    }
+
+    /// <summary>How many pieces `FindMatchesAround` would give, without making their list: a swap asks it twice.</summary>
+    public int CountMatchesAround() => LineAround(FindSeparating.NONE, 3, null).Count;
+
+    private PieceSet LineAround(FindSeparating separating, int matches, PieceSet? countedSquaresGlobal)
+    {
         var table = LineTable;
         table.Clear();
-        if (item == null) return NoLine;
+        if (item == null) return table;
         var colour = item.COLOR;
         var counted = Board.countedSquares;
         if (separating != FindSeparating.HORIZONTAL)
@@ -47,7 +56,7 @@ public sealed partial class Square
             FindMoreMatches(colour, table, FindSeparating.HORIZONTAL, countedSquaresGlobal);
             KeepLine(table, counted, matches);
         }
-        return table.Count == 0 ? NoLine : table.ToList();
+        return table;
     }
 
     private static void KeepLine(PieceSet table, PieceSet counted, int matches)

@@ -18,9 +18,9 @@ public sealed partial class Square : Component
     public Item? GenItem(bool falling = true)
     {
         if (IsNone()) return null;
-        var piece = SceneObject.Instantiate(Board.itemTemplate);
+        var newItem = Board.pieces.Take(Board.itemTemplate);
+        var piece = newItem.gameObject;
         piece.transform.localScale = new Vector3(0.6f, 0.6f, 0f);
-        var newItem = piece.GetComponent<Item>()!;
         newItem.square = this;
         var offset = falling ? new Vector3(0, 3, -0.2f) : new Vector3(0, 0, -0.2f);
         piece.transform.position = transform.position + offset;
@@ -59,15 +59,21 @@ public sealed partial class Square : Component
         return false;
     }
 
-    /// <summary>The existing orthogonal neighbours: bottom, top, left, right.</summary>
-    public List<Square> GetAllNeghbors()
+    private Square[]? _neighbours;
+
+    /// <summary>
+    /// The existing orthogonal neighbours: bottom, top, left, right. Found once, at the first question
+    /// during play: the board's squares stay the same for the whole level.
+    /// </summary>
+    public Square[] GetAllNeghbors()
     {
-        var result = new List<Square>(4);
-        if (GetNeighborBottom() is { } bottom) result.Add(bottom);
-        if (GetNeighborTop() is { } top) result.Add(top);
-        if (GetNeighborLeft() is { } left) result.Add(left);
-        if (GetNeighborRight() is { } right) result.Add(right);
-        return result;
+        if (_neighbours != null) return _neighbours;
+        var found = new List<Square>(4);
+        if (GetNeighborBottom() is { } bottom) found.Add(bottom);
+        if (GetNeighborTop() is { } top) found.Add(top);
+        if (GetNeighborLeft() is { } left) found.Add(left);
+        if (GetNeighborRight() is { } right) found.Add(right);
+        return _neighbours = found.ToArray();
     }
 
     /// <summary>Hands this square's piece down to the next free square below, over holes.</summary>

@@ -57,11 +57,25 @@ public sealed class Counter_ : Component
         }
     }
 
+    // The digits are written into the label's own buffer: the score changes with every piece a cascade breaks.
     private void Show(long value, string prefix = "")
     {
         if (value == _shown) return;
         _shown = value;
-        txt!.text = prefix + value.ToString(CultureInfo.InvariantCulture);
+        Span<char> text = stackalloc char[prefix.Length + 20];
+        prefix.CopyTo(text);
+        value.TryFormat(text[prefix.Length..], out var digits, provider: CultureInfo.InvariantCulture);
+        txt!.SetText(text[..(prefix.Length + digits)]);
+    }
+
+    /// <summary>Minutes and seconds, two digits each.</summary>
+    private void ShowClock(int seconds)
+    {
+        Span<char> text = stackalloc char[16];
+        (seconds / 60).TryFormat(text, out var length, "00", CultureInfo.InvariantCulture);
+        text[length++] = ':';
+        (seconds % 60).TryFormat(text[length..], out var secondDigits, "00", CultureInfo.InvariantCulture);
+        txt!.SetText(text[..(length + secondDigits)]);
     }
 
     private void ShowLimit(LevelManager board)
@@ -72,8 +86,7 @@ public sealed class Counter_ : Component
             {
                 _shown = board.Limit;
                 _shownAsTime = true;
-                var minutes = board.Limit / 60;
-                txt!.text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, board.Limit - 60 * minutes);
+                ShowClock(board.Limit);
             }
             transform.localScale = new Vector3(TimeScale, TimeScale, TimeScale);
             var warn = board.Limit <= SecondsWarning && board.gameStatus == GameState.Playing;

@@ -29,9 +29,11 @@ public sealed partial class LevelManager
         foreach (var copy in _flyingCopies) SceneObject.Destroy(copy);
         _flyingCopies.Clear();
         cascadeRunning = false;
+        _refillAskedAt = NoRefillAsked;
+        onlyFalling = false;
         ingredientFly = false;
         verdictOnResume = false;
-        combinedItems = new List<List<Item>>();
+        combinedItems = NoCombinations;
         destroyAnyway.Clear();
         lastDraggedItem = lastSwitchedItem = null;
         foreach (var child in GameField.gameObject.children.ToArray())
@@ -40,5 +42,6 @@ public sealed partial class LevelManager
             child.SetActive(false);
             SceneObject.Destroy(child);
         }
+        pieces.Clear();
     }
 }

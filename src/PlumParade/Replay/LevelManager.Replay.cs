@@ -78,9 +78,15 @@ public sealed partial class LevelManager
         _nextReplay = null;
         secondsTicked = 0;
         _recording = playingReplay == null && Resources.LoadText(LevelsPath + currentLevel) is { } text
-            ? new ReplayRecording(currentLevel, ReplayFiles.Fingerprint(text), gameSeed, PreLevelChoices())
+            ? new ReplayRecording(currentLevel, ReplayFiles.Fingerprint(text), gameSeed, PreLevelChoices(), ExpectedSteps())
             : null;
     }
+
+    /// <summary>
+    /// Room for the whole game's steps from the start, so that recording a move makes nothing: a move each,
+    /// and on a time level a wait between them, with a margin for extra moves.
+    /// </summary>
+    private int ExpectedSteps() => Math.Clamp((limitType == LIMIT.TIME ? 2 : 1) * Limit + 16, 16, 4096);
 
     private PreLevelBoosts PreLevelChoices() =>
         (BoostPackage > 0 ? PreLevelBoosts.Packages : 0) | (BoostColorfullBomb > 0 ? PreLevelBoosts.ColourBomb : 0) |
@@ -101,9 +107,9 @@ public sealed partial class LevelManager
         ReplayArchive.Keep(DataFolder.Path, recording.ToReplay(new ReplayResult(won, Score, stars), secondsTicked), GameClock.Current.Now);
     }
 
-    private sealed class ReplayRecording(int level, string levelFile, int seed, PreLevelBoosts boosts)
+    private sealed class ReplayRecording(int level, string levelFile, int seed, PreLevelBoosts boosts, int expectedSteps)
     {
-        private readonly List<ReplayStep> _steps = new();
+        private readonly List<ReplayStep> _steps = new(expectedSteps);
         private int _secondsWritten;
 
         public void Add(Move move, int secondsTicked)

@@ -81,16 +81,17 @@ public class BoardQueryTests
     }
 
     [Fact]
-    public void Obstacles_are_found_above_and_in_their_line()
+    public void Obstacles_are_found_above_and_broken_along_a_striped_line()
     {
         using var game = NewGame();
         var m = game.Manager;
         Assert.True(m.GetSquare(3, 1)!.IsHaveSolidAbove());
         Assert.True(m.GetSquare(3, 3)!.IsHaveSolidAbove());
         Assert.False(m.GetSquare(3, 0)!.IsHaveSolidAbove());
-        Assert.Equal(new[] { m.GetSquare(3, 1) }, m.GetRowSquaresObstacles(1));
-        Assert.Equal(new[] { m.GetSquare(3, 1) }, m.GetColumnSquaresObstacles(3));
         Assert.Equal(new[] { (0, 3), (1, 3), (2, 2), (3, 3) }, m.GetBottomRow().Select(s => (s.col, s.row)));
+        // A striped piece going off along row 1 breaks the solid block at the row's end.
+        m.GetSquare(0, 1)!.GenItem(false)!.DestroyHorizontal();
+        Assert.False(m.GetSquare(3, 1)!.IsHaveDestroybleObstacle());
     }
 
     [Fact]

@@ -1,55 +1,127 @@
 using PlumParade.Hosting;
+using PlumParade.Platform;
 using PlumParade.Tests.Support;
 using Xunit;
 
 namespace PlumParade.Tests.Board;
 
 /// <summary>
-/// A cascade makes new pieces, and a new piece is a new object: that much it allocates. Nothing else a
-/// cascade does (the pieces already in place settling at every wave, the floating numbers, copying the
-/// piece's animations) may add to it, so a long cascade keeps the collector away from the frames.
+/// A cascade reuses what it makes: pieces come back from the pool, pieces move by their own tick, and the
+/// board's snapshots, lines and tasks are kept. Once every kind of piece, effect and list has been made,
+/// a cascade of specials leaves the collector nothing, but for the tasks of its move.
 /// </summary>
 public class CascadeAllocationTests
 {
-    // A new piece's object, its animations bound and its fall started: measured at 4.5 KB. Before the
-    // settling pieces stopped starting a task each and copies stopped copying their tables: 17.6 KB.
-    private const long BytesPerNewPiece = 6_000;
+    // What a move makes: the iterators of its cascade and of the hint search after it (152 bytes measured).
+    // Before the pool and the pieces' own motions: about 84 KB a move, in nearly every frame of it.
+    private const long BytesPerMove = 400;
+    private const int FramesThatMayAllocate = 2;
 
     [Fact]
-    public void A_cascade_of_specials_allocates_no_more_than_its_new_pieces_need()
+    public void A_cascade_of_specials_allocates_only_its_moves_tasks()
+    {
+        using var game = NewCascadeGame();
+        var driver = new BoardDriver(game.Host);
+        // Warm-up: every kind of piece, effect, floating number and list made once, the pool filled.
+        for (var move = 0; move < 60; move++) PlayStripedMove(driver, game.Host, _ => { });
+
+        var before = PiecesOnBoard();
+        for (var move = 0; move < 8; move++)
+        {
+            var allocations = new List<long>();
+            PlayStripedMove(driver, game.Host, frameBytes =>
+            {
+                if (frameBytes > 0) allocations.Add(frameBytes);
+            });
+            Assert.True(allocations.Sum() <= BytesPerMove && allocations.Count <= FramesThatMayAllocate,
+                $"move {move}: frames allocated {string.Join(", ", allocations)} bytes");
+        }
+        Assert.True(PiecesOnBoard().Intersect(before).Count() < before.Count, "the moves cleared no piece");
+    }
+
+    [Fact]
+    public void A_piece_that_leaves_during_a_move_comes_back_only_after_the_move()
+    {
+        using var game = NewCascadeGame();
+        var driver = new BoardDriver(game.Host);
+        for (var move = 0; move < 4; move++) PlayStripedMove(driver, game.Host, _ => { });
+
+        var onBoard = PiecesOnBoard();
+        var leftThisMove = new HashSet<Item>();
+        var cameBack = 0;
+        for (var move = 0; move < 4; move++)
+        {
+            leftThisMove.Clear();
+            PlayStripedMove(driver, game.Host, _ =>
+            {
+                var now = PiecesOnBoard();
+                leftThisMove.UnionWith(onBoard.Except(now));
+                if (LevelManager.THIS.cascadeRunning) Assert.Empty(now.Intersect(leftThisMove));
+                onBoard = now;
+            });
+            cameBack += PiecesOnBoard().Count(p => p.Exists && leftThisMove.Contains(p));
+        }
+        Assert.True(PiecesOnBoard().All(p => p.Exists && p.gameObject.activeInHierarchy));
+        Assert.True(leftThisMove.Count > 0, "no piece left the board");
+        // The pool gives them out in the next moves: the board is made of pieces that have lived before.
+        Assert.True(cameBack + game.Manager.pieces.FreeCount > 0);
+    }
+
+    [Fact]
+    public void A_piece_given_out_again_is_what_a_new_copy_of_the_template_is()
+    {
+        using var game = NewCascadeGame();
+        var driver = new BoardDriver(game.Host);
+        // A piece with marks of a life: selected, dragged, half way through its destruction.
+        var piece = driver.PieceAt(4, 4);
+        piece.dragThis = true;
+        piece.SetSelected(true);
+        piece.DestroyItem(true);
+        game.Host.RunFor(0.1f);
+        var pool = new PiecePool();
+        pool.Retire(piece);
+        Assert.False(piece.Exists);
+
+        var template = game.Manager.itemTemplate;
+        var fresh = SceneObject.Instantiate(template).GetComponent<Item>()!;
+        pool.EndMove();
+        var renewed = pool.Take(template);
+        Assert.Same(piece, renewed);
+        foreach (var field in typeof(Item).GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic))
+        {
+            // A piece's links to its own components and its name are its own; every other field is the template's.
+            if (typeof(Component).IsAssignableFrom(field.FieldType) || field.FieldType == typeof(Transform) || field.FieldType == typeof(string)) continue;
+            Assert.True(Equals(field.GetValue(fresh), field.GetValue(renewed)), $"{field.Name}: {field.GetValue(renewed)} where a new copy has {field.GetValue(fresh)}");
+        }
+        Assert.False(renewed.IsSelected);
+        Assert.True(renewed.Exists);
+        Assert.Equal(fresh.sprRenderer!.color, renewed.sprRenderer!.color);
+        Assert.True(renewed.GetComponent<BoxCollider>()!.enabled);
+    }
+
+    private static TestGame NewCascadeGame()
     {
         var grid = string.Concat(Enumerable.Repeat("10 10 10 10 10 10 10 10 10\n", 9));
-        using var game = new TestGame(seed: 3, shippedLevels: false, levels: new Dictionary<int, string>
+        var game = new TestGame(seed: 3, shippedLevels: false, levels: new Dictionary<int, string>
         {
             // Three colours: nearly every swap sets off waves of lines.
             [1] = "MODE 0\nSIZE 9/9\nLIMIT 0/999\nCOLOR LIMIT 3\nSTARS 10/20/30\n" + grid,
         });
         game.PlayLevel(1);
-        var driver = new BoardDriver(game.Host);
-        Assert.True(driver.WaitStill());
-        // Warm-up: every kind of piece, effect and floating number made once.
-        for (var move = 0; move < 6; move++) PlayStripedMove(driver, game.Host, _ => { });
-
-        long allocated = 0;
-        var seen = new HashSet<Item>();
-        foreach (var obj in PlumParade.Platform.Scene.Current!.FindWithTag("Item")) seen.Add(obj.GetComponent<Item>()!);
-        var newPieces = 0;
-        for (var move = 0; move < 8; move++)
-            PlayStripedMove(driver, game.Host, bytes =>
-            {
-                allocated += bytes;
-                foreach (var obj in PlumParade.Platform.Scene.Current!.FindWithTag("Item"))
-                    if (seen.Add(obj.GetComponent<Item>()!)) newPieces++;
-            });
-
-        Assert.True(newPieces >= 8 * 9, $"only {newPieces} new pieces: the moves did not clear striped lines");
-        Assert.True(allocated <= newPieces * BytesPerNewPiece,
-            $"{allocated} bytes for {newPieces} new pieces: {allocated / newPieces} a piece");
+        Assert.True(new BoardDriver(game.Host).WaitStill());
+        return game;
     }
+
+    private static List<Item> PiecesOnBoard() =>
+        LevelManager.THIS.squaresArray.Select(s => s?.item).OfType<Item>().ToList();
 
     /// <summary>Makes the hinted move's piece striped across its row, plays the move and runs its cascade to rest.</summary>
     private static void PlayStripedMove(BoardDriver driver, GameHost host, Action<long> frameAllocated)
     {
+        // The headless sound output keeps what it played: emptied, with room for any move's sounds.
+        var played = ((RecordingAudioOutput)Audio.Output).Played;
+        played.Clear();
+        played.Capacity = Math.Max(played.Capacity, 1024);
         Assert.True(AI.THIS!.FindMove());
         var (from, to) = BoardDriver.HintedSwap();
         driver.MakeSpecial(from.col, from.row, ItemsTypes.HORIZONTAL_STRIPPED);
