@@ -35,69 +35,105 @@ public sealed partial class LevelManager
     /// <summary>Set while the cascade loop runs, for the soak test and the board check.</summary>
     public bool cascadeRunning { get; private set; }
 
-    public IEnumerator FallingDown()
+    // The cascades of a level run in one task, woken by each one asked for: a move starts no task of its own.
+    private TaskHandle _cascades;
+    private int _cascadesWaiting;
+    private float _cascadeAskedAt;
+    private int _cascadeAskedFrame;
+    private const float CascadeDelay = 0.1f;
+
+    /// <summary>
+    /// Asks for a cascade. One runs at a time: one asked for meanwhile (the pre-win sequence, a boost, a
+    /// time check) begins as the running one ends, and no move starts while one runs.
+    /// </summary>
+    public void StartCascade()
     {
-        // One cascade at a time: a second one asked for meanwhile (the pre-win sequence, a boost, a time
-        // check) waits for the board to be still, and no move starts while it runs.
-        while (cascadeRunning) yield return Wait.Seconds(0.1f);
+        if (cascadeRunning)
+        {
+            _cascadesWaiting++;
+            return;
+        }
+        BeginCascade();
+        if (!_cascades.IsRunning) _cascades = StartBoardTask(FallingDown());
+    }
+
+    private void BeginCascade()
+    {
         cascadeRunning = true;
         dragBlocked = true;
-        var nearEmptySquareDetected = false;
-        var combo = 0;
         if (AI.THIS is { } ai) ai.allowShowTip = false;
         foreach (var square in squaresArray) square?.item?.anim?.StopPlayback();
-        var tutorialCalled = false;
-        yield return Wait.Seconds(0.1f);
+        _cascadeAskedAt = Time.time;
+        _cascadeAskedFrame = Time.frameCount;
+    }
 
+    /// <summary>The cascade task: each cascade asked for, in turn, a tenth of a second after it was asked for.</summary>
+    private IEnumerator FallingDown()
+    {
         while (true)
         {
-            // The wave is walked to its end before the next is asked for, which refills the same lists.
-            var wave = combineManager.GetCombine();
-            combinedItems = wave;
-            if (!tutorialCalled)
+            // As a wait begun when the cascade was asked for ends: in a later frame, once the time has come.
+            while (!cascadeRunning || _cascadeAskedFrame >= Time.frameCount || !Time.Reached(_cascadeAskedAt + CascadeDelay))
+                yield return Wait.NextFrame;
+
+            var nearEmptySquareDetected = false;
+            var combo = 0;
+            var tutorialCalled = false;
+            while (true)
             {
-                TutorialManager.instance?.ContinueTutorial();
-                tutorialCalled = true;
-            }
-            if (wave.Count > 0) combo++;
-
-            foreach (var combination in wave)
-                foreach (var piece in combination)
+                // The wave is walked to its end before the next is asked for, which refills the same lists.
+                var wave = combineManager.GetCombine();
+                combinedItems = wave;
+                if (!tutorialCalled)
                 {
-                    if (piece.currentType != ItemsTypes.NONE) yield return Wait.Seconds(0.1f);
-                    piece.DestroyItem(true, "", false);
+                    TutorialManager.instance?.ContinueTutorial();
+                    tutorialCalled = true;
                 }
-            foreach (var piece in destroyAnyway) piece.DestroyItem(true, "", true);
-            destroyAnyway.Clear();
+                if (wave.Count > 0) combo++;
 
-            if (lastDraggedItem != null && lastDraggedItem.NextType != ItemsTypes.NONE) yield return Wait.Seconds(0.5f);
-            lastDraggedItem = null;
+                foreach (var combination in wave)
+                    foreach (var piece in combination)
+                    {
+                        if (piece.currentType != ItemsTypes.NONE) yield return Wait.Seconds(0.1f);
+                        piece.DestroyItem(true, "", false);
+                    }
+                foreach (var piece in destroyAnyway) piece.DestroyItem(true, "", true);
+                destroyAnyway.Clear();
 
-            while (!IsAllDestoyFinished()) yield return Wait.Seconds(0.1f);
+                if (lastDraggedItem != null && lastDraggedItem.NextType != ItemsTypes.NONE) yield return Wait.Seconds(0.5f);
+                lastDraggedItem = null;
 
-            ApplyGravity();
-            if (!nearEmptySquareDetected) yield return Wait.Seconds(0.2f);
+                while (!IsAllDestoyFinished()) yield return Wait.Seconds(0.1f);
 
-            CheckIngredient();
-            ForEachPieceBottomUp(piece => piece.StartFalling());
-            yield return Wait.Seconds(0.2f);
+                ApplyGravity();
+                if (!nearEmptySquareDetected) yield return Wait.Seconds(0.2f);
 
-            GenerateNewItems(true);
-            CheckRefill();
-            yield return Wait.Seconds(0.1f);
+                CheckIngredient();
+                ForEachPieceBottomUp(piece => piece.StartFalling());
+                yield return Wait.Seconds(0.2f);
 
-            while (!IsAllItemsFallDown()) yield return Wait.Seconds(0.1f);
+                GenerateNewItems(true);
+                CheckRefill();
+                yield return Wait.Seconds(0.1f);
 
-            nearEmptySquareDetected = SlideIntoEmptySquares();
+                while (!IsAllItemsFallDown()) yield return Wait.Seconds(0.1f);
 
-            while (!IsAllItemsFallDown()) yield return Wait.Seconds(0.1f);
+                nearEmptySquareDetected = SlideIntoEmptySquares();
 
-            if (destroyAnyway.Count > 0) nearEmptySquareDetected = true;
-            if (GetMatches().Count == 0 && !nearEmptySquareDetected) break;
-            yield return Wait.Seconds(0.1f);
+                while (!IsAllItemsFallDown()) yield return Wait.Seconds(0.1f);
+
+                if (destroyAnyway.Count > 0) nearEmptySquareDetected = true;
+                if (GetMatches().Count == 0 && !nearEmptySquareDetected) break;
+                yield return Wait.Seconds(0.1f);
+            }
+
+            EndOfMove(combo);
+            if (_cascadesWaiting > 0)
+            {
+                _cascadesWaiting--;
+                BeginCascade();
+            }
         }
-
-        EndOfMove(combo);
     }
 
     private void EndOfMove(int combo)

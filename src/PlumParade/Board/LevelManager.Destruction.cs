@@ -102,6 +102,6 @@ public sealed partial class LevelManager
                 if (i != to) yield return Wait.Seconds(SweepStep);
             }
         }
-        if (startsCascade) StartBoardTask(FallingDown());
+        if (startsCascade) StartCascade();
     }
 }

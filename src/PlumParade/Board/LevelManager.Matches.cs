@@ -51,11 +51,11 @@ public sealed partial class LevelManager
     }
 
     /// <summary>An accepted move hands the board to the cascade.</summary>
-    public void FindMatches() => StartBoardTask(FallingDown());
+    public void FindMatches() => StartCascade();
 
     public IEnumerator FindMatchDelay()
     {
         yield return Wait.Seconds(0.2f);
-        THIS.StartBoardTask(THIS.FallingDown());
+        THIS.StartCascade();
     }
 }

@@ -29,6 +29,7 @@ public sealed partial class LevelManager
         foreach (var copy in _flyingCopies) SceneObject.Destroy(copy);
         _flyingCopies.Clear();
         cascadeRunning = false;
+        _cascadesWaiting = 0;
         _refillAskedAt = NoRefillAsked;
         onlyFalling = false;
         ingredientFly = false;

@@ -109,7 +109,7 @@ public sealed partial class LevelManager
             special.DestroyItem(false, "", false);
             dragBlocked = true;
             yield return Wait.Seconds(0.1f);
-            StartBoardTask(FallingDown());
+            StartCascade();
             yield return Wait.Seconds(1f);
             while (dragBlocked) yield return Wait.FixedTick;
         }

@@ -6,19 +6,20 @@ using Xunit;
 namespace PlumParade.Tests.Board;
 
 /// <summary>
-/// A cascade reuses what it makes: pieces come back from the pool, pieces move by their own tick, and the
-/// board's snapshots, lines and tasks are kept. Once every kind of piece, effect and list has been made,
-/// a cascade of specials leaves the collector nothing, but for the tasks of its move.
+/// A cascade reuses what it makes: pieces come back from the pool, pieces move by their own tick, the
+/// cascades of a level run in one task, and the board's snapshots, lines and tasks are kept. Once every
+/// kind of piece, effect and list has been made, a cascade of specials leaves the collector nothing but
+/// the hint search that starts as its move ends.
 /// </summary>
 public class CascadeAllocationTests
 {
-    // What a move makes: the iterators of its cascade and of the hint search after it (152 bytes measured).
-    // Before the pool and the pieces' own motions: about 84 KB a move, in nearly every frame of it.
-    private const long BytesPerMove = 400;
-    private const int FramesThatMayAllocate = 2;
+    // What a move makes: the hint search's iterator as it ends (48 bytes measured). Before the pool, the
+    // pieces' own motions and the reused tasks and lists: about 84 KB a move, in nearly every frame of it.
+    private const long BytesPerMove = 100;
+    private const int FramesThatMayAllocate = 1;
 
     [Fact]
-    public void A_cascade_of_specials_allocates_only_its_moves_tasks()
+    public void A_cascade_of_specials_allocates_only_the_hint_search_that_follows_it()
     {
         using var game = NewCascadeGame();
         var driver = new BoardDriver(game.Host);

@@ -78,7 +78,7 @@ public class CascadeTests
         driver.Drag(2, 5, 2, 4);
         Assert.True(game.Host.RunUntil(() => game.Manager.cascadeRunning, 1f));
         // As the pre-win sequence or a boost would, while the move's cascade runs.
-        game.Manager.StartBoardTask(game.Manager.FallingDown());
+        game.Manager.StartCascade();
 
         Assert.True(driver.WaitStill());
         Assert.Equal(1, game.Manager.moveID);

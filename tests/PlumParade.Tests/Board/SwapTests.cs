@@ -70,7 +70,7 @@ public class SwapTests
         game.Host.PointerUp(edge.X + pitch * 0.1f, edge.Y);
         Assert.True(hanging.dragThis);
 
-        game.Manager.StartBoardTask(game.Manager.FallingDown());
+        game.Manager.StartCascade();
         game.Host.RunFor(0.15f);
         game.Host.PointerMove(edge.X + 1.5f, edge.Y);
         Assert.True(driver.WaitStill());

@@ -217,7 +217,7 @@ public class TutorialFlowTests
         Assert.True(play.WaitForStep());
         play.Tap();
         // A cascade that finds no line, as the last wave of a move does: nothing falls for a while, yet the board is not still.
-        play.Board.StartBoardTask(play.Board.FallingDown());
+        play.Board.StartCascade();
 
         Assert.True(play.Game.Host.RunUntil(() => Tutorial.activated, 5f));
         Assert.False(play.Board.cascadeRunning);
