@@ -25,8 +25,10 @@ public sealed partial class InitScript : Component
     /// <summary>Stored date text of the moment the life countdown last stopped running.</summary>
     public static string DateOfExit = "";
     public static int openLevel;
-    /// <summary>The last text shown by the life countdown.</summary>
-    public static string timeForReps = "";
+    /// <summary>The last text shown by the life countdown, made when read: the label itself gets no string a second.</summary>
+    public static string timeForReps => lifeSecondsShown is { } second ? LIFESAddCounter.TimeLeftText(second) : "";
+    /// <summary>The seconds the life countdown last showed, if it has shown any.</summary>
+    internal static int? lifeSecondsShown;
     public static float RestWheelTimer, WheelUsed;
     public static string DateOfSpinWheel = "", DateOfGetDailyBonus = "";
     public static int DailyBonusDay;
@@ -118,7 +120,8 @@ public sealed partial class InitScript : Component
         Instance = null!;
         Lifes = Gems = waitedPurchaseGems = openLevel = DailyBonusDay = 0;
         RestLifeTimer = RestWheelTimer = WheelUsed = RestBonusTimer = 0f;
-        DateOfExit = timeForReps = DateOfSpinWheel = DateOfGetDailyBonus = "";
+        DateOfExit = DateOfSpinWheel = DateOfGetDailyBonus = "";
+        lifeSecondsShown = null;
         DateOfRestLife = DateOfRestWheel = today = default;
         sound = music = false;
     }

@@ -103,9 +103,39 @@ public sealed class LIFESAddCounter : Component
         var second = Math.Max(0, (int)MathF.Floor(InitScript.RestLifeTimer));
         if (second == _shownSecond) return;
         _shownSecond = second;
-        text.text = Profile.TotalTimeForRestLifeHours <= 0f
-            ? string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", second / 60, second % 60)
-            : string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", second / 3600, second % 3600 / 60, second % 60);
-        InitScript.timeForReps = text.text;
+        Span<char> shown = stackalloc char[TimeLeftLength];
+        text.SetText(shown[..WriteTimeLeft(shown, second)]);
+        InitScript.lifeSecondsShown = second;
+    }
+
+    private const int TimeLeftLength = 24;
+
+    /// <summary>The time left as the label shows it: minutes and seconds, or hours too when the life period is counted in hours.</summary>
+    public static string TimeLeftText(int second)
+    {
+        Span<char> shown = stackalloc char[TimeLeftLength];
+        return new string(shown[..WriteTimeLeft(shown, second)]);
+    }
+
+    /// <summary>Writes the time left, two digits a part (minutes may take more without hours); returns its length.</summary>
+    private static int WriteTimeLeft(Span<char> into, int second)
+    {
+        var length = 0;
+        var minutes = second / 60;
+        if (Profile.TotalTimeForRestLifeHours > 0f)
+        {
+            Part(into, ref length, second / 3600, colon: false);
+            minutes = second % 3600 / 60;
+        }
+        Part(into, ref length, minutes, colon: length > 0);
+        Part(into, ref length, second % 60, colon: true);
+        return length;
+    }
+
+    private static void Part(Span<char> into, ref int length, int value, bool colon)
+    {
+        if (colon) into[length++] = ':';
+        value.TryFormat(into[length..], out var digits, "00", CultureInfo.InvariantCulture);
+        length += digits;
     }
 }

@@ -78,6 +78,29 @@ public class LifeCountdownTests
     }
 
     [Fact]
+    public void The_countdown_makes_no_string_as_its_seconds_change()
+    {
+        using var game = Game();
+        InitScript.lifes = 4;
+        InitScript.RestLifeTimer = 135.8f;
+        // Long enough for the map's effects to have played once: their first events look up their methods.
+        game.Host.RunFor(10.5f);
+
+        long allocated = 0;
+        for (var frame = 0; frame < 60 * 5; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Host.Frame(1 / 60f);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        // The text is made when something reads it, as this test does now.
+        Assert.Equal("02:00", TimerText(game));
+        Assert.Equal("02:00", InitScript.timeForReps);
+        Assert.True(allocated == 0, $"{allocated} bytes in 5 seconds of the countdown");
+    }
+
+    [Fact]
     public void Time_spent_in_a_level_is_caught_up_when_the_map_returns()
     {
         using var game = Game();
