@@ -55,7 +55,7 @@ public sealed partial class Item : Component
     public const int FiveSecondsChance = 28;
 
     private static int _instanceCounter;
-    private string? _name;
+    private string _name = "";
 
     public int color { get => COLOR; set => COLOR = value; }
     public ItemsTypes NextType { get => nextType; set => nextType = value; }
@@ -69,12 +69,13 @@ public sealed partial class Item : Component
     {
         _transform = transform;
         anim = GetComponent<Animator>();
+        _name = "item " + ++_instanceCounter;
     }
 
     protected internal override void Start()
     {
-        // Named once: a piece the pool gives out again keeps its name.
-        gameObject.name = _name ??= "item " + ++_instanceCounter;
+        // Named once, as it is made: a piece the pool gives out again takes back its own name.
+        gameObject.name = _name;
         falling = true;
         GenColor(-1, false);
         if (nextType != ItemsTypes.NONE)

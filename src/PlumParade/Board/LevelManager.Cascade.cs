@@ -142,7 +142,7 @@ public sealed partial class LevelManager
         foreach (var obj in PollPieces())
             if (obj.GetComponent<Item>() is { destroying: false } piece && (piece.square == null || piece.square.item != piece))
                 pieces.Retire(piece);
-        pieces.EndMove();
+        pieces.Release();
         GenThriveBlock();
         if (gameStatus == GameState.Playing && !ingredientFly) CheckWinLose();
         // A pause that came as the move ended holds its verdict until play resumes.

@@ -44,11 +44,15 @@ public sealed partial class LevelManager
         return null;
     }
 
-    /// <summary>A piece going to the pool hears no more from explosions still playing for it.</summary>
-    internal void ForgetExplosionsOf(Item piece)
+    /// <summary>
+    /// A piece going to the pool is let go of by what keeps pieces beyond their wave: the explosions still
+    /// playing for it and the tutorial's steps, to which it is gone.
+    /// </summary>
+    internal void LetGoOf(Item piece)
     {
         foreach (var explosion in itemExplPool)
             if (explosion.GetComponent<ItemAnimEvents>() is { } events && events.item == piece) events.item = null;
+        TutorialManager.instance?.LetGoOf(piece);
     }
 
     private void HideSpentExplosions()

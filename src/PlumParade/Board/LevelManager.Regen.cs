@@ -43,6 +43,8 @@ public sealed partial class LevelManager
     {
         if (gameStatus == GameState.RegenLevel) yield return Wait.Seconds(1f);
         GenerateNewItems(false);
+        // Another board's worth of pieces, made now rather than in the first cascades.
+        pieces.Stock(itemTemplate, GameField.gameObject, maxCols * maxRows);
         yield return Wait.FixedTick;
 
         RecolourLines();

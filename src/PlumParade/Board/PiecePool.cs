@@ -4,9 +4,10 @@ namespace PlumParade;
 
 /// <summary>
 /// Pieces that have left the board, kept hidden for the new ones: a cascade makes as many pieces as it
-/// breaks, and a new object for each would keep the collector busy through it. A piece that leaves during
-/// a move is given out again only after the move has ended, so nothing that took it during the move (a
-/// combination, the last dragged piece, an explosion) finds it back as another piece.
+/// breaks, and a new object for each would keep the collector busy through it. A piece that leaves is
+/// given out again only after its move has ended, so nothing that took it during the move (a combination,
+/// the last dragged piece, a test's list) finds it back as another piece; what keeps pieces across moves
+/// (explosions, the tutorial) lets go of it as it leaves.
 /// </summary>
 public sealed class PiecePool
 {
@@ -30,22 +31,33 @@ public sealed class PiecePool
         return piece;
     }
 
-    /// <summary>The piece leaves the board: hidden at once, its tasks ended, kept for after this move.</summary>
+    /// <summary>The piece leaves the board: hidden at once, its tasks ended, kept for after its move.</summary>
     public void Retire(Item piece)
     {
         if (!piece.Exists) return;
         if (piece.square is { } square && square.item == piece) square.item = null;
-        LevelManager.THIS.ForgetExplosionsOf(piece);
+        LevelManager.THIS.LetGoOf(piece);
         piece.gameObject.SetActive(false);
         if (_free.Count + _leftThisMove.Count < MaxKept) _leftThisMove.Add(piece);
         else SceneObject.Destroy(piece.gameObject);
     }
 
     /// <summary>The move has ended: the pieces it retired may be given out again.</summary>
-    public void EndMove()
+    public void Release()
     {
         _free.AddRange(_leftThisMove);
         _leftThisMove.Clear();
+    }
+
+    /// <summary>Keeps at least `count` pieces ready, made hidden under `parent`: a board's worth, made as the level is built.</summary>
+    public void Stock(SceneObject template, SceneObject parent, int count)
+    {
+        while (_free.Count + _leftThisMove.Count < Math.Min(count, MaxKept))
+        {
+            var piece = SceneObject.Instantiate(template, parent);
+            piece.SetActive(false);
+            _free.Add(piece.GetComponent<Item>()!);
+        }
     }
 
     /// <summary>The board is taken down, and its pieces with it.</summary>

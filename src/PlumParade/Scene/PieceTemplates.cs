@@ -6,6 +6,9 @@ namespace PlumParade;
 /// <summary>The piece template and the effect objects of the board.</summary>
 public static class PieceTemplates
 {
+    /// <summary>How many pops or landings sound at once.</summary>
+    private const int Voices = 8;
+
     public static SceneObject Item()
     {
         var piece = BoardTemplates.Sprited("Item", GameSprites.Items[0], 2);
@@ -67,20 +70,24 @@ public static class PieceTemplates
         return explosion;
     }
 
-    /// <summary>Registers the pooled effects: fireworks, sparkles, stripes and the sound carriers.</summary>
+    /// <summary>
+    /// Registers the pooled effects: fireworks, sparkles, stripes and the sound carriers. As many are made
+    /// at start as a large cascade shows at once; the carriers are voices, and a sound with none free is not
+    /// played again on top of the others.
+    /// </summary>
     public static void RegisterPools(ObjectPool pool)
     {
-        pool.Register(EffectPools.Firework, Burst("Firework", 24, 4.5f, 0.7f), preload: 4);
-        pool.Register(EffectPools.Replace, Burst("Replace", 10, 2.5f, 0.45f), preload: 4);
+        pool.Register(EffectPools.Firework, Burst("Firework", 24, 4.5f, 0.7f), preload: 8);
+        pool.Register(EffectPools.Replace, Burst("Replace", 10, 2.5f, 0.45f), preload: 16);
         var stripe = BoardTemplates.Sprited("StripesEffect", new Sprite("white", 11f, 0.7f), 6);
         stripe.GetComponent<SpriteRenderer>()!.sortingLayerName = "Effects";
         stripe.GetComponent<SpriteRenderer>()!.color = new Colour(1f, 0.95f, 0.7f, 0.9f);
         stripe.AddComponent<Animator>().AddClip(PieceClips.Stripe());
         stripe.GetComponent<Animator>()!.defaultClip = "shine";
         stripe.AddComponent<ReplayOnShow>();
-        pool.Register(EffectPools.StripesEffect, stripe, preload: 2);
-        pool.Register(EffectPools.SoundDestroy, new SceneObject(EffectPools.SoundDestroy), preload: 4);
-        pool.Register(EffectPools.SoundDrop, new SceneObject(EffectPools.SoundDrop), preload: 4);
+        pool.Register(EffectPools.StripesEffect, stripe, preload: 8);
+        pool.Register(EffectPools.SoundDestroy, new SceneObject(EffectPools.SoundDestroy), preload: Voices, limit: Voices);
+        pool.Register(EffectPools.SoundDrop, new SceneObject(EffectPools.SoundDrop), preload: Voices, limit: Voices);
     }
 
     private static SceneObject Burst(string name, int count, float speed, float life)

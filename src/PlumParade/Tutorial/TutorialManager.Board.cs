@@ -58,6 +58,15 @@ public sealed partial class TutorialManager
         return -1;
     }
 
+    /// <summary>A piece that has left the board: the steps that named it find it gone.</summary>
+    public void LetGoOf(Item piece)
+    {
+        foreach (var step in items)
+            for (var i = 0; i < step.Count; i++)
+                if (step[i] == piece) step[i] = null;
+        TutorialFieldSetuper.instance?.extraItems.Remove(piece);
+    }
+
     /// <summary>Told of every special piece made from a combination: the awaited one becomes the step's first piece.</summary>
     public void AddNextTypeItem(Item item)
     {

@@ -41,31 +41,32 @@ public class CascadeAllocationTests
     }
 
     [Fact]
-    public void A_piece_that_leaves_during_a_move_comes_back_only_after_the_move()
+    public void Pieces_that_leave_are_let_go_of_and_come_back_new()
     {
         using var game = NewCascadeGame();
         var driver = new BoardDriver(game.Host);
-        for (var move = 0; move < 4; move++) PlayStripedMove(driver, game.Host, _ => { });
-
+        var explosions = game.Manager.itemExplPool.Select(e => e.GetComponent<ItemAnimEvents>()!).ToList();
         var onBoard = PiecesOnBoard();
-        var leftThisMove = new HashSet<Item>();
-        var cameBack = 0;
-        for (var move = 0; move < 4; move++)
-        {
-            leftThisMove.Clear();
+        var left = new HashSet<Item>();
+        var cameBack = new HashSet<Item>();
+        for (var move = 0; move < 6; move++)
             PlayStripedMove(driver, game.Host, _ =>
             {
                 var now = PiecesOnBoard();
-                leftThisMove.UnionWith(onBoard.Except(now));
-                if (LevelManager.THIS.cascadeRunning) Assert.Empty(now.Intersect(leftThisMove));
+                foreach (var piece in onBoard.Except(now).Where(p => !p.Exists))
+                {
+                    left.Add(piece);
+                    Assert.DoesNotContain(explosions, e => e.item == piece);
+                }
+                foreach (var piece in now.Except(onBoard).Where(left.Contains))
+                {
+                    cameBack.Add(piece);
+                    Assert.True(piece is { Exists: true, destroying: false, animationFinished: false }, $"{piece} came back still marked by its last life");
+                }
                 onBoard = now;
             });
-            cameBack += PiecesOnBoard().Count(p => p.Exists && leftThisMove.Contains(p));
-        }
+        Assert.True(cameBack.Count > 0, $"none of the {left.Count} pieces that left came back");
         Assert.True(PiecesOnBoard().All(p => p.Exists && p.gameObject.activeInHierarchy));
-        Assert.True(leftThisMove.Count > 0, "no piece left the board");
-        // The pool gives them out in the next moves: the board is made of pieces that have lived before.
-        Assert.True(cameBack + game.Manager.pieces.FreeCount > 0);
     }
 
     [Fact]
@@ -85,7 +86,7 @@ public class CascadeAllocationTests
 
         var template = game.Manager.itemTemplate;
         var fresh = SceneObject.Instantiate(template).GetComponent<Item>()!;
-        pool.EndMove();
+        pool.Release();
         var renewed = pool.Take(template);
         Assert.Same(piece, renewed);
         foreach (var field in typeof(Item).GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic))

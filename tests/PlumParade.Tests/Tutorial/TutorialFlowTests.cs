@@ -34,6 +34,21 @@ public class TutorialFlowTests
     }
 
     [Fact]
+    public void A_later_steps_piece_that_leaves_the_board_is_gone_to_the_tutorial()
+    {
+        using var play = new TutorialPlay();
+        play.Start(1);
+        Assert.True(play.WaitForStep());
+        // Leaving, the piece goes to the pool to come back as another piece: the step must not keep it.
+        var piece = Tutorial.items[1][0]!;
+        piece.DestroyItem();
+        play.Game.Host.RunFor(1f);
+
+        Assert.False(piece.Exists);
+        Assert.DoesNotContain(Tutorial.items, step => step.Contains(piece));
+    }
+
+    [Fact]
     public void The_hand_sweeps_its_fingertip_from_the_piece_to_its_square_once_a_second()
     {
         using var play = new TutorialPlay();

@@ -17,8 +17,8 @@ public sealed class Animator : Component
     private AnimationClip? _playing;
     private float _clipTime;
     private int _nextEvent;
-    // Made at the first clip played, with room for the clip with the most curves: a template never plays,
-    // so its copies have none to copy, and a piece that plays another clip later makes no second list.
+    // Made for each copy, with room for the clip with the most curves: a template never plays, so it has
+    // none to share, and a copy that plays another clip later makes no second list.
     private List<(Transform? target, ClipCurve curve, float baseValue)>? _bound;
     private int _mostCurves;
 
@@ -37,7 +37,7 @@ public sealed class Animator : Component
         _playing = null;
         _clipTime = 0f;
         _nextEvent = 0;
-        _bound = null;
+        _bound = _mostCurves > 0 ? new List<(Transform?, ClipCurve, float)>(_mostCurves) : null;
     }
 
     /// <summary>Back to how a new copy starts: no clip playing, no parameter set. The tables made so far are kept for reuse.</summary>

@@ -8,6 +8,7 @@ public sealed class ObjectPool : Component
     private sealed class Pool
     {
         public required SceneObject template;
+        public required int limit;
         public readonly List<SceneObject> items = new();
     }
 
@@ -23,9 +24,10 @@ public sealed class ObjectPool : Component
         if (Instance == this) Instance = null;
     }
 
-    public void Register(string poolName, SceneObject template, int preload = 0)
+    /// <summary>A pool of copies of the template, `preload` made now; with a `limit`, it lends no more than that at once.</summary>
+    public void Register(string poolName, SceneObject template, int preload = 0, int limit = int.MaxValue)
     {
-        var pool = new Pool { template = template };
+        var pool = new Pool { template = template, limit = limit };
         _pools[poolName] = pool;
         for (var i = 0; i < preload; i++) pool.items.Add(MakeItem(pool));
     }
@@ -37,7 +39,7 @@ public sealed class ObjectPool : Component
         return obj;
     }
 
-    /// <summary>A shown object of the pool at the position, or null for an unknown pool.</summary>
+    /// <summary>A shown object of the pool at the position, or null for an unknown pool or one with all it may lend out.</summary>
     public SceneObject? Get(string poolName, Vector3 position, float rotation = 0f)
     {
         if (!_pools.TryGetValue(poolName, out var pool))
@@ -50,6 +52,7 @@ public sealed class ObjectPool : Component
             if (!item.activeSelf && !item.destroyed) { found = item; break; }
         if (found == null)
         {
+            if (pool.items.Count >= pool.limit) return null;
             found = MakeItem(pool);
             pool.items.Add(found);
         }
