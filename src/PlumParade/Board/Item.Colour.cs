@@ -78,7 +78,7 @@ public sealed partial class Item
         if (board.ingrTarget[slot] is not (Ingredients.Ingredient1 or Ingredients.Ingredient2)) return false;
         if (GameRandom.Rules.Range(0, board.Limit) != 0) return false;
         if (square == null || square.row + 1 >= board.maxRows || onlyNONEType) return false;
-        return board.GetIngredients(slot).Count < board.ingrCountTarget[slot];
+        return board.CountIngredients(slot) < board.ingrCountTarget[slot];
     }
 
     /// <summary>A new piece is already marked falling when it chooses its colour, so its fall starts directly.</summary>

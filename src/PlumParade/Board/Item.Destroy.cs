@@ -198,8 +198,10 @@ public sealed partial class Item
     public void DestroyColor(int p)
     {
         SoundBase.Play(SoundBase.colorBombExpl);
-        foreach (var obj in gameObject.scene!.FindWithTag("Item"))
+        var snapshot = Board.SnapshotPieces();
+        foreach (var obj in snapshot)
             if (obj.GetComponent<Item>() is { } piece && piece.COLOR == p) piece.DestroyItem(true, "", true);
+        Board.GiveBack(snapshot);
     }
 
     /// <summary>Fades out and leaves without effects or score, as a reshuffle clears the board.</summary>

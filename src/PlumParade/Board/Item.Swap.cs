@@ -380,6 +380,23 @@ public sealed partial class Item
         item2.DestroyPackage();
     }
 
+    // The pieces two packages take, kept for the next pair: a swap of two packages is one move at a time.
+    private static readonly List<Item?> _packagesArea = new(2 * 81);
+
+    /// <summary>The pieces around each neighbour of `centre` (clamped at the edges, so some come twice), in the order the areas are read.</summary>
+    private static void AddFiveByFive(LevelManager board, Square centre, List<Item?> area)
+    {
+        var around = board.GetItemsAround(centre);
+        foreach (var near in around)
+            if (near?.square != null)
+            {
+                var nearArea = board.GetItemsAround(near.square);
+                area.AddRange(nearArea);
+                board.GiveBack(nearArea);
+            }
+        board.GiveBack(around);
+    }
+
     /// <summary>
     /// Two packages clear the 5 × 5 areas around both squares. Both areas are taken in the first call: the
     /// explosions turn the packages plain, so the call with the pieces the other way round finds nothing.
@@ -389,13 +406,13 @@ public sealed partial class Item
         if (item1.currentType != ItemsTypes.PACKAGE || item2.currentType != ItemsTypes.PACKAGE) return;
         if (item1.square == null || item2.square == null) return;
         var board = Board;
-        var area = new List<Item?>();
-        foreach (var centre in new[] { item2.square, item1.square })
-            foreach (var near in board.GetItemsAround(centre))
-                if (near?.square != null) area.AddRange(board.GetItemsAround(near.square));
+        var area = _packagesArea;
+        AddFiveByFive(board, item2.square, area);
+        AddFiveByFive(board, item1.square, area);
         foreach (var piece in area)
             if (piece != null && piece.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT))
                 piece.DestroyItem(true, "destroy_package", false);
+        area.Clear();
         item1.DestroyPackage();
         item2.DestroyPackage();
     }

@@ -20,11 +20,19 @@ public sealed partial class LevelManager
         return _pollBuffer;
     }
 
-    private IEnumerable<Item> PiecesInScene()
+    // Snapshots of the pieces in the scene, lent out and given back: a colour bomb going off can set off
+    // another, each walking its own snapshot.
+    private readonly ListPool<SceneObject> _sceneSnapshots = new(capacity: 128, stock: 4);
+
+    /// <summary>The pieces in the scene as they are now; give the list back when done with it.</summary>
+    internal List<SceneObject> SnapshotPieces()
     {
-        foreach (var obj in gameObject.scene!.FindWithTag("Item"))
-            if (obj.GetComponent<Item>() is { } piece) yield return piece;
+        var snapshot = _sceneSnapshots.Rent();
+        gameObject.scene!.FindWithTag("Item", snapshot);
+        return snapshot;
     }
+
+    internal void GiveBack(List<SceneObject> snapshot) => _sceneSnapshots.Return(snapshot);
 
     /// <summary>Up to `count` distinct random ordinary pieces; with none at all the level is won.</summary>
     public List<Item> GetRandomItems(int count)
@@ -50,24 +58,38 @@ public sealed partial class LevelManager
         return result;
     }
 
-    public List<Item> GetAllExtaItems() => PiecesInScene().Where(p => p.currentType != ItemsTypes.NONE).ToList();
+    /// <summary>The special pieces on the board.</summary>
+    public List<Item> GetAllExtaItems()
+    {
+        var result = new List<Item>();
+        foreach (var obj in PollPieces())
+            if (obj.GetComponent<Item>() is { currentType: not ItemsTypes.NONE } piece) result.Add(piece);
+        return result;
+    }
 
-    public List<Item> GetIngredients(int i)
+    /// <summary>How many ingredients of goal slot `i` are on the board.</summary>
+    public int CountIngredients(int i)
     {
         var colour = (int)ingrTarget[i] + ItemColors.IngredientBase;
-        return PiecesInScene().Where(p => p.COLOR == colour).ToList();
+        var count = 0;
+        foreach (var obj in PollPieces())
+            if (obj.GetComponent<Item>() is { } piece && piece.COLOR == colour) count++;
+        return count;
     }
 
     /// <summary>Every piece of colour `p` becomes `nextType` (striped ones each of a random direction).</summary>
     public void SetTypeByColor(int p, ItemsTypes nextType)
     {
-        foreach (var piece in PiecesInScene().Where(piece => piece.COLOR == p).ToList())
+        var snapshot = SnapshotPieces();
+        foreach (var obj in snapshot)
         {
+            if (obj.GetComponent<Item>() is not { } piece || piece.COLOR != p) continue;
             piece.NextType = nextType is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED
                 ? (GameRandom.Rules.Range(0, 2) == 0 ? ItemsTypes.HORIZONTAL_STRIPPED : ItemsTypes.VERTICAL_STRIPPED)
                 : nextType;
             piece.ChangeType();
             if (nextType == ItemsTypes.NONE) destroyAnyway.Add(piece);
         }
+        GiveBack(snapshot);
     }
 }

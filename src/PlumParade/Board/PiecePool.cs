@@ -11,8 +11,8 @@ namespace PlumParade;
 /// </summary>
 public sealed class PiecePool
 {
-    /// <summary>More than any board holds twice over; a piece beyond it goes for good.</summary>
-    public const int MaxKept = 200;
+    /// <summary>Four whole boards: more than the longest cascades break in a move. A piece beyond it goes for good.</summary>
+    public const int MaxKept = 4 * LevelFileValidator.MaxCols * LevelFileValidator.MaxRows;
 
     private readonly List<Item> _free = new(MaxKept), _leftThisMove = new(MaxKept);
 

@@ -5,13 +5,14 @@ namespace PlumParade;
 
 /// <summary>
 /// The tasks that work on the board of the level in play: the cascade, refills, reshuffles, the double
-/// colour bomb, the pre-win sequence and the flights to the goal panel. Leaving the level ends them with
-/// the board, so none of them reaches for a piece that is gone.
+/// colour bomb and the pre-win sequence; and the flights to the goal panel. Leaving the level ends them
+/// with the board, so none of them reaches for a piece that is gone.
 /// </summary>
 public sealed partial class LevelManager
 {
     private readonly List<TaskHandle> _boardTasks = new();
-    private readonly List<SceneObject> _flyingCopies = new();
+    // The goal flights in the air, and the copies kept from those that have landed.
+    private readonly List<GoalFlight> _flights = new(), _spareFlights = new();
 
     public TaskHandle StartBoardTask(IEnumerator routine)
     {
@@ -26,8 +27,8 @@ public sealed partial class LevelManager
     {
         foreach (var task in _boardTasks) task.Stop();
         _boardTasks.Clear();
-        foreach (var copy in _flyingCopies) SceneObject.Destroy(copy);
-        _flyingCopies.Clear();
+        foreach (var flight in _flights) PutAway(flight);
+        _flights.Clear();
         cascadeRunning = false;
         _cascadesWaiting = 0;
         _refillAskedAt = NoRefillAsked;

@@ -39,7 +39,7 @@ public sealed partial class LevelManager
         UpdateBar();
         CheckStars();
         if (!showPopupScores || popupScore == null || gameObject.scene!.Find(CanvasScoreName) is not { } canvas) return;
-        var floating = HiddenFloatingScore(canvas, popupScore);
+        if (HiddenFloatingScore(canvas, popupScore) is not { } floating) return;
         floating.transform.position = pos;
         floating.transform.localScale = new Vector3(1 / 1.5f, 1 / 1.5f, 1 / 1.5f);
         // Shown once placed: showing plays its rise from where it stands.
@@ -58,19 +58,25 @@ public sealed partial class LevelManager
     }
 
     // A cascade shows dozens of numbers a second: a shown one is hidden again after its rise and reused.
-    private readonly List<SceneObject> _floatingScores = new();
+    // They are made together at the first score; with all of them in the air, a further one is not shown.
+    private readonly List<SceneObject> _floatingScores = new(MaxFloatingScores);
+    private const int MaxFloatingScores = 32;
     private const int CachedScoreTexts = 64;
     private static readonly Dictionary<int, string> ScoreTexts = new();
 
-    private SceneObject HiddenFloatingScore(SceneObject canvas, SceneObject template)
+    private SceneObject? HiddenFloatingScore(SceneObject canvas, SceneObject template)
     {
         _floatingScores.RemoveAll(static f => f.destroyed);
+        if (_floatingScores.Count == 0)
+            for (var i = 0; i < MaxFloatingScores; i++)
+            {
+                var made = SceneObject.Instantiate(template, canvas);
+                made.SetActive(false);
+                _floatingScores.Add(made);
+            }
         foreach (var floating in _floatingScores)
             if (!floating.activeSelf && floating.parent == canvas) return floating;
-        var made = SceneObject.Instantiate(template, canvas);
-        made.SetActive(false);
-        _floatingScores.Add(made);
-        return made;
+        return null;
     }
 
     private static string ScoreText(int value)

@@ -6,8 +6,10 @@ namespace PlumParade;
 /// <summary>The piece template and the effect objects of the board.</summary>
 public static class PieceTemplates
 {
-    /// <summary>How many pops or landings sound at once.</summary>
+    /// <summary>How many pops or landings sound at once, and how many stripes of light show.</summary>
     private const int Voices = 8;
+    /// <summary>How many bursts of fireworks or sparkles show at once.</summary>
+    private const int Bursts = 16;
 
     public static SceneObject Item()
     {
@@ -71,21 +73,21 @@ public static class PieceTemplates
     }
 
     /// <summary>
-    /// Registers the pooled effects: fireworks, sparkles, stripes and the sound carriers. As many are made
-    /// at start as a large cascade shows at once; the carriers are voices, and a sound with none free is not
-    /// played again on top of the others.
+    /// Registers the pooled effects: fireworks, sparkles, stripes and the sound carriers, each made at start
+    /// as many times as it may show at once. A colour turned special or swept away at once shows that many
+    /// and no more, and the carriers are voices: a sound with none free is not played on top of the others.
     /// </summary>
     public static void RegisterPools(ObjectPool pool)
     {
-        pool.Register(EffectPools.Firework, Burst("Firework", 24, 4.5f, 0.7f), preload: 8);
-        pool.Register(EffectPools.Replace, Burst("Replace", 10, 2.5f, 0.45f), preload: 16);
+        pool.Register(EffectPools.Firework, Burst("Firework", 24, 4.5f, 0.7f), preload: Bursts, limit: Bursts);
+        pool.Register(EffectPools.Replace, Burst("Replace", 10, 2.5f, 0.45f), preload: Bursts, limit: Bursts);
         var stripe = BoardTemplates.Sprited("StripesEffect", new Sprite("white", 11f, 0.7f), 6);
         stripe.GetComponent<SpriteRenderer>()!.sortingLayerName = "Effects";
         stripe.GetComponent<SpriteRenderer>()!.color = new Colour(1f, 0.95f, 0.7f, 0.9f);
         stripe.AddComponent<Animator>().AddClip(PieceClips.Stripe());
         stripe.GetComponent<Animator>()!.defaultClip = "shine";
         stripe.AddComponent<ReplayOnShow>();
-        pool.Register(EffectPools.StripesEffect, stripe, preload: 8);
+        pool.Register(EffectPools.StripesEffect, stripe, preload: Voices, limit: Voices);
         pool.Register(EffectPools.SoundDestroy, new SceneObject(EffectPools.SoundDestroy), preload: Voices, limit: Voices);
         pool.Register(EffectPools.SoundDrop, new SceneObject(EffectPools.SoundDrop), preload: Voices, limit: Voices);
     }

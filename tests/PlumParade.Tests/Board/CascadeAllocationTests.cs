@@ -17,14 +17,19 @@ public class CascadeAllocationTests
     // pieces' own motions and the reused tasks and lists: about 84 KB a move, in nearly every frame of it.
     private const long BytesPerMove = 100;
     private const int FramesThatMayAllocate = 1;
+    // On three colours a move can break more pieces than a board's worth kept ready: the pool grows to
+    // the largest such move of the first ones.
+    private const int WarmUpMoves = 60;
 
-    [Fact]
-    public void A_cascade_of_specials_allocates_only_the_hint_search_that_follows_it()
+    [Theory]
+    [InlineData(ScoreGoal)]
+    [InlineData(CollectGoal)]
+    public void A_cascade_of_specials_allocates_only_the_hint_search_that_follows_it(string goal)
     {
-        using var game = NewCascadeGame();
+        using var game = NewCascadeGame(goal);
         var driver = new BoardDriver(game.Host);
-        // Warm-up: every kind of piece, effect, floating number and list made once, the pool filled.
-        for (var move = 0; move < 60; move++) PlayStripedMove(driver, game.Host, _ => { });
+        // Warm-up: every kind of piece, effect, floating number, goal flight and list made once.
+        for (var move = 0; move < WarmUpMoves; move++) PlayStripedMove(driver, game.Host, _ => { });
 
         var before = PiecesOnBoard();
         for (var move = 0; move < 8; move++)
@@ -35,9 +40,11 @@ public class CascadeAllocationTests
                 if (frameBytes > 0) allocations.Add(frameBytes);
             });
             Assert.True(allocations.Sum() <= BytesPerMove && allocations.Count <= FramesThatMayAllocate,
-                $"move {move}: frames allocated {string.Join(", ", allocations)} bytes");
+                $"move {move}: frames allocated {string.Join(", ", allocations)} bytes ");
         }
         Assert.True(PiecesOnBoard().Intersect(before).Count() < before.Count, "the moves cleared no piece");
+        Assert.Equal(GameState.Playing, game.Manager.gameStatus);
+        if (goal == CollectGoal) Assert.True(game.Manager.ingrCountTarget[0] < 999, "nothing flew to the goal");
     }
 
     [Fact]
@@ -101,14 +108,15 @@ public class CascadeAllocationTests
         Assert.True(renewed.GetComponent<BoxCollider>()!.enabled);
     }
 
-    private static TestGame NewCascadeGame()
+    // Three colours: nearly every swap sets off waves of lines. The collect goal sends every piece of the
+    // first colour flying to its panel, for more moves than the test plays.
+    private const string ScoreGoal = "MODE 0\nSIZE 9/9\nLIMIT 0/999\nCOLOR LIMIT 3\nSTARS 10/20/30\n";
+    private const string CollectGoal = "MODE 1\nSIZE 9/9\nLIMIT 0/999\nCOLOR LIMIT 3\nSTARS 10/20/30\nCOLLECT COUNT 999/0\nCOLLECT ITEMS 1/0\n";
+
+    private static TestGame NewCascadeGame(string goal = ScoreGoal)
     {
         var grid = string.Concat(Enumerable.Repeat("10 10 10 10 10 10 10 10 10\n", 9));
-        var game = new TestGame(seed: 3, shippedLevels: false, levels: new Dictionary<int, string>
-        {
-            // Three colours: nearly every swap sets off waves of lines.
-            [1] = "MODE 0\nSIZE 9/9\nLIMIT 0/999\nCOLOR LIMIT 3\nSTARS 10/20/30\n" + grid,
-        });
+        var game = new TestGame(seed: 3, shippedLevels: false, levels: new Dictionary<int, string> { [1] = goal + grid });
         game.PlayLevel(1);
         Assert.True(new BoardDriver(game.Host).WaitStill());
         return game;

@@ -40,8 +40,10 @@ public sealed class BoostAnimation : Component
                 board.BoostBombUsed++;
                 break;
             case BoostType.Random_color when square != null:
-                foreach (var piece in board.GetItemsAround(square))
+                var around = board.GetItemsAround(square);
+                foreach (var piece in around)
                     if (piece is { currentType: ItemsTypes.NONE }) piece.GenColor(-1, true);
+                board.GiveBack(around);
                 board.BoostRandom_colorUsed++;
                 break;
         }

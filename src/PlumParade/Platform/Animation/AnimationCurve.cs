@@ -21,15 +21,18 @@ public sealed class AnimationCurve
     public IReadOnlyList<Keyframe> keys => _keys;
     public float length => _keys.Length == 0 ? 0 : _keys[^1].time;
 
-    public float Evaluate(float t)
+    public float Evaluate(float t) => Evaluate(_keys, smooth, t);
+
+    /// <summary>The value at `t` of keys in time order, for a curve kept as a few fields rather than an object.</summary>
+    public static float Evaluate(ReadOnlySpan<Keyframe> keys, bool smooth, float t)
     {
-        if (_keys.Length == 0) return 0f;
-        if (t <= _keys[0].time) return _keys[0].value;
-        if (t >= _keys[^1].time) return _keys[^1].value;
+        if (keys.Length == 0) return 0f;
+        if (t <= keys[0].time) return keys[0].value;
+        if (t >= keys[^1].time) return keys[^1].value;
         var i = 1;
-        while (_keys[i].time < t) i++;
-        var a = _keys[i - 1];
-        var b = _keys[i];
+        while (keys[i].time < t) i++;
+        var a = keys[i - 1];
+        var b = keys[i];
         var u = (t - a.time) / (b.time - a.time);
         if (smooth) u = u * u * (3f - 2f * u);
         return a.value + (b.value - a.value) * u;
