@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Runs the floor program and the game in turn under Xvfb, three rounds of each scene, and prints each
 # figure's median with its ratio to the floor's. Usage: benchmarks/floor-compare.sh [rounds] [seconds]
-# (the cascade runs twelve seconds longer than the others, for the win's striped pieces).
+# (the cascade runs twelve seconds longer than the others, for the win's striped pieces; the steady cascade
+# plays on for thirty-five seconds and counts from the fifteenth, once the process has made what it keeps).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -38,11 +39,12 @@ game_run() { # data folder name, then the game's own options
 
 # Swaps over the blocks, one every half second once the level's banner has gone; a swap that makes no
 # line is undone and costs nothing. The run lasts long enough for the win's striped pieces to go off.
+# Arguments: the run's length, and from when its frames count.
 cascade_run() {
   local data="$work/data-cascade"
   rm -rf "$data"
   screen bash -c '
-    "$0" --data-dir "$1" --content "$2" --seed 1 --level 7 --screenshot "$3" --after "$4" --stats &
+    "$0" --data-dir "$1" --content "$2" --seed 1 --level 7 --screenshot "$3" --after "$4" --stats --stats-from "$5" &
     game=$!
     window=$(xdotool search --sync --name "^Plum Parade$" | head -1)
     sleep 3
@@ -53,7 +55,7 @@ cascade_run() {
         sleep 0.05 mousemove --window "$window" $(( x + 56 )) $y sleep 0.05 mouseup 1 2>/dev/null || true
       sleep 0.35
     done
-    wait $game' "$game" "$data" "$work/cascade" "$work/shot.png" "$(( seconds + 12 ))"
+    wait $game' "$game" "$data" "$work/cascade" "$work/shot.png" "$1" "$2"
 }
 
 declare -A lines
@@ -62,7 +64,8 @@ for round in $(seq "$rounds"); do
   lines[floor]+="$(screen "$floor" --seconds "$seconds")"$'\n'
   lines[map]+="$(game_run map)"$'\n'
   lines[level]+="$(game_run level --level 7)"$'\n'
-  lines[cascade]+="$(cascade_run)"$'\n'
+  lines[cascade]+="$(cascade_run "$(( seconds + 12 ))" 1)"$'\n'
+  lines[steady]+="$(cascade_run 35 15)"$'\n'
 done
 
 # The median of one field over a scene's rounds.
@@ -78,7 +81,7 @@ cell() { # scene, field, unit; with the ratio to the floor
 row() { # label, then field and unit pairs joined by " / "
   local label=$1; shift
   printf '| %s |' "$label"
-  for scene in level cascade map floor; do
+  for scene in level cascade steady map floor; do
     local parts=() args=("$@")
     for ((i = 0; i < ${#args[@]}; i += 2)); do parts+=("$(cell "$scene" "${args[i]}" "${args[i+1]}")"); done
     printf ' %s |' "$(IFS=/; echo "${parts[*]}" | sed 's|/| / |g')"
@@ -88,12 +91,12 @@ row() { # label, then field and unit pairs joined by " / "
 
 echo
 echo "medians of $rounds rounds of $seconds s each; (ratio to the floor)"
-echo "| | game, level 7 | game, cascade of specials | game, map with a popup | floor |"
-echo "|---|---|---|---|---|"
+echo "| | game, level 7 | game, cascade of specials | the same, from 15 s on | game, map with a popup | floor |"
+echo "|---|---|---|---|---|---|"
 row "frame work p50 / p99" work_p50_ms " ms" work_p99_ms " ms"
 row "CPU, whole process / main thread" cpu_pct " %" main_cpu_pct " %"
 row "peak memory" peak_mb " MB"
 row "first frame" first_frame_s " s"
 row "allocated per frame (frames that allocated)" alloc_b_frame " B" alloc_frames ""
 echo
-for scene in floor map level cascade; do printf '%s\n%s' "$scene:" "${lines[$scene]}"; done
+for scene in floor map level cascade steady; do printf '%s\n%s' "$scene:" "${lines[$scene]}"; done

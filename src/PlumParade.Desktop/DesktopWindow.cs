@@ -24,12 +24,13 @@ public sealed class DesktopWindow
     private readonly RaylibAudioOutput _audio;
     private readonly WindowInput _input;
     private readonly FramePacer _pacer = new();
-    private readonly FrameStats _stats = new();
+    private readonly FrameStats _stats;
     private bool _inactive;
 
     private DesktopWindow(LaunchOptions options, GameHost host, SceneRenderer renderer, RaylibAudioOutput audio, WindowInput input)
     {
         _options = options;
+        _stats = new FrameStats(options.StatsFrom);
         _host = host;
         _renderer = renderer;
         _audio = audio;

@@ -4,14 +4,14 @@ using System.Globalization;
 namespace PlumParade.Desktop;
 
 /// <summary>
-/// The --stats figures. Frame times (between successive frame starts, from one second after the first
+/// The --stats figures. Frame times (between successive frame starts, from a warm-up after the first
 /// frame on) go into a fixed histogram of 0.01 ms steps, so a run of any length records without allocating.
 /// Call it from the thread that runs the frames: its CPU time and its allocations are the frame loop's.
 /// </summary>
 public sealed class FrameStats
 {
     private const double BinMs = 0.01;
-    private const double WarmUpSeconds = 1.0;
+    private readonly double _warmUpSeconds;
 
     private readonly long[] _bins = new long[25_000];
     private readonly long[] _workBins = new long[25_000];
@@ -25,11 +25,14 @@ public sealed class FrameStats
     private bool _stopped;
     private double _wallSeconds, _cpuSeconds, _mainCpuSeconds, _peakMb;
 
+    /// <summary>Frames are counted from `warmUpSeconds` after the first one.</summary>
+    public FrameStats(double warmUpSeconds = 1.0) => _warmUpSeconds = warmUpSeconds;
+
     public void FrameStarted(double now)
     {
         _frames++;
         if (double.IsNaN(_firstStart)) _firstStart = now;
-        else if (now - _firstStart >= WarmUpSeconds) Record(_bins, ref _recorded, (now - _lastStart) * 1000.0);
+        else if (now - _firstStart >= _warmUpSeconds) Record(_bins, ref _recorded, (now - _lastStart) * 1000.0);
         _lastStart = now;
         _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
     }
@@ -37,7 +40,7 @@ public sealed class FrameStats
     /// <summary>How long the frame took to update, draw and present, before the wait for the next one.</summary>
     public void FrameWorked(double now)
     {
-        if (now - _firstStart < WarmUpSeconds) return;
+        if (now - _firstStart < _warmUpSeconds) return;
         Record(_workBins, ref _workRecorded, (now - _lastStart) * 1000.0);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
         _allocatedInWork += allocated;

@@ -24,6 +24,8 @@ public sealed record LaunchOptions
           --enable-in-apps      keep the gem shop, boosts and the continue offer switched on
           --developer           turn on the developer keys (Space, W, L, U, F2, F3)
           --stats               print frame-time, start-up, memory and CPU figures at exit
+          --stats-from SECONDS  with --stats, count frames from this long after the first on, 0 to 3600
+                                (default: 1), to leave out a warm-up
           --gallery DIR         write a PNG of every screen and state into DIR, then exit
           --replay FILE         watch a replay: its level, seed and moves played at normal speed, on a fresh
                                 profile in a temporary data folder (unless --data-dir is given)
@@ -44,6 +46,7 @@ public sealed record LaunchOptions
     public float ScreenshotAfter { get; init; }
     public int? Level { get; init; }
     public bool Stats { get; init; }
+    public float StatsFrom { get; init; } = 1f;
     public bool EnableInApps { get; init; }
     public string? GalleryDirectory { get; init; }
     public bool Developer { get; init; }
@@ -75,6 +78,7 @@ public sealed record LaunchOptions
                 "--after" => options with { ScreenshotAfter = Seconds(name, Value()) },
                 "--level" => options with { Level = Integer(name, Value(), 1, int.MaxValue) },
                 "--stats" => options with { Stats = true },
+                "--stats-from" => options with { StatsFrom = Seconds(name, Value()) },
                 "--enable-in-apps" => options with { EnableInApps = true },
                 "--gallery" => options with { GalleryDirectory = FolderPath(name, Value()) },
                 "--developer" => options with { Developer = true },
@@ -85,6 +89,7 @@ public sealed record LaunchOptions
             if (!given.Add(name)) throw new ArgumentException($"{name} is given twice");
         }
         if (given.Contains("--after") && options.ScreenshotPath == null) throw new ArgumentException("--after needs --screenshot");
+        if (given.Contains("--stats-from") && !options.Stats) throw new ArgumentException("--stats-from needs --stats");
         return options.ReplayPath == null ? options : WithReplay(options, given.Contains("--data-dir"));
     }
 
