@@ -16,8 +16,6 @@ public sealed class PiecePool
 
     private readonly List<Item> _free = new(MaxKept), _leftThisMove = new(MaxKept);
 
-    public int FreeCount => _free.Count;
-
     /// <summary>A piece out of the pool made new, or a new copy of the template when the pool has none.</summary>
     public Item Take(SceneObject template)
     {
