@@ -61,11 +61,13 @@ public sealed class PixelCanvas
     /// neighbours (and further out the picture's average), so bilinear filtering never pulls a
     /// dark fringe in from transparent black.
     /// </summary>
+    public byte[] ToRgba8() => ToRgba8(new byte[Width * Height * 4]);
+
+    /// <summary>The same into <paramref name="bytes"/>, whose first width × height × 4 bytes are zero.</summary>
     [MethodImpl(Hot)]
-    public byte[] ToRgba8()
+    internal byte[] ToRgba8(byte[] bytes)
     {
         int count = Width * Height;
-        var bytes = new byte[count * 4];
         var visible = _scratch.Visible(count);
         long sumR = 0, sumG = 0, sumB = 0, sumA = 0;
         for (int p = 0; p < count; p++)
@@ -228,7 +230,7 @@ public sealed class PixelCanvas
 /// </summary>
 public sealed class CanvasScratch
 {
-    private byte[] _pixels = [];
+    private byte[] _pixels = [], _picture = [];
     private bool[] _visible = [];
 
     public List<int> Reached { get; } = new();
@@ -239,6 +241,17 @@ public sealed class CanvasScratch
         if (_pixels.Length < length) _pixels = new byte[length];
         else Array.Clear(_pixels, 0, length);
         return _pixels;
+    }
+
+    /// <summary>
+    /// At least <paramref name="length"/> bytes for a drawn picture, the first <paramref name="length"/> of
+    /// them zero: the picture the worker drew last is overwritten.
+    /// </summary>
+    public byte[] Picture(int length)
+    {
+        if (_picture.Length < length) _picture = new byte[length];
+        else Array.Clear(_picture, 0, length);
+        return _picture;
     }
 
     /// <summary>At least <paramref name="count"/> flags, the first <paramref name="count"/> of them false.</summary>

@@ -9,16 +9,25 @@ public sealed record SpriteArt(string Name, float Width, float Height, float Pix
     public int PixelWidth => Math.Max(1, (int)MathF.Round(Width * PixelsPerUnit));
     public int PixelHeight => Math.Max(1, (int)MathF.Round(Height * PixelsPerUnit));
 
+    /// <summary>
+    /// Draws the sprite. With a worker's <paramref name="scratch"/> the picture's bytes are the scratch's, and
+    /// the worker's next drawing overwrites them: copy them away (<see cref="SpriteImage.Kept"/>) to keep them.
+    /// </summary>
     public SpriteImage Render(CanvasScratch? scratch = null)
     {
         var canvas = new PixelCanvas(PixelWidth, PixelHeight, PixelsPerUnit, scratch);
         Draw(canvas);
-        return new SpriteImage(Name, PixelWidth, PixelHeight, canvas.ToRgba8());
+        var bytes = PixelWidth * PixelHeight * 4;
+        return new SpriteImage(Name, PixelWidth, PixelHeight, scratch == null ? canvas.ToRgba8() : canvas.ToRgba8(scratch.Picture(bytes)));
     }
 }
 
-/// <summary>A drawn sprite: straight-alpha RGBA bytes, top row first.</summary>
-public sealed record SpriteImage(string Name, int Width, int Height, byte[] Rgba);
+/// <summary>A drawn sprite: straight-alpha RGBA bytes, top row first (the array may run on past the picture).</summary>
+public sealed record SpriteImage(string Name, int Width, int Height, byte[] Rgba)
+{
+    /// <summary>The picture in an array of its own, to outlive the drawing worker's next picture.</summary>
+    public SpriteImage Kept() => this with { Rgba = Rgba[..(Width * Height * 4)] };
+}
 
 /// <summary>
 /// Every sprite the game can show, by name. Each topic file (pieces, board, frame, backgrounds, interface, boosts, shop, rewards, effects)
@@ -63,16 +72,21 @@ public sealed class SpriteCatalog
         var byName = new Dictionary<string, SpriteImage>(arts.Length, StringComparer.Ordinal);
         RenderEach(arts, (_, image) =>
         {
-            lock (byName) byName.Add(image.Name, image);
+            var kept = image.Kept();
+            lock (byName) byName.Add(kept.Name, kept);
         });
         return byName;
     }
 
     /// <summary>
-    /// Draws the sprites on all cores, handing each picture to <paramref name="drawn"/> (with its index) on
-    /// the worker that drew it. Workers take the next sprite, biggest first, so no core is left with a large
-    /// one at the end; plain tasks start faster than the parallel-loop machinery at start-up.
+    /// Draws the sprites on up to six cores, handing each picture to <paramref name="drawn"/> (with its index)
+    /// on the worker that drew it, in the worker's memory: a picture to keep is copied away there. Workers
+    /// take the next sprite, biggest first, so no core is left with a large one at the end; plain tasks start
+    /// faster than the parallel-loop machinery at start-up. More workers would hold more canvases at once,
+    /// raising start-up's peak memory, and finish no sooner than the window opens.
     /// </summary>
+    private const int MaxWorkers = 6;
+
     public static void RenderEach(IReadOnlyList<SpriteArt> arts, Action<int, SpriteImage> drawn)
     {
         var order = Enumerable.Range(0, arts.Count).ToArray();
@@ -84,7 +98,7 @@ public sealed class SpriteCatalog
             for (int i = Interlocked.Increment(ref next); i < order.Length; i = Interlocked.Increment(ref next))
                 drawn(order[i], arts[order[i]].Render(scratch));
         }
-        var helpers = new Task[Math.Clamp(arts.Count, 1, Environment.ProcessorCount) - 1];
+        var helpers = new Task[Math.Clamp(arts.Count, 1, Math.Min(Environment.ProcessorCount, MaxWorkers)) - 1];
         for (int i = 0; i < helpers.Length; i++) helpers[i] = Task.Run(Work);
         Work();
         Task.WaitAll(helpers);

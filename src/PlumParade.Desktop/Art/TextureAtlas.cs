@@ -80,7 +80,7 @@ public sealed class TextureAtlas : IDisposable
         {
             if (arts[i].Backdrop)
             {
-                backdrops[i] = image;
+                backdrops[i] = image.Kept();
                 return;
             }
             pages.CopyIn(places[i], image);
