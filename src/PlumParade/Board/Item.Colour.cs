@@ -180,7 +180,7 @@ public sealed partial class Item
 
     // The idle breathing: the piece's width and height swing against each other by its own fixed tick.
     private float _breathLower, _breathUpper, _breathSpeed;
-    private int _breathStartedTick;
+    private TickMark _breathStarted;
     private bool _breathing, _breathShrinks;
 
     /// <summary>The end of the appear animation: the piece starts breathing.</summary>
@@ -191,7 +191,7 @@ public sealed partial class Item
         _breathUpper = xScale;
         _breathSpeed = GameRandom.Range(0.02f, 0.07f);
         _breathShrinks = true;
-        _breathStartedTick = Time.fixedTickCount;
+        _breathStarted = TickMark.Now;
         _breathing = true;
         Breathe();
         // The package's looping pulse, played straight: nothing reads the flag that would start it.
@@ -202,7 +202,7 @@ public sealed partial class Item
 
     private void BreatheTick()
     {
-        if (_breathing && _breathStartedTick < Time.fixedTickCount) Breathe();
+        if (_breathing && _breathStarted.Passed) Breathe();
     }
 
     private void Breathe()

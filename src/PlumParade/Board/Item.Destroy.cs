@@ -18,8 +18,8 @@ public sealed partial class Item
     // The destruction runs by the piece's own frame and fixed tick, not by a task: a cascade destroys
     // pieces by the board-full.
     private Leaving _leaving;
-    private float _leavingDue;
-    private int _leavingFrame, _explodingSince;
+    private SecondsDeadline _leavingAt;
+    private TickMark _explodingSince;
     private bool _scoreWhenGone, _replaceEffect;
 
     public void DestroyItem(bool showScore = false, string anim_name = "", bool explEffect = false)
@@ -39,8 +39,7 @@ public sealed partial class Item
     private void WaitToLeave(Leaving stage, float seconds)
     {
         _leaving = stage;
-        _leavingDue = Time.time + seconds;
-        _leavingFrame = Time.frameCount;
+        _leavingAt = SecondsDeadline.In(seconds);
     }
 
     /// <summary>The piece's effects, score and goal; then, once its explosion has played, its end.</summary>
@@ -71,7 +70,7 @@ public sealed partial class Item
         if (_scoreWhenGone) board.PopupScore(board.scoreForItem, transform.position, COLOR);
         board.CheckCollectedTarget(gameObject);
         _leaving = Leaving.Exploding;
-        _explodingSince = Time.fixedTickCount;
+        _explodingSince = TickMark.Now;
         if (ExplosionPlayed) Leave();
     }
 
@@ -106,7 +105,7 @@ public sealed partial class Item
     /// <summary>The waits of a leaving piece that count in game seconds, checked each frame after the one they began in.</summary>
     private void LeavingFrame()
     {
-        if (_leaving is not (Leaving.Fuse or Leaving.Fading) || _leavingFrame >= Time.frameCount || !Time.Reached(_leavingDue)) return;
+        if (_leaving is not (Leaving.Fuse or Leaving.Fading) || !_leavingAt.Reached) return;
         if (_leaving == Leaving.Fuse) Explode();
         else
         {
@@ -117,7 +116,7 @@ public sealed partial class Item
 
     private void ExplosionTick()
     {
-        if (_leaving == Leaving.Exploding && _explodingSince < Time.fixedTickCount && ExplosionPlayed) Leave();
+        if (_leaving == Leaving.Exploding && _explodingSince.Passed && ExplosionPlayed) Leave();
     }
 
     private void ShowExplosion(LevelManager board)

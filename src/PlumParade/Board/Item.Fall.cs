@@ -15,7 +15,7 @@ public sealed partial class Item
     // drops a whole board of pieces starts nothing that has to be made.
     private Vector3 _fallFrom, _fallTo;
     private float _fallStartTime, _fallSpeed, _fallDistance;
-    private int _fallStartedTick;
+    private TickMark _fallStarted;
     private bool _fallMoving, _fallAnimated;
 
     public void StartFalling()
@@ -56,7 +56,7 @@ public sealed partial class Item
         _fallDistance = Vector3.Distance(_fallFrom, target.transform.position);
         _fallAnimated = animate;
         _fallSpeed = FallStartSpeed;
-        _fallStartedTick = Time.fixedTickCount;
+        _fallStarted = TickMark.Now;
         _fallMoving = _fallDistance > QuietFall;
         if (_fallMoving) StepFall();
         else Land(_fallTo);
@@ -73,7 +73,7 @@ public sealed partial class Item
     /// <summary>The next step of a fall under way, one per fixed tick after the step it started with.</summary>
     private void FallTick()
     {
-        if (_fallMoving && _fallStartedTick < Time.fixedTickCount) StepFall();
+        if (_fallMoving && _fallStarted.Passed) StepFall();
     }
 
     private void EndFall()

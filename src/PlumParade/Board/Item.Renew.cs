@@ -26,15 +26,15 @@ public sealed partial class Item
         countedMark = lineMark = 0;
         _fallFrom = _fallTo = Vector3.Zero;
         _fallStartTime = _fallSpeed = _fallDistance = 0f;
-        _fallStartedTick = 0;
+        _fallStarted = default;
         _fallMoving = _fallAnimated = false;
         _typeChangeWaits = _popWhenChanged = false;
         _breathLower = _breathUpper = _breathSpeed = 0f;
-        _breathStartedTick = 0;
+        _breathStarted = default;
         _breathing = _breathShrinks = false;
         _leaving = Leaving.No;
-        _leavingDue = 0f;
-        _leavingFrame = _explodingSince = 0;
+        _leavingAt = default;
+        _explodingSince = default;
         _scoreWhenGone = _replaceEffect = false;
         _swap = SwapStage.None;
         _swapOther = null;
@@ -42,7 +42,7 @@ public sealed partial class Item
         _swapCounts = default;
         _swapStart = _swapThisFrom = _swapThisTo = _swapOtherFrom = _swapOtherTo = Vector3.Zero;
         _swapStartTime = 0f;
-        _swapStartedTick = 0;
+        _swapStarted = default;
         _swapClosedStep = false;
 
         transform.localRotation = template.transform.localRotation;

@@ -100,7 +100,7 @@ public sealed partial class Item
     private SwapCounts _swapCounts;
     private Vector3 _swapStart, _swapThisFrom, _swapThisTo, _swapOtherFrom, _swapOtherTo;
     private float _swapStartTime;
-    private int _swapStartedTick;
+    private TickMark _swapStarted;
     private bool _swapClosedStep;
 
     /// <summary>Starts the swap with the piece the drag points at, unless a move is running or the tutorial wants another.</summary>
@@ -154,13 +154,13 @@ public sealed partial class Item
         _swapOtherFrom = fromOther;
         _swapOtherTo = toOther;
         _swapStartTime = Time.time;
-        _swapStartedTick = Time.fixedTickCount;
+        _swapStarted = TickMark.Now;
         StepSwap();
     }
 
     private void SwapTick()
     {
-        if (_swap != SwapStage.None && _swapStartedTick < Time.fixedTickCount) StepSwap();
+        if (_swap != SwapStage.None && _swapStarted.Passed) StepSwap();
     }
 
     private void StepSwap()

@@ -29,4 +29,5 @@ public static class EffectPools
     public const string StripesEffect = "StripesEffect";
     public const string SoundDestroy = "SoundDestroy";
     public const string SoundDrop = "SoundDrop";
+    public const string GoalFlight = "GoalFlight";
 }

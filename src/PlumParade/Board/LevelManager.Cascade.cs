@@ -38,8 +38,7 @@ public sealed partial class LevelManager
     // The cascades of a level run in one task, woken by each one asked for: a move starts no task of its own.
     private TaskHandle _cascades;
     private int _cascadesWaiting;
-    private float _cascadeAskedAt;
-    private int _cascadeAskedFrame;
+    private SecondsDeadline _cascadeBegins;
     private const float CascadeDelay = 0.1f;
 
     /// <summary>
@@ -63,8 +62,7 @@ public sealed partial class LevelManager
         dragBlocked = true;
         if (AI.THIS is { } ai) ai.allowShowTip = false;
         foreach (var square in squaresArray) square?.item?.anim?.StopPlayback();
-        _cascadeAskedAt = Time.time;
-        _cascadeAskedFrame = Time.frameCount;
+        _cascadeBegins = SecondsDeadline.In(CascadeDelay);
     }
 
     /// <summary>The cascade task: each cascade asked for, in turn, a tenth of a second after it was asked for.</summary>
@@ -72,9 +70,8 @@ public sealed partial class LevelManager
     {
         while (true)
         {
-            // As a wait begun when the cascade was asked for ends: in a later frame, once the time has come.
-            while (!cascadeRunning || _cascadeAskedFrame >= Time.frameCount || !Time.Reached(_cascadeAskedAt + CascadeDelay))
-                yield return Wait.NextFrame;
+            // As a wait begun when the cascade was asked for ends.
+            while (!cascadeRunning || !_cascadeBegins.Reached) yield return Wait.NextFrame;
 
             var nearEmptySquareDetected = false;
             var combo = 0;
@@ -109,7 +106,11 @@ public sealed partial class LevelManager
                 if (!nearEmptySquareDetected) yield return Wait.Seconds(0.2f);
 
                 CheckIngredient();
-                ForEachPieceBottomUp(piece => piece.StartFalling());
+                EachPieceBottomUp(static piece =>
+                {
+                    piece.StartFalling();
+                    return false;
+                });
                 yield return Wait.Seconds(0.2f);
 
                 GenerateNewItems(true);
@@ -118,7 +119,7 @@ public sealed partial class LevelManager
 
                 while (!IsAllItemsFallDown()) yield return Wait.Seconds(0.1f);
 
-                nearEmptySquareDetected = SlideIntoEmptySquares();
+                nearEmptySquareDetected = EachPieceBottomUp(static piece => piece.GetNearEmptySquares());
 
                 while (!IsAllItemsFallDown()) yield return Wait.Seconds(0.1f);
 
@@ -165,23 +166,19 @@ public sealed partial class LevelManager
                     GetSquare(col, row)?.FallOut();
     }
 
-    /// <summary>The piece of every square that is not a hole, columns from the left, rows from the bottom up.</summary>
-    private void ForEachPieceBottomUp(Action<Item> action)
+    /// <summary>
+    /// Asks the piece of every square that is not a hole, columns from the left, rows from the bottom up,
+    /// reading each square as the walk reaches it (a piece that slid on may be asked again); true when any
+    /// piece answered true.
+    /// </summary>
+    private bool EachPieceBottomUp(Func<Item, bool> ask)
     {
+        var any = false;
         for (var col = 0; col < maxCols; col++)
             for (var row = maxRows - 1; row >= 0; row--)
-                if (GetSquare(col, row) is { } square && !square.IsNone() && square.item is { } piece) action(piece);
-    }
-
-    /// <summary>Every piece, in the same order, slides into an empty square below it if it can; true when one did.</summary>
-    private bool SlideIntoEmptySquares()
-    {
-        var slid = false;
-        for (var col = 0; col < maxCols; col++)
-            for (var row = maxRows - 1; row >= 0; row--)
-                if (GetSquare(col, row) is { } square && !square.IsNone() && square.item is { } piece && piece.GetNearEmptySquares())
-                    slid = true;
-        return slid;
+                if (GetSquare(col, row) is { } square && !square.IsNone() && square.item is { } piece && ask(piece))
+                    any = true;
+        return any;
     }
 
     public void GenerateNewItems(bool falling = true)

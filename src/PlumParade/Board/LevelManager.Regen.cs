@@ -61,8 +61,7 @@ public sealed partial class LevelManager
     // The check after each refill of a cascade runs in one task for the level, woken by each refill, so a
     // wave starts no task of its own. The hint search waits for the end of the move.
     private TaskHandle _refillChecks;
-    private int _refillAskedAt = NoRefillAsked;
-    private const int NoRefillAsked = -1;
+    private TickMark? _refillAsked;
 
     /// <summary>
     /// After a refill, only the new pieces make lines; in the next fixed tick those ready lines get new
@@ -71,7 +70,7 @@ public sealed partial class LevelManager
     private void CheckRefill()
     {
         onlyFalling = true;
-        _refillAskedAt = Time.fixedTickCount;
+        _refillAsked = TickMark.Now;
         if (!_refillChecks.IsRunning) _refillChecks = StartBoardTask(RefillChecks());
     }
 
@@ -79,8 +78,8 @@ public sealed partial class LevelManager
     {
         while (true)
         {
-            while (_refillAskedAt == NoRefillAsked || _refillAskedAt >= Time.fixedTickCount) yield return Wait.FixedTick;
-            _refillAskedAt = NoRefillAsked;
+            while (_refillAsked is not { Passed: true }) yield return Wait.FixedTick;
+            _refillAsked = null;
             RecolourLines();
             yield return Wait.FixedTick;
             SetPreBoosts();

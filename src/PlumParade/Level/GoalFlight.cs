@@ -5,8 +5,8 @@ namespace PlumParade;
 
 /// <summary>
 /// A copy of a collected piece or broken block flying to its goal panel, spinning, one step a fixed tick:
-/// across in a straight run, up or down and then to the panel in a smooth arc. The copy is kept for the
-/// next flight.
+/// across in a straight run, up or down and then to the panel in a smooth arc. The object pool lends the
+/// copy and takes it back for the next flight.
 /// </summary>
 public sealed class GoalFlight : Component
 {
@@ -15,7 +15,7 @@ public sealed class GoalFlight : Component
 
     private Keyframe _acrossFrom, _acrossTo, _upFrom, _upTurn, _upTo;
     private float _speed, _startTime;
-    private int _startedTick;
+    private TickMark _started;
     private bool _arrived;
 
     /// <summary>Starts the flight from where the copy is: `rise` is the arc's height, `speed` how fast it goes.</summary>
@@ -29,14 +29,14 @@ public sealed class GoalFlight : Component
         _upTo = new Keyframe(FlightEnd, end.Y);
         _speed = speed;
         _startTime = Time.time;
-        _startedTick = Time.fixedTickCount;
+        _started = TickMark.Now;
         _arrived = false;
         Step();
     }
 
     protected internal override void FixedUpdate()
     {
-        if (_startedTick >= Time.fixedTickCount) return;
+        if (!_started.Passed) return;
         if (_arrived) LevelManager.THIS.FlightLanded(this);
         else Step();
     }

@@ -11,8 +11,8 @@ namespace PlumParade;
 public sealed partial class LevelManager
 {
     private readonly List<TaskHandle> _boardTasks = new();
-    // The goal flights in the air, and the copies kept from those that have landed.
-    private readonly List<GoalFlight> _flights = new(), _spareFlights = new();
+    // The goal flights in the air, whose copies go back to the object pool when the board is taken down.
+    private readonly List<GoalFlight> _flights = new();
 
     public TaskHandle StartBoardTask(IEnumerator routine)
     {
@@ -27,11 +27,11 @@ public sealed partial class LevelManager
     {
         foreach (var task in _boardTasks) task.Stop();
         _boardTasks.Clear();
-        foreach (var flight in _flights) PutAway(flight);
+        foreach (var flight in _flights) ObjectPool.Instance?.Return(flight.gameObject);
         _flights.Clear();
         cascadeRunning = false;
         _cascadesWaiting = 0;
-        _refillAskedAt = NoRefillAsked;
+        _refillAsked = null;
         onlyFalling = false;
         ingredientFly = false;
         verdictOnResume = false;

@@ -35,59 +35,47 @@ public sealed partial class LevelManager
             StartAnimateIngredient(item, item.GetComponent<SpriteRenderer>()?.sprite, 1f, 0);
     }
 
-    /// <summary>A destroyed piece or broken block layer: counted toward the goal with a copy flying to its panel.</summary>
+    /// <summary>Counts one toward goal slot `i` and sends a copy of the picture flying from the source to its panel.</summary>
     private void StartAnimateIngredient(SceneObject source, Sprite? sprite, float scale, int i)
     {
         if (ingrCountTarget[i] > 0) ingrCountTarget[i]--;
         ingredientFly = true;
-        var flight = FlyingCopy(source, sprite, scale);
+        if (FlyingCopy(source, sprite, scale) is not { } flight)
+        {
+            Landed();
+            return;
+        }
         var destination = targetBlocks > 0 ? blocksObject : ingrObject?.FindChild(i == 0 ? "Ingr1" : "Ingr2");
         var end = destination != null ? WorldOfCanvasElement(destination) : flight.transform.position;
         var rise = GameRandom.Range(-2f, 0.5f);
         flight.Fly(end, rise, speed: GameRandom.Range(0.4f, 0.6f));
     }
 
-    /// <summary>A copy of the source's picture where the source is, from the copies kept from earlier flights.</summary>
-    private GoalFlight FlyingCopy(SceneObject source, Sprite? sprite, float scale)
+    /// <summary>A copy of the source's picture where the source is, lent by the object pool.</summary>
+    private GoalFlight? FlyingCopy(SceneObject source, Sprite? sprite, float scale)
     {
-        GoalFlight flight;
-        if (_spareFlights.Count > 0)
-        {
-            flight = _spareFlights[^1];
-            _spareFlights.RemoveAt(_spareFlights.Count - 1);
-            flight.gameObject.SetActive(true);
-        }
-        else
-        {
-            var copy = gameObject.scene!.CreateObject("flying");
-            var renderer = copy.AddComponent<SpriteRenderer>();
-            renderer.sortingLayerName = "UI";
-            renderer.sortingOrder = 1;
-            flight = copy.AddComponent<GoalFlight>();
-        }
-        flight.transform.localPosition = source.transform.position;
-        flight.transform.localScale = new Vector3(scale, scale, 1f);
-        flight.transform.localRotation = 0f;
-        flight.GetComponent<SpriteRenderer>()!.sprite = sprite;
+        if (ObjectPool.Instance?.Get(EffectPools.GoalFlight, source.transform.position) is not { } copy || copy.GetComponent<GoalFlight>() is not { } flight)
+            return null;
+        copy.transform.localScale = new Vector3(scale, scale, 1f);
+        if (copy.GetComponent<SpriteRenderer>() is { } renderer) renderer.sprite = sprite;
         _flights.Add(flight);
         return flight;
     }
 
-    /// <summary>A flight has reached the panel: its copy is put away for the next one.</summary>
+    /// <summary>A flight has reached the panel: its copy goes back to the pool.</summary>
     internal void FlightLanded(GoalFlight flight)
     {
-        PutAway(flight);
+        ObjectPool.Instance?.Return(flight.gameObject);
         _flights.Remove(flight);
+        Landed();
+    }
+
+    private void Landed()
+    {
         // A flight that lands while the cascade still runs leaves the verdict to the cascade's end: the
         // rest of the move may yet meet the goal or the first star.
         if (gameStatus == GameState.Playing && !cascadeRunning && !IsIngredientFalling()) CheckWinLose();
         ingredientFly = false;
-    }
-
-    private void PutAway(GoalFlight flight)
-    {
-        flight.gameObject.SetActive(false);
-        _spareFlights.Add(flight);
     }
 
     /// <summary>Where a canvas element appears in the world, so that a flight from the board can reach it.</summary>

@@ -90,6 +90,19 @@ public static class PieceTemplates
         pool.Register(EffectPools.StripesEffect, stripe, preload: Voices, limit: Voices);
         pool.Register(EffectPools.SoundDestroy, new SceneObject(EffectPools.SoundDestroy), preload: Voices, limit: Voices);
         pool.Register(EffectPools.SoundDrop, new SceneObject(EffectPools.SoundDrop), preload: Voices, limit: Voices);
+        // Every collected piece flies to its panel: that pool has no limit.
+        pool.Register(EffectPools.GoalFlight, FlyingCopy(), preload: Voices);
+    }
+
+    /// <summary>A copy of a collected piece or broken block on its way to the goal panel, drawn over the board.</summary>
+    private static SceneObject FlyingCopy()
+    {
+        var copy = new SceneObject("flying");
+        var renderer = copy.AddComponent<SpriteRenderer>();
+        renderer.sortingLayerName = "UI";
+        renderer.sortingOrder = 1;
+        copy.AddComponent<GoalFlight>();
+        return copy;
     }
 
     private static SceneObject Burst(string name, int count, float speed, float life)

@@ -21,3 +21,23 @@ public static class Wait
 public sealed class FixedTickWait { internal FixedTickWait() { } }
 public sealed class EndOfFrameWait { internal EndOfFrameWait() { } }
 public sealed record SecondsWait(float seconds);
+
+/// <summary>
+/// The next fixed tick after a moment, kept as a value by what steps itself each tick instead of running a
+/// task: passed when a task that yielded <see cref="Wait.FixedTick"/> at that moment would go on.
+/// </summary>
+public readonly record struct TickMark(int tick)
+{
+    public static TickMark Now => new(Time.fixedTickCount);
+    public bool Passed => Time.fixedTickCount > tick;
+}
+
+/// <summary>
+/// A wait of game seconds kept as a value, by what steps itself each frame instead of running a task:
+/// reached in the frame a task that yielded <see cref="Wait.Seconds"/> at that moment would go on.
+/// </summary>
+public readonly record struct SecondsDeadline(float due, int frame)
+{
+    public static SecondsDeadline In(float seconds) => new(Time.time + seconds, Time.frameCount);
+    public bool Reached => Time.frameCount > frame && Time.Reached(due);
+}
