@@ -139,9 +139,19 @@ public sealed class MovesLabel : Component
     protected internal override void OnEnable() => LevelManager.OnLevelLoaded += Reset;
     protected internal override void OnDisable() => LevelManager.OnLevelLoaded -= Reset;
 
+    private LIMIT? _shownKind;
+
+    // The counter beside it shows the new level's limit as soon as its file is read, under the goal popup,
+    // before the level is loaded: the word follows the kind from that moment too.
+    protected internal override void Update()
+    {
+        if (LevelManager.THIS is { } board && board.limitType != _shownKind) Reset();
+    }
+
     public void Reset()
     {
         if (LevelManager.THIS is not { } board || GetComponent<TextLabel>() is not { } label) return;
         label.text = board.limitType == LIMIT.MOVES ? moves : limit;
+        _shownKind = board.limitType;
     }
 }
