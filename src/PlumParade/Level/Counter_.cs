@@ -124,9 +124,7 @@ public sealed class Counter_ : Component
     {
         if (_shownGoal == (board.target, board.star1)) return;
         _shownGoal = (board.target, board.star1);
-        var index = board.target switch { Target.SCORE => 0, Target.BLOCKS => 1, Target.INGREDIENT => 2, _ => 3 };
-        var sentence = index < board.targetDiscriptions.Length ? board.targetDiscriptions[index] : "";
-        txt!.text = board.target == Target.SCORE ? sentence.Replace("%n", board.star1.ToString(CultureInfo.InvariantCulture)) : sentence;
+        txt!.text = GoalWords.Sentence(board);
     }
 }
 
