@@ -91,7 +91,11 @@ public sealed partial class LevelManager
         }
         if (DragBlocked || gameStatus != GameState.Playing) return;
         if (TryTappedBoost(piece)) return;
-        if (piece.square?.type == SquareTypes.WIREBLOCK) return;
+        if (piece.square?.type == SquareTypes.WIREBLOCK)
+        {
+            piece.Refuse();
+            return;
+        }
         piece.dragThis = true;
         piece.mousePos = piece.GetMousePosition();
         piece.deltaPos = System.Numerics.Vector3.Zero;
