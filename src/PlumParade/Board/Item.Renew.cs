@@ -44,6 +44,7 @@ public sealed partial class Item
         _swapStartTime = 0f;
         _swapStarted = default;
         _swapClosedStep = false;
+        _refusedFor = -1f;
 
         transform.localRotation = template.transform.localRotation;
         if (sprRenderer != null && model.sprRenderer != null) sprRenderer.LookLike(model.sprRenderer);

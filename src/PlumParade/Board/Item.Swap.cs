@@ -44,9 +44,12 @@ public sealed partial class Item
         if (neighborSquare != null) switchItem = neighborSquare.item;
 
         if (switchItem?.square is { } otherSquare && otherSquare.type != SquareTypes.WIREBLOCK)
+        {
             Switching();
-        else
-            ResetDrag();
+            return;
+        }
+        if (switchItem?.square is { type: SquareTypes.WIREBLOCK }) switchItem.Refuse();
+        ResetDrag();
     }
 
     public bool IsNeighbourOf(Item other) =>

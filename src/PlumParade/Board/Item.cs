@@ -97,6 +97,7 @@ public sealed partial class Item : Component
     {
         LeavingFrame();
         FollowDrag();
+        RefuseFrame();
     }
 
     // The piece's motions (a fall, a swap, breathing, a change of type, its explosion) run by its own fixed tick.

@@ -26,6 +26,37 @@ public sealed partial class LevelManager
 
     public Vector2 GetPosition(Item item) => item.square is { } s ? GetPosition(s) : Vector2.Zero;
 
+    /// <summary>
+    /// The piece of every square, row by row from the top, none where a square holds no piece: a new list,
+    /// for callers outside the cascade (the cascade's own walks keep to lent snapshots and kept lists).
+    /// </summary>
+    public List<Item?> GetItems()
+    {
+        var result = new List<Item?>(maxRows * maxCols);
+        for (var row = 0; row < maxRows; row++)
+            for (var col = 0; col < maxCols; col++)
+                result.Add(GetSquare(col, row)?.item);
+        return result;
+    }
+
+    /// <summary>The squares of a row, left to right, whose obstacle a striped piece's sweep breaks (solid or thriving).</summary>
+    public List<Square> GetRowSquaresObstacles(int row)
+    {
+        var result = new List<Square>();
+        for (var col = 0; col < maxCols; col++)
+            if (GetSquare(col, row, true) is { } s && s.IsHaveDestroybleObstacle()) result.Add(s);
+        return result;
+    }
+
+    /// <summary>The squares of a column, top to bottom, whose obstacle a striped piece's sweep breaks (solid or thriving).</summary>
+    public List<Square> GetColumnSquaresObstacles(int col)
+    {
+        var result = new List<Square>();
+        for (var row = 0; row < maxRows; row++)
+            if (GetSquare(col, row, true) is { } s && s.IsHaveDestroybleObstacle()) result.Add(s);
+        return result;
+    }
+
     // Rows, columns and neighbourhoods are snapshots lent out and given back: a line going off sets off the
     // striped pieces in it, each walking its own snapshot, as deep as the board holds striped pieces.
     private readonly ListPool<Item?> _snapshots = new(capacity: 9, stock: 32);

@@ -124,9 +124,7 @@ public sealed class Counter_ : Component
     {
         if (_shownGoal == (board.target, board.star1)) return;
         _shownGoal = (board.target, board.star1);
-        var index = board.target switch { Target.SCORE => 0, Target.BLOCKS => 1, Target.INGREDIENT => 2, _ => 3 };
-        var sentence = index < board.targetDiscriptions.Length ? board.targetDiscriptions[index] : "";
-        txt!.text = board.target == Target.SCORE ? sentence.Replace("%n", board.star1.ToString(CultureInfo.InvariantCulture)) : sentence;
+        txt!.text = GoalWords.Sentence(board);
     }
 }
 
@@ -139,9 +137,19 @@ public sealed class MovesLabel : Component
     protected internal override void OnEnable() => LevelManager.OnLevelLoaded += Reset;
     protected internal override void OnDisable() => LevelManager.OnLevelLoaded -= Reset;
 
+    private LIMIT? _shownKind;
+
+    // The counter beside it shows the new level's limit as soon as its file is read, under the goal popup,
+    // before the level is loaded: the word follows the kind from that moment too.
+    protected internal override void Update()
+    {
+        if (LevelManager.THIS is { } board && board.limitType != _shownKind) Reset();
+    }
+
     public void Reset()
     {
         if (LevelManager.THIS is not { } board || GetComponent<TextLabel>() is not { } label) return;
         label.text = board.limitType == LIMIT.MOVES ? moves : limit;
+        _shownKind = board.limitType;
     }
 }

@@ -20,4 +20,10 @@ public static class FramePieces
     public const float CornerSize = 2f * ArmReach + 0.1f;
     /// <summary>Where a run's straight pieces stop short of its corner points, well inside the corners' arms.</summary>
     public const float EdgeTrim = 0.25f;
+    /// <summary>
+    /// How far above the top row's centres pieces are drawn: just over the picture of a piece at rest (its
+    /// shape reaches 0.8 of its half-size of 0.6, a little more as it breathes), a quarter of the bar short
+    /// of the frame's outer edge, so a piece falling in shows no more of itself over the frame than one at rest.
+    /// </summary>
+    public const float TopClip = Inset + BarThickness / 4f;
 }

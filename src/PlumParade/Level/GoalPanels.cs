@@ -89,13 +89,18 @@ public sealed class PrePlay : Component
     public const float LeftX = -74.37f;
     public const float RightX = 50.1f;
 
+    public const string CaptionOfScoreGoal = "Your goal";
+
     public SceneObject? ingrObject, blocksObject, scoreTargetObject;
+    /// <summary>Over the panels: on a goal level it says the goal in words, with the score it also needs.</summary>
+    public TextLabel? caption;
 
     protected internal override void OnEnable() => InitTargets();
 
     public void InitTargets()
     {
         if (LevelManager.THIS is not { } board) return;
+        if (caption != null) caption.text = board.target == Target.SCORE ? CaptionOfScoreGoal : GoalWords.Sentence(board);
         new GoalPanels { ingrObject = ingrObject, blocksObject = blocksObject, scoreTargetObject = scoreTargetObject }
             .Show(board, LeftX, RightX);
     }

@@ -52,8 +52,9 @@ public sealed partial class LevelManager
     {
         Log.Info("load items...");
         var items = LevelDebugger.LoadMap(maxCols, maxRows);
-        for (var i = 0; i < maxCols * maxRows && i < items.Length; i++)
-            if (items[i] >= 0 && squaresArray[i]?.item is { } piece) piece.SetColor(items[i]);
+        var pieces = GetItems();
+        for (var i = 0; i < pieces.Count && i < items.Length; i++)
+            if (items[i] >= 0 && pieces[i] is { } piece) piece.SetColor(items[i]);
     }
 
     /// <summary>The back key closes the popup on top; with none, it pauses a level and leaves the game from a bare map.</summary>
@@ -91,7 +92,11 @@ public sealed partial class LevelManager
         }
         if (DragBlocked || gameStatus != GameState.Playing) return;
         if (TryTappedBoost(piece)) return;
-        if (piece.square?.type == SquareTypes.WIREBLOCK) return;
+        if (piece.square?.type == SquareTypes.WIREBLOCK)
+        {
+            piece.Refuse();
+            return;
+        }
         piece.dragThis = true;
         piece.mousePos = piece.GetMousePosition();
         piece.deltaPos = System.Numerics.Vector3.Zero;

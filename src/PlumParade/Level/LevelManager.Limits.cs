@@ -41,7 +41,8 @@ public sealed partial class LevelManager
     {
         while (true)
         {
-            if (gameStatus == GameState.Playing && limitType == LIMIT.TIME)
+            // A tutorial step or tip on screen waits for the player, and so does the clock.
+            if (gameStatus == GameState.Playing && limitType == LIMIT.TIME && TutorialManager.instance is not { activated: true })
             {
                 if (Limit > 0) Limit--;
                 secondsTicked++;

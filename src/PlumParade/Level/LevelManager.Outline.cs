@@ -22,8 +22,10 @@ public sealed partial class LevelManager
     }
 
     /// <summary>
-    /// Pieces, the frame and effects are drawn only inside the frame's outer edge: new pieces come in from
-    /// the board's top edge, beams stop at its sides and the frame of a hole on the rim does not poke out.
+    /// Pieces, the frame and effects are drawn only inside the frame's outer edge: beams stop at its sides and
+    /// the frame of a hole on the rim does not poke out. At the top the clip stops where the top row's pieces
+    /// reach, so new pieces come in from under the top frame rather than over it; the top row's own frame is
+    /// drawn whole outside the clip.
     /// </summary>
     private void ClipToOutline()
     {
@@ -31,7 +33,7 @@ public sealed partial class LevelManager
         var edge = FramePieces.Inset + (outline1?.width ?? 0f) / 2f;
         var first = firstSquarePosition;
         clip.min = new Vector2(first.X - edge, first.Y - squareHeight * (maxRows - 1) - edge);
-        clip.max = new Vector2(first.X + squareWidth * (maxCols - 1) + edge, first.Y + edge);
+        clip.max = new Vector2(first.X + squareWidth * (maxCols - 1) + edge, first.Y + MathF.Min(edge, FramePieces.TopClip));
     }
 
     /// <summary>A cell of the board's shape; outside the board there is none.</summary>
@@ -146,6 +148,7 @@ public sealed partial class LevelManager
         var renderer = piece.AddComponent<SpriteRenderer>();
         renderer.sprite = outline1;
         renderer.sortingOrder = 1;
+        if (square.row == 0) piece.AddComponent<Unclipped>();
         piece.SetParent(square.gameObject, worldPositionStays: false);
         piece.transform.localPosition = Vector3.Zero;
         return piece;

@@ -48,6 +48,9 @@ public static class LevelHudBuilder
         UiFactory.Image("BarBack", hud, new Vector2(60, BarY), new Vector2(300, 22), GameSprites.White, new Colour(0.08f, 0.02f, 0.12f, 0.9f));
         var bar = UiFactory.Image("ScoreBar", hud, new Vector2(60, BarY), new Vector2(296, 16), GameSprites.White, Gold);
         var script = bar.AddComponent<ProgressBarScript>();
+        // Under the marks, so that the first star stands on it.
+        script.winLine = UiFactory.Image("WinLine", bar, Vector2.Zero, new Vector2(4, BarHeight + 12), GameSprites.White, Colour.White);
+        script.winLine.GetComponent<UIImage>()!.raycastTarget = false;
         script.stars = new SceneObject[3];
         for (var i = 0; i < 3; i++)
         {

@@ -16,6 +16,18 @@ public static class LevelScreenBuilder
         Banner(LevelManager.NoMoreMatchesName, levelCanvas, "No more matches!", 48, Colour.White, stay: 0.9f);
         Banner(LevelManager.CompleteLabelName, levelCanvas, "Level complete!", 58, new Colour(1f, 0.85f, 0.3f), stay: 60f);
         Banner(LevelManager.PreCompleteBannerName, levelCanvas, "Sweet victory!", 58, new Colour(1f, 0.7f, 0.9f), stay: 2.4f);
+        GoalDone(levelCanvas);
+    }
+
+    /// <summary>Where the tutorial's tips go, between the board and the bottom bar.</summary>
+    private static void GoalDone(SceneObject levelCanvas)
+    {
+        var notice = UiFactory.Node("GoalDone", levelCanvas).AddComponent<GoalDoneNotice>();
+        var panel = UiFactory.Image("Panel", notice.gameObject, new Vector2(0f, -340f), new Vector2(470f, 56f), GameSprites.White, TutorialBuilder.PanelColour);
+        panel.GetComponent<UIImage>()!.raycastTarget = false;
+        notice.label = UiFactory.Label("Text", panel, Vector2.Zero, "", 24f, LevelHudBuilder.Gold, 450f);
+        notice.panel = panel;
+        panel.SetActive(false);
     }
 
     /// <summary>A word that pops up over the board when shown and hides itself after a moment.</summary>

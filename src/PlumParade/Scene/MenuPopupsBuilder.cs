@@ -48,7 +48,7 @@ public static class MenuPopupsBuilder
         var menu = Animated(popup);
         LevelNumber(panel, 236);
         StarRow(panel, 140);
-        var goal = UiFactory.InkLabel("TargetDescription1", panel, new Vector2(0, 54), "", 28, 330);
+        var goal = UiFactory.InkLabel("TargetDescription1", panel, new Vector2(0, 54), "", 28, 330, lines: 2);
         goal.gameObject.AddComponent<Counter_>();
         BoostBuilder.Button("Boost1", panel, new Vector2(-115, -40), BoostType.Packages, 88);
         BoostBuilder.Button("Boost2", panel, new Vector2(0, -40), BoostType.Stripes, 88);
@@ -66,8 +66,8 @@ public static class MenuPopupsBuilder
         var (popup, panel) = UiFactory.Popup(Popups.PrePlay, levelCanvas, new Vector2(440, 380), "");
         Animated(popup, PrePlayStay);
         LevelNumber(panel, 108);
-        UiFactory.InkLabel("Caption", panel, new Vector2(0, 40), "Your goal", 28, 340);
         var goal = popup.AddComponent<PrePlay>();
+        goal.caption = UiFactory.InkLabel("Caption", panel, new Vector2(0, 30), PrePlay.CaptionOfScoreGoal, 28, 340, lines: 2);
         var panels = GoalPanelBuilder.Build(panel, new Vector2(0, -60), PrePlay.LeftX, PrePlay.RightX, 60f, 34f, UiFactory.Ink);
         (goal.ingrObject, goal.blocksObject, goal.scoreTargetObject) = (panels.ingrObject, panels.blocksObject, panels.scoreTargetObject);
     }

@@ -45,6 +45,9 @@ public static class TutorialBuilder
         var label = UiFactory.Label("Tip", panel, Vector2.Zero, "", 22f, Colour.White, 450f, lines: 2);
         var message = label.gameObject.AddComponent<TutorialMessage>();
         message.canvasTutorial = panel;
+        message.tipPanelHeight = 72f;
+        message.tapLabel = UiFactory.Label("TapToContinue", panel, Vector2.Zero, TutorialMessage.TapToContinue, 18f, LevelHudBuilder.Gold, 450f);
+        message.tapLabel.gameObject.SetActive(false);
         (message.bandTop, message.bandBottom) = (LevelHudBuilder.Bottom, LevelManager.EnableInAppsOption ? BoostBuilder.BarTop : HouseBannerTop);
         message.skipTop = LevelHudBuilder.ScoreBarBottom;
         setuper.message = message;

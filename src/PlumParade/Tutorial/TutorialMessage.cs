@@ -12,8 +12,15 @@ public sealed class TutorialMessage : Component
     /// <summary>The skip button's height in world units whenever a tip is shown.</summary>
     public const float SkipHeight = 4.5f;
 
+    /// <summary>The words under a tip that waits for a press, and the room the panel makes for them.</summary>
+    public const string TapToContinue = "Tap to continue";
+    public const float TapRow = 28f;
+
     public SceneObject? skipButton;
     public SceneObject? canvasTutorial;
+    public TextLabel? tapLabel;
+    /// <summary>The panel's height for a tip alone.</summary>
+    public float tipPanelHeight;
     /// <summary>The band of the canvas the panel keeps to, under the level's top panel and over its bottom bar; the skip button stays under the score bar.</summary>
     public float bandTop = float.MaxValue, bandBottom = float.MinValue, skipTop = float.MaxValue;
     public TextLabel? labelText;
@@ -47,7 +54,10 @@ public sealed class TutorialMessage : Component
         var step = manager.part;
         var hasTip = step < tips.Count;
         labelText.text = hasTip ? tips[step] : "";
-        if (canvasTutorial?.GetComponent<UIImage>() is { } panel) panel.enabled = hasTip;
+        // A message step covers the board until any press: the panel says so, with or without a tip.
+        var waitsForTap = manager.HandDirection() == Direction.HIDE;
+        MakeRoomForTap(waitsForTap);
+        if (canvasTutorial?.GetComponent<UIImage>() is { } panel) panel.enabled = hasTip || waitsForTap;
         if (!hasTip) return;
         if (canvasTutorial != null)
         {
@@ -61,6 +71,18 @@ public sealed class TutorialMessage : Component
             skipButton.transform.localPosition = local with { Y = CanvasPoint(skipButton, new Vector2(0f, SkipHeight)).Y };
             KeepInBand(skipButton, skipTop);
         }
+    }
+
+    private void MakeRoomForTap(bool waitsForTap)
+    {
+        if (tapLabel == null || canvasTutorial?.GetComponent<RectSize>() is not { } size) return;
+        tapLabel.gameObject.SetActive(waitsForTap);
+        var extra = waitsForTap ? TapRow : 0f;
+        size.size = size.size with { Y = tipPanelHeight + extra };
+        var tip = transform.localPosition;
+        transform.localPosition = tip with { Y = extra / 2f };
+        var tap = tapLabel.transform.localPosition;
+        tapLabel.transform.localPosition = tap with { Y = (TapRow - size.size.Y) / 2f };
     }
 
     private void KeepInBand(SceneObject element, float top)

@@ -89,9 +89,27 @@ public class BoardQueryTests
         Assert.True(m.GetSquare(3, 3)!.IsHaveSolidAbove());
         Assert.False(m.GetSquare(3, 0)!.IsHaveSolidAbove());
         Assert.Equal(new[] { (0, 3), (1, 3), (2, 2), (3, 3) }, m.GetBottomRow().Select(s => (s.col, s.row)));
+        Assert.Equal(new[] { m.GetSquare(3, 1) }, m.GetRowSquaresObstacles(1));
+        Assert.Equal(new[] { m.GetSquare(3, 1) }, m.GetColumnSquaresObstacles(3));
+        Assert.Empty(m.GetRowSquaresObstacles(0));
+        Assert.Empty(m.GetColumnSquaresObstacles(1));
         // A striped piece going off along row 1 breaks the solid block at the row's end.
         m.GetSquare(0, 1)!.GenItem(false)!.DestroyHorizontal();
         Assert.False(m.GetSquare(3, 1)!.IsHaveDestroybleObstacle());
+    }
+
+    [Fact]
+    public void All_pieces_come_row_by_row_with_none_where_a_square_holds_none()
+    {
+        using var game = NewGame();
+        var m = game.Manager;
+        var first = m.GetSquare(1, 0)!.GenItem(false);
+        var last = m.GetSquare(3, 3)!.GenItem(false);
+        var items = m.GetItems();
+        Assert.Equal(16, items.Count);
+        Assert.Same(first, items[1]);
+        Assert.Same(last, items[15]);
+        Assert.Equal(14, items.Count(i => i == null));
     }
 
     [Fact]

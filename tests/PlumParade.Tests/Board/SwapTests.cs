@@ -55,6 +55,38 @@ public class SwapTests
         BoardInvariants.Check(still: true);
     }
 
+    [Theory]
+    // from, to: the wired piece dragged, and a free piece dragged onto it
+    [InlineData(2, 2, 3, 2)]
+    [InlineData(3, 2, 2, 2)]
+    public void A_drag_with_a_wired_piece_shakes_it_with_the_refusal_sound_and_leaves_the_board_as_it_was(int col, int row, int toCol, int toRow)
+    {
+        var level = "MODE 0\nSIZE 5/5\nLIMIT 0/20\nCOLOR LIMIT 5\nSTARS 100/200/300\n10 10 10 10 10\n10 10 10 10 10\n10 10 13 10 10\n";
+        using var game = new TestGame(levels: new Dictionary<int, string> { [1] = level }, shippedLevels: false);
+        game.PlayLevel(1);
+        var driver = new BoardDriver(game.Host);
+        Assert.True(driver.WaitStill());
+        var wired = driver.PieceAt(2, 2);
+        var home = BoardDriver.WorldOf(wired);
+        var played = ((PlumParade.Platform.RecordingAudioOutput)PlumParade.Platform.Audio.Output).Played;
+        played.Clear();
+
+        driver.Drag(col, row, toCol, toRow);
+        var swing = 0f;
+        for (var t = 0f; t < PlumParade.Platform.RefusalShake.Seconds; t += 1 / 60f)
+        {
+            game.Host.Frame(1 / 60f);
+            swing = MathF.Max(swing, MathF.Abs(BoardDriver.WorldOf(wired).X - home.X));
+        }
+        Assert.True(swing > Item.RefuseReach / 2f, $"the wired piece swung {swing}");
+        Assert.Contains("wrongMatch", played);
+
+        game.Host.RunFor(0.1f);
+        Assert.Equal(home, BoardDriver.WorldOf(wired));
+        Assert.Same(wired, driver.PieceAt(2, 2));
+        Assert.Equal(0, game.Manager.moveID);
+    }
+
     [Fact]
     public void A_drag_left_hanging_does_not_swap_while_a_move_runs()
     {

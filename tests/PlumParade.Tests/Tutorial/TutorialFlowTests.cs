@@ -114,15 +114,25 @@ public class TutorialFlowTests
     {
         using var play = new TutorialPlay();
         play.Start(1);
+        var tap = TutorialPlay.Setuper.message!.tapLabel!;
         for (var step = 0; step < 2; step++)
         {
             Assert.True(play.WaitForStep());
+            Assert.False(tap.gameObject.activeInHierarchy);
             play.FollowHand();
         }
         Assert.True(play.WaitForStep());
         Assert.Equal(Direction.HIDE, play.Hand.direction);
         Assert.False(Tutorial.hand!.activeSelf);
         Assert.False(Tutorial.skipButton!.activeSelf);
+        // Said under the tip, within its panel.
+        Assert.True(tap.gameObject.activeInHierarchy);
+        Assert.Equal(TutorialMessage.TapToContinue, tap.text);
+        var panelHalf = TutorialPlay.Setuper.message.canvasTutorial!.GetComponent<RectSize>()!.size.Y / 2f;
+        var tapHalf = tap.GetComponent<RectSize>()!.size.Y / 2f;
+        Assert.InRange(tap.transform.localPosition.Y - tapHalf, -panelHalf, panelHalf);
+        Assert.True(tap.transform.localPosition.Y + tapHalf <= TutorialPlay.Setuper.message.transform.localPosition.Y - TutorialPlay.Setuper.message.GetComponent<RectSize>()!.size.Y / 2f + 1f,
+            "the tap line overlaps the tip");
         var moves = play.Board.moveID;
 
         play.Tap();

@@ -222,10 +222,9 @@ public sealed class LevelMap : Component
 /// </summary>
 public sealed class MapLevelButton : Component
 {
-    public const float ShakeSeconds = 0.35f;
+    public const float ShakeSeconds = RefusalShake.Seconds;
     /// <summary>How far the button swings to each side, in world units.</summary>
     public const float ShakeReach = 0.12f;
-    private const int ShakeSwings = 3;
 
     public int number;
     public SpriteRenderer[] stars = Array.Empty<SpriteRenderer>();
@@ -254,8 +253,7 @@ public sealed class MapLevelButton : Component
         _home = transform.localPosition;
         for (var t = 0f; t < ShakeSeconds; t += Time.unscaledDeltaTime)
         {
-            var swing = MathF.Sin(t / ShakeSeconds * ShakeSwings * MathF.Tau) * (1f - t / ShakeSeconds);
-            transform.localPosition = _home + new Vector3(swing * ShakeReach, 0f, 0f);
+            transform.localPosition = _home + new Vector3(RefusalShake.Swing(t) * ShakeReach, 0f, 0f);
             yield return Wait.NextFrame;
         }
         StopShaking();
