@@ -105,7 +105,7 @@ public static class MenuPopupsBuilder
         var menu = Animated(popup);
         SoundSwitches(panel, menu, 140);
         UiFactory.Button("Resume", panel, new Vector2(0, -90), WideButton, "Resume", menu.Play);
-        UiFactory.Button("Quit", panel, new Vector2(0, -190), WideButton, "Quit level", menu.BackToMap, GameSprites.Ui("button_red", WideButton.X, WideButton.Y));
+        UiFactory.Button("Quit", panel, new Vector2(0, -190), WideButton, "Quit level", menu.AskToQuit, GameSprites.Ui("button_red", WideButton.X, WideButton.Y));
         UiFactory.CloseButton(panel, menu.Play);
     }
 

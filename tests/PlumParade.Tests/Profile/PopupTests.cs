@@ -176,10 +176,38 @@ public class PopupTests
 
         game.Host.Click("Level/Canvas/Pause");
         game.Host.RunFor(MenuPopupsBuilder.OpenSeconds + 0.05f);
+        var lives = InitScript.lifes;
         game.Host.Click(Global + "MenuPause/Image/Quit");
+        Assert.True(Showing(game, Global + ConfirmPopup.Name));
+        Assert.Equal("You will lose a life", game.Host.Find(Global + ConfirmPopup.Name + "/Image/Message")!.GetComponent<TextLabel>()!.text);
+        game.Host.Click(Global + ConfirmPopup.Name + "/Image/" + ConfirmPopup.ConfirmButton);
         Assert.Equal((GameState.GameOver, 1f), (game.Manager.gameStatus, Time.timeScale));
         Assert.False(Showing(game, Global + "MenuPause"));
         Assert.True(Showing(game, Global + "MenuFailed"));
+        Assert.Equal(lives, InitScript.lifes);
+    }
+
+    [Fact]
+    public void Quitting_from_the_pause_window_asks_first_and_cancelling_or_the_back_key_leaves_the_level_paused()
+    {
+        using var game = Game();
+        game.PlayLevel(1);
+        game.Host.Click("Level/Canvas/Pause");
+        game.Host.RunFor(MenuPopupsBuilder.OpenSeconds + 0.05f);
+
+        foreach (var cancel in new Action[] { () => game.Host.Click(Global + ConfirmPopup.Name + "/Image/" + ConfirmPopup.CancelButton),
+                     () => game.Host.PressKey(Input.BackKey) })
+        {
+            game.Host.Click(Global + "MenuPause/Image/Quit");
+            game.Host.RunFor(0.5f);
+            Assert.Equal(GameState.Pause, game.Manager.gameStatus);
+            cancel();
+            game.Host.RunFor(0.5f);
+            Assert.False(Showing(game, Global + ConfirmPopup.Name));
+            Assert.True(Showing(game, Global + "MenuPause"));
+            Assert.Equal((GameState.Pause, 0f), (game.Manager.gameStatus, Time.timeScale));
+        }
+        Assert.False(Showing(game, Global + "MenuFailed"));
     }
 
     [Fact]

@@ -89,6 +89,12 @@ public sealed partial class AnimationManager
         Manager.gameStatus = GameState.Playing;
     }
 
+    public const string QuitLevelQuestion = "Quit?";
+    public const string QuitLevelCost = "You will lose a life";
+
+    /// <summary>The pause window's quit button: leaving costs the life spent on the level, so the player is asked first.</summary>
+    public void AskToQuit() => ConfirmPopup.Ask(QuitLevelQuestion, QuitLevelCost, "Quit", BackToMap);
+
     /// <summary>Leaving a level from the pause window loses it, unless it has been won meanwhile.</summary>
     public void BackToMap()
     {
