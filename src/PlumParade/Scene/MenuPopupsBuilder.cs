@@ -123,9 +123,9 @@ public static class MenuPopupsBuilder
     {
         var (popup, panel) = UiFactory.Popup(Popups.BoostInfo, canvasGlobal, new Vector2(460, 540), "Boosts");
         var menu = Animated(popup);
-        InfoRow(panel, 1, 110, GameSprites.Packages[0], "A package at the start");
-        InfoRow(panel, 2, 20, GameSprites.StripedHorizontal[0], "A striped piece at the start");
-        InfoRow(panel, 3, -70, GameSprites.Bomb, "A colour bomb at the start");
+        InfoRow(panel, 1, 110, GameSprites.Packages[0], BoostWords.AtStart(BoostType.Packages));
+        InfoRow(panel, 2, 20, GameSprites.StripedHorizontal[0], BoostWords.AtStart(BoostType.Stripes));
+        InfoRow(panel, 3, -70, GameSprites.Bomb, BoostWords.AtStart(BoostType.Colorful_bomb));
         UiFactory.Button("OK", panel, new Vector2(0, -180), SmallButton, "OK", menu.CloseMenu);
         UiFactory.CloseButton(panel, menu.CloseMenu);
     }

@@ -286,6 +286,37 @@ public class PopupTests
         Assert.True(Showing(game, Global + "MenuPlay"));
     }
 
+    /// <summary>The number a text starts with, "A" or "a" counting as one.</summary>
+    private static int LeadingCount(string text)
+    {
+        var word = text.Split(' ')[0];
+        return word is "A" or "a" ? 1 : int.Parse(word, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    [Theory]
+    [InlineData(1, BoostType.Packages, new[] { ItemsTypes.PACKAGE })]
+    [InlineData(2, BoostType.Stripes, new[] { ItemsTypes.HORIZONTAL_STRIPPED, ItemsTypes.VERTICAL_STRIPPED })]
+    [InlineData(3, BoostType.Colorful_bomb, new[] { ItemsTypes.BOMB })]
+    public void The_boost_help_and_the_boost_shop_name_as_many_pieces_as_one_use_puts_on_the_board(int slot, BoostType boost, ItemsTypes[] kinds)
+    {
+        using var game = new TestGame(levels: LevelsUpTo(1), shippedLevels: false, enableInApps: true);
+        game.Host.Settings.SetInt(boost.ToString(), 3);
+        InitScript.Instance.OnLevelClicked(null, new LevelReachedEventArgs(1));
+        game.Host.RunFor(MenuPopupsBuilder.OpenSeconds + 0.05f);
+        game.Host.Click(Global + "MenuPlay/Image/Boost" + slot);
+        game.Host.Click(Global + "MenuPlay/Image/Play");
+        Assert.True(game.Host.RunUntil(() => game.Manager.gameStatus == GameState.Playing, 5f));
+        var placed = Scene.Current!.FindWithTag("Item").Count(o => o.GetComponent<Item>() is { } piece && kinds.Contains(piece.currentType));
+        Assert.Equal(2, game.Host.Settings.GetInt(boost.ToString()));
+
+        Assert.Equal(placed, LeadingCount(Text(game, "BoostInfo/Image/Text" + slot)));
+        game.Host.Find(Global + Popups.BoostShop)!.GetComponent<BoostShop>()!.SetBoost(boost);
+        Assert.Equal(placed, LeadingCount(Text(game, "BoostShop/Image/Description").Split("puts ")[1]));
+        Assert.Equal(("x3", "uses"), (Text(game, "BoostShop/Image/Count1"), Text(game, "BoostShop/Image/Uses1")));
+    }
+
+    private static string Text(TestGame game, string path) => game.Host.Find(Global + path)!.GetComponent<TextLabel>()!.text;
+
     [Theory]
     [InlineData(120, 2, false, "3", new[] { true, true, false })]
     [InlineData(0, 1, true, "", new[] { true, false, false })]
