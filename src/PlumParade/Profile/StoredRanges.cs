@@ -16,6 +16,7 @@ internal static partial class StoredRanges
     public static void Apply(SettingsStore store, InitScript profile)
     {
         ClampInt(store, ProfileKeys.Lifes, 0, profile.CapOfLife);
+        ClampInt(store, ProfileKeys.ExtraLives, 0, int.MaxValue);
         ClampInt(store, ProfileKeys.Gems, 0, int.MaxValue);
         ClampInt(store, ProfileKeys.Music, 0, 1);
         ClampInt(store, ProfileKeys.Sound, 0, 1);

@@ -116,7 +116,7 @@ public static class RewardPopupsBuilder
             GiftIcons(item, gifts[day - 1]);
             item.SetActive(false);
         }
-        UiFactory.InkLabel("Text", items, new Vector2(0, -62), "Come back tomorrow for the next gift", 18, 380).gameObject.SetActive(false);
+        UiFactory.InkLabel("Text", items, new Vector2(0, -58), DailyReward.ComeBackText, 18, 380, lines: 2).gameObject.SetActive(false);
     }
 
     /// <summary>A gift's pictures in a row: its boosts, or a heart for each life.</summary>
@@ -147,7 +147,7 @@ public static class RewardPopupsBuilder
         shadow.SetActive(false);
         var items = UiFactory.Node("Items", popup, new Vector2(0, -150));
         for (var sector = 1; sector <= SpinWheel.Sectors; sector++)
-            UiFactory.InkLabel("Item" + sector.ToString(CultureInfo.InvariantCulture), items, Vector2.Zero, prizes[sector - 1].Describe(), 26, 400)
+            UiFactory.InkLabel("Item" + sector.ToString(CultureInfo.InvariantCulture), items, Vector2.Zero, prizes[sector - 1].Describe(), 26, 400, lines: 2)
                 .gameObject.SetActive(false);
         var spin = TemplateButton(SpinWheel.SpinButtonName, popup, new Vector2(0, -228), BigButton, "Spin!", wheel, nameof(SpinWheel.Spin),
             GameSprites.Ui("spin_button", BigButton.X, BigButton.Y));

@@ -113,4 +113,12 @@ public class DailyRewardTests
         Assert.Equal((2, (0, 0, 0)), (game.OnDisk.GetInt(ProfileKeys.Lifes), Stock(game)));
         Assert.True(game.Showing(Popup + "/Items/Item1/Life1"));
     }
+
+    [Fact]
+    public void With_purchases_off_and_full_lives_the_days_life_is_kept_as_an_extra_one_and_said()
+    {
+        using var game = new EconomyGame(giftTaken: false);
+        Assert.Equal((5, 1), (game.OnDisk.GetInt(ProfileKeys.Lifes), game.OnDisk.GetInt(ProfileKeys.ExtraLives)));
+        Assert.Equal("You now have 6 lives\n" + DailyReward.ComeBackText, game.Text(Popup + "/Items/Text"));
+    }
 }

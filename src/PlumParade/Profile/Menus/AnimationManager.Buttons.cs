@@ -50,7 +50,7 @@ public sealed partial class AnimationManager
         switch (name)
         {
             case Popups.MenuPlay:
-                if (InitScript.lifes < 1)
+                if (InitScript.AllLives < 1)
                 {
                     BuyLifeShop();
                     return;
@@ -133,6 +133,6 @@ public sealed partial class AnimationManager
     public void BuyLifeShop()
     {
         SoundBase.Play(SoundBase.click);
-        if (InitScript.lifes == 0) Popups.Show(Popups.LiveShop);
+        if (InitScript.AllLives == 0) Popups.Show(Popups.LiveShop);
     }
 }
