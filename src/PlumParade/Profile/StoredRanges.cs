@@ -20,7 +20,8 @@ internal static partial class StoredRanges
         ClampInt(store, ProfileKeys.Gems, 0, int.MaxValue);
         ClampInt(store, ProfileKeys.Music, 0, 1);
         ClampInt(store, ProfileKeys.Sound, 0, 1);
-        ClampInt(store, ProfileKeys.DailyBonusDay, 0, LastGiftDay);
+        // A stored day below the first would give no gift and mark no day as today.
+        ClampInt(store, ProfileKeys.DailyBonusDay, 1, LastGiftDay);
         ClampInt(store, ProfileKeys.OpenLevel, 0, int.MaxValue);
         ClampInt(store, ProfileKeys.RateShownOn, 0, int.MaxValue);
         ClampInt(store, StartSessionEvent.SessionNumberKey, 0, int.MaxValue);
