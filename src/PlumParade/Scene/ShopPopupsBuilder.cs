@@ -237,6 +237,7 @@ public static class ShopPopupsBuilder
         UiFactory.Title(panel, new Vector2(460, 480), "Enjoying Plum Parade?", cornerButton: false);
         UiFactory.InkLabel("Text", panel, new Vector2(0, 50), "Tell other players what you think:\nrate us in the store.", 24, 380);
         RewardPopupsBuilder.TemplateButton("Rate", panel, new Vector2(0, -70), WideButton, "Rate us", rate, nameof(AnimationManager.GoRate));
+        rate.AddComponent<ShownWithStoreAddress>().path = "Image/Rate";
         RewardPopupsBuilder.TemplateButton("Close", panel, new Vector2(0, -165), new Vector2(200, 64), "Not now", rate, nameof(AnimationManager.CloseMenu),
             GameSprites.Ui("button_red", 200, 64));
         Opening(rate);

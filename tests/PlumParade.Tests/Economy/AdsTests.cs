@@ -114,18 +114,25 @@ public class AdsTests
         Assert.False(PromptAfter(15));
     }
 
-    [Fact]
-    public void The_rate_button_opens_only_web_addresses()
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("https://plumparade.example/rate", true)]
+    public void Without_a_web_store_address_the_rate_prompt_is_not_offered_and_shows_no_rate_button(string address, bool offered)
     {
         using var game = new EconomyGame(levels: new Dictionary<int, string> { [5] = LosingLevel("0/20") });
         var opened = new List<Uri>();
         Application.UrlOpener = opened.Add;
-        (InitScript.Instance.ShowRateEvery, InitScript.Instance.RateURL) = (5, "file:///etc/passwd");
+        (InitScript.Instance.ShowRateEvery, InitScript.Instance.RateURL) = (5, address);
         game.Game.PlayLevel(5);
         game.Manager.gameStatus = GameState.Map;
         game.Host.RunFor(ShopPopupsBuilder.OpenSeconds);
+        Assert.Equal(offered, game.Showing(Global + "Rate"));
+
+        InitScript.Instance.ShowRate();
+        game.Host.RunFor(ShopPopupsBuilder.OpenSeconds);
+        Assert.Equal(offered, game.Showing(Global + "Rate/Image/Rate"));
         game.Host.Click(Global + "Rate/Image/Rate");
-        Assert.Empty(opened);
-        Assert.False(game.Showing(Global + "Rate"));
+        Assert.Equal(offered ? new[] { new Uri(address) } : Array.Empty<Uri>(), opened);
     }
 }
