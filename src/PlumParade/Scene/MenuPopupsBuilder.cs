@@ -17,6 +17,8 @@ public static class MenuPopupsBuilder
     /// <summary>The new-best line: a deep rose that reads on the light panel.</summary>
     private static readonly Colour NewBest = new(0.72f, 0.1f, 0.32f);
     public const float ShrinkSeconds = 0.2f;
+    /// <summary>The one title of a win, from the banner over the board to the win window.</summary>
+    public const string WinTitle = "Level complete!";
 
     private static readonly Vector2 WideButton = new(260, 84);
     private static readonly Vector2 SwitchSize = new(260, 72);
@@ -75,7 +77,10 @@ public static class MenuPopupsBuilder
     /// <summary>The win window: stars, the score counting up, and a line that says when it is a new best.</summary>
     private static void MenuComplete(SceneObject canvasGlobal)
     {
-        var (popup, panel) = UiFactory.Popup(Popups.MenuComplete, canvasGlobal, new Vector2(460, 600), "Level complete!");
+        var size = new Vector2(460, 600);
+        var (popup, panel) = UiFactory.Popup(Popups.MenuComplete, canvasGlobal, size, "");
+        // A little smaller than other titles: the longer words must still keep clear of the corner button.
+        UiFactory.Title(panel, size, WinTitle, size: 32);
         var menu = Animated(popup);
         StarRow(panel, 130);
         UiFactory.InkLabel("ScoreCaption", panel, new Vector2(0, 26), "Score", 28, 300);

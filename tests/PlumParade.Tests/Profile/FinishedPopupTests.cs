@@ -56,6 +56,24 @@ public sealed class FinishedPopupTests
     }
 
     [Fact]
+    public void A_win_is_told_by_one_title_from_the_banner_over_the_board_to_the_win_window()
+    {
+        using var game = Game();
+        game.PlayLevel(1);
+        LevelManager.Score = 2380;
+        game.Manager.gameStatus = GameState.PreWinAnimations;
+        var titles = new HashSet<string>();
+        var banners = new[] { LevelManager.CompleteLabelName, LevelManager.PreCompleteBannerName }.Select(n => game.Host.Find("Level/Canvas/" + n)!).ToArray();
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            foreach (var banner in banners.Where(b => b.activeSelf)) titles.Add(banner.GetComponent<TextLabel>()!.text);
+            return game.Manager.gameStatus == GameState.Win;
+        }, 30f));
+        titles.Add(Text(game, Global + "MenuComplete/Image/Title"));
+        Assert.Equal(new[] { "Level complete!" }, titles);
+    }
+
+    [Fact]
     public void The_level_menu_writes_the_best_score_with_a_space()
     {
         using var game = Game();
