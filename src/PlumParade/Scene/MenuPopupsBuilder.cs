@@ -260,6 +260,8 @@ public static class MenuPopupsBuilder
         UiFactory.Image("TargetCheck" + row, panel, new Vector2(-160, y), new Vector2(52, 52), GameSprites.Ui("check_mark", 52, 52)).SetActive(false);
         UiFactory.Image("TargetUnCheck" + row, panel, new Vector2(-160, y), new Vector2(52, 52), GameSprites.Ui("cross_mark", 52, 52));
         UiFactory.InkLabel(GoalReport.RowTextName + row, panel, new Vector2(30, y), "", 24, 300, lines: 2).alignment = TextAnchor.Left;
+        // The goal's row shows what is left of pieces as the goal panel does: on its second line, each kind's picture and count.
+        if (row == 1) GoalPanelBuilder.Build(panel, new Vector2(30, y - 34), GoalReport.LeftX, GoalReport.RightX, 36f, 24f, UiFactory.Ink);
     }
 
     private static void InfoRow(SceneObject panel, int row, float y, Sprite icon, string text)
