@@ -204,15 +204,18 @@ public static class ShopPopupsBuilder
         services.AddComponent<Reminders>();
     }
 
-    /// <summary>Our house interstitial: a card for the game itself, closed by the player.</summary>
+    /// <summary>
+    /// Our house interstitial: a card for the game itself, closed by the player with its corner button,
+    /// so nothing to press lies where the level menus put their play and next buttons.
+    /// </summary>
     private static SceneObject HouseAdCard(SceneObject canvasGlobal)
     {
-        var (popup, panel) = UiFactory.Popup(HouseAds.CardName, canvasGlobal, new Vector2(460, 620), "Plum Parade");
+        var (popup, panel) = UiFactory.Popup(HouseAds.CardName, canvasGlobal, new Vector2(460, 560), "Plum Parade");
         var menu = Opening(popup);
-        UiFactory.Image("Picture", panel, new Vector2(0, 90), new Vector2(180, 180), GameSprites.Ui("star", 180, 180));
-        UiFactory.InkLabel("Text", panel, new Vector2(0, -60), "Sweet new puzzles every month.\nShare Plum Parade with a friend!", 24, 380);
-        UiFactory.Button("Close", panel, new Vector2(0, -175), new Vector2(200, 72), "Close", menu.CloseMenu);
-        UiFactory.InkLabel("Advertisement", panel, new Vector2(0, -240), "Advertisement", 16, 300);
+        UiFactory.Image("Picture", panel, new Vector2(0, 70), new Vector2(180, 180), GameSprites.Ui("star", 180, 180));
+        UiFactory.InkLabel("Text", panel, new Vector2(0, -80), "Sweet new puzzles every month.\nShare Plum Parade with a friend!", 24, 380);
+        UiFactory.InkLabel("Advertisement", panel, new Vector2(0, -200), "Advertisement", 16, 300);
+        UiFactory.CloseButton(panel, menu.CloseMenu);
         return popup;
     }
 
