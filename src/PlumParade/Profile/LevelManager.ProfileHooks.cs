@@ -10,7 +10,7 @@ public sealed partial class LevelManager
     partial void OnStateAssigned(GameState state) => InitScript.Instance?.CheckAdsEvents(state);
 
     /// <summary>The back key on the bare map closes the game once the player says so.</summary>
-    private static void AskToQuitGame() => ConfirmPopup.Ask(QuitGameQuestion, "", "Quit", Application.Quit);
+    private static void AskToQuitGame() => ConfirmPopup.Ask(QuitGameQuestion, "Your progress is saved", "Quit", Application.Quit);
 
     partial void OnPreWinStarted()
     {

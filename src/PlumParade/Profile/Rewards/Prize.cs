@@ -13,7 +13,7 @@ public sealed record Prize(int gems, int lives, params BoostType[] boosts)
     public static Prize Boosts(params BoostType[] boosts) => new(0, 0, boosts);
     public static Prize Lives(int count) => new(0, count);
 
-    /// <summary>As many lives as the profile holds at most: a prize this big refills them all.</summary>
+    /// <summary>As many lives as the profile holds at most: a prize this big is the jackpot.</summary>
     public const int FullSetOfLives = 5;
 
     /// <summary>Whether this game sells: the level manager's switch once it runs, the launch option while the scene is built.</summary>
@@ -31,7 +31,7 @@ public sealed record Prize(int gems, int lives, params BoostType[] boosts)
     public string Describe()
     {
         if (boosts.Length > 1) return $"Jackpot! {Number(gems)} gems and {Number(boosts.Length)} boosts";
-        if (lives >= FullSetOfLives) return "Jackpot! A full set of lives";
+        if (lives >= FullSetOfLives) return $"Jackpot! +{Number(lives)} lives";
         if (lives > 0) return lives == 1 ? "+1 life" : $"+{Number(lives)} lives";
         return gems > 0 ? $"+{Number(gems)} gems" : $"+1 {boosts[0]} boost";
     }
