@@ -22,8 +22,6 @@ public sealed class HouseAds : Component, IHouseAdDisplay
     private bool _cardWaiting;
     private float _calmFor;
 
-    public bool CardWaiting => _cardWaiting;
-
     protected internal override void Awake() => AdvertisingService.Display = this;
 
     protected internal override void Update()

@@ -34,8 +34,6 @@ public sealed class ConfirmPopup : Component, IBackKeyHandler
         popup.gameObject.SetActive(true);
     }
 
-    public static bool IsAsking => Instance is { gameObject.activeSelf: true };
-
     public void Confirm()
     {
         var step = _onConfirm;
