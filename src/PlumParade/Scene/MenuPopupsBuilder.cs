@@ -266,8 +266,8 @@ public static class MenuPopupsBuilder
 
     private static void InfoRow(SceneObject panel, int row, float y, Sprite icon, string text)
     {
-        UiFactory.Image("Icon" + row, panel, new Vector2(-140, y), new Vector2(72, 72), GameSprites.Ui(icon.name, 72, 72));
-        UiFactory.InkLabel("Text" + row, panel, new Vector2(50, y), text, 24, 290).alignment = TextAnchor.Left;
+        UiFactory.Image("Icon" + row, panel, new Vector2(-148, y), new Vector2(72, 72), GameSprites.Ui(icon.name, 72, 72));
+        UiFactory.InkLabel("Text" + row, panel, new Vector2(40, y), text, 24, 290).alignment = TextAnchor.Left;
     }
 
     private static void SoundSwitches(SceneObject panel, AnimationManager menu, float y)
