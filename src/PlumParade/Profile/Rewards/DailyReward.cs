@@ -17,6 +17,7 @@ public sealed class DailyReward : Component
     public const string TimerName = "BonusTimer";
     public const string PopupTimerPrefix = "Time to next Bonus: ";
     public const string TodayText = "Today";
+    public const string ComeBackText = "Come back tomorrow for the next gift";
     public const int Days = 7;
     private const int DaySeconds = 86400;
 
@@ -160,8 +161,6 @@ public sealed class DailyReward : Component
         Settings.SetInt(ProfileKeys.DailyBonusDay, day);
         Settings.Flush();
     }
-
-    public const string ComeBackText = "Come back tomorrow for the next gift";
 
     /// <summary>A gift of lives says how many the player has now: with full lives they are kept as extra ones.</summary>
     private void Give(Prize gift)
