@@ -57,12 +57,12 @@ public sealed partial class LevelManager
             if (items[i] >= 0 && pieces[i] is { } piece) piece.SetColor(items[i]);
     }
 
-    /// <summary>The back key closes the popup on top; with none, it pauses a level and leaves the game from a bare map.</summary>
+    /// <summary>The back key closes the popup on top; with none, it pauses a level and asks to leave the game from a bare map.</summary>
     private void BackKey()
     {
         if (BackKeyHandlers.Topmost() is { } popup) popup.OnBackKey();
         else if (gameStatus == GameState.Playing) ShowPause();
-        else if (gameStatus == GameState.Map) Application.Quit();
+        else if (gameStatus == GameState.Map) AskToQuitGame();
     }
 
     private void ShowPause() => CanvasGlobal.FindChild(Popups.MenuPause)?.SetActive(true);

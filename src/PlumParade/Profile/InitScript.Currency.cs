@@ -36,7 +36,21 @@ public sealed partial class InitScript
         StoreLifes();
     }
 
-    /// <summary>The lives, lowered to the cap when a stored value was above it.</summary>
+    /// <summary>
+    /// Lives a gift gives: up to the cap as `AddLife` does, and the rest kept as extra lives, so a gift
+    /// to a player whose lives are full is not lost.
+    /// </summary>
+    public void GiveLives(int count)
+    {
+        var room = Math.Max(0, CapOfLife - lifes);
+        AddLife(Math.Min(count, room));
+        if (count <= room) return;
+        ExtraLives = SaturatingAdd(ExtraLives, count - room);
+        Settings.SetInt(ProfileKeys.ExtraLives, ExtraLives);
+        Settings.Flush();
+    }
+
+    /// <summary>Every life the player holds, the extra ones too; the lives of the clock are lowered to the cap when a stored value was above it.</summary>
     public int GetLife()
     {
         if (lifes > CapOfLife)
@@ -44,14 +58,22 @@ public sealed partial class InitScript
             lifes = CapOfLife;
             StoreLifes();
         }
-        return lifes;
+        return AllLives;
     }
 
+    /// <summary>Spends the lives of the clock first, so the extra ones a gift gave wait until those are gone.</summary>
     public void SpendLife(int count)
     {
-        if (lifes < 1) return;
-        lifes -= count;
-        StoreLifes();
+        if (lifes >= 1)
+        {
+            lifes -= count;
+            StoreLifes();
+            return;
+        }
+        if (ExtraLives < 1) return;
+        ExtraLives -= count;
+        Settings.SetInt(ProfileKeys.ExtraLives, ExtraLives);
+        Settings.Flush();
     }
 
     /// <summary>Adds boosts to the stock; the price is paid by the caller.</summary>

@@ -17,6 +17,10 @@ public sealed partial class InitScript : Component
     // --- the profile -------------------------------------------------------------------------------------
     public static int Lifes;
     public static int lifes { get => Lifes; set => Lifes = value; }
+    /// <summary>Lives a gift gave while the lives were full: they do not come back by the clock, and are spent once those are gone.</summary>
+    public static int ExtraLives;
+    /// <summary>Every life the player can start a level with.</summary>
+    public static int AllLives => Lifes + ExtraLives;
     public static int Gems;
     /// <summary>Gems of the pack whose purchase is under way.</summary>
     public static int waitedPurchaseGems;
@@ -84,6 +88,7 @@ public sealed partial class InitScript : Component
         Log.Info($"date of exit: '{DateOfExit}'");
         Gems = Settings.GetInt(ProfileKeys.Gems);
         lifes = Settings.GetInt(ProfileKeys.Lifes);
+        ExtraLives = Settings.GetInt(ProfileKeys.ExtraLives);
     }
 
     private void FirstLaunch()
@@ -118,7 +123,7 @@ public sealed partial class InitScript : Component
     internal static void ResetStatics()
     {
         Instance = null!;
-        Lifes = Gems = waitedPurchaseGems = openLevel = DailyBonusDay = 0;
+        Lifes = ExtraLives = Gems = waitedPurchaseGems = openLevel = DailyBonusDay = 0;
         RestLifeTimer = RestWheelTimer = WheelUsed = RestBonusTimer = 0f;
         DateOfExit = DateOfSpinWheel = DateOfGetDailyBonus = "";
         lifeSecondsShown = null;

@@ -5,7 +5,12 @@ namespace PlumParade;
 /// <summary>Where the controller's flow reaches the profile.</summary>
 public sealed partial class LevelManager
 {
+    public const string QuitGameQuestion = "Quit the game?";
+
     partial void OnStateAssigned(GameState state) => InitScript.Instance?.CheckAdsEvents(state);
+
+    /// <summary>The back key on the bare map closes the game once the player says so.</summary>
+    private static void AskToQuitGame() => ConfirmPopup.Ask(QuitGameQuestion, "Your progress is saved", "Quit", Application.Quit);
 
     partial void OnPreWinStarted()
     {

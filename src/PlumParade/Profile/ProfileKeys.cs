@@ -7,6 +7,8 @@ public static class ProfileKeys
 {
     public const string Lauched = "Lauched";
     public const string Lifes = "Lifes";
+    /// <summary>Lives a gift gave beyond the cap, kept until spent; absent in files of earlier versions, which read as none.</summary>
+    public const string ExtraLives = "ExtraLives";
     public const string Gems = "Gems";
     public const string Music = "Music";
     public const string Sound = "Sound";

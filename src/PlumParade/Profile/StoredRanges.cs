@@ -16,10 +16,12 @@ internal static partial class StoredRanges
     public static void Apply(SettingsStore store, InitScript profile)
     {
         ClampInt(store, ProfileKeys.Lifes, 0, profile.CapOfLife);
+        ClampInt(store, ProfileKeys.ExtraLives, 0, int.MaxValue);
         ClampInt(store, ProfileKeys.Gems, 0, int.MaxValue);
         ClampInt(store, ProfileKeys.Music, 0, 1);
         ClampInt(store, ProfileKeys.Sound, 0, 1);
-        ClampInt(store, ProfileKeys.DailyBonusDay, 0, LastGiftDay);
+        // A stored day below the first would give no gift and mark no day as today.
+        ClampInt(store, ProfileKeys.DailyBonusDay, 1, LastGiftDay);
         ClampInt(store, ProfileKeys.OpenLevel, 0, int.MaxValue);
         ClampInt(store, ProfileKeys.RateShownOn, 0, int.MaxValue);
         ClampInt(store, StartSessionEvent.SessionNumberKey, 0, int.MaxValue);

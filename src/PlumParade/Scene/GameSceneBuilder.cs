@@ -38,6 +38,7 @@ public static class GameSceneBuilder
         var canvasGlobal = UiFactory.Canvas(scene, "CanvasGlobal", 10);
         PopupBuilder.Dim(canvasGlobal);
         PopupBuilder.MessageBox(canvasGlobal);
+        PopupBuilder.ConfirmBox(canvasGlobal);
 
         var cameraObject = scene.CreateObject("Main Camera");
         cameraObject.transform.localPosition = new Vector3(0, 0, -10);

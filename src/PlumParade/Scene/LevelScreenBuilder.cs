@@ -14,12 +14,13 @@ public static class LevelScreenBuilder
         for (var i = 0; i < PraiseWords.Length; i++)
             manager.gratzWords[i] = Banner("gratzWord", levelCanvas, PraiseWords[i], 64, new Colour(1f, 0.85f, 0.3f), stay: 0.6f);
         Banner(LevelManager.NoMoreMatchesName, levelCanvas, "No more matches!", 48, Colour.White, stay: 0.9f);
-        Banner(LevelManager.CompleteLabelName, levelCanvas, "Level complete!", 58, new Colour(1f, 0.85f, 0.3f), stay: 60f);
-        Banner(LevelManager.PreCompleteBannerName, levelCanvas, "Sweet victory!", 58, new Colour(1f, 0.7f, 0.9f), stay: 2.4f);
+        // One ending, one title: the banner that comes back as the win window opens says what the first said.
+        Banner(LevelManager.CompleteLabelName, levelCanvas, MenuPopupsBuilder.WinTitle, 58, new Colour(1f, 0.85f, 0.3f), stay: 60f);
+        Banner(LevelManager.PreCompleteBannerName, levelCanvas, MenuPopupsBuilder.WinTitle, 58, new Colour(1f, 0.85f, 0.3f), stay: 2.4f);
         GoalDone(levelCanvas);
     }
 
-    /// <summary>Where the tutorial's tips go, between the board and the bottom bar.</summary>
+    /// <summary>The goal-done notice, where the tutorial's tips go: between the board and the bottom bar.</summary>
     private static void GoalDone(SceneObject levelCanvas)
     {
         var notice = UiFactory.Node("GoalDone", levelCanvas).AddComponent<GoalDoneNotice>();

@@ -172,8 +172,9 @@ public static class MapBuilder
         // The count sits beside the heart, on the dark bar, where white text reads.
         var lives = UiFactory.Image("LivesBar", canvasMap, new Vector2(-150, 432), new Vector2(220, 64), GameSprites.White, HudBack);
         UiFactory.Image("Icon", lives, new Vector2(-82, 0), new Vector2(64, 64), GameSprites.Ui("icon_life", 64, 64));
-        UiFactory.Label("Lifes", lives, new Vector2(-36, 0), "", 30, width: 30).gameObject.AddComponent<Counter_>();
-        UiFactory.Label("Timer", lives, new Vector2(50, 0), "", 26, width: 110).gameObject.AddComponent<LIFESAddCounter>();
+        // Room for two digits: extra lives from a gift take the count past the five of the clock.
+        UiFactory.Label("Lifes", lives, new Vector2(-30, 0), "", 30, width: 40).gameObject.AddComponent<Counter_>();
+        UiFactory.Label("Timer", lives, new Vector2(54, 0), "", 26, width: 100).gameObject.AddComponent<LIFESAddCounter>();
 
         var gems = canvasMap.FindChild("Gems") ?? UiFactory.Node("Gems", canvasMap);
         gems.transform.localPosition = new Vector3(25, 432, 0);

@@ -17,6 +17,8 @@ public static class MenuPopupsBuilder
     /// <summary>The new-best line: a deep rose that reads on the light panel.</summary>
     private static readonly Colour NewBest = new(0.72f, 0.1f, 0.32f);
     public const float ShrinkSeconds = 0.2f;
+    /// <summary>The one title of a win, from the banner over the board to the win window.</summary>
+    public const string WinTitle = "Level complete!";
 
     private static readonly Vector2 WideButton = new(260, 84);
     private static readonly Vector2 SwitchSize = new(260, 72);
@@ -75,7 +77,10 @@ public static class MenuPopupsBuilder
     /// <summary>The win window: stars, the score counting up, and a line that says when it is a new best.</summary>
     private static void MenuComplete(SceneObject canvasGlobal)
     {
-        var (popup, panel) = UiFactory.Popup(Popups.MenuComplete, canvasGlobal, new Vector2(460, 600), "Level complete!");
+        var size = new Vector2(460, 600);
+        var (popup, panel) = UiFactory.Popup(Popups.MenuComplete, canvasGlobal, size, "");
+        // A little smaller than other titles: the longer words must still keep clear of the corner button.
+        UiFactory.Title(panel, size, WinTitle, size: 32);
         var menu = Animated(popup);
         StarRow(panel, 130);
         UiFactory.InkLabel("ScoreCaption", panel, new Vector2(0, 26), "Score", 28, 300);
@@ -105,7 +110,7 @@ public static class MenuPopupsBuilder
         var menu = Animated(popup);
         SoundSwitches(panel, menu, 140);
         UiFactory.Button("Resume", panel, new Vector2(0, -90), WideButton, "Resume", menu.Play);
-        UiFactory.Button("Quit", panel, new Vector2(0, -190), WideButton, "Quit level", menu.BackToMap, GameSprites.Ui("button_red", WideButton.X, WideButton.Y));
+        UiFactory.Button("Quit", panel, new Vector2(0, -190), WideButton, "Quit level", menu.AskToQuit, GameSprites.Ui("button_red", WideButton.X, WideButton.Y));
         UiFactory.CloseButton(panel, menu.Play);
     }
 
@@ -123,9 +128,9 @@ public static class MenuPopupsBuilder
     {
         var (popup, panel) = UiFactory.Popup(Popups.BoostInfo, canvasGlobal, new Vector2(460, 540), "Boosts");
         var menu = Animated(popup);
-        InfoRow(panel, 1, 110, GameSprites.Packages[0], "A package at the start");
-        InfoRow(panel, 2, 20, GameSprites.StripedHorizontal[0], "A striped piece at the start");
-        InfoRow(panel, 3, -70, GameSprites.Bomb, "A colour bomb at the start");
+        InfoRow(panel, 1, 110, GameSprites.Packages[0], BoostWords.AtStart(BoostType.Packages));
+        InfoRow(panel, 2, 20, GameSprites.StripedHorizontal[0], BoostWords.AtStart(BoostType.Stripes));
+        InfoRow(panel, 3, -70, GameSprites.Bomb, BoostWords.AtStart(BoostType.Colorful_bomb));
         UiFactory.Button("OK", panel, new Vector2(0, -180), SmallButton, "OK", menu.CloseMenu);
         UiFactory.CloseButton(panel, menu.CloseMenu);
     }
@@ -255,12 +260,14 @@ public static class MenuPopupsBuilder
         UiFactory.Image("TargetCheck" + row, panel, new Vector2(-160, y), new Vector2(52, 52), GameSprites.Ui("check_mark", 52, 52)).SetActive(false);
         UiFactory.Image("TargetUnCheck" + row, panel, new Vector2(-160, y), new Vector2(52, 52), GameSprites.Ui("cross_mark", 52, 52));
         UiFactory.InkLabel(GoalReport.RowTextName + row, panel, new Vector2(30, y), "", 24, 300, lines: 2).alignment = TextAnchor.Left;
+        // The goal's row shows what is left of pieces as the goal panel does: on its second line, each kind's picture and count.
+        if (row == 1) GoalPanelBuilder.Build(panel, new Vector2(30, y - 34), GoalReport.LeftX, GoalReport.RightX, 36f, 24f, UiFactory.Ink);
     }
 
     private static void InfoRow(SceneObject panel, int row, float y, Sprite icon, string text)
     {
-        UiFactory.Image("Icon" + row, panel, new Vector2(-140, y), new Vector2(72, 72), GameSprites.Ui(icon.name, 72, 72));
-        UiFactory.InkLabel("Text" + row, panel, new Vector2(50, y), text, 24, 290).alignment = TextAnchor.Left;
+        UiFactory.Image("Icon" + row, panel, new Vector2(-148, y), new Vector2(72, 72), GameSprites.Ui(icon.name, 72, 72));
+        UiFactory.InkLabel("Text" + row, panel, new Vector2(40, y), text, 24, 290).alignment = TextAnchor.Left;
     }
 
     private static void SoundSwitches(SceneObject panel, AnimationManager menu, float y)

@@ -29,4 +29,23 @@ public static class PopupBuilder
         root.SetActive(false);
         return root;
     }
+
+    /// <summary>The confirmation asked before a step that cannot be taken back; it comes in front of the popup it was asked from.</summary>
+    public static SceneObject ConfirmBox(SceneObject canvasGlobal)
+    {
+        var size = new Vector2(460, 380);
+        var (root, panel) = UiFactory.Popup(ConfirmPopup.Name, canvasGlobal, size, "");
+        root.SetActive(true);
+        root.AddComponent<ShowOnTop>();
+        var popup = root.AddComponent<ConfirmPopup>();
+        popup.title = UiFactory.InkLabel("Title", panel, new Vector2(0, 100), "", 34, 380);
+        popup.message = UiFactory.InkLabel("Message", panel, new Vector2(0, 20), "", 26, 380);
+        // The step that costs something is the red one, away from the spot the button that asked sat on.
+        var confirm = UiFactory.Button(ConfirmPopup.ConfirmButton, panel, new Vector2(-100, -100), new Vector2(170, 76), "Quit", popup.Confirm,
+            GameSprites.Ui("button_red", 170, 76));
+        popup.confirmLabel = confirm.gameObject.FindChild("Text")?.GetComponent<TextLabel>();
+        UiFactory.Button(ConfirmPopup.CancelButton, panel, new Vector2(100, -100), new Vector2(170, 76), "Cancel", popup.Cancel);
+        root.SetActive(false);
+        return root;
+    }
 }

@@ -104,7 +104,7 @@ public static class RewardPopupsBuilder
     private static void TodaysGift(SceneObject popup)
     {
         var items = UiFactory.Node("Items", popup, new Vector2(0, -100));
-        UiFactory.Image("BackgroundOn", items, Vector2.Zero, new Vector2(400, 170), GameSprites.Ui("panel_light", 400, 170)).SetActive(false);
+        UiFactory.Image("BackgroundOn", items, new Vector2(0, -8), new Vector2(400, 186), GameSprites.Ui("panel_light", 400, 186)).SetActive(false);
         var cloud = UiFactory.Image("Info Cloud", items, new Vector2(-20, 52), new Vector2(240, 44), GameSprites.Ui("ribbon", 240, 44), UiFactory.RibbonTint);
         UiFactory.Label("Text", cloud, new Vector2(0, 2), "Today's gift", 22, Colour.White, 200);
         cloud.SetActive(false);
@@ -112,11 +112,11 @@ public static class RewardPopupsBuilder
         var gifts = DailyReward.GiftsNow;
         for (var day = 1; day <= DailyReward.Days; day++)
         {
-            var item = UiFactory.Node("Item" + day.ToString(CultureInfo.InvariantCulture), items, new Vector2(0, -8));
+            var item = UiFactory.Node("Item" + day.ToString(CultureInfo.InvariantCulture), items, new Vector2(0, 2));
             GiftIcons(item, gifts[day - 1]);
             item.SetActive(false);
         }
-        UiFactory.InkLabel("Text", items, new Vector2(0, -62), "Come back tomorrow for the next gift", 18, 380).gameObject.SetActive(false);
+        UiFactory.InkLabel("Text", items, new Vector2(0, -50), DailyReward.ComeBackText, 17, 380, lines: 2).gameObject.SetActive(false);
     }
 
     /// <summary>A gift's pictures in a row: its boosts, or a heart for each life.</summary>
@@ -126,7 +126,7 @@ public static class RewardPopupsBuilder
             ? gift.boosts.Select(b => (name: b.ToString(), sprite: BoostBuilder.Icon(b))).ToArray()
             : Enumerable.Range(1, gift.lives).Select(i => (name: "Life" + i.ToString(CultureInfo.InvariantCulture), sprite: GameSprites.Ui("icon_life", 60, 60))).ToArray();
         for (var i = 0; i < pictures.Length; i++)
-            UiFactory.Image(pictures[i].name, item, new Vector2((i - (pictures.Length - 1) / 2f) * 74f, 0), new Vector2(62, 62), pictures[i].sprite);
+            UiFactory.Image(pictures[i].name, item, new Vector2((i - (pictures.Length - 1) / 2f) * 70f, 0), new Vector2(56, 56), pictures[i].sprite);
     }
 
     // --- the wheel ------------------------------------------------------------------------------------
@@ -147,7 +147,7 @@ public static class RewardPopupsBuilder
         shadow.SetActive(false);
         var items = UiFactory.Node("Items", popup, new Vector2(0, -150));
         for (var sector = 1; sector <= SpinWheel.Sectors; sector++)
-            UiFactory.InkLabel("Item" + sector.ToString(CultureInfo.InvariantCulture), items, Vector2.Zero, prizes[sector - 1].Describe(), 26, 400)
+            UiFactory.InkLabel("Item" + sector.ToString(CultureInfo.InvariantCulture), items, Vector2.Zero, prizes[sector - 1].Describe(), 26, 400, lines: 2)
                 .gameObject.SetActive(false);
         var spin = TemplateButton(SpinWheel.SpinButtonName, popup, new Vector2(0, -228), BigButton, "Spin!", wheel, nameof(SpinWheel.Spin),
             GameSprites.Ui("spin_button", BigButton.X, BigButton.Y));

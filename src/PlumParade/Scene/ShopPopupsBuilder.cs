@@ -49,11 +49,11 @@ public static class ShopPopupsBuilder
     private static List<BoostProduct> BoostProducts() => new()
     {
         Boost(BoostType.ExtraMoves, 60, "Five more moves,\nright when you need them."),
-        Boost(BoostType.Packages, 50, "Packages on the board\nwhen the level starts."),
-        Boost(BoostType.Stripes, 50, "Striped pieces on the board\nwhen the level starts."),
+        Boost(BoostType.Packages, 50, BoostWords.EachUse(BoostType.Packages)),
+        Boost(BoostType.Stripes, 50, BoostWords.EachUse(BoostType.Stripes)),
         Boost(BoostType.ExtraTime, 60, "Thirty more seconds on the clock."),
         Boost(BoostType.Bomb, 40, "Blow up any piece and its neighbours."),
-        Boost(BoostType.Colorful_bomb, 80, "A colour bomb on the board\nwhen the level starts."),
+        Boost(BoostType.Colorful_bomb, 80, BoostWords.EachUse(BoostType.Colorful_bomb)),
         Boost(BoostType.Hand, 40, "Swap any two neighbouring pieces for free."),
         Boost(BoostType.Random_color, 40, "Change the colour of any piece."),
     };
@@ -123,7 +123,9 @@ public static class ShopPopupsBuilder
             var y = 40 - (j - 1) * 135;
             UiFactory.Image("Row" + n, panel, new Vector2(0, y), new Vector2(410, 120), GameSprites.Ui("panel_light", 410, 120));
             pictures[j - 1] = UiFactory.Image("Boost0" + n, panel, new Vector2(-160, y), new Vector2(70, 70), BoostBuilder.Icon(BoostType.Packages)).GetComponent<UIImage>();
-            UiFactory.InkLabel("Count" + n, panel, new Vector2(-95, y), "", 26, 60);
+            // A pack is a number of uses: "x3" over "uses", so it does not read as three pieces.
+            UiFactory.InkLabel("Count" + n, panel, new Vector2(-95, y + 12), "", 26, 60);
+            UiFactory.InkLabel("Uses" + n, panel, new Vector2(-95, y - 20), "uses", 17, 60);
             UiFactory.Label("Discount" + n, panel, new Vector2(-35, y), "", 18, Sale, 56, lines: 2).outlineColor = null;
             var old = UiFactory.InkLabel("Sale" + n, panel, new Vector2(22, y), "", 20, 54);
             // The old price is crossed out.
@@ -202,15 +204,18 @@ public static class ShopPopupsBuilder
         services.AddComponent<Reminders>();
     }
 
-    /// <summary>Our house interstitial: a card for the game itself, closed by the player.</summary>
+    /// <summary>
+    /// Our house interstitial: a card for the game itself, closed by the player with its corner button,
+    /// so nothing to press lies where the level menus put their play and next buttons.
+    /// </summary>
     private static SceneObject HouseAdCard(SceneObject canvasGlobal)
     {
-        var (popup, panel) = UiFactory.Popup(HouseAds.CardName, canvasGlobal, new Vector2(460, 620), "Plum Parade");
+        var (popup, panel) = UiFactory.Popup(HouseAds.CardName, canvasGlobal, new Vector2(460, 560), "Plum Parade");
         var menu = Opening(popup);
-        UiFactory.Image("Picture", panel, new Vector2(0, 90), new Vector2(180, 180), GameSprites.Ui("star", 180, 180));
-        UiFactory.InkLabel("Text", panel, new Vector2(0, -60), "Sweet new puzzles every month.\nShare Plum Parade with a friend!", 24, 380);
-        UiFactory.Button("Close", panel, new Vector2(0, -175), new Vector2(200, 72), "Close", menu.CloseMenu);
-        UiFactory.InkLabel("Advertisement", panel, new Vector2(0, -240), "Advertisement", 16, 300);
+        UiFactory.Image("Picture", panel, new Vector2(0, 70), new Vector2(180, 180), GameSprites.Ui("star", 180, 180));
+        UiFactory.InkLabel("Text", panel, new Vector2(0, -80), "Sweet new puzzles every month.\nShare Plum Parade with a friend!", 24, 380);
+        UiFactory.InkLabel("Advertisement", panel, new Vector2(0, -200), "Advertisement", 16, 300);
+        UiFactory.CloseButton(panel, menu.CloseMenu);
         return popup;
     }
 
@@ -235,6 +240,7 @@ public static class ShopPopupsBuilder
         UiFactory.Title(panel, new Vector2(460, 480), "Enjoying Plum Parade?", cornerButton: false);
         UiFactory.InkLabel("Text", panel, new Vector2(0, 50), "Tell other players what you think:\nrate us in the store.", 24, 380);
         RewardPopupsBuilder.TemplateButton("Rate", panel, new Vector2(0, -70), WideButton, "Rate us", rate, nameof(AnimationManager.GoRate));
+        rate.AddComponent<ShownWithStoreAddress>().path = "Image/Rate";
         RewardPopupsBuilder.TemplateButton("Close", panel, new Vector2(0, -165), new Vector2(200, 64), "Not now", rate, nameof(AnimationManager.CloseMenu),
             GameSprites.Ui("button_red", 200, 64));
         Opening(rate);

@@ -76,18 +76,22 @@ public static class UiFactory
         return (popup, panel);
     }
 
-    /// <summary>A popup's title, at the top of its panel's inner part, clear of the corner button.</summary>
-    public static TextLabel Title(SceneObject panel, Vector2 panelSize, string title, bool cornerButton = true) =>
-        InkLabel("Title", panel, new Vector2(0, InnerHalf(panelSize).Y - 34f), title, 36,
+    public const float TitleSize = 36f;
+
+    /// <summary>A popup's title, at the top of its panel's inner part, centred and clear of the corner button on both sides.</summary>
+    public static TextLabel Title(SceneObject panel, Vector2 panelSize, string title, bool cornerButton = true, float size = TitleSize) =>
+        InkLabel("Title", panel, new Vector2(0, InnerHalf(panelSize).Y - 34f), title, size,
             cornerButton ? panelSize.X - 2f * CornerReach(panelSize) : 2f * InnerHalf(panelSize).X - 20f);
 
-    /// <summary>How far in from the panel's side the corner button reaches.</summary>
-    private static float CornerReach(Vector2 panelSize) => panelSize.X / 2f - InnerHalf(panelSize).X + CloseSize + 12f;
+    /// <summary>How far in from the panel's side the corner button reaches, with a clear gap before the title may begin.</summary>
+    private static float CornerReach(Vector2 panelSize) => panelSize.X / 2f - InnerHalf(panelSize).X + CornerInset + CloseSize + TitleGap;
 
     private const float CloseSize = 56f;
+    private const float CornerInset = 8f;
+    private const float TitleGap = 16f;
 
     /// <summary>Where the corner button of a panel goes: in its top-right corner, inside the light part.</summary>
-    public static Vector2 CornerOf(Vector2 panelSize) => InnerHalf(panelSize) - new Vector2(CloseSize / 2f + 8f);
+    public static Vector2 CornerOf(Vector2 panelSize) => InnerHalf(panelSize) - new Vector2(CloseSize / 2f + CornerInset);
 
     /// <summary>A ribbon dark enough for white text on it.</summary>
     public static readonly Colour RibbonTint = new(0.55f, 0.44f, 0.55f);

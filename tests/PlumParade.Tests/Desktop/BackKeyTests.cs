@@ -5,7 +5,7 @@ using Xunit;
 
 namespace PlumParade.Tests.Desktop;
 
-/// <summary>Escape, the back key: it closes what is on top, resumes from the pause window, pauses a level and quits from a bare map.</summary>
+/// <summary>Escape, the back key: it closes what is on top, resumes from the pause window, pauses a level and, asked first, quits from a bare map.</summary>
 public sealed class BackKeyTests
 {
     private const string Global = EconomyGame.Global;
@@ -35,9 +35,10 @@ public sealed class BackKeyTests
     }
 
     [Fact]
-    public void Only_the_popup_on_top_closes_and_the_bare_map_then_quits()
+    public void Only_the_popup_on_top_closes_and_the_bare_map_then_asks_before_quitting()
     {
         using var game = new EconomyGame();
+        const string confirm = Global + ConfirmPopup.Name;
         game.Open(Popups.MenuPlay);
         game.Open(Popups.BoostInfo);
 
@@ -45,7 +46,18 @@ public sealed class BackKeyTests
         Assert.Equal((false, true), (game.Showing(Global + Popups.BoostInfo), game.Showing(Global + Popups.MenuPlay)));
         game.Host.PressKey(Input.BackKey);
         Assert.False(game.Showing(Global + Popups.MenuPlay) || Application.quitRequested);
+
         game.Host.PressKey(Input.BackKey);
+        Assert.True(game.Showing(confirm));
+        Assert.Equal(LevelManager.QuitGameQuestion, game.Host.Find(confirm + "/Image/Title")!.GetComponent<TextLabel>()!.text);
+        game.Host.PressKey(Input.BackKey);
+        Assert.False(game.Showing(confirm) || Application.quitRequested);
+        game.Host.PressKey(Input.BackKey);
+        game.Host.Click(confirm + "/Image/" + ConfirmPopup.CancelButton);
+        Assert.False(game.Showing(confirm) || Application.quitRequested);
+
+        game.Host.PressKey(Input.BackKey);
+        game.Host.Click(confirm + "/Image/" + ConfirmPopup.ConfirmButton);
         Assert.True(Application.quitRequested);
     }
 

@@ -15,8 +15,9 @@ public sealed class PlayInWindowTests
     private static readonly IReadOnlyDictionary<int, string> Fixtures = new Dictionary<int, string> { [PlainLevel] = FixtureLevels.Plain, [TimedLevel] = FixtureLevels.TimedCollect };
 
     [PlayInWindowFact]
-    public void On_the_map_the_back_key_closes_the_daily_gift_and_then_quits_the_game()
+    public void On_the_map_the_back_key_closes_the_daily_gift_and_then_asks_before_it_quits_the_game()
     {
+        var confirm = QuestionButtonPoint();
         using var data = new TempFolder();
         using var window = GameWindow.Start(Options(data));
         window.WaitForLine("state Map");
@@ -26,8 +27,25 @@ public sealed class PlayInWindowTests
         window.Key("Escape");
         Assert.False(window.WaitForExit(TimeSpan.FromSeconds(2)), "the back key quit the game with the daily gift open");
         window.Key("Escape");
-        Assert.True(window.WaitForExit(TimeSpan.FromSeconds(10)), "the back key on the bare map did not quit\n" + window.Log);
+        Assert.False(window.WaitForExit(TimeSpan.FromSeconds(2)), "the back key on the bare map quit without asking");
+        window.Key("Escape");
+        Assert.False(window.WaitForExit(TimeSpan.FromSeconds(1)), "the back key on the question quit instead of staying");
+        window.Key("Escape");
+        Thread.Sleep(500);
+        window.Click(confirm);
+        Assert.True(window.WaitForExit(TimeSpan.FromSeconds(10)), "confirming the question did not quit\n" + window.Log);
         Assert.Equal(0, window.ExitCode);
+    }
+
+    /// <summary>Where the confirm button of the quit question lies in the 540 × 960 view, as headless lays it out.</summary>
+    private static Vector2 QuestionButtonPoint()
+    {
+        using var game = new TestGame(levels: Fixtures);
+        ConfirmPopup.Ask(LevelManager.QuitGameQuestion, "", "Quit", () => { });
+        game.Host.Frame(PlumParade.Hosting.GameHost.DefaultFrame);
+        var element = game.Host.Find($"CanvasGlobal/{ConfirmPopup.Name}/Image/{ConfirmPopup.ConfirmButton}")!;
+        var canvas = Canvas.Of(element)!;
+        return CanvasSpace.CanvasToScreen(canvas, CanvasSpace.Rect(canvas, element).centre, Screen.size);
     }
 
     [PlayInWindowFact]

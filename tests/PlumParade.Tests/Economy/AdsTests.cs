@@ -23,6 +23,7 @@ public class AdsTests
         for (var entry = firstEntry; entry < firstEntry + times; entry++)
         {
             game.Manager.gameStatus = GameState.Map;
+            game.Host.RunFor(HouseAds.CalmSeconds + 0.1f);
             if (!game.Showing(Card)) continue;
             shownOn.Add(entry);
             game.Host.RunFor(ShopPopupsBuilder.OpenSeconds);
@@ -51,6 +52,45 @@ public class AdsTests
         Assert.Equal(new[] { 12 }, EnterMap(game, 3, firstEntry: 10));
         Assert.Equal(12, rule.calls);
     }
+
+    [Fact]
+    public void A_card_due_at_the_end_of_a_win_waits_for_the_bare_map_and_keeps_its_close_button_off_the_next_and_play_buttons()
+    {
+        using var game = new EconomyGame(levels: new Dictionary<int, string> { [1] = LosingLevel("0/20"), [2] = LosingLevel("0/20") });
+        InitScript.Instance.adsEvents.Clear();
+        InitScript.Instance.adsEvents.Add(new AdEvents { gameEvent = GameState.Map, adType = AdType.PrimaryInterstitial, everyLevel = 1 });
+        LetAdsLoad(game);
+        game.Game.PlayLevel(1);
+        game.Manager.gameStatus = GameState.Win;
+        game.Host.RunFor(1f);
+        var next = Rect(game, Global + "MenuComplete/Image/Next");
+        game.Host.Click(Global + "MenuComplete/Image/Next");
+
+        Assert.True(game.Showing(Global + Popups.MenuPlay));
+        game.Host.RunFor(3f);
+        Assert.False(game.Showing(Card));
+        var play = Rect(game, Global + "MenuPlay/Image/Play");
+        game.Host.Click(Global + "MenuPlay/Image/Close");
+        game.Host.RunFor(HouseAds.CalmSeconds / 2f);
+        Assert.False(game.Showing(Card));
+        game.Host.RunFor(HouseAds.CalmSeconds);
+        Assert.True(game.Showing(Card));
+
+        game.Host.RunFor(ShopPopupsBuilder.OpenSeconds);
+        var close = Rect(game, Card + "/Image/Close");
+        Assert.False(Overlap(close, next) || Overlap(close, play), $"the card's close button {close} lies on the next {next} or play {play} button");
+        game.Host.Click(Card + "/Image/Close");
+        Assert.False(game.Showing(Card));
+    }
+
+    private static (System.Numerics.Vector2 centre, System.Numerics.Vector2 size) Rect(EconomyGame game, string path)
+    {
+        var obj = game.Host.Find(path)!;
+        return CanvasSpace.Rect(Canvas.Of(obj)!, obj);
+    }
+
+    private static bool Overlap((System.Numerics.Vector2 centre, System.Numerics.Vector2 size) a, (System.Numerics.Vector2 centre, System.Numerics.Vector2 size) b) =>
+        MathF.Abs(a.centre.X - b.centre.X) * 2f < a.size.X + b.size.X && MathF.Abs(a.centre.Y - b.centre.Y) * 2f < a.size.Y + b.size.Y;
 
     [Theory]
     [InlineData(AdType.SecondaryInterstitial, 1)]
@@ -114,18 +154,25 @@ public class AdsTests
         Assert.False(PromptAfter(15));
     }
 
-    [Fact]
-    public void The_rate_button_opens_only_web_addresses()
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("https://plumparade.example/rate", true)]
+    public void Without_a_web_store_address_the_rate_prompt_is_not_offered_and_shows_no_rate_button(string address, bool offered)
     {
         using var game = new EconomyGame(levels: new Dictionary<int, string> { [5] = LosingLevel("0/20") });
         var opened = new List<Uri>();
         Application.UrlOpener = opened.Add;
-        (InitScript.Instance.ShowRateEvery, InitScript.Instance.RateURL) = (5, "file:///etc/passwd");
+        (InitScript.Instance.ShowRateEvery, InitScript.Instance.RateURL) = (5, address);
         game.Game.PlayLevel(5);
         game.Manager.gameStatus = GameState.Map;
         game.Host.RunFor(ShopPopupsBuilder.OpenSeconds);
+        Assert.Equal(offered, game.Showing(Global + "Rate"));
+
+        InitScript.Instance.ShowRate();
+        game.Host.RunFor(ShopPopupsBuilder.OpenSeconds);
+        Assert.Equal(offered, game.Showing(Global + "Rate/Image/Rate"));
         game.Host.Click(Global + "Rate/Image/Rate");
-        Assert.Empty(opened);
-        Assert.False(game.Showing(Global + "Rate"));
+        Assert.Equal(offered ? new[] { new Uri(address) } : Array.Empty<Uri>(), opened);
     }
 }

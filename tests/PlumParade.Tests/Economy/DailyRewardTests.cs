@@ -113,4 +113,28 @@ public class DailyRewardTests
         Assert.Equal((2, (0, 0, 0)), (game.OnDisk.GetInt(ProfileKeys.Lifes), Stock(game)));
         Assert.True(game.Showing(Popup + "/Items/Item1/Life1"));
     }
+
+    [Fact]
+    public void With_purchases_off_and_full_lives_the_days_life_is_kept_as_an_extra_one_and_said()
+    {
+        using var game = new EconomyGame(giftTaken: false);
+        Assert.Equal((5, 1), (game.OnDisk.GetInt(ProfileKeys.Lifes), game.OnDisk.GetInt(ProfileKeys.ExtraLives)));
+        Assert.Equal("You now have 6 lives\n" + DailyReward.ComeBackText, game.Text(Popup + "/Items/Text"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void A_stored_day_below_the_first_reads_as_day_one_so_the_next_gift_is_given_and_marked_today(int stored)
+    {
+        using var game = new EconomyGame(enableInApps: true, stored: s =>
+        {
+            s.SetString(ProfileKeys.DateOfGetDailyBonus, StoredDate.Format(Start.AddDays(-1)));
+            s.SetInt(ProfileKeys.DailyBonusDay, stored);
+        });
+        game.Host.RunFor(0.1f);
+        Assert.Equal((2, (0, 1, 0)), (game.OnDisk.GetInt(ProfileKeys.DailyBonusDay), Stock(game)));
+        Assert.Equal("Today", game.Text(Popup + "/Day 2/Text"));
+        Assert.True(game.Showing(Popup + "/Items/Item2"));
+    }
 }

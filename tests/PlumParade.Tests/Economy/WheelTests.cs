@@ -57,6 +57,33 @@ public class WheelTests
     }
 
     [Fact]
+    public void With_full_lives_a_prize_of_lives_is_kept_beyond_the_cap_lasts_a_restart_and_waits_until_the_other_lives_are_spent()
+    {
+        using var data = new Support.TempFolder();
+        using (var game = new EconomyGame(data: data))
+        {
+            Assert.Equal(5, InitScript.AllLives);
+            var wheel = OpenWheel(game);
+            wheel.transform.localRotation = 225f;
+            Assert.Equal(6, wheel.TakePrize());
+            game.Host.RunFor(0.1f);
+            Assert.Equal((5, 3), (game.OnDisk.GetInt(ProfileKeys.Lifes), game.OnDisk.GetInt(ProfileKeys.ExtraLives)));
+            Assert.Equal("+3 lives\nYou now have 8 lives", game.Text($"{Popup}/Items/Item6"));
+            Assert.Equal("8", game.Text(Map + "LivesBar/Lifes"));
+        }
+
+        using var again = new EconomyGame(data: data);
+        Assert.Equal(8, InitScript.AllLives);
+        for (var i = 0; i < 5; i++) InitScript.Instance.SpendLife(1);
+        Assert.Equal((0, 3), (InitScript.lifes, InitScript.ExtraLives));
+        InitScript.Instance.OnLevelClicked(null, new LevelReachedEventArgs(1));
+        again.Host.Click(Global + "MenuPlay/Image/Play");
+        Assert.Equal(GameState.PrepareGame, again.Manager.gameStatus);
+        Assert.False(again.Showing(Global + Popups.LiveShop));
+        Assert.Equal((0, 2), (again.OnDisk.GetInt(ProfileKeys.Lifes), again.OnDisk.GetInt(ProfileKeys.ExtraLives)));
+    }
+
+    [Fact]
     public void A_spin_turns_for_three_seconds_gives_the_prize_where_it_stops_and_starts_the_cooldown()
     {
         using var game = new EconomyGame();

@@ -39,6 +39,30 @@ public sealed class FinishedPopupTests
     }
 
     [Theory]
+    // goal counts and kinds of a collect (1) or ingredient (2) level; the pictures shown, with their counts
+    [InlineData(1, "13/0", "3/0", new[] { "13" })]
+    [InlineData(1, "13/4", "2/5", new[] { "13", "4" })]
+    [InlineData(2, "2/1", "1/2", new[] { "2", "1" })]
+    public void The_loss_window_shows_what_is_left_to_collect_as_the_goal_panel_does_each_kinds_picture_and_count(
+        int mode, string counts, string kinds, string[] shown)
+    {
+        var level = $"MODE {mode}\nSIZE 5/5\nLIMIT 0/20\nCOLOR LIMIT 5\nSTARS 900/1800/2700\nCOLLECT COUNT {counts}\nCOLLECT ITEMS {kinds}\n" +
+            string.Concat(Enumerable.Repeat("10 10 10 10 10\n", 5));
+        using var game = new TestGame(levels: new Dictionary<int, string> { [1] = level }, shippedLevels: false);
+        game.PlayLevel(1);
+        game.Manager.gameStatus = GameState.GameOver;
+        game.Host.Frame(GameHost.DefaultFrame);
+
+        const string row = Global + "MenuFailed/Image/";
+        Assert.Equal(mode == 1 ? "Collect every piece" : "Bring every acorn down", Text(game, row + "TargetText1"));
+        var slots = new[] { "Ingr1", "Ingr2" }.Where(slot => Showing(game, row + "Goals/Ingredients/" + slot)).ToArray();
+        Assert.Equal(shown, slots.Select(slot => Text(game, row + $"Goals/Ingredients/{slot}/Target{slot}")).ToArray());
+        foreach (var slot in slots)
+            Assert.Same(game.Host.Find("Level/Canvas/Hud/Goals/Ingredients/" + slot + "/Image")!.GetComponent<UIImage>()!.sprite,
+                game.Host.Find(row + "Goals/Ingredients/" + slot + "/Image")!.GetComponent<UIImage>()!.sprite);
+    }
+
+    [Theory]
     [InlineData(0, true)]
     [InlineData(1200, true)]
     [InlineData(5000, false)]
@@ -53,6 +77,24 @@ public sealed class FinishedPopupTests
         game.Host.Frame(GameHost.DefaultFrame);
         Assert.Equal(newBest, Showing(game, Global + "MenuComplete/Image/" + AnimationManager.NewBestName));
         Assert.Equal(Math.Max(storedBest, 2380), game.Host.Settings.GetInt(ProfileKeys.BestScore(1)));
+    }
+
+    [Fact]
+    public void A_win_is_told_by_one_title_from_the_banner_over_the_board_to_the_win_window()
+    {
+        using var game = Game();
+        game.PlayLevel(1);
+        LevelManager.Score = 2380;
+        game.Manager.gameStatus = GameState.PreWinAnimations;
+        var titles = new HashSet<string>();
+        var banners = new[] { LevelManager.CompleteLabelName, LevelManager.PreCompleteBannerName }.Select(n => game.Host.Find("Level/Canvas/" + n)!).ToArray();
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            foreach (var banner in banners.Where(b => b.activeSelf)) titles.Add(banner.GetComponent<TextLabel>()!.text);
+            return game.Manager.gameStatus == GameState.Win;
+        }, 30f));
+        titles.Add(Text(game, Global + "MenuComplete/Image/Title"));
+        Assert.Equal(new[] { "Level complete!" }, titles);
     }
 
     [Fact]

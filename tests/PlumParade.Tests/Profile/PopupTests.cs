@@ -176,10 +176,38 @@ public class PopupTests
 
         game.Host.Click("Level/Canvas/Pause");
         game.Host.RunFor(MenuPopupsBuilder.OpenSeconds + 0.05f);
+        var lives = InitScript.lifes;
         game.Host.Click(Global + "MenuPause/Image/Quit");
+        Assert.True(Showing(game, Global + ConfirmPopup.Name));
+        Assert.Equal("You will lose a life", game.Host.Find(Global + ConfirmPopup.Name + "/Image/Message")!.GetComponent<TextLabel>()!.text);
+        game.Host.Click(Global + ConfirmPopup.Name + "/Image/" + ConfirmPopup.ConfirmButton);
         Assert.Equal((GameState.GameOver, 1f), (game.Manager.gameStatus, Time.timeScale));
         Assert.False(Showing(game, Global + "MenuPause"));
         Assert.True(Showing(game, Global + "MenuFailed"));
+        Assert.Equal(lives, InitScript.lifes);
+    }
+
+    [Fact]
+    public void Quitting_from_the_pause_window_asks_first_and_cancelling_or_the_back_key_leaves_the_level_paused()
+    {
+        using var game = Game();
+        game.PlayLevel(1);
+        game.Host.Click("Level/Canvas/Pause");
+        game.Host.RunFor(MenuPopupsBuilder.OpenSeconds + 0.05f);
+
+        foreach (var cancel in new Action[] { () => game.Host.Click(Global + ConfirmPopup.Name + "/Image/" + ConfirmPopup.CancelButton),
+                     () => game.Host.PressKey(Input.BackKey) })
+        {
+            game.Host.Click(Global + "MenuPause/Image/Quit");
+            game.Host.RunFor(0.5f);
+            Assert.Equal(GameState.Pause, game.Manager.gameStatus);
+            cancel();
+            game.Host.RunFor(0.5f);
+            Assert.False(Showing(game, Global + ConfirmPopup.Name));
+            Assert.True(Showing(game, Global + "MenuPause"));
+            Assert.Equal((GameState.Pause, 0f), (game.Manager.gameStatus, Time.timeScale));
+        }
+        Assert.False(Showing(game, Global + "MenuFailed"));
     }
 
     [Fact]
@@ -257,6 +285,37 @@ public class PopupTests
         Assert.False(Showing(game, Global + "BoostInfo"));
         Assert.True(Showing(game, Global + "MenuPlay"));
     }
+
+    /// <summary>The number a text starts with, "A" or "a" counting as one.</summary>
+    private static int LeadingCount(string text)
+    {
+        var word = text.Split(' ')[0];
+        return word is "A" or "a" ? 1 : int.Parse(word, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    [Theory]
+    [InlineData(1, BoostType.Packages, new[] { ItemsTypes.PACKAGE })]
+    [InlineData(2, BoostType.Stripes, new[] { ItemsTypes.HORIZONTAL_STRIPPED, ItemsTypes.VERTICAL_STRIPPED })]
+    [InlineData(3, BoostType.Colorful_bomb, new[] { ItemsTypes.BOMB })]
+    public void The_boost_help_and_the_boost_shop_name_as_many_pieces_as_one_use_puts_on_the_board(int slot, BoostType boost, ItemsTypes[] kinds)
+    {
+        using var game = new TestGame(levels: LevelsUpTo(1), shippedLevels: false, enableInApps: true);
+        game.Host.Settings.SetInt(boost.ToString(), 3);
+        InitScript.Instance.OnLevelClicked(null, new LevelReachedEventArgs(1));
+        game.Host.RunFor(MenuPopupsBuilder.OpenSeconds + 0.05f);
+        game.Host.Click(Global + "MenuPlay/Image/Boost" + slot);
+        game.Host.Click(Global + "MenuPlay/Image/Play");
+        Assert.True(game.Host.RunUntil(() => game.Manager.gameStatus == GameState.Playing, 5f));
+        var placed = Scene.Current!.FindWithTag("Item").Count(o => o.GetComponent<Item>() is { } piece && kinds.Contains(piece.currentType));
+        Assert.Equal(2, game.Host.Settings.GetInt(boost.ToString()));
+
+        Assert.Equal(placed, LeadingCount(Text(game, "BoostInfo/Image/Text" + slot)));
+        game.Host.Find(Global + Popups.BoostShop)!.GetComponent<BoostShop>()!.SetBoost(boost);
+        Assert.Equal(placed, LeadingCount(Text(game, "BoostShop/Image/Description").Split("puts ")[1]));
+        Assert.Equal(("x3", "uses"), (Text(game, "BoostShop/Image/Count1"), Text(game, "BoostShop/Image/Uses1")));
+    }
+
+    private static string Text(TestGame game, string path) => game.Host.Find(Global + path)!.GetComponent<TextLabel>()!.text;
 
     [Theory]
     [InlineData(120, 2, false, "3", new[] { true, true, false })]

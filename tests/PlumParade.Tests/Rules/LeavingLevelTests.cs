@@ -26,6 +26,7 @@ public class LeavingLevelTests
         Assert.True(game.Host.Click("Level/Canvas/Pause"));
         Assert.True(game.Host.RunUntil(() => game.Manager.gameStatus == GameState.Pause, 2f));
         Assert.True(game.Host.Click("CanvasGlobal/MenuPause/Image/Quit"));
+        Assert.True(game.Host.Click($"CanvasGlobal/{ConfirmPopup.Name}/Image/{ConfirmPopup.ConfirmButton}"));
         Assert.True(game.Host.Click("CanvasGlobal/MenuFailed/Image/Close"));
         game.Host.RunFor(5f);
 
@@ -52,6 +53,7 @@ public class LeavingLevelTests
         game.Host.RunFor(1f);
 
         Assert.True(game.Host.Click($"CanvasGlobal/MenuPause/Image/{button}"));
+        if (button == "Quit") Assert.True(game.Host.Click($"CanvasGlobal/{ConfirmPopup.Name}/Image/{ConfirmPopup.ConfirmButton}"));
 
         Assert.Equal(GameState.PreWinAnimations, game.Manager.gameStatus);
         Assert.True(game.Host.RunUntil(() => game.Manager.gameStatus == GameState.Win, 120f), $"{game.Manager.gameStatus}");

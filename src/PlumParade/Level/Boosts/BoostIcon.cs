@@ -75,12 +75,20 @@ public sealed class BoostIcon : Component
         }
         switch (type)
         {
-            case BoostType.Colorful_bomb: board.BoostColorfullBomb = 1; break;
-            case BoostType.Packages: board.BoostPackage = 5; break;
-            case BoostType.Stripes: board.BoostStriped = 5; break;
+            case BoostType.Colorful_bomb: board.BoostColorfullBomb = PiecesAtStart(type); break;
+            case BoostType.Packages: board.BoostPackage = PiecesAtStart(type); break;
+            case BoostType.Stripes: board.BoostStriped = PiecesAtStart(type); break;
         }
         Check();
     }
+
+    /// <summary>How many pieces one use of a boost chosen before the level turns special; the menus say the same number.</summary>
+    public static int PiecesAtStart(BoostType type) => type switch
+    {
+        BoostType.Colorful_bomb => 1,
+        BoostType.Packages or BoostType.Stripes => 5,
+        _ => 0,
+    };
 
     public void UnCheckBoost()
     {

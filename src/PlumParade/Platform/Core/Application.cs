@@ -10,7 +10,7 @@ public static class Application
     /// <summary>Opens a web address in the browser: only http and https, never through a shell.</summary>
     public static bool OpenURL(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!IsWebAddress(url, out var uri))
         {
             Log.Warn($"not opening '{url}': only http and https addresses are opened");
             return false;
@@ -18,6 +18,12 @@ public static class Application
         UrlOpener(uri);
         return true;
     }
+
+    /// <summary>Whether `OpenURL` would open the address: an absolute http or https one.</summary>
+    public static bool IsWebAddress(string url) => IsWebAddress(url, out _);
+
+    private static bool IsWebAddress(string url, out Uri uri) =>
+        Uri.TryCreate(url, UriKind.Absolute, out uri!) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
     /// <summary>How an address is opened; the desktop sets a browser launcher, headless it is only recorded.</summary>
     public static Action<Uri> UrlOpener { get; set; } = uri => Log.Info($"open url: {uri}");

@@ -19,10 +19,13 @@ public sealed partial class InitScript
         rate.transform.localScale = System.Numerics.Vector3.One;
     }
 
-    /// <summary>On the way back to the map: the prompt comes on every `ShowRateEvery`-th level once a level was started.</summary>
+    /// <summary>The store page `RateURL` names, if it is one the rate button can open; without it there is nothing to rate at.</summary>
+    public bool HasStoreAddress => Application.IsWebAddress(RateURL);
+
+    /// <summary>On the way back to the map: the prompt comes on every `ShowRateEvery`-th level once a level was started, if there is a store page.</summary>
     public void OfferRate(int currentLevel, int levelsStarted)
     {
-        if (levelsStarted < 1 || ShowRateEvery < 1 || currentLevel % ShowRateEvery != 0) return;
+        if (levelsStarted < 1 || ShowRateEvery < 1 || currentLevel % ShowRateEvery != 0 || !HasStoreAddress) return;
         if (Settings.GetInt(RatedKey) != 0 || RateShownOn >= currentLevel) return;
         RateShownOn = currentLevel;
         Settings.SetInt(ProfileKeys.RateShownOn, RateShownOn);

@@ -50,7 +50,7 @@ public sealed partial class AnimationManager
         switch (name)
         {
             case Popups.MenuPlay:
-                if (InitScript.lifes < 1)
+                if (InitScript.AllLives < 1)
                 {
                     BuyLifeShop();
                     return;
@@ -88,6 +88,12 @@ public sealed partial class AnimationManager
         SoundBase.Play(SoundBase.click);
         Manager.gameStatus = GameState.Playing;
     }
+
+    public const string QuitLevelQuestion = "Quit?";
+    public const string QuitLevelCost = "You will lose a life";
+
+    /// <summary>The pause window's quit button: leaving costs the life spent on the level, so the player is asked first.</summary>
+    public void AskToQuit() => ConfirmPopup.Ask(QuitLevelQuestion, QuitLevelCost, "Quit", BackToMap);
 
     /// <summary>Leaving a level from the pause window loses it, unless it has been won meanwhile.</summary>
     public void BackToMap()
@@ -127,6 +133,6 @@ public sealed partial class AnimationManager
     public void BuyLifeShop()
     {
         SoundBase.Play(SoundBase.click);
-        if (InitScript.lifes == 0) Popups.Show(Popups.LiveShop);
+        if (InitScript.AllLives == 0) Popups.Show(Popups.LiveShop);
     }
 }

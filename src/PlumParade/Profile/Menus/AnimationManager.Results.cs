@@ -41,6 +41,7 @@ public sealed partial class AnimationManager
     {
         if (ScoreLabel is { } score) score.text = LevelManager.Score.ToString(CultureInfo.InvariantCulture);
         ShopLabel.Write(gameObject, "Image/" + GoalReport.RowTextName + "1", GoalReport.GoalRow(Manager));
+        if (gameObject.FindChild("Image") is { } panel) GoalReport.ShowPictures(panel, Manager);
         ShopLabel.Write(gameObject, "Image/" + GoalReport.RowTextName + "2", GoalReport.StarRow(LevelManager.Score, Manager.star1));
         ShowTargetChecks();
     }

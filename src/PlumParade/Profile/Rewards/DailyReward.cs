@@ -17,6 +17,7 @@ public sealed class DailyReward : Component
     public const string TimerName = "BonusTimer";
     public const string PopupTimerPrefix = "Time to next Bonus: ";
     public const string TodayText = "Today";
+    public const string ComeBackText = "Come back tomorrow for the next gift";
     public const int Days = 7;
     private const int DaySeconds = 86400;
 
@@ -153,12 +154,20 @@ public sealed class DailyReward : Component
             foreach (var part in GiftShownParts) open.Find(part)?.SetActive(true);
             open.Find("Items/Item" + day.ToString(CultureInfo.InvariantCulture))?.SetActive(true);
         }
-        if (day is >= 1 and <= Days) GiftsNow[day - 1].Give();
+        if (day is >= 1 and <= Days) Give(GiftsNow[day - 1]);
         InitScript.DateOfGetDailyBonus = RewardClock.NowText;
         // Stored at once: a game that stops before its next save must not give the same gift again.
         Settings.SetString(ProfileKeys.DateOfGetDailyBonus, InitScript.DateOfGetDailyBonus);
         Settings.SetInt(ProfileKeys.DailyBonusDay, day);
         Settings.Flush();
+    }
+
+    /// <summary>A gift of lives says how many the player has now: with full lives they are kept as extra ones.</summary>
+    private void Give(Prize gift)
+    {
+        gift.Give();
+        if (OpenPopup?.Find("Items/Text")?.GetComponent<TextLabel>() is { } words)
+            words.text = gift.lives > 0 ? Prize.LivesNow() + "\n" + ComeBackText : ComeBackText;
     }
 
     /// <summary>Opens the popup when it is not open, and draws the days collected and to come.</summary>

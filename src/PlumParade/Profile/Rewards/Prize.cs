@@ -4,7 +4,8 @@ namespace PlumParade;
 
 /// <summary>
 /// A gift of the wheel or of the daily calendar: gems, lives and boosts. With purchases off the player has
-/// neither gems nor boosts to see or use, so the gifts then are lives.
+/// neither gems nor boosts to see or use, so the gifts then are lives; lives given beyond the cap are kept
+/// as extra lives.
 /// </summary>
 public sealed record Prize(int gems, int lives, params BoostType[] boosts)
 {
@@ -12,7 +13,7 @@ public sealed record Prize(int gems, int lives, params BoostType[] boosts)
     public static Prize Boosts(params BoostType[] boosts) => new(0, 0, boosts);
     public static Prize Lives(int count) => new(0, count);
 
-    /// <summary>As many lives as the profile holds at most: a prize this big refills them all.</summary>
+    /// <summary>As many lives as the profile holds at most: a prize this big is the jackpot.</summary>
     public const int FullSetOfLives = 5;
 
     /// <summary>Whether this game sells: the level manager's switch once it runs, the launch option while the scene is built.</summary>
@@ -22,7 +23,7 @@ public sealed record Prize(int gems, int lives, params BoostType[] boosts)
     {
         var profile = InitScript.Instance;
         if (gems > 0) profile.AddGems(gems);
-        if (lives > 0) profile.AddLife(lives);
+        if (lives > 0) profile.GiveLives(lives);
         foreach (var boost in boosts) profile.BuyBoost(boost, 0, 1);
     }
 
@@ -30,10 +31,13 @@ public sealed record Prize(int gems, int lives, params BoostType[] boosts)
     public string Describe()
     {
         if (boosts.Length > 1) return $"Jackpot! {Number(gems)} gems and {Number(boosts.Length)} boosts";
-        if (lives >= FullSetOfLives) return "Jackpot! A full set of lives";
+        if (lives >= FullSetOfLives) return $"Jackpot! +{Number(lives)} lives";
         if (lives > 0) return lives == 1 ? "+1 life" : $"+{Number(lives)} lives";
         return gems > 0 ? $"+{Number(gems)} gems" : $"+1 {boosts[0]} boost";
     }
+
+    /// <summary>Said beside a prize of lives once given: a gift to a player whose lives were full shows in the count.</summary>
+    public static string LivesNow() => $"You now have {Number(InitScript.AllLives)} lives";
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

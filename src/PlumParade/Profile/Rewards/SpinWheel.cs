@@ -117,8 +117,13 @@ public sealed class SpinWheel : Component
     public int TakePrize()
     {
         var sector = SectorOf(transform.localRotation);
-        PrizesNow[sector - 1].Give();
-        Popup?.Find("Items/Item" + sector.ToString(CultureInfo.InvariantCulture))?.SetActive(true);
+        var prize = PrizesNow[sector - 1];
+        prize.Give();
+        if (Popup?.Find("Items/Item" + sector.ToString(CultureInfo.InvariantCulture)) is { } shown)
+        {
+            if (prize.lives > 0 && shown.GetComponent<TextLabel>() is { } words) words.text = prize.Describe() + "\n" + Prize.LivesNow();
+            shown.SetActive(true);
+        }
         return sector;
     }
 }

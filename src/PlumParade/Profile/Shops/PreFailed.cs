@@ -44,6 +44,7 @@ public sealed class PreFailed : Component
         var firstStar = LevelManager.Score >= manager.star1;
         Mark(2, firstStar, GoalReport.StarRow(LevelManager.Score, manager.star1));
         Mark(1, manager.target == Target.SCORE ? firstStar : !manager.IsGoalOpen(), GoalReport.GoalRow(manager));
+        if (gameObject.Find("Banner/Targets") is { } targets) GoalReport.ShowPictures(targets, manager);
     }
 
     private void ShowPictures(LevelManager manager)

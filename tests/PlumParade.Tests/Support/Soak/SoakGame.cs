@@ -345,8 +345,12 @@ public sealed class SoakGame
         {
             if (!AnyPopupOpen() && Board.gameStatus == GameState.Playing) return;
             var resume = "CanvasGlobal/" + Popups.MenuPause + "/Image/Resume";
+            // A question the chaos asked (quit the level?) lies over the window that asked it, and is answered no first.
+            var cancel = $"CanvasGlobal/{ConfirmPopup.Name}/Image/{ConfirmPopup.CancelButton}";
             var open = Host.Find("CanvasGlobal")!.children.FirstOrDefault(p => p.activeSelf && p.FindChild("Image") != null);
-            var path = Host.Find(resume) is { activeInHierarchy: true } ? resume : open != null ? $"CanvasGlobal/{open.name}/Image/Close" : resume;
+            var path = Host.Find(cancel) is { activeInHierarchy: true } ? cancel
+                : Host.Find(resume) is { activeInHierarchy: true } ? resume
+                : open != null ? $"CanvasGlobal/{open.name}/Image/Close" : resume;
             _outcome.log.Add($"close {path}");
             Host.Click(path);
             Host.RunFor(0.5f);
