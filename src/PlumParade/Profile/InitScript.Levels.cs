@@ -51,12 +51,18 @@ public sealed partial class InitScript
         if (LevelManager.DeveloperKeysEnabled && Input.GetKeyUp(DeveloperKey)) StarAllLevels();
     }
 
-    /// <summary>Developer shortcut: one star on every level but the last, so all of them open.</summary>
+    /// <summary>Developer shortcut: one star on every level but the last that has none, so all of them open; earned stars stay.</summary>
     private void StarAllLevels()
     {
-        Log.Info("11");
         var count = levelMap?.levels?.children.Count ?? 0;
-        for (var level = 1; level < count; level++) SaveLevelStarsCount(level, 1);
+        var starred = 0;
+        for (var level = 1; level < count; level++)
+        {
+            if (LevelMap.StoredStars(level) > 0) continue;
+            SaveLevelStarsCount(level, 1);
+            starred++;
+        }
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Developer key U: {0} level(s) without stars got one, every level is open.", starred));
         levelMap?.Refresh();
     }
 }
