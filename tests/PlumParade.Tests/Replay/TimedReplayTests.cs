@@ -50,11 +50,15 @@ public class TimedReplayTests
         Assert.Equal(played.Replay.Result, new ReplayResult(game.Manager.gameStatus == GameState.Win, LevelManager.Score, game.Manager.stars));
     }
 
-    [Fact]
-    public void A_players_finished_game_is_kept_and_plays_again_in_the_kernel()
+    /// <summary>Besides a level of the tests' own, a tutorial level played by one who has seen its tutorial: on its scripted board.</summary>
+    [Theory]
+    [InlineData(8, false)]
+    [InlineData(5, true)]
+    public void A_players_finished_game_is_kept_and_plays_again_in_the_kernel(int level, bool tutorial)
     {
-        using var game = new TestGame(seed: 21, levels: FixtureLevels.As(8, FixtureLevels.WorkedExample));
-        game.PlayLevel(8);
+        using var game = new TestGame(seed: 21, levels: tutorial ? null : FixtureLevels.As(8, FixtureLevels.WorkedExample));
+        if (tutorial) TutorialManager.instance!.TutorialShowed[level] = true;
+        game.PlayLevel(level);
         var driver = new BoardDriver(game.Host);
         var m = game.Manager;
         while (m.gameStatus is GameState.Playing or GameState.RegenLevel)
@@ -67,8 +71,9 @@ public class TimedReplayTests
 
         var kept = Assert.Single(ReplayArchive.Newest(ReplayArchive.Folder(game.DataPath)));
         var replay = ReplayFiles.Read(kept);
-        Assert.Equal((8, m.gameSeed, "player"), (replay.Level, replay.Seed, replay.Player));
-        var again = ReplayFiles.PlayInKernel(replay, FixtureLevels.WorkedExample);
+        Assert.Equal((level, m.gameSeed, "player"), (replay.Level, replay.Seed, replay.Player));
+        var again = ReplayFiles.PlayInKernel(replay, File.ReadAllText(Path.Combine(game.ContentPath, "Levels", level + ".txt")),
+            TutorialFileSyntax.ReadFrom(game.ContentPath, level));
         Assert.Equal(replay.Result, ReplayFiles.ResultOf(again));
         Assert.Equal(new ReplayResult(m.gameStatus == GameState.Win, LevelManager.Score, m.stars), replay.Result);
     }
