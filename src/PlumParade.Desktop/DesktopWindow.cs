@@ -88,7 +88,7 @@ public sealed class DesktopWindow
         var host = GameHost.CreateWindowed(new HeadlessOptions(options.ContentDirectory, options.DataDirectory)
         {
             Seed = seed, ScreenWidth = options.Width, ScreenHeight = options.Height, EnableInApps = options.EnableInApps,
-            Developer = options.Developer,
+            Developer = options.Developer, WatchingReplay = options.Replay != null,
         }, audio);
         Application.UrlOpener = BrowserLauncher.Open;
         return (audio, host);
@@ -181,7 +181,7 @@ public sealed class DesktopWindow
     private void FirstFrame()
     {
         if (_options.Level is { } level) OpenLevel(level);
-        if (_options.Replay is { } replay) ReplayPlayer.Begin(replay);
+        if (_options.Replay is { } replay) ReplayPlayer.Begin(replay, ownProfile: _options.TemporaryData);
     }
 
     private void OpenLevel(int level)

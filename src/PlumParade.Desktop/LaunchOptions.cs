@@ -108,7 +108,7 @@ public sealed record LaunchOptions
             var level = Path.Combine(options.ContentDirectory, "Levels", replay.Level + ".txt");
             if (!File.Exists(level)) throw new InvalidDataException($"the replay's level {replay.Level} is not in the content folder ('{level}')");
             replay.CheckRules();
-            ReplayFiles.CheckLevel(replay, File.ReadAllText(level));
+            ReplayFiles.CheckLevel(replay, File.ReadAllText(level), TutorialFileSyntax.ReadFrom(options.ContentDirectory, replay.Level));
         }
         catch (InvalidDataException e)
         {

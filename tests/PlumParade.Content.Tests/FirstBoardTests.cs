@@ -16,12 +16,14 @@ public class FirstBoardTests
         var uneven = new List<string>();
         Parallel.ForEach(ShippedContent.Levels, level =>
         {
-            var colours = level.Definition.ColorLimit;
+            // The deal before a tutorial lays out its pieces: their colours, and so their neighbours', are the file's.
+            var dealt = level.TutorialText == null ? level.Definition : LevelDefinition.Parse(level.Text);
+            var colours = dealt.ColorLimit;
             var counts = new long[colours];
             for (var board = 0; board < Boards; board++)
             {
                 // The boards the playtest deals, seeded as it seeds them.
-                var game = Game.Create(level.Definition, GameSeeds.Board(1, level.Number, board));
+                var game = Game.Create(dealt, GameSeeds.Board(1, level.Number, board));
                 for (var row = 0; row < game.Rows; row++)
                     for (var col = 0; col < game.Cols; col++)
                         if (game[col, row] is { HasPiece: true, Kind: ItemsTypes.NONE } cell) counts[cell.Colour]++;

@@ -162,11 +162,12 @@ public sealed class AI : Component
 
     /// <summary>
     /// All three pieces light up and bounce; the one to move points to the square it goes to. Not over a
-    /// tutorial step, which shows its own move: a hint found just before the step came would point elsewhere.
+    /// tutorial step, which shows its own move: a hint found just before the step came would point elsewhere;
+    /// nor in a replay, which shows the moves that were made.
     /// </summary>
     private static void ShowHint(List<Item> move)
     {
-        if (TutorialManager.instance is { activated: true }) return;
+        if (TutorialManager.instance is { activated: true } || LevelManager.THIS.playingReplay != null) return;
         var swap = HintedSwap(move);
         foreach (var piece in move)
         {

@@ -52,8 +52,7 @@ public sealed partial class LevelManager
 
         SetPreBoosts();
         dragBlocked = false;
-        // A replay plays the level's own board: the kernel that made it lays out no tutorial.
-        if (gameStatus == GameState.WaitForPopup && playingReplay == null) TutorialSetuper?.ChangeItems();
+        if (gameStatus == GameState.WaitForPopup) TutorialSetuper?.ChangeItems(showSteps: playingReplay == null);
         if (gameStatus == GameState.RegenLevel) gameStatus = GameState.Playing;
         if (AI.THIS is { } ai) StartCoroutine(ai.CheckPossibleCombines());
     }

@@ -12,4 +12,6 @@ public sealed record HeadlessOptions(string ContentRoot, string DataDirectory)
     public bool EnableInApps { get; init; }
     /// <summary>Turns on the developer keys (a launch option of the desktop program).</summary>
     public bool Developer { get; init; }
+    /// <summary>The session only watches a replay: the map gives no daily gift, which would stand over the replayed level.</summary>
+    public bool WatchingReplay { get; init; }
 }

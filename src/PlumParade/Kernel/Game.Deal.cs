@@ -11,6 +11,7 @@ public sealed partial class Game
         Scratch.Grow(_pieces.Length);
         GenerateNewItems(falling: false);
         PlacePreLevelBoosts(boosts);
+        if (Level.Tutorial is { } tutorial) LayOutTutorial(tutorial);
         ReshuffleWhileNoMove();
     }
 

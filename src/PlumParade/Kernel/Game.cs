@@ -69,7 +69,8 @@ public sealed partial class Game
     /// <summary>
     /// Builds a level's first board from its seed exactly as the timed game deals it: the pieces choose
     /// their colours in the order they are made, ready lines are recoloured, the boosts chosen before the
-    /// level are placed, and a board without a move is reshuffled.
+    /// level are placed, a tutorial level's scripted pieces are laid out, and a board without a move is
+    /// reshuffled.
     /// </summary>
     public static Game Create(LevelDefinition level, int seed, PreLevelBoosts boosts = PreLevelBoosts.None)
     {
@@ -153,32 +154,39 @@ public sealed partial class Game
             {
                 ref var cell = ref _cells[row * _cols + col];
                 cell.Piece = -1;
-                var (block, obstacle) = Level.Cell(col, row);
-                switch (block)
-                {
-                    case SquareTypes.NONE:
-                        cell.Type = SquareTypes.NONE;
-                        continue;
-                    case SquareTypes.BLOCK:
-                        (cell.Type, cell.Layers) = (SquareTypes.BLOCK, 1);
-                        break;
-                    case SquareTypes.DOUBLEBLOCK:
-                        (cell.Type, cell.Layers) = (SquareTypes.BLOCK, 2);
-                        break;
-                    case SquareTypes.EMPTY:
-                        cell.Type = SquareTypes.EMPTY;
-                        break;
-                    default:
-                        cell.Type = SquareTypes.EMPTY;
-                        continue;
-                }
-                if (obstacle is SquareTypes.WIREBLOCK or SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING)
-                {
-                    cell.Type = obstacle;
-                    cell.Layers++;
-                }
+                (cell.Type, cell.Layers) = SquareOf(Level, col, row);
             }
     }
+
+    /// <summary>The square a level file's cell makes: its top layer's type and how many layers it has.</summary>
+    private static (SquareTypes type, byte layers) SquareOf(LevelDefinition level, int col, int row)
+    {
+        var (block, obstacle) = level.Cell(col, row);
+        byte layers;
+        switch (block)
+        {
+            case SquareTypes.NONE:
+                return (SquareTypes.NONE, 0);
+            case SquareTypes.BLOCK:
+                layers = 1;
+                break;
+            case SquareTypes.DOUBLEBLOCK:
+                layers = 2;
+                break;
+            case SquareTypes.EMPTY:
+                layers = 0;
+                break;
+            default:
+                return (SquareTypes.EMPTY, 0);
+        }
+        var type = layers > 0 ? SquareTypes.BLOCK : SquareTypes.EMPTY;
+        if (obstacle is SquareTypes.WIREBLOCK or SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING)
+            return (obstacle, (byte)(layers + 1));
+        return (type, layers);
+    }
+
+    /// <summary>Whether the level's first board puts a piece on the square.</summary>
+    internal static bool HoldsPiece(LevelDefinition level, int col, int row) => AcceptsPieces(SquareOf(level, col, row).type);
 
     /// <summary>The square at (col, row), or −1 outside the board.</summary>
     private int At(int col, int row) => col < 0 || row < 0 || col >= _cols || row >= _rows ? -1 : row * _cols + col;

@@ -24,6 +24,9 @@ public sealed class LevelDefinition
     /// <summary>Block layers to break: one per cell with block digit 2, two per cell with 5.</summary>
     public int BlockLayers { get; private init; }
 
+    /// <summary>The pieces a tutorial level's file lays out on the first board, or null for a level without one.</summary>
+    public TutorialBoard? Tutorial { get; private set; }
+
     private int[] _goalCounts = new int[2];
     private CollectItems[] _collect = new CollectItems[2];
     private Ingredients[] _ingredients = new Ingredients[2];
@@ -36,12 +39,17 @@ public sealed class LevelDefinition
         return (record.block, record.obstacle);
     }
 
-    /// <summary>Reads a level file; a broken one is refused with the line and reason of its first fault.</summary>
-    public static LevelDefinition Parse(string text, string file = "level")
+    /// <summary>
+    /// Reads a level file, and the tutorial file beside it when the level has one; a broken file is refused
+    /// with the line and reason of its first fault.
+    /// </summary>
+    public static LevelDefinition Parse(string text, string file = "level", string? tutorialText = null, string tutorialFile = "tutorial")
     {
         var errors = LevelFileValidator.Validate(file, text);
         if (errors.Count > 0) throw new LevelFileException(errors);
-        return Read(text);
+        var level = Read(text);
+        if (tutorialText != null) level.Tutorial = TutorialBoard.Parse(tutorialText, level, tutorialFile);
+        return level;
     }
 
     private static LevelDefinition Read(string text)

@@ -51,12 +51,27 @@ public sealed partial class InitScript
         if (LevelManager.DeveloperKeysEnabled && Input.GetKeyUp(DeveloperKey)) StarAllLevels();
     }
 
-    /// <summary>Developer shortcut: one star on every level but the last, so all of them open.</summary>
+    /// <summary>Developer shortcut: every level but the last is passed, so all of them open.</summary>
     private void StarAllLevels()
     {
-        Log.Info("11");
-        var count = levelMap?.levels?.children.Count ?? 0;
-        for (var level = 1; level < count; level++) SaveLevelStarsCount(level, 1);
+        var starred = PassLevelsBefore(levelMap?.levels?.children.Count ?? 0);
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Developer key U: {0} level(s) without stars got one, every level is open.", starred));
+    }
+
+    /// <summary>
+    /// Gives one star to each level before `level` that has none, so the map opens up to it; stars earned
+    /// stay as they are. Returns how many levels got one.
+    /// </summary>
+    public int PassLevelsBefore(int level)
+    {
+        var starred = 0;
+        for (var earlier = 1; earlier < level; earlier++)
+        {
+            if (LevelMap.StoredStars(earlier) > 0) continue;
+            SaveLevelStarsCount(earlier, 1);
+            starred++;
+        }
         levelMap?.Refresh();
+        return starred;
     }
 }

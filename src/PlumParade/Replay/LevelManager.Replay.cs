@@ -20,7 +20,7 @@ public sealed partial class LevelManager
     private ReplayRecording? _recording;
     private readonly List<SceneObject> _stillPoll = new();
 
-    /// <summary>Opens the replay's level with its seed and the boosts chosen before play, without its tutorial.</summary>
+    /// <summary>Opens the replay's level with its seed and the boosts chosen before play; a tutorial level gets its scripted board without its steps.</summary>
     internal void StartReplayLevel(Replay replay)
     {
         _nextReplay = replay;
@@ -78,7 +78,8 @@ public sealed partial class LevelManager
         _nextReplay = null;
         secondsTicked = 0;
         _recording = playingReplay == null && Resources.LoadText(LevelsPath + currentLevel) is { } text
-            ? new ReplayRecording(currentLevel, ReplayFiles.Fingerprint(text), gameSeed, PreLevelChoices(), ExpectedSteps())
+            ? new ReplayRecording(currentLevel, ReplayFiles.Fingerprint(text, Resources.LoadText(TutorialFileSyntax.TutorialsPath + currentLevel)),
+                gameSeed, PreLevelChoices(), ExpectedSteps())
             : null;
     }
 
@@ -96,8 +97,8 @@ public sealed partial class LevelManager
     internal void RecordMove(Move move) => _recording?.Add(move, secondsTicked);
 
     /// <summary>
-    /// Keeps the finished game in the archive. A tutorial lays out pieces of its own, which a replay does not
-    /// know of, so a game that had one is not kept.
+    /// Keeps the finished game in the archive. A game whose tutorial steps were shown is not kept: the steps
+    /// choose where their special pieces go, which a replay does not play.
     /// </summary>
     private void KeepRecording(bool won)
     {

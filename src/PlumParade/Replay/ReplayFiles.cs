@@ -16,18 +16,26 @@ public static class ReplayFiles
     /// <summary>
     /// A short hash of a level file's text, the same whatever its line ends. It only tells an edited file from
     /// the one played, so a fast non-cryptographic hash will do: every level start takes one, and the
-    /// cryptographic one loaded OpenSSL into the game, megabytes that play never needed.
+    /// cryptographic one loaded OpenSSL into the game, megabytes that play never needed. A tutorial level's
+    /// tutorial file lays out its first board, so it is part of what was played and of the hash.
     /// </summary>
-    public static string Fingerprint(string levelText) => Convert.ToHexStringLower(XxHash64.Hash(Normalised(levelText)));
+    public static string Fingerprint(string levelText, string? tutorialText = null) =>
+        Convert.ToHexStringLower(XxHash64.Hash(Normalised(levelText, tutorialText)));
 
-    /// <summary>Whether a recorded fingerprint is this text's, in the present form or in the SHA-256 form written before it.</summary>
-    private static bool IsFingerprintOf(string recorded, string levelText) =>
-        recorded == Fingerprint(levelText) || recorded == EarlierFingerprint(levelText);
+    /// <summary>Whether a recorded fingerprint is these texts', in the present form or in the SHA-256 form written before it.</summary>
+    private static bool IsFingerprintOf(string recorded, string levelText, string? tutorialText) =>
+        recorded == Fingerprint(levelText, tutorialText) || recorded == EarlierFingerprint(levelText, tutorialText);
 
     /// <summary>The first 16 hex digits of the SHA-256, as replays and baselines were first written, so those still hold.</summary>
-    public static string EarlierFingerprint(string levelText) => Convert.ToHexStringLower(SHA256.HashData(Normalised(levelText)))[..16];
+    public static string EarlierFingerprint(string levelText, string? tutorialText = null) =>
+        Convert.ToHexStringLower(SHA256.HashData(Normalised(levelText, tutorialText)))[..16];
 
-    private static byte[] Normalised(string levelText) => Encoding.UTF8.GetBytes(levelText.ReplaceLineEndings("\n"));
+    // A level without a tutorial hashes its level file alone, so its replays and baselines written before
+    // tutorials counted still hold.
+    private static byte[] Normalised(string levelText, string? tutorialText) =>
+        Encoding.UTF8.GetBytes(tutorialText == null
+            ? levelText.ReplaceLineEndings("\n")
+            : levelText.ReplaceLineEndings("\n") + "\0tutorial\n" + tutorialText.ReplaceLineEndings("\n"));
 
     /// <summary>Writes through a temporary file, so a crash leaves the old replay or the new one, never half.</summary>
     public static void Write(string path, Replay replay)
@@ -51,19 +59,22 @@ public static class ReplayFiles
         }
     }
 
-    /// <summary>Refuses a replay whose level file has changed since it was played.</summary>
-    public static void CheckLevel(Replay replay, string levelText)
+    /// <summary>Refuses a replay whose level file, or tutorial file, has changed since it was played.</summary>
+    public static void CheckLevel(Replay replay, string levelText, string? tutorialText = null)
     {
-        if (replay.LevelFile is { } recorded && !IsFingerprintOf(recorded, levelText))
+        if (replay.LevelFile is { } recorded && !IsFingerprintOf(recorded, levelText, tutorialText))
             throw new InvalidDataException(
-                $"level {replay.Level} has changed since this replay was made (level file {Fingerprint(levelText)}, the replay's {recorded}): its moves would play another game");
+                $"level {replay.Level} has changed since this replay was made (level file {Fingerprint(levelText, tutorialText)}, the replay's {recorded}): its moves would play another game");
     }
 
-    /// <summary>Plays a replay in the kernel on its level's file; a replay of other rules or another level file is refused.</summary>
-    public static Game PlayInKernel(Replay replay, string levelText, Action<int, Game, MoveReport>? afterMove = null)
+    /// <summary>
+    /// Plays a replay in the kernel on its level's file and tutorial file (a tutorial level's first board is
+    /// its tutorial's); a replay of other rules or of another level is refused.
+    /// </summary>
+    public static Game PlayInKernel(Replay replay, string levelText, string? tutorialText = null, Action<int, Game, MoveReport>? afterMove = null)
     {
-        CheckLevel(replay, levelText);
-        return replay.Play(LevelDefinition.Parse(levelText, $"level {replay.Level}"), afterMove);
+        CheckLevel(replay, levelText, tutorialText);
+        return replay.Play(LevelDefinition.Parse(levelText, $"level {replay.Level}", tutorialText, $"tutorial {replay.Level}"), afterMove);
     }
 
     public static ReplayResult ResultOf(Game game) => new(game.Result == GameResult.Won, game.Score, game.Stars);

@@ -23,10 +23,15 @@ public sealed class ReplayPlayer : Component
     public string? problem;
     private SceneObject? _label;
 
-    public static ReplayPlayer Begin(Replay replay)
+    /// <summary>
+    /// Starts the replay's level. On a profile of the replay's own, the levels before it are passed first,
+    /// so the map around it is one a player who reached it would see; a player's own profile is left as it is.
+    /// </summary>
+    public static ReplayPlayer Begin(Replay replay, bool ownProfile = false)
     {
         var player = Scene.Current!.CreateObject("ReplayPlayer").AddComponent<ReplayPlayer>();
         player.replay = replay;
+        if (ownProfile) InitScript.Instance.PassLevelsBefore(replay.Level);
         LevelManager.THIS.StartReplayLevel(replay);
         if (LevelManager.THIS.CanvasLevel is { } canvas)
             player._label = UiFactory.Label("ReplayLabel", canvas, LabelPosition, $"Replay: {replay.Player ?? "player"}, seed {replay.Seed}", 22f).gameObject;

@@ -15,6 +15,7 @@ public static class GameSceneBuilder
         // Read while building: with purchases off the rewards are built as lives and the tutorial's panel may sit lower.
         LevelManager.EnableInAppsOption = options.EnableInApps;
         LevelManager.DeveloperKeysEnabled = options.Developer;
+        DailyReward.Held = options.WatchingReplay;
         BoardTemplates.Register();
         Resources.RegisterTemplate(LevelManager.ExplosionTemplatePath, PieceTemplates.Explosion());
         PieceTemplates.RegisterPools(scene.CreateObject("ObjectPool").AddComponent<ObjectPool>());

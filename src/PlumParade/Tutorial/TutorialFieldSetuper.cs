@@ -30,14 +30,17 @@ public sealed class TutorialFieldSetuper : Component
 
     internal static void ResetStatics() => instance = null;
 
-    /// <summary>Called once the board of a newly started level has been filled.</summary>
-    public void ChangeItems()
+    /// <summary>
+    /// Called once the board of a newly started level has been filled. A replay gets the scripted board it
+    /// was played on but none of the steps, tips or hand: it shows the replayed game only.
+    /// </summary>
+    public void ChangeItems(bool showSteps = true)
     {
         var found = LoadDataFromFile();
-        message?.LoadTips(found);
+        message?.LoadTips(found && showSteps);
         if (TutorialManager.instance is not { } manager) return;
-        manager.tutorialOn = found;
-        if (found) tutorialManager.ShowTutorial();
+        manager.tutorialOn = found && showSteps;
+        if (manager.tutorialOn) tutorialManager.ShowTutorial();
     }
 
     /// <summary>False when the level has no tutorial file, or has one that cannot be applied.</summary>
@@ -197,11 +200,14 @@ public sealed class TutorialFieldSetuper : Component
         return false;
     }
 
-    /// <summary>Recolours the unscripted pieces of every ready line until none is left.</summary>
+    /// <summary>Recolours the unscripted pieces of every ready line until none is left, or the passes run out.</summary>
     public void DeleteMatches()
     {
         var board = Board;
-        for (var lines = board.GetMatches(FindSeparating.NONE, 3); lines.Count > 0; lines = board.GetMatches(FindSeparating.NONE, 3))
+        for (var pass = 0; pass < LevelManager.MaxRecolourPasses; pass++)
+        {
+            var lines = board.GetMatches(FindSeparating.NONE, 3);
+            if (lines.Count == 0) return;
             foreach (var line in lines)
             {
                 var counter = 0;
@@ -212,5 +218,7 @@ public sealed class TutorialFieldSetuper : Component
                     counter++;
                 }
             }
+        }
+        Log.Warn($"level {board.currentLevel}: ready lines are left on the tutorial board after {LevelManager.MaxRecolourPasses} recolouring passes");
     }
 }

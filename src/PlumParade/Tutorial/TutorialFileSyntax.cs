@@ -36,6 +36,13 @@ public static class TutorialFileSyntax
         return end;
     }
 
+    /// <summary>The text of a level's tutorial file in a content folder, or null when the level has none.</summary>
+    public static string? ReadFrom(string contentFolder, int level)
+    {
+        var path = Path.Combine(contentFolder, "Tutorials", level + ".txt");
+        return File.Exists(path) ? File.ReadAllText(path) : null;
+    }
+
     public static bool IsHandLine(string line) => line.StartsWith(Hand, StringComparison.Ordinal);
 
     public static bool IsExtraLine(string line) => line.StartsWith(Extra, StringComparison.Ordinal);

@@ -24,15 +24,31 @@ public class ReplayAgreementTests
 
     [Theory]
     [MemberData(nameof(MoveLevels))]
-    public void The_kernel_replays_bot_games_move_for_move(int level)
+    public void The_kernel_replays_bot_games_move_for_move(int level) =>
+        PlayBotGames(level, LevelDefinition.Parse(File.ReadAllText(ShippedFile("Levels", level))), tutorialBoard: false);
+
+    /// <summary>
+    /// A tutorial level's first board is its tutorial's: scripted specials (5), scripted colours all over
+    /// the board with a step's special piece to come (2), and an ingredient fetched to a scripted square (61).
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    [InlineData(61)]
+    public void The_kernel_deals_a_tutorial_levels_scripted_board_and_replays_it(int level) =>
+        PlayBotGames(level, LevelDefinition.Parse(File.ReadAllText(ShippedFile("Levels", level)), tutorialText: File.ReadAllText(ShippedFile("Tutorials", level))),
+            tutorialBoard: true);
+
+    private static string ShippedFile(string folder, int level) => Path.Combine(TestGame.ShippedContent, folder, level + ".txt");
+
+    private void PlayBotGames(int level, LevelDefinition definition, bool tutorialBoard)
     {
         var seeds = int.TryParse(Environment.GetEnvironmentVariable("AGREEMENT_SEEDS"), out var n) ? n : 3;
-        var definition = LevelDefinition.Parse(File.ReadAllText(Path.Combine(TestGame.ShippedContent, "Levels", level + ".txt")));
         int moves = 0, wins = 0, otherBoardAfterBonus = 0;
         for (var seed = 1; seed <= seeds; seed++)
         {
             var gameSeed = seed * 7919 + level;
-            using var timed = new TimedTwin(level, gameSeed);
+            using var timed = new TimedTwin(level, gameSeed, tutorialBoard: tutorialBoard);
             var kernel = Game.Create(definition, gameSeed);
             Assert.Equal(timed.Picture(), kernel.Picture());
             var bot = new Random(seed);

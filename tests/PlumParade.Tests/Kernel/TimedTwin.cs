@@ -5,17 +5,18 @@ namespace PlumParade.Tests.Kernel;
 
 /// <summary>
 /// A level played in the headless timed game with a chosen game seed, read the way the kernel reads its
-/// own board, so that the two can be compared move by move. Tutorial files are left out: the kernel deals
-/// the level's own board.
+/// own board, so that the two can be compared move by move. Tutorial files are left out unless asked for;
+/// then the tutorial counts as seen, so its scripted board is laid out but no step holds the moves back.
 /// </summary>
 public sealed class TimedTwin : IDisposable
 {
     private readonly BoardDriver _driver;
 
-    public TimedTwin(int level, int gameSeed, IReadOnlyDictionary<int, string>? levels = null, bool boosts = false)
+    public TimedTwin(int level, int gameSeed, IReadOnlyDictionary<int, string>? levels = null, bool boosts = false, bool tutorialBoard = false)
     {
-        Game = new TestGame(seed: 5, levels: levels, shippedTutorials: false, enableInApps: boosts);
+        Game = new TestGame(seed: 5, levels: levels, shippedTutorials: tutorialBoard, enableInApps: boosts);
         foreach (var boost in Enum.GetValues<BoostType>()) Game.Host.Settings.SetInt(boost.ToString(), boosts ? 9 : 0);
+        if (tutorialBoard) TutorialManager.instance!.TutorialShowed[level] = true;
         _driver = new BoardDriver(Game.Host);
         Game.Manager.nextGameSeed = gameSeed;
         Game.PlayLevel(level);

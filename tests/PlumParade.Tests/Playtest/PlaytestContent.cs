@@ -55,7 +55,8 @@ public sealed class PlaytestContent : IDisposable
         _folder.Write("Levels/2.txt", Score);
         _folder.Write("Levels/3.txt", Timed);
         _folder.Write("Levels/4.txt", Ingredients);
-        _folder.Write("Tutorials/1.txt", "");
+        // A tutorial that scripts one package on the first board, with a step that only shows a tip.
+        _folder.Write("Tutorials/1.txt", "1\nHAND 1 HIDE\n1 1 0 PACKAGE\n");
     }
 
     public string Path => _folder.Path;

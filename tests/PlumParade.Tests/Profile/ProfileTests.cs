@@ -109,12 +109,12 @@ public class ProfileTests
     }
 
     [Fact]
-    public void The_developer_key_U_gives_a_star_to_every_level_but_the_last_and_opens_them_all()
+    public void The_developer_key_U_gives_a_star_to_every_level_but_the_last_without_one_keeps_earned_stars_and_opens_them_all()
     {
-        using var game = new TestGame(levels: LevelsUpTo(4), shippedLevels: false, developer: true);
+        using var game = new TestGame(levels: LevelsUpTo(7), shippedLevels: false, developer: true);
+        for (var level = 4; level <= 6; level++) InitScript.Instance.SaveLevelStarsCount(level, level == 6 ? 3 : 2);
         game.Host.PressKey("U");
-        Assert.Equal(new[] { 1, 1, 1, 0 }, Enumerable.Range(1, 4).Select(n => game.Host.Settings.GetInt(InitScript.GetLevelKey(n))));
-        Assert.Contains("info: 11", Log.Lines);
+        Assert.Equal(new[] { 1, 1, 1, 2, 2, 3, 0 }, Enumerable.Range(1, 7).Select(n => game.Host.Settings.GetInt(InitScript.GetLevelKey(n))));
         Assert.All(game.Manager.levelMap!.Buttons, button => Assert.False(button.locked));
     }
 }

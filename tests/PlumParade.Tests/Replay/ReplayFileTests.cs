@@ -58,6 +58,19 @@ public class ReplayFileTests
     }
 
     [Fact]
+    public void A_tutorial_levels_replay_holds_to_its_tutorial_file_too_since_that_lays_out_the_board()
+    {
+        const string tutorial = "1\nHAND 1 HIDE\n1 1 0 PACKAGE\n";
+        var onTutorialBoard = Sample() with { LevelFile = ReplayFiles.Fingerprint(Level, tutorial) };
+        ReplayFiles.CheckLevel(onTutorialBoard, Level, tutorial.Replace("\n", "\r\n"));
+
+        // Made on the level's own board, as the kernel dealt a tutorial level before, or on an edited tutorial.
+        Assert.Throws<InvalidDataException>(() => ReplayFiles.CheckLevel(Sample(), Level, tutorial));
+        Assert.Throws<InvalidDataException>(() => ReplayFiles.CheckLevel(onTutorialBoard, Level, tutorial.Replace("0 PACKAGE", "1 PACKAGE")));
+        Assert.Throws<InvalidDataException>(() => ReplayFiles.CheckLevel(onTutorialBoard, Level));
+    }
+
+    [Fact]
     public void A_broken_replay_file_is_refused_with_its_name_and_line()
     {
         using var folder = new TempFolder();

@@ -15,16 +15,20 @@ public class TimedReplayTests
     private static readonly IReadOnlyDictionary<int, string> Fixtures = new Dictionary<int, string> { [8] = FixtureLevels.WorkedExample, [12] = FixtureLevels.Ingredients };
 
     [Theory]
-    [InlineData(2, AgentNames.Random, 5)]
-    [InlineData(8, AgentNames.Greedy, 11)]
-    [InlineData(12, AgentNames.Hint, 12)]
-    public void A_bot_games_replay_plays_the_same_game_in_the_timed_game(int level, string agent, int seed)
+    [InlineData(2, AgentNames.Random, 5, false)]
+    [InlineData(8, AgentNames.Greedy, 11, false)]
+    [InlineData(12, AgentNames.Hint, 12, false)]
+    // A tutorial level with the boosts chosen before it: their pieces are on the board the tutorial lays out.
+    [InlineData(3, AgentNames.Greedy, 4, true)]
+    [InlineData(61, AgentNames.Random, 3, true)]
+    public void A_bot_games_replay_plays_the_same_game_in_the_timed_game(int level, string agent, int seed, bool boosts)
     {
-        // The shipped tutorials are there, as in the window: a replay plays the level's own board without them.
+        // The shipped tutorials are there, as in the window: a tutorial level's replay (2) plays its scripted
+        // board, without the tutorial's steps.
         using var game = new TestGame(seed: 3, levels: Fixtures);
         var entry = LevelEntry.Load(game.ContentPath, level);
         var boards = new List<string>();
-        var played = GamePlayer.Play(entry, agent, 0, seed, new PlaySettings(ThinkTime.Default, false, 100), _ => "",
+        var played = GamePlayer.Play(entry, agent, 0, seed, new PlaySettings(ThinkTime.Default, boosts, 100), _ => "",
             (bot, _) => boards.Add(bot.Kernel.Picture()));
         var player = ReplayPlayer.Begin(Replay.Parse(played.Replay.ToText()));
         var checkedMoves = 0;
@@ -46,11 +50,15 @@ public class TimedReplayTests
         Assert.Equal(played.Replay.Result, new ReplayResult(game.Manager.gameStatus == GameState.Win, LevelManager.Score, game.Manager.stars));
     }
 
-    [Fact]
-    public void A_players_finished_game_is_kept_and_plays_again_in_the_kernel()
+    /// <summary>Besides a level of the tests' own, a tutorial level played by one who has seen its tutorial: on its scripted board.</summary>
+    [Theory]
+    [InlineData(8, false)]
+    [InlineData(5, true)]
+    public void A_players_finished_game_is_kept_and_plays_again_in_the_kernel(int level, bool tutorial)
     {
-        using var game = new TestGame(seed: 21, levels: FixtureLevels.As(8, FixtureLevels.WorkedExample));
-        game.PlayLevel(8);
+        using var game = new TestGame(seed: 21, levels: tutorial ? null : FixtureLevels.As(8, FixtureLevels.WorkedExample));
+        if (tutorial) TutorialManager.instance!.TutorialShowed[level] = true;
+        game.PlayLevel(level);
         var driver = new BoardDriver(game.Host);
         var m = game.Manager;
         while (m.gameStatus is GameState.Playing or GameState.RegenLevel)
@@ -63,8 +71,9 @@ public class TimedReplayTests
 
         var kept = Assert.Single(ReplayArchive.Newest(ReplayArchive.Folder(game.DataPath)));
         var replay = ReplayFiles.Read(kept);
-        Assert.Equal((8, m.gameSeed, "player"), (replay.Level, replay.Seed, replay.Player));
-        var again = ReplayFiles.PlayInKernel(replay, FixtureLevels.WorkedExample);
+        Assert.Equal((level, m.gameSeed, "player"), (replay.Level, replay.Seed, replay.Player));
+        var again = ReplayFiles.PlayInKernel(replay, File.ReadAllText(Path.Combine(game.ContentPath, "Levels", level + ".txt")),
+            TutorialFileSyntax.ReadFrom(game.ContentPath, level));
         Assert.Equal(replay.Result, ReplayFiles.ResultOf(again));
         Assert.Equal(new ReplayResult(m.gameStatus == GameState.Win, LevelManager.Score, m.stars), replay.Result);
     }

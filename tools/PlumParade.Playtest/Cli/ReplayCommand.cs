@@ -31,7 +31,7 @@ public static class ReplayCommand
     {
         var replay = ReplayFiles.Read(file);
         var level = LevelEntry.Load(options.Content, replay.Level);
-        var result = ReplayFiles.ResultOf(ReplayFiles.PlayInKernel(replay, level.Text));
+        var result = ReplayFiles.ResultOf(ReplayFiles.PlayInKernel(replay, level.Text, level.TutorialText));
         output.WriteLine($"level {replay.Level}, {replay.Player ?? "player"}, seed {replay.Seed}, {replay.Steps.Count(s => !s.IsWait)} moves: {result}");
         if (replay.Result is not { } recorded) return 0;
         if (recorded == result)

@@ -3,8 +3,11 @@ using PlumParade.Replays;
 
 namespace PlumParade.Playtest.Games;
 
-/// <summary>A level of the content folder: its number, its file read by the kernel, and what the statistics need.</summary>
-public sealed record LevelEntry(int Number, string Text, LevelDefinition Definition, LevelInfo Info)
+/// <summary>
+/// A level of the content folder: its number, its file (and on a tutorial level its tutorial file, which
+/// lays out the first board) read by the kernel, and what the statistics need.
+/// </summary>
+public sealed record LevelEntry(int Number, string Text, string? TutorialText, LevelDefinition Definition, LevelInfo Info)
 {
     public const string LevelsFolder = "Levels", TutorialsFolder = "Tutorials";
 
@@ -25,18 +28,18 @@ public sealed record LevelEntry(int Number, string Text, LevelDefinition Definit
     {
         var path = PathOf(content, number);
         if (!File.Exists(path)) throw new FileNotFoundException($"level {number}: no file '{path}'");
-        var tutorial = File.Exists(Path.Combine(content, TutorialsFolder, number + ".txt"));
-        return FromText(number, File.ReadAllText(path), path, tutorial);
+        return FromText(number, File.ReadAllText(path), path, TutorialFileSyntax.ReadFrom(content, number));
     }
 
     /// <summary>The same level with its file text changed (a tried limit or stars).</summary>
-    public LevelEntry WithText(string text) => FromText(Number, text, $"level {Number}", Info.HasTutorial);
+    public LevelEntry WithText(string text) => FromText(Number, text, $"level {Number}", TutorialText);
 
-    private static LevelEntry FromText(int number, string text, string path, bool tutorial)
+    private static LevelEntry FromText(int number, string text, string path, string? tutorialText)
     {
-        var definition = LevelDefinition.Parse(text, path);
+        var definition = LevelDefinition.Parse(text, path, tutorialText, Path.Combine(TutorialsFolder, number + ".txt"));
         var info = new LevelInfo(number, definition.Star1, definition.Star2, definition.Star3, definition.LimitKind == LIMIT.TIME, definition.Limit,
-            BotGame.GoalUnits(definition) > 0, tutorial, ReplayFiles.Fingerprint(text), ReplayFiles.EarlierFingerprint(text));
-        return new LevelEntry(number, text, definition, info);
+            BotGame.GoalUnits(definition) > 0, tutorialText != null, ReplayFiles.Fingerprint(text, tutorialText),
+            ReplayFiles.EarlierFingerprint(text, tutorialText));
+        return new LevelEntry(number, text, tutorialText, definition, info);
     }
 }

@@ -18,7 +18,11 @@ public static class MarkdownReport
         md.AppendLine("# Playtest report").AppendLine();
         md.AppendLine($"`{run.CommandLine}`").AppendLine();
         md.AppendLine($"Agents, weak to strong: {string.Join(", ", run.Agents)}. Reference agent (stars, hard levels): {run.Reference}.");
-        md.AppendLine("Pass rates carry their 95 % Wilson interval; percentiles are nearest-rank.").AppendLine();
+        md.AppendLine("Pass rates carry their 95 % Wilson interval; percentiles are nearest-rank.");
+        if (run.Levels.Any(l => l[0].Level.HasTutorial))
+            md.AppendLine("A level marked (tutorial) is dealt its tutorial's scripted board, as the game deals it; the bots then play it " +
+                          "as a player who has seen the tutorial does, without its steps.");
+        md.AppendLine();
 
         md.AppendLine("## Curve").AppendLine();
         md.AppendLine($"![pass rate by level]({CurveFile})").AppendLine();
@@ -71,7 +75,7 @@ public static class MarkdownReport
         var info = agents[0].Level;
         md.AppendLine($"### Level {info.Number}").AppendLine();
         md.AppendLine($"{(info.HasGoal ? "Goal" : "Score")} level, {info.Limit} {info.LimitUnit}, stars {info.Star1}/{info.Star2}/{info.Star3}" +
-                      (info.HasTutorial ? ", with a tutorial." : ".")).AppendLine();
+                      (info.HasTutorial ? ", with a tutorial: played on its scripted board." : ".")).AppendLine();
         if (picture) md.AppendLine($"![level {info.Number} scores]({LevelPicture(info.Number)})").AppendLine();
         var head = new List<string> { "" };
         head.AddRange(agents.Select(a => a.Agent));

@@ -43,6 +43,9 @@ public sealed class DailyReward : Component
 
     public static IReadOnlyList<Prize> GiftsNow => Prize.PurchasesOn ? Gifts : LifeGifts;
 
+    /// <summary>No gift is given or shown while a replay is watched: the window shows the replayed game only.</summary>
+    public static bool Held { get; set; }
+
     private static readonly string[] GiftShownParts =
         { "BackgroundShadow", MapPopup.PickUpButtonName, "Items/Text", "Items/BackgroundOn", "Items/Info Cloud", "Items/Today" };
 
@@ -86,6 +89,7 @@ public sealed class DailyReward : Component
 
     protected internal override void Update()
     {
+        if (Held) return;
         if (!startTimer)
         {
             CheckDay();
