@@ -67,6 +67,7 @@ public static class ScreenTour
         new("lives-shop-purchases-off", h => Open(h, Popups.LiveShop)) { Profile = s => s.SetInt(ProfileKeys.Lifes, 0) },
         new("boost-shop", h => OpenBoostShop(h, BoostType.Bomb)) { EnableInApps = true },
         new("boost-shop-extra-moves", h => OpenBoostShop(h, BoostType.ExtraMoves)) { EnableInApps = true },
+        new("boost-shop-hand", h => OpenBoostShop(h, BoostType.Hand)) { EnableInApps = true },
         new("house-ad", h => { h.Find("CanvasGlobal/" + HouseAds.CardName)?.SetActive(true); h.RunFor(Settle); }),
         new("rate", h => { InitScript.Instance.ShowRate(); h.RunFor(Settle); }),
         new("reward", h => Open(h, Popups.Reward)),

@@ -54,7 +54,7 @@ public static class ShopPopupsBuilder
         Boost(BoostType.ExtraTime, 60, "Thirty more seconds on the clock."),
         Boost(BoostType.Bomb, 40, "Blow up any piece and its neighbours."),
         Boost(BoostType.Colorful_bomb, 80, "A colour bomb on the board\nwhen the level starts."),
-        Boost(BoostType.Hand, 40, "Swap any two neighbouring pieces for free."),
+        Boost(BoostType.Hand, 40, "Swap any two neighbouring\npieces for free."),
         Boost(BoostType.Random_color, 40, "Change the colour of any piece."),
     };
 

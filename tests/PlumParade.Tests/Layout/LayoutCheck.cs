@@ -25,6 +25,7 @@ internal sealed class LayoutCheck(LayoutArt art, Func<string, float, Vector2> me
         var dim = elements.LastOrDefault(e => e.Obj.parent?.GetComponent<PopupDim>() is { } follow && follow.dim?.gameObject == e.Obj)?.Order ?? -1;
         foreach (var e in elements.Where(e => e.Label != null && !Covered(e, elements))) CheckText(e, elements, readable: e.Order > dim);
         CheckPanels(elements);
+        CheckCards(elements);
         CheckOverlaps(elements, controls);
         CheckBanner(elements, controls);
         return _faults;
@@ -42,6 +43,8 @@ internal sealed class LayoutCheck(LayoutArt art, Func<string, float, Vector2> me
             Fault($"{e.Path}: \"{Flat(label.text)}\" needs {e.TextSize.X:0}x{e.TextSize.Y:0} at size {label.fontSize:0}, its box is {box.X:0}x{box.Y:0}");
         if (label.text.FirstOrDefault(c => !PlumParade.Desktop.Rendering.FontMetrics.CanDraw(c)) is var odd and not '\0')
             Fault($"{e.Path}: \"{Flat(label.text)}\" holds '{odd}', which the font does not have");
+        if (readable && label.outlineColor is { } outline && Composite.Contrast(Opaque(label.color), Opaque(outline)) is var edge && edge < MinimumContrast)
+            Fault($"{e.Path}: \"{Flat(label.text)}\" stands out from its own outline by {edge:0.00} : 1");
         var contrast = readable ? WorstContrast(e, elements) : float.MaxValue;
         if (contrast < MinimumContrast) Fault($"{e.Path}: \"{Flat(label.text)}\" stands out from its background by {contrast:0.0} : 1");
     }
@@ -102,6 +105,8 @@ internal sealed class LayoutCheck(LayoutArt art, Func<string, float, Vector2> me
 
     private static Vector4 ToColour(Colour c) => new(c.r, c.g, c.b, c.a);
 
+    private static Vector3 Opaque(Colour c) => new(c.r, c.g, c.b);
+
     // --- popups ----------------------------------------------------------------------------------------------
 
     /// <summary>Everything a popup draws after its panel lies on the panel's light inner part.</summary>
@@ -117,6 +122,36 @@ internal sealed class LayoutCheck(LayoutArt art, Func<string, float, Vector2> me
                     Fault($"{e.Path} {e.Footprint} lies outside its panel's inner part {inner}");
         }
     }
+
+    /// <summary>
+    /// What is drawn on a card (a solid framed picture with a light face, apart from the popups' own panels,
+    /// which the check above holds): no picture is wider or taller than the card's face, so none pokes over
+    /// both its borders, and no button hangs past the card's edge.
+    /// </summary>
+    private void CheckCards(List<Element> elements)
+    {
+        const float slack = 2f;
+        foreach (var card in elements)
+        {
+            if (card.Image is not { sprite: { } sprite } || art.CardFrame(sprite.name) is not { } shape || IsPopupPanel(card)) continue;
+            var (body, face) = (Part(card.Rect, shape.Body), Part(card.Rect, shape.Face));
+            foreach (var e in elements)
+            {
+                if (e.Order <= card.Order || e.Popup != card.Popup || e.Image == null || IsShade(e) || e.IsAncestorOf(card) || e.Rect.Contains(card.Rect, 0f)) continue;
+                if (!e.Rect.Overlaps(face)) continue;
+                if (face.Contains(new Box(e.Rect.Centre, e.Rect.Centre), 0f) && (e.Rect.Size.X > face.Size.X + slack || e.Rect.Size.Y > face.Size.Y + slack))
+                    Fault($"{e.Path} is {e.Rect.Size.X:0.#}x{e.Rect.Size.Y:0.#}, on the {face.Size.X:0.#}x{face.Size.Y:0.#} face of {card.Path}");
+                else if (e.Button != null && !body.Contains(e.Rect, slack))
+                    Fault($"{e.Path} {e.Rect} hangs past the edge of {card.Path} {body}");
+            }
+        }
+    }
+
+    /// <summary>A rectangle with a frame's share taken off each side (a picture's top is the box's high y).</summary>
+    private static Box Part(Box rect, FrameSides off) =>
+        new(rect.Min + new Vector2(off.Left, off.Bottom) * rect.Size, rect.Max - new Vector2(off.Right, off.Top) * rect.Size);
+
+    private static bool IsPopupPanel(Element e) => e.Popup?.GetComponent<PopupFrame>()?.panel == e.Obj;
 
     /// <summary>A text that an opaque picture drawn after it hides whole, as a switch's off-mark hides its "on" word.</summary>
     private static bool Covered(Element label, List<Element> elements) =>
