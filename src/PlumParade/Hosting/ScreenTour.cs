@@ -35,6 +35,7 @@ public static class ScreenTour
         new("map", h => h.RunFor(Settle)) { Profile = Progress },
         new("map-first-start", h => h.RunFor(Settle)),
         new("map-in-apps", h => h.RunFor(Settle)) { EnableInApps = true, Profile = Progress },
+        new("map-sign-under-header", h => ScrollSignUnderHeader(h, 2)) { Profile = Progress },
         new("daily-gift-day-1", h => h.RunFor(Settle)) { GiftTaken = false },
         new("daily-gift-day-7", h => h.RunFor(Settle)) { GiftTaken = false, Profile = SixDaysTaken },
         new("daily-gift-day-7-in-apps", h => h.RunFor(Settle)) { GiftTaken = false, Profile = SixDaysTaken, EnableInApps = true },
@@ -143,6 +144,20 @@ public static class ScreenTour
     private static void Open(GameHost host, string popup)
     {
         Popups.Show(popup);
+        host.RunFor(Settle);
+    }
+
+    /// <summary>Scrolls the map until an episode's sign passes under the counters at the top.</summary>
+    private static void ScrollSignUnderHeader(GameHost host, int episode)
+    {
+        host.RunFor(Settle);
+        var map = LevelManager.THIS.levelMap!;
+        var sign = map.gameObject.Find(MapBuilder.SignsName + "/Episode" + episode.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            ?? throw new InvalidOperationException($"the tour found no sign of episode {episode}");
+        var canvas = host.Find(Popups.CanvasMap)!.GetComponent<Canvas>()!;
+        var counters = host.Find(Popups.CanvasMap + "/LivesBar")!.transform.localPosition;
+        var under = Camera.main!.ScreenToWorld(CanvasSpace.CanvasToScreen(canvas, new System.Numerics.Vector2(0f, counters.Y), Screen.size), Screen.size).Y;
+        map.ScrollTo(map.ScrollPosition + sign.transform.position.Y - under);
         host.RunFor(Settle);
     }
 

@@ -220,6 +220,7 @@ public static class ShopPopupsBuilder
         var banner = UiFactory.Image(HouseAds.BannerName, canvasGlobal, new Vector2(0, -462), new Vector2(540, 36), GameSprites.Ui("ribbon", 540, 36),
             UiFactory.RibbonTint);
         banner.GetComponent<UIImage>()!.raycastTarget = false;
+        banner.AddComponent<ScreenEdge>();
         UiFactory.Label("Text", banner, Vector2.Zero, "Plum Parade: new levels every month!", 18, Colour.White, 520);
         banner.SetActive(false);
         return banner;

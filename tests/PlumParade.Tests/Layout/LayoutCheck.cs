@@ -28,6 +28,7 @@ internal sealed class LayoutCheck(LayoutArt art, Func<string, float, Vector2> me
         CheckCards(elements);
         CheckOverlaps(elements, controls);
         CheckBanner(elements, controls);
+        if (TopPopup(elements) == null) CheckSigns(elements);
         return _faults;
     }
 
@@ -225,6 +226,70 @@ internal sealed class LayoutCheck(LayoutArt art, Func<string, float, Vector2> me
             }
             if (lo.X < hi.X) yield return ("the board", ScreenElements.WorldBox(camera, canvas, lo, hi));
         }
+    }
+
+    // --- the map's signs -------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// A sign on the map may pass under something solid on the canvas, as a list passes under its header,
+    /// but may not show through a see-through picture, run into a text or a button, or lie under the banner.
+    /// </summary>
+    private void CheckSigns(List<Element> elements)
+    {
+        // The header must reach the window's top edge, or the map shows above it.
+        if (elements.FirstOrDefault(e => e.Obj.name == MapBuilder.HeaderName && e.Obj.parent?.name == Popups.CanvasMap) is { } header)
+        {
+            var top = Screen.height / 2f / CanvasSpace.Scale(header.Canvas, Screen.size);
+            if (header.Rect.Max.Y < top - 1f) Fault($"{header.Path} {header.Rect} ends {top - header.Rect.Max.Y:0} below the window's top");
+        }
+        var banner = elements.FirstOrDefault(e => e.Obj.name == HouseAds.BannerName);
+        var half = Screen.size / 2f / CanvasSpace.Scale(Canvas.Shown.First(), Screen.size);
+        var window = new Box(-half, half);
+        foreach (var (name, box) in Signs())
+        {
+            // A sign the window's edge cuts is on its way past, under the banner as under the header.
+            if (banner != null && window.Contains(box, 0f) && box.Overlaps(banner.Rect)) Fault($"{name} {box} lies under the banner {banner.Rect}");
+            foreach (var e in elements)
+            {
+                if (e.Popup != null || e == banner || IsShade(e) || Solid(e) || !e.Footprint.Overlaps(box)) continue;
+                if (e.Image == null && e.Label == null) continue;
+                var meet = new Box(Vector2.Max(box.Min, e.Footprint.Min), Vector2.Min(box.Max, e.Footprint.Max));
+                var hidden = elements.Any(p => p.Popup == null && p.Order < e.Order && Solid(p) && p.Rect.Contains(meet, 0f));
+                if (!hidden) Fault($"{name} {box} shows under {e.Path} {e.Footprint}");
+            }
+        }
+    }
+
+    /// <summary>A picture nothing shows through.</summary>
+    private static bool Solid(Element e) => e.Label == null && e.Image is { color.a: >= 0.99f };
+
+    /// <summary>Each of the map's signs in sight, its ribbon and its words, as a box in canvas units.</summary>
+    private IEnumerable<(string name, Box box)> Signs()
+    {
+        if (Camera.main is not { } camera || Canvas.Shown.FirstOrDefault() is not { } canvas) yield break;
+        if (LevelManager.THIS?.levelMap?.gameObject is not { activeInHierarchy: true } map || map.FindChild(MapBuilder.SignsName) is not { } signs) yield break;
+        foreach (var sign in signs.children)
+        {
+            if (!sign.activeInHierarchy || sign.GetComponent<SpriteRenderer>()?.sprite is not { } ribbon) continue;
+            var (lo, hi) = Extent(sign, new Vector2(ribbon.width, ribbon.height) / 2f);
+            var name = "";
+            foreach (var part in sign.children)
+            {
+                if (part.GetComponent<TextLabel>() is not { enabled: true } label || label.text.Length == 0) continue;
+                var (a, b) = Extent(part, measure(label.text, label.fontSize) / 2f);
+                (lo, hi) = (Vector2.Min(lo, a), Vector2.Max(hi, b));
+                if (name.Length == 0) name = Flat(label.text);
+            }
+            yield return ($"the sign \"{name}\"", ScreenElements.WorldBox(camera, canvas, lo, hi));
+        }
+    }
+
+    private static (Vector2 lo, Vector2 hi) Extent(SceneObject obj, Vector2 half)
+    {
+        var at = new Vector2(obj.transform.position.X, obj.transform.position.Y);
+        var scale = obj.transform.lossyScale;
+        var reach = half * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        return (at - reach, at + reach);
     }
 
     // --- the banner -------------------------------------------------------------------------------------------
