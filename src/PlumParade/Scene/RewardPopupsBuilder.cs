@@ -19,7 +19,6 @@ public static class RewardPopupsBuilder
     private static readonly Vector2 MapButtonSize = new(80, 80);
     private static readonly Vector2 BigButton = new(220, 76);
     private static readonly Colour Shadow = new(0f, 0f, 0f, 0.45f);
-    private static readonly Colour TagColour = new(0.16f, 0.06f, 0.2f, 0.85f);
     /// <summary>"Today!" in the calendar's deep gold, readable on the light panel; an outline would smudge it.</summary>
     private static readonly Colour TodayInk = new(0.55f, 0.3f, 0f);
 
@@ -176,9 +175,10 @@ public static class RewardPopupsBuilder
         UiFactory.Image("Picture", marker, new Vector2(0, 16), new Vector2(44, 44), picture);
         var amount = prize.lives > 0 ? "+" + prize.lives.ToString(CultureInfo.InvariantCulture) : prize.gems > 0 ? prize.gems.ToString(CultureInfo.InvariantCulture) : "";
         if (amount.Length == 0) return;
-        // A dark tag under the number, so that it reads on the gold sectors as on the plum ones.
-        var tag = UiFactory.Image("Tag", marker, new Vector2(0, -22), new Vector2(50, 24), GameSprites.White, TagColour);
-        UiFactory.Label("Gems", tag, Vector2.Zero, amount, 18, Colour.White, 46);
+        // A dark round tag under the number, so that it reads on the gold sectors as on the plum ones; round,
+        // because the number is drawn upright while the tag turns with the wheel.
+        var tag = UiFactory.Image("Tag", marker, new Vector2(0, -30), new Vector2(40, 40), GameSprites.Ui("badge_count", 40, 40));
+        UiFactory.Label("Gems", tag, Vector2.Zero, amount, 15, Colour.White, 34);
     }
 
     // --- shared pieces ------------------------------------------------------------------------------------
