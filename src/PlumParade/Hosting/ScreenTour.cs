@@ -220,10 +220,11 @@ public static class ScreenTour
         RunOut(host, GameState.PreFailed);
     }
 
+    /// <summary>The level is won with three stars: a score past its third star's.</summary>
     private static void Win(GameHost host, int level)
     {
         StartLevel(host, level);
-        LevelManager.Score = 2380;
+        LevelManager.Score = LevelManager.THIS.star3 + 130;
         LevelManager.THIS.stars = 3;
         LevelManager.THIS.gameStatus = GameState.Win;
         host.RunFor(2.5f);

@@ -8,7 +8,7 @@ namespace PlumParade.Tests.Layout;
 /// <summary>Each stop of the tour shows the state its name promises, as play reaches it.</summary>
 public sealed class ScreenTourTests
 {
-    public static TheoryData<string> Stops() => new() { "level-time-collect", "level-ingredients", "level-low-moves", "lives-shop", "continue-offer-second", "pause" };
+    public static TheoryData<string> Stops() => new() { "level-time-collect", "level-ingredients", "level-low-moves", "lives-shop", "continue-offer-second", "pause", "complete" };
 
     [Theory]
     [MemberData(nameof(Stops))]
@@ -39,6 +39,9 @@ public sealed class ScreenTourTests
                 Assert.Equal(GameState.PreFailed, manager.gameStatus);
                 Assert.Equal(ContinueOffer.Price(2).ToString(System.Globalization.CultureInfo.InvariantCulture),
                     Text(host, "CanvasGlobal/" + Popups.PreFailed + "/" + PreFailed.BuyPath + "/Price"));
+                break;
+            case "complete":
+                Assert.True(LevelManager.Score >= manager.star3, $"three stars for {LevelManager.Score}, the third star asks {manager.star3}");
                 break;
             case "pause":
                 // A level without a tutorial: no tip waits under the pause window.
