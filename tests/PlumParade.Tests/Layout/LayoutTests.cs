@@ -69,4 +69,20 @@ public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
         var tutorialFaults = new LayoutCheck(art, art.Font.Measure).Run();
         Assert.Contains(tutorialFaults, f => f.StartsWith("TutorialManager/Tutorial/Canvas/Skip ") && f.Contains("hangs past the edge of Level/Canvas/Hud"));
     }
+
+    /// <summary>On a tall window it finds a header left hanging below the top, and a sign showing through the counters once the header is gone.</summary>
+    [Fact]
+    public void The_check_finds_a_header_below_the_top_and_a_sign_under_the_counters()
+    {
+        using var data = new TempFolder();
+        using var host = ScreenTour.Open(ScreenTour.Stops.Single(s => s.Name == "map-sign-under-header"), TestGame.ShippedContent, data.Path, 420, 1000);
+        var header = host.Find("CanvasMap/" + MapBuilder.HeaderName)!;
+        header.GetComponent<PlumParade.Platform.ScreenEdge>()!.enabled = false;
+        header.transform.localPosition = new System.Numerics.Vector3(0, 432, 0);
+        var faults = new LayoutCheck(art, art.Font.Measure).Run();
+        Assert.Contains(faults, f => f.StartsWith("CanvasMap/Header ") && f.Contains("below the window's top"));
+        header.SetActive(false);
+        faults = new LayoutCheck(art, art.Font.Measure).Run();
+        Assert.Contains(faults, f => f.StartsWith("the sign \"Harvest Baskets\"") && f.Contains("shows under CanvasMap/LivesBar"));
+    }
 }
