@@ -46,9 +46,9 @@ public static class ScreenTour
         new("settings", h => ClickAndSettle(h, Popups.CanvasMap + "/Settings")),
         new("help-page-1", h => Open(h, Popups.Tutorial)),
         new("help-page-4", h => { Open(h, Popups.Tutorial); for (var i = 0; i < 3; i++) ClickAndSettle(h, "CanvasGlobal/Tutorial/Image/Next"); }),
-        new("menu-play", h => OpenLevelMenu(h, TourLevels.Score)) { Profile = Progress },
-        new("menu-play-in-apps", h => OpenLevelMenu(h, TourLevels.Score)) { EnableInApps = true, Profile = Progress },
-        new("boost-info", h => { OpenLevelMenu(h, TourLevels.Score); ClickAndSettle(h, "CanvasGlobal/MenuPlay/Image/BoostHelp"); }) { EnableInApps = true },
+        new("menu-play", h => OpenNewestLevelMenu(h)) { Profile = Progress },
+        new("menu-play-in-apps", h => OpenNewestLevelMenu(h)) { EnableInApps = true, Profile = Progress },
+        new("boost-info", h => { OpenNewestLevelMenu(h); ClickAndSettle(h, "CanvasGlobal/MenuPlay/Image/BoostHelp"); }) { EnableInApps = true },
         new("goal-popup", h => StartLevel(h, TourLevels.Blocks, untilPlaying: false)),
         new("level-score", h => StartLevel(h, TourLevels.Score)),
         new("level-score-in-apps", h => StartLevel(h, TourLevels.Score)) { EnableInApps = true },
@@ -175,9 +175,11 @@ public static class ScreenTour
         if (won != JackpotSector) throw new InvalidOperationException($"the tour's spin ended on sector {won}, not on the jackpot");
     }
 
-    private static void OpenLevelMenu(GameHost host, int level)
+    /// <summary>Opens the menu of the level the map opens at: the newest one open to play.</summary>
+    private static void OpenNewestLevelMenu(GameHost host)
     {
         host.RunFor(Settle);
+        var level = LevelManager.THIS.levelMap?.NewestUnlocked()?.number ?? throw new InvalidOperationException("the tour found no open level on the map");
         InitScript.Instance.OnLevelClicked(null, new LevelReachedEventArgs(level));
         host.RunFor(Settle);
     }
