@@ -24,55 +24,58 @@ public static class ScreenTour
     public static readonly DateTime Now = new(2026, 3, 14, 10, 0, 0);
     public const int Seed = 7;
 
-    /// <summary>The levels the tour plays: a score level, a time level, a block level and an ingredient level of the shipped content.</summary>
-    public const int ScoreLevel = 5, TimeLevel = 13, BlocksLevel = 6, IngredientLevel = 12, TutorialLevel = 1;
-
     private const float Settle = 1f;
+
+    /// <summary>A seed whose first draws make the rare spin that ends on the jackpot.</summary>
+    private const int JackpotSeed = 1105;
+    private const int JackpotSector = SpinWheel.Sectors;
 
     public static IReadOnlyList<TourStop> Stops { get; } = new TourStop[]
     {
         new("map", h => h.RunFor(Settle)) { Profile = Progress },
         new("map-first-start", h => h.RunFor(Settle)),
         new("map-in-apps", h => h.RunFor(Settle)) { EnableInApps = true, Profile = Progress },
+        new("map-sign-under-header", h => ScrollSignUnderHeader(h, 2)) { Profile = Progress },
         new("daily-gift-day-1", h => h.RunFor(Settle)) { GiftTaken = false },
         new("daily-gift-day-7", h => h.RunFor(Settle)) { GiftTaken = false, Profile = SixDaysTaken },
         new("daily-gift-day-7-in-apps", h => h.RunFor(Settle)) { GiftTaken = false, Profile = SixDaysTaken, EnableInApps = true },
         new("wheel", OpenWheel),
-        new("wheel-prize", h => ShowWheelPrize(h, 8)),
+        new("wheel-jackpot", SpinToJackpot),
         new("wheel-in-apps", OpenWheel) { EnableInApps = true },
-        new("wheel-prize-in-apps", h => ShowWheelPrize(h, 8)) { EnableInApps = true },
+        new("wheel-jackpot-in-apps", SpinToJackpot) { EnableInApps = true },
         new("settings", h => ClickAndSettle(h, Popups.CanvasMap + "/Settings")),
         new("help-page-1", h => Open(h, Popups.Tutorial)),
         new("help-page-4", h => { Open(h, Popups.Tutorial); for (var i = 0; i < 3; i++) ClickAndSettle(h, "CanvasGlobal/Tutorial/Image/Next"); }),
-        new("menu-play", h => OpenLevelMenu(h, ScoreLevel)) { Profile = Progress },
-        new("menu-play-in-apps", h => OpenLevelMenu(h, ScoreLevel)) { EnableInApps = true, Profile = Progress },
-        new("boost-info", h => { OpenLevelMenu(h, ScoreLevel); ClickAndSettle(h, "CanvasGlobal/MenuPlay/Image/BoostHelp"); }) { EnableInApps = true },
-        new("goal-popup", h => StartLevel(h, BlocksLevel, untilPlaying: false)),
-        new("level-score", h => StartLevel(h, ScoreLevel)),
-        new("level-score-in-apps", h => StartLevel(h, ScoreLevel)) { EnableInApps = true },
-        new("level-time-collect", h => StartLevel(h, TimeLevel)) { EnableInApps = true },
-        new("level-blocks", h => StartLevel(h, BlocksLevel)),
-        new("level-ingredients", h => StartLevel(h, IngredientLevel)),
-        new("tutorial", h => { StartLevel(h, TutorialLevel); h.RunFor(Settle); }),
-        new("pause", h => { StartLevel(h, ScoreLevel); ClickAndSettle(h, "Level/Canvas/Pause"); }),
-        new("continue-offer", h => Lose(h, ScoreLevel, GameState.PreFailed)) { EnableInApps = true },
-        new("continue-offer-time", h => Lose(h, TimeLevel, GameState.PreFailed)) { EnableInApps = true },
-        new("failed-score", h => Lose(h, ScoreLevel, GameState.GameOver)),
-        new("failed-blocks", h => Lose(h, BlocksLevel, GameState.GameOver)),
-        new("complete-new-best", h => Win(h, ScoreLevel)),
-        new("complete", h => Win(h, ScoreLevel)) { Profile = s => s.SetInt(ProfileKeys.BestScore(ScoreLevel), 999999) },
+        new("menu-play", h => OpenNewestLevelMenu(h)) { Profile = Progress },
+        new("menu-play-in-apps", h => OpenNewestLevelMenu(h)) { EnableInApps = true, Profile = Progress },
+        new("boost-info", h => { OpenNewestLevelMenu(h); ClickAndSettle(h, "CanvasGlobal/MenuPlay/Image/BoostHelp"); }) { EnableInApps = true },
+        new("goal-popup", h => StartLevel(h, TourLevels.Blocks, untilPlaying: false)),
+        new("level-score", h => StartLevel(h, TourLevels.Score)),
+        new("level-score-in-apps", h => StartLevel(h, TourLevels.Score)) { EnableInApps = true },
+        new("level-low-moves", h => { StartLevel(h, TourLevels.Score); LevelManager.THIS.Limit = Counter_.MovesWarning; h.RunFor(Settle); }),
+        new("level-time-collect", h => StartLevel(h, TourLevels.TimeCollect)) { EnableInApps = true },
+        new("level-blocks", h => StartLevel(h, TourLevels.Blocks)),
+        new("level-ingredients", h => StartLevel(h, TourLevels.Ingredients)),
+        new("tutorial", h => { StartLevel(h, TourLevels.Tutorial); h.RunFor(Settle); }),
+        new("pause", h => { StartLevel(h, TourLevels.Score); ClickAndSettle(h, "Level/Canvas/Pause"); }),
+        new("continue-offer", h => Lose(h, TourLevels.Score, GameState.PreFailed)) { EnableInApps = true },
+        new("continue-offer-second", SecondContinueOffer) { EnableInApps = true, Profile = s => s.SetInt(ProfileKeys.Gems, 5000) },
+        new("continue-offer-time", h => Lose(h, TourLevels.TimeCollect, GameState.PreFailed)) { EnableInApps = true },
+        new("failed-score", h => Lose(h, TourLevels.Score, GameState.GameOver)),
+        new("failed-blocks", h => Lose(h, TourLevels.Blocks, GameState.GameOver)),
+        new("complete-new-best", h => Win(h, TourLevels.Score)),
+        new("complete", h => { h.Settings.SetInt(ProfileKeys.BestScore(TourLevels.Score), 999999); Win(h, TourLevels.Score); }),
         new("gems-shop", h => Open(h, Popups.GemsShop)) { EnableInApps = true },
         new("purchase-dialog", h => { Open(h, Popups.GemsShop); ClickAndSettle(h, "CanvasGlobal/GemsShop/Image/Pack2/Buy"); }) { EnableInApps = true },
-        new("lives-shop", h => Open(h, Popups.LiveShop)) { EnableInApps = true, Profile = s => s.SetInt(ProfileKeys.Lifes, 0) },
-        new("lives-shop-purchases-off", h => Open(h, Popups.LiveShop)) { Profile = s => s.SetInt(ProfileKeys.Lifes, 0) },
+        new("lives-shop", h => Open(h, Popups.LiveShop)) { EnableInApps = true, Profile = OutOfLives },
+        new("lives-shop-purchases-off", h => Open(h, Popups.LiveShop)) { Profile = OutOfLives },
         new("boost-shop", h => OpenBoostShop(h, BoostType.Bomb)) { EnableInApps = true },
         new("boost-shop-extra-moves", h => OpenBoostShop(h, BoostType.ExtraMoves)) { EnableInApps = true },
+        new("boost-shop-hand", h => OpenBoostShop(h, BoostType.Hand)) { EnableInApps = true },
         new("house-ad", h => { h.Find("CanvasGlobal/" + HouseAds.CardName)?.SetActive(true); h.RunFor(Settle); }),
         new("rate", h => { InitScript.Instance.ShowRate(); h.RunFor(Settle); }),
         new("reward", h => Open(h, Popups.Reward)),
         new("message", h => { MessagePopup.Show("Level 3 cannot be played", "Levels/3.txt, line 4: a row has 8 cells, the level is 7 wide"); h.RunFor(Settle); }),
-        new("second-offer", h => { StartLevel(h, ScoreLevel); Open(h, Popups.MenuPreGameOver); }),
-        new("game-over", h => { StartLevel(h, ScoreLevel); h.Find("Level/Canvas/" + Popups.MenuGameOver)?.SetActive(true); h.RunFor(Settle); }),
     };
 
     /// <summary>Starts a game for a stop over a data folder of its own, and drives it there.</summary>
@@ -114,6 +117,15 @@ public static class ScreenTour
         store.SetInt(BoostType.Bomb.ToString(), 12);
     }
 
+    /// <summary>A player who has spent every life, with the next one on its way.</summary>
+    private static void OutOfLives(SettingsStore store)
+    {
+        store.SetInt(ProfileKeys.Lauched, 1);
+        store.SetInt(ProfileKeys.Lifes, 0);
+        store.SetFloat(ProfileKeys.RestLifeTimer, 600f);
+        store.SetString(ProfileKeys.DateOfExit, StoredDate.Format(Now));
+    }
+
     /// <summary>Day 6 was taken yesterday morning, so day 7 is due now.</summary>
     private static void SixDaysTaken(SettingsStore store)
     {
@@ -135,23 +147,39 @@ public static class ScreenTour
         host.RunFor(Settle);
     }
 
-    private static void OpenWheel(GameHost host) => ClickAndSettle(host, Popups.CanvasMap + "/" + SpinWheel.SpinButtonName);
-
-    /// <summary>Spins the wheel, then shows the prize of one sector, whichever the spin's own draw gave.</summary>
-    private static void ShowWheelPrize(GameHost host, int sector)
+    /// <summary>Scrolls the map until an episode's sign passes under the counters at the top.</summary>
+    private static void ScrollSignUnderHeader(GameHost host, int episode)
     {
-        OpenWheel(host);
-        var popup = Popups.CanvasMap + "/" + SpinWheel.PopupName;
-        ClickAndSettle(host, popup + "/" + SpinWheel.SpinButtonName);
-        host.RunFor(3.5f);
-        if (host.Find(popup + "/Items") is not { } items) return;
-        foreach (var item in items.children) item.SetActive(item.name == "Item" + sector.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        host.RunFor(Settle);
+        var map = LevelManager.THIS.levelMap!;
+        var sign = map.gameObject.Find(MapBuilder.SignsName + "/Episode" + episode.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            ?? throw new InvalidOperationException($"the tour found no sign of episode {episode}");
+        var canvas = host.Find(Popups.CanvasMap)!.GetComponent<Canvas>()!;
+        var counters = host.Find(Popups.CanvasMap + "/LivesBar")!.transform.localPosition;
+        var under = Camera.main!.ScreenToWorld(CanvasSpace.CanvasToScreen(canvas, new System.Numerics.Vector2(0f, counters.Y), Screen.size), Screen.size).Y;
+        map.ScrollTo(map.ScrollPosition + sign.transform.position.Y - under);
         host.RunFor(Settle);
     }
 
-    private static void OpenLevelMenu(GameHost host, int level)
+    private static void OpenWheel(GameHost host) => ClickAndSettle(host, Popups.CanvasMap + "/" + SpinWheel.SpinButtonName);
+
+    /// <summary>Spins the wheel on a seed whose spin ends on the jackpot, and waits for the prize.</summary>
+    private static void SpinToJackpot(GameHost host)
+    {
+        OpenWheel(host);
+        var popup = Popups.CanvasMap + "/" + SpinWheel.PopupName;
+        GameRandom.Seed(JackpotSeed);
+        ClickAndSettle(host, popup + "/" + SpinWheel.SpinButtonName);
+        host.RunFor(3.5f);
+        var won = host.Find(popup + "/Wheel")?.GetComponent<SpinWheel>() is { } wheel ? SpinWheel.SectorOf(wheel.transform.localRotation) : 0;
+        if (won != JackpotSector) throw new InvalidOperationException($"the tour's spin ended on sector {won}, not on the jackpot");
+    }
+
+    /// <summary>Opens the menu of the level the map opens at: the newest one open to play.</summary>
+    private static void OpenNewestLevelMenu(GameHost host)
     {
         host.RunFor(Settle);
+        var level = LevelManager.THIS.levelMap?.NewestUnlocked()?.number ?? throw new InvalidOperationException("the tour found no open level on the map");
         InitScript.Instance.OnLevelClicked(null, new LevelReachedEventArgs(level));
         host.RunFor(Settle);
     }
@@ -174,16 +202,31 @@ public static class ScreenTour
     private static void Lose(GameHost host, int level, GameState state)
     {
         StartLevel(host, level);
+        RunOut(host, state);
+    }
+
+    private static void RunOut(GameHost host, GameState state)
+    {
         LevelManager.Score = 420;
         LevelManager.THIS.Limit = 0;
         LevelManager.THIS.gameStatus = state;
         host.RunFor(Settle + 0.5f);
     }
 
+    /// <summary>The first continue is bought, the moves it gave run out, and the next, dearer offer comes.</summary>
+    private static void SecondContinueOffer(GameHost host)
+    {
+        Lose(host, TourLevels.Score, GameState.PreFailed);
+        ClickAndSettle(host, "CanvasGlobal/" + Popups.PreFailed + "/" + PreFailed.BuyPath);
+        if (LevelManager.THIS.gameStatus != GameState.Playing) throw new InvalidOperationException("the tour's first continue was not bought");
+        RunOut(host, GameState.PreFailed);
+    }
+
+    /// <summary>The level is won with three stars: a score past its third star's.</summary>
     private static void Win(GameHost host, int level)
     {
         StartLevel(host, level);
-        LevelManager.Score = 2380;
+        LevelManager.Score = LevelManager.THIS.star3 + 130;
         LevelManager.THIS.stars = 3;
         LevelManager.THIS.gameStatus = GameState.Win;
         host.RunFor(2.5f);

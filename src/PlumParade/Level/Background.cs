@@ -1,11 +1,31 @@
+using System.Numerics;
 using PlumParade.Platform;
 
 namespace PlumParade;
 
-/// <summary>The level backdrop: every 700 levels bring the next picture.</summary>
+/// <summary>
+/// The level backdrop: every 700 levels bring the next picture. On a window taller than the picture's
+/// shape it grows to the camera's full height, so that no bare bands lie above and below it.
+/// </summary>
 public sealed class Background : Component
 {
     public Sprite[] pictures = Array.Empty<Sprite>();
+
+    private SpriteRenderer? _renderer;
+    private Camera? _camera;
+
+    protected internal override void Awake()
+    {
+        _renderer = GetComponent<SpriteRenderer>();
+        _camera = transform.parent?.gameObject.GetComponent<Camera>();
+    }
+
+    protected internal override void Update()
+    {
+        if (_renderer?.sprite is not { } picture || _camera == null) return;
+        var scale = MathF.Max(1f, _camera.orthographicSize * 2f / picture.height);
+        transform.localScale = new Vector3(scale, scale, 1f);
+    }
 
     public static int PictureIndex(int level) => (int)(level / 700f - 0.01f);
 

@@ -14,7 +14,8 @@ public sealed class Counter_ : Component
     public static readonly Colour NormalOutline = Colour.FromBytes(148, 61, 95);
     /// <summary>A red light enough to stand out from the dark top panel (a deep red cannot reach 4.5 : 1 on it).</summary>
     public static readonly Colour WarningText = Colour.FromBytes(255, 92, 92);
-    public static readonly Colour WarningOutline = Colour.White;
+    /// <summary>A dark red rim: a white one is too close to the light red to hold its letters apart.</summary>
+    public static readonly Colour WarningOutline = Colour.FromBytes(90, 0, 20);
     public const int MovesWarning = 5;
     public const int SecondsWarning = 30;
     public const float TimeScale = 0.68f;

@@ -12,6 +12,7 @@ public static class MapBuilder
 {
     public const string LevelsName = "Levels";
     public const string SignsName = "Signs";
+    public const string HeaderName = "Header";
     /// <summary>Height from one level to the next, in world units.</summary>
     public const float Spacing = 1.9f;
     /// <summary>How far the path swings to either side, and by how much of a wave per level.</summary>
@@ -28,6 +29,10 @@ public static class MapBuilder
     private const float ButtonReach = 0.95f;
     private static readonly Colour PathColour = new(1f, 0.93f, 0.78f, 0.85f);
     private static readonly Colour HudBack = new(0.1f, 0.04f, 0.16f, 0.6f);
+    private static readonly Colour HeaderColour = new(0.16f, 0.07f, 0.22f);
+    private const float HeaderHeight = 96f;
+    /// <summary>Wider than any window shows, so that the header runs from side to side.</summary>
+    private const float HeaderWidth = 4000f;
 
     // The sign: a ribbon with the episode's name, and a line under it of which levels it holds.
     private const float NameSize = 0.44f, CaptionSize = 0.3f, CaptionY = -0.78f;
@@ -169,6 +174,10 @@ public static class MapBuilder
 
     private static void Hud(SceneObject canvasMap)
     {
+        // A solid header: the map scrolls under it as a list under its title, never showing through the counters.
+        var header = UiFactory.Image(HeaderName, canvasMap, new Vector2(0, 480 - HeaderHeight / 2f), new Vector2(HeaderWidth, HeaderHeight), GameSprites.White, HeaderColour);
+        header.GetComponent<UIImage>()!.raycastTarget = false;
+        header.AddComponent<ScreenEdge>();
         // The count sits beside the heart, on the dark bar, where white text reads.
         var lives = UiFactory.Image("LivesBar", canvasMap, new Vector2(-150, 432), new Vector2(220, 64), GameSprites.White, HudBack);
         UiFactory.Image("Icon", lives, new Vector2(-82, 0), new Vector2(64, 64), GameSprites.Ui("icon_life", 64, 64));
@@ -189,6 +198,9 @@ public static class MapBuilder
         UiFactory.Button("Settings", canvasMap, new Vector2(196, 432), new Vector2(132, 60), "Settings", events.Settings);
         RewardPopupsBuilder.DailyRewardButton(canvasMap, new Vector2(-205, 320));
         RewardPopupsBuilder.SpinButton(canvasMap, new Vector2(-205, 215));
+        // On a window taller than the canvas, the header and what hangs from it stay at the window's top.
+        foreach (var part in canvasMap.children)
+            if (part.GetComponent<ScreenEdge>() == null) part.AddComponent<ScreenEdge>();
     }
 
     private static SceneObject WorldNode(string name, SceneObject parent, Vector2 at)

@@ -19,8 +19,7 @@ public static class RewardPopupsBuilder
     private static readonly Vector2 MapButtonSize = new(80, 80);
     private static readonly Vector2 BigButton = new(220, 76);
     private static readonly Colour Shadow = new(0f, 0f, 0f, 0.45f);
-    private static readonly Colour TagColour = new(0.16f, 0.06f, 0.2f, 0.85f);
-    /// <summary>"Today!" in the calendar's deep gold, readable on the light panel.</summary>
+    /// <summary>"Today!" in the calendar's deep gold, readable on the light panel; an outline would smudge it.</summary>
     private static readonly Colour TodayInk = new(0.55f, 0.3f, 0f);
 
     /// <summary>The map's daily-reward button; its countdown shows the time to the next gift.</summary>
@@ -93,7 +92,8 @@ public static class RewardPopupsBuilder
         UiFactory.Image("Background", card, Vector2.Zero, size, GameSprites.Ui("day_card", size.X, size.Y));
         UiFactory.Image("BackgroundOn", card, Vector2.Zero, size, GameSprites.Ui("day_card_today", size.X, size.Y)).SetActive(false);
         var cloud = UiFactory.Node("Info Cloud", card, new Vector2(0, -10));
-        UiFactory.Image("Image", cloud, Vector2.Zero, new Vector2(70, 56), GameSprites.Ui("panel_light", 70, 56), DailyReward.ComingCloud);
+        // The strip keeps within the card's face, which is narrower than the card.
+        UiFactory.Image("Image", cloud, Vector2.Zero, new Vector2(56, 56), GameSprites.Ui("panel_light", 56, 56), DailyReward.ComingCloud);
         UiFactory.Image("Gifts", card, new Vector2(0, -10), new Vector2(46, 46), GameSprites.Ui("gift", 46, 46));
         UiFactory.Image("Items", card, new Vector2(0, -10), new Vector2(46, 46), GameSprites.Ui("gift_open", 46, 46)).SetActive(false);
         UiFactory.Image("CheckMark", card, new Vector2(26, -38), new Vector2(30, 30), GameSprites.Ui("check_mark", 30, 30)).SetActive(false);
@@ -108,7 +108,9 @@ public static class RewardPopupsBuilder
         var cloud = UiFactory.Image("Info Cloud", items, new Vector2(-20, 52), new Vector2(240, 44), GameSprites.Ui("ribbon", 240, 44), UiFactory.RibbonTint);
         UiFactory.Label("Text", cloud, new Vector2(0, 2), "Today's gift", 22, Colour.White, 200);
         cloud.SetActive(false);
-        UiFactory.Label("Today", items, new Vector2(150, 52), "Today!", 20, TodayInk, 70).gameObject.SetActive(false);
+        var today = UiFactory.Label("Today", items, new Vector2(150, 52), "Today!", 20, TodayInk, 70);
+        today.outlineColor = null;
+        today.gameObject.SetActive(false);
         var gifts = DailyReward.GiftsNow;
         for (var day = 1; day <= DailyReward.Days; day++)
         {
@@ -173,9 +175,10 @@ public static class RewardPopupsBuilder
         UiFactory.Image("Picture", marker, new Vector2(0, 16), new Vector2(44, 44), picture);
         var amount = prize.lives > 0 ? "+" + prize.lives.ToString(CultureInfo.InvariantCulture) : prize.gems > 0 ? prize.gems.ToString(CultureInfo.InvariantCulture) : "";
         if (amount.Length == 0) return;
-        // A dark tag under the number, so that it reads on the gold sectors as on the plum ones.
-        var tag = UiFactory.Image("Tag", marker, new Vector2(0, -22), new Vector2(50, 24), GameSprites.White, TagColour);
-        UiFactory.Label("Gems", tag, Vector2.Zero, amount, 18, Colour.White, 46);
+        // A dark round tag under the number, so that it reads on the gold sectors as on the plum ones; round,
+        // because the number is drawn upright while the tag turns with the wheel.
+        var tag = UiFactory.Image("Tag", marker, new Vector2(0, -30), new Vector2(40, 40), GameSprites.Ui("badge_count", 40, 40));
+        UiFactory.Label("Gems", tag, Vector2.Zero, amount, 15, Colour.White, 34);
     }
 
     // --- shared pieces ------------------------------------------------------------------------------------

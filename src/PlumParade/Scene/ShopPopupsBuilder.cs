@@ -54,7 +54,7 @@ public static class ShopPopupsBuilder
         Boost(BoostType.ExtraTime, 60, "Thirty more seconds on the clock."),
         Boost(BoostType.Bomb, 40, "Blow up any piece and its neighbours."),
         Boost(BoostType.Colorful_bomb, 80, BoostWords.EachUse(BoostType.Colorful_bomb)),
-        Boost(BoostType.Hand, 40, "Swap any two neighbouring pieces for free."),
+        Boost(BoostType.Hand, 40, "Swap any two neighbouring\npieces for free."),
         Boost(BoostType.Random_color, 40, "Change the colour of any piece."),
     };
 
@@ -225,6 +225,7 @@ public static class ShopPopupsBuilder
         var banner = UiFactory.Image(HouseAds.BannerName, canvasGlobal, new Vector2(0, -462), new Vector2(540, 36), GameSprites.Ui("ribbon", 540, 36),
             UiFactory.RibbonTint);
         banner.GetComponent<UIImage>()!.raycastTarget = false;
+        banner.AddComponent<ScreenEdge>();
         UiFactory.Label("Text", banner, Vector2.Zero, "Plum Parade: new levels every month!", 18, Colour.White, 520);
         banner.SetActive(false);
         return banner;

@@ -52,8 +52,8 @@ public static class TutorialBuilder
         message.skipTop = LevelHudBuilder.ScoreBarBottom;
         setuper.message = message;
 
-        // Under the level's top panel, clear of its score bar.
-        var skip = UiFactory.Button("Skip", canvas, new Vector2(195f, 248f), new Vector2(130f, 54f), "Skip", manager.OffTutorial, GameSprites.Ui("button_red", 130f, 54f));
+        // On the level's top panel, under its score bar and in from its edge.
+        var skip = UiFactory.Button("Skip", canvas, new Vector2(178f, 248f), new Vector2(130f, 54f), "Skip", manager.OffTutorial, GameSprites.Ui("button_red", 130f, 54f));
         message.skipButton = skip.gameObject;
         manager.skipButton = skip.gameObject;
     }

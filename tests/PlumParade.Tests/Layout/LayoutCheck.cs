@@ -25,8 +25,10 @@ internal sealed class LayoutCheck(LayoutArt art, Func<string, float, Vector2> me
         var dim = elements.LastOrDefault(e => e.Obj.parent?.GetComponent<PopupDim>() is { } follow && follow.dim?.gameObject == e.Obj)?.Order ?? -1;
         foreach (var e in elements.Where(e => e.Label != null && !Covered(e, elements))) CheckText(e, elements, readable: e.Order > dim);
         CheckPanels(elements);
+        CheckCards(elements);
         CheckOverlaps(elements, controls);
         CheckBanner(elements, controls);
+        if (TopPopup(elements) == null) CheckSigns(elements);
         return _faults;
     }
 
@@ -42,6 +44,8 @@ internal sealed class LayoutCheck(LayoutArt art, Func<string, float, Vector2> me
             Fault($"{e.Path}: \"{Flat(label.text)}\" needs {e.TextSize.X:0}x{e.TextSize.Y:0} at size {label.fontSize:0}, its box is {box.X:0}x{box.Y:0}");
         if (label.text.FirstOrDefault(c => !PlumParade.Desktop.Rendering.FontMetrics.CanDraw(c)) is var odd and not '\0')
             Fault($"{e.Path}: \"{Flat(label.text)}\" holds '{odd}', which the font does not have");
+        if (readable && label.outlineColor is { } outline && Composite.Contrast(Opaque(label.color), Opaque(outline)) is var edge && edge < MinimumContrast)
+            Fault($"{e.Path}: \"{Flat(label.text)}\" stands out from its own outline by {edge:0.00} : 1");
         var contrast = readable ? WorstContrast(e, elements) : float.MaxValue;
         if (contrast < MinimumContrast) Fault($"{e.Path}: \"{Flat(label.text)}\" stands out from its background by {contrast:0.0} : 1");
     }
@@ -102,6 +106,8 @@ internal sealed class LayoutCheck(LayoutArt art, Func<string, float, Vector2> me
 
     private static Vector4 ToColour(Colour c) => new(c.r, c.g, c.b, c.a);
 
+    private static Vector3 Opaque(Colour c) => new(c.r, c.g, c.b);
+
     // --- popups ----------------------------------------------------------------------------------------------
 
     /// <summary>Everything a popup draws after its panel lies on the panel's light inner part.</summary>
@@ -117,6 +123,36 @@ internal sealed class LayoutCheck(LayoutArt art, Func<string, float, Vector2> me
                     Fault($"{e.Path} {e.Footprint} lies outside its panel's inner part {inner}");
         }
     }
+
+    /// <summary>
+    /// What is drawn on a card (a solid framed picture with a light face, apart from the popups' own panels,
+    /// which the check above holds): no picture is wider or taller than the card's face, so none pokes over
+    /// both its borders, and no button hangs past the card's edge.
+    /// </summary>
+    private void CheckCards(List<Element> elements)
+    {
+        const float slack = 2f;
+        foreach (var card in elements)
+        {
+            if (card.Image is not { sprite: { } sprite } || art.CardFrame(sprite.name) is not { } shape || IsPopupPanel(card)) continue;
+            var (body, face) = (Part(card.Rect, shape.Body), Part(card.Rect, shape.Face));
+            foreach (var e in elements)
+            {
+                if (e.Order <= card.Order || e.Popup != card.Popup || e.Image == null || IsShade(e) || e.IsAncestorOf(card) || e.Rect.Contains(card.Rect, 0f)) continue;
+                if (!e.Rect.Overlaps(face)) continue;
+                if (face.Contains(new Box(e.Rect.Centre, e.Rect.Centre), 0f) && (e.Rect.Size.X > face.Size.X + slack || e.Rect.Size.Y > face.Size.Y + slack))
+                    Fault($"{e.Path} is {e.Rect.Size.X:0.#}x{e.Rect.Size.Y:0.#}, on the {face.Size.X:0.#}x{face.Size.Y:0.#} face of {card.Path}");
+                else if (e.Button != null && !body.Contains(e.Rect, slack))
+                    Fault($"{e.Path} {e.Rect} hangs past the edge of {card.Path} {body}");
+            }
+        }
+    }
+
+    /// <summary>A rectangle with a frame's share taken off each side (a picture's top is the box's high y).</summary>
+    private static Box Part(Box rect, FrameSides off) =>
+        new(rect.Min + new Vector2(off.Left, off.Bottom) * rect.Size, rect.Max - new Vector2(off.Right, off.Top) * rect.Size);
+
+    private static bool IsPopupPanel(Element e) => e.Popup?.GetComponent<PopupFrame>()?.panel == e.Obj;
 
     /// <summary>A text that an opaque picture drawn after it hides whole, as a switch's off-mark hides its "on" word.</summary>
     private static bool Covered(Element label, List<Element> elements) =>
@@ -190,6 +226,70 @@ internal sealed class LayoutCheck(LayoutArt art, Func<string, float, Vector2> me
             }
             if (lo.X < hi.X) yield return ("the board", ScreenElements.WorldBox(camera, canvas, lo, hi));
         }
+    }
+
+    // --- the map's signs -------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// A sign on the map may pass under something solid on the canvas, as a list passes under its header,
+    /// but may not show through a see-through picture, run into a text or a button, or lie under the banner.
+    /// </summary>
+    private void CheckSigns(List<Element> elements)
+    {
+        // The header must reach the window's top edge, or the map shows above it.
+        if (elements.FirstOrDefault(e => e.Obj.name == MapBuilder.HeaderName && e.Obj.parent?.name == Popups.CanvasMap) is { } header)
+        {
+            var top = Screen.height / 2f / CanvasSpace.Scale(header.Canvas, Screen.size);
+            if (header.Rect.Max.Y < top - 1f) Fault($"{header.Path} {header.Rect} ends {top - header.Rect.Max.Y:0} below the window's top");
+        }
+        var banner = elements.FirstOrDefault(e => e.Obj.name == HouseAds.BannerName);
+        var half = Screen.size / 2f / CanvasSpace.Scale(Canvas.Shown.First(), Screen.size);
+        var window = new Box(-half, half);
+        foreach (var (name, box) in Signs())
+        {
+            // A sign the window's edge cuts is on its way past, under the banner as under the header.
+            if (banner != null && window.Contains(box, 0f) && box.Overlaps(banner.Rect)) Fault($"{name} {box} lies under the banner {banner.Rect}");
+            foreach (var e in elements)
+            {
+                if (e.Popup != null || e == banner || IsShade(e) || Solid(e) || !e.Footprint.Overlaps(box)) continue;
+                if (e.Image == null && e.Label == null) continue;
+                var meet = new Box(Vector2.Max(box.Min, e.Footprint.Min), Vector2.Min(box.Max, e.Footprint.Max));
+                var hidden = elements.Any(p => p.Popup == null && p.Order < e.Order && Solid(p) && p.Rect.Contains(meet, 0f));
+                if (!hidden) Fault($"{name} {box} shows under {e.Path} {e.Footprint}");
+            }
+        }
+    }
+
+    /// <summary>A picture nothing shows through.</summary>
+    private static bool Solid(Element e) => e.Label == null && e.Image is { color.a: >= 0.99f };
+
+    /// <summary>Each of the map's signs in sight, its ribbon and its words, as a box in canvas units.</summary>
+    private IEnumerable<(string name, Box box)> Signs()
+    {
+        if (Camera.main is not { } camera || Canvas.Shown.FirstOrDefault() is not { } canvas) yield break;
+        if (LevelManager.THIS?.levelMap?.gameObject is not { activeInHierarchy: true } map || map.FindChild(MapBuilder.SignsName) is not { } signs) yield break;
+        foreach (var sign in signs.children)
+        {
+            if (!sign.activeInHierarchy || sign.GetComponent<SpriteRenderer>()?.sprite is not { } ribbon) continue;
+            var (lo, hi) = Extent(sign, new Vector2(ribbon.width, ribbon.height) / 2f);
+            var name = "";
+            foreach (var part in sign.children)
+            {
+                if (part.GetComponent<TextLabel>() is not { enabled: true } label || label.text.Length == 0) continue;
+                var (a, b) = Extent(part, measure(label.text, label.fontSize) / 2f);
+                (lo, hi) = (Vector2.Min(lo, a), Vector2.Max(hi, b));
+                if (name.Length == 0) name = Flat(label.text);
+            }
+            yield return ($"the sign \"{name}\"", ScreenElements.WorldBox(camera, canvas, lo, hi));
+        }
+    }
+
+    private static (Vector2 lo, Vector2 hi) Extent(SceneObject obj, Vector2 half)
+    {
+        var at = new Vector2(obj.transform.position.X, obj.transform.position.Y);
+        var scale = obj.transform.lossyScale;
+        var reach = half * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        return (at - reach, at + reach);
     }
 
     // --- the banner -------------------------------------------------------------------------------------------

@@ -47,4 +47,42 @@ public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
         Assert.Contains(faults, f => f.StartsWith("CanvasGlobal/Settings/Image/Help/Text: ") && f.Contains("its box is"));
         Assert.Contains(faults, f => f.StartsWith("CanvasGlobal/Settings/Image/Title: ") && f.Contains("stands out"));
     }
+
+    /// <summary>It finds a text lost in its own outline, a picture wider than the card it is on, and a button hanging off a panel.</summary>
+    [Fact]
+    public void The_check_finds_a_smudged_outline_a_strip_wider_than_its_card_and_a_button_off_its_panel()
+    {
+        using var giftData = new TempFolder();
+        using (var gift = ScreenTour.Open(ScreenTour.Stops.Single(s => s.Name == "daily-gift-day-7"), TestGame.ShippedContent, giftData.Path, 540, 960))
+        {
+            var popup = gift.Find("CanvasMap/DailyRewardPopupBlue(Clone)")!;
+            popup.Find("Items/Today")!.GetComponent<PlumParade.Platform.TextLabel>()!.outlineColor = new PlumParade.Platform.Colour(0.15f, 0.05f, 0.2f);
+            popup.Find("Day 3/Info Cloud/Image")!.GetComponent<PlumParade.Platform.RectSize>()!.size = new System.Numerics.Vector2(70, 56);
+            var faults = new LayoutCheck(art, art.Font.Measure).Run();
+            Assert.Contains(faults, f => f.StartsWith("CanvasMap/DailyRewardPopupBlue(Clone)/Items/Today: ") && f.Contains("its own outline"));
+            Assert.Contains(faults, f => f.StartsWith("CanvasMap/DailyRewardPopupBlue(Clone)/Day 3/Info Cloud/Image is 70x56, on the ") && f.EndsWith("Day 3/BackgroundOn"));
+            Assert.DoesNotContain(faults, f => f.Contains("Day 2/"));
+        }
+        using var tutorialData = new TempFolder();
+        using var tutorial = ScreenTour.Open(ScreenTour.Stops.Single(s => s.Name == "tutorial"), TestGame.ShippedContent, tutorialData.Path, 540, 960);
+        tutorial.Find("TutorialManager/Tutorial/Canvas/Skip")!.transform.localPosition += new System.Numerics.Vector3(20, 0, 0);
+        var tutorialFaults = new LayoutCheck(art, art.Font.Measure).Run();
+        Assert.Contains(tutorialFaults, f => f.StartsWith("TutorialManager/Tutorial/Canvas/Skip ") && f.Contains("hangs past the edge of Level/Canvas/Hud"));
+    }
+
+    /// <summary>On a tall window it finds a header left hanging below the top, and a sign showing through the counters once the header is gone.</summary>
+    [Fact]
+    public void The_check_finds_a_header_below_the_top_and_a_sign_under_the_counters()
+    {
+        using var data = new TempFolder();
+        using var host = ScreenTour.Open(ScreenTour.Stops.Single(s => s.Name == "map-sign-under-header"), TestGame.ShippedContent, data.Path, 420, 1000);
+        var header = host.Find("CanvasMap/" + MapBuilder.HeaderName)!;
+        header.GetComponent<PlumParade.Platform.ScreenEdge>()!.enabled = false;
+        header.transform.localPosition = new System.Numerics.Vector3(0, 432, 0);
+        var faults = new LayoutCheck(art, art.Font.Measure).Run();
+        Assert.Contains(faults, f => f.StartsWith("CanvasMap/Header ") && f.Contains("below the window's top"));
+        header.SetActive(false);
+        faults = new LayoutCheck(art, art.Font.Measure).Run();
+        Assert.Contains(faults, f => f.StartsWith("the sign \"Harvest Baskets\"") && f.Contains("shows under CanvasMap/LivesBar"));
+    }
 }
