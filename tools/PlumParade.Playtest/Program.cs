@@ -1,5 +1,6 @@
 using PlumParade.Kernel;
 using PlumParade.Playtest.Cli;
+using PlumParade.ToolOptions;
 
 PlaytestOptions options;
 try
@@ -8,9 +9,7 @@ try
 }
 catch (ArgumentException e)
 {
-    Console.Error.WriteLine($"error: {e.Message}");
-    Console.Error.WriteLine(PlaytestOptions.Usage);
-    return 2;
+    return ToolCommandLine.Refuse(e, PlaytestOptions.Usage, Console.Error);
 }
 try
 {
