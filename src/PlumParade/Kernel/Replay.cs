@@ -34,6 +34,11 @@ public sealed record Replay(int Level, int Seed, IReadOnlyList<ReplayStep> Steps
     /// <summary>Who played: a bot's name, or "player".</summary>
     public string? Player { get; init; }
     public ReplayResult? Result { get; init; }
+    /// <summary>The file line of each step, when the replay was read from text, so a step can be refused by its line.</summary>
+    public IReadOnlyList<int>? StepLines { get; init; }
+
+    /// <summary>Where a step stands: its line in the file read, or its place among the steps.</summary>
+    public string WhereIs(int step) => StepLines is { } lines ? $"line {lines[step]}" : $"step {step + 1}";
 
     public static string CurrentGameVersion => typeof(Replay).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
 
@@ -50,7 +55,7 @@ public sealed record Replay(int Level, int Seed, IReadOnlyList<ReplayStep> Steps
                 game.ElapseSeconds(step.Seconds);
                 continue;
             }
-            if (game.Refusal(step.Move) is { } refusal) throw new InvalidDataException($"step {i + 1} ({step.Move}) is refused: {refusal}");
+            if (game.Refusal(step.Move) is { } refusal) throw new InvalidDataException($"{WhereIs(i)} ({step.Move}) is refused: {refusal}");
             var report = game.Apply(step.Move);
             afterMove?.Invoke(i, game, report);
         }
@@ -107,6 +112,7 @@ public sealed record Replay(int Level, int Seed, IReadOnlyList<ReplayStep> Steps
         ReplayResult? result = null;
         var boosts = PreLevelBoosts.None;
         var steps = new List<ReplayStep>();
+        var stepLines = new List<int>();
         for (var i = 1; i < lines.Length; i++)
         {
             var words = lines[i].Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
@@ -136,9 +142,10 @@ public sealed record Replay(int Level, int Seed, IReadOnlyList<ReplayStep> Steps
             {
                 throw new InvalidDataException($"line {i + 1}: {e.Message}", e);
             }
+            while (stepLines.Count < steps.Count) stepLines.Add(i + 1);
         }
         if (level == null || seed == null || rules == null) throw new InvalidDataException("a replay names its rules, level and seed");
-        return new Replay(level.Value, seed.Value, steps, boosts, rules.Value) { GameVersion = game, LevelFile = file, Player = player, Result = result };
+        return new Replay(level.Value, seed.Value, steps, boosts, rules.Value) { GameVersion = game, LevelFile = file, Player = player, Result = result, StepLines = stepLines };
     }
 
     private static string Word(string[] words, int i) =>

@@ -59,12 +59,22 @@ public static class ReplayFiles
                 $"level {replay.Level} has changed since this replay was made (level file {Fingerprint(levelText)}, the replay's {recorded}): its moves would play another game");
     }
 
-    /// <summary>Plays a replay in the kernel on its level's file; a replay of other rules or another level file is refused.</summary>
-    public static Game PlayInKernel(Replay replay, string levelText, Action<int, Game, MoveReport>? afterMove = null)
+    /// <summary>
+    /// Holds a replay to this game before it is played: its rules version, its level file, and what the level
+    /// and the boosts allow (<see cref="ReplayRules"/>). Gives the level it plays on.
+    /// </summary>
+    public static LevelDefinition Check(Replay replay, string levelText, bool boostsOn)
     {
+        replay.CheckRules();
         CheckLevel(replay, levelText);
-        return replay.Play(LevelDefinition.Parse(levelText, $"level {replay.Level}"), afterMove);
+        var level = LevelDefinition.Parse(levelText, $"level {replay.Level}");
+        ReplayRules.Check(replay, level, boostsOn);
+        return level;
     }
+
+    /// <summary>Plays a replay in the kernel on its level's file, once <see cref="Check"/> has passed it.</summary>
+    public static Game PlayInKernel(Replay replay, string levelText, bool boostsOn, Action<int, Game, MoveReport>? afterMove = null) =>
+        replay.Play(Check(replay, levelText, boostsOn), afterMove);
 
     public static ReplayResult ResultOf(Game game) => new(game.Result == GameResult.Won, game.Score, game.Stars);
 }

@@ -64,7 +64,7 @@ public class TimedReplayTests
         var kept = Assert.Single(ReplayArchive.Newest(ReplayArchive.Folder(game.DataPath)));
         var replay = ReplayFiles.Read(kept);
         Assert.Equal((8, m.gameSeed, "player"), (replay.Level, replay.Seed, replay.Player));
-        var again = ReplayFiles.PlayInKernel(replay, FixtureLevels.WorkedExample);
+        var again = ReplayFiles.PlayInKernel(replay, FixtureLevels.WorkedExample, boostsOn: false);
         Assert.Equal(replay.Result, ReplayFiles.ResultOf(again));
         Assert.Equal(new ReplayResult(m.gameStatus == GameState.Win, LevelManager.Score, m.stars), replay.Result);
     }

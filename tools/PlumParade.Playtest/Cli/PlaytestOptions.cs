@@ -18,7 +18,8 @@ public sealed record PlaytestOptions
         usage:
           playtest [run] [options]           play levels with bots and write a report
           playtest tune --level N [options]  suggest a limit for a target pass rate, and star thresholds
-          playtest replay FILE               play a replay file in the rules kernel and say what it came to
+          playtest replay FILE [--boosts]    play a replay file in the rules kernel and say what it came to
+                                             (a replay that uses boosts needs --boosts)
           playtest replay --level N --agent A --seed S --write FILE
                                              play one game again (seed from games.jsonl) and write its replay
 

@@ -31,7 +31,16 @@ public static class ReplayCommand
     {
         var replay = ReplayFiles.Read(file);
         var level = LevelEntry.Load(options.Content, replay.Level);
-        var result = ReplayFiles.ResultOf(ReplayFiles.PlayInKernel(replay, level.Text));
+        Game played;
+        try
+        {
+            played = ReplayFiles.PlayInKernel(replay, level.Text, options.Boosts);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new InvalidDataException($"replay '{file}': {e.Message}{(options.Boosts ? "" : " (--boosts turns them on)")}", e);
+        }
+        var result = ReplayFiles.ResultOf(played);
         output.WriteLine($"level {replay.Level}, {replay.Player ?? "player"}, seed {replay.Seed}, {replay.Steps.Count(s => !s.IsWait)} moves: {result}");
         if (replay.Result is not { } recorded) return 0;
         if (recorded == result)
