@@ -13,6 +13,8 @@ public readonly record struct ReplayResult(bool Won, int Score, int Stars)
 public readonly record struct ReplayStep(Move Move, int Seconds = 0)
 {
     public bool IsWait => Seconds > 0;
+    /// <summary>A move of a boost of play: the extra limit, a tapped boost or a free swap.</summary>
+    public bool IsBoost => !IsWait && Move.Kind != MoveKind.Swap;
     public static ReplayStep Wait(int seconds) => new(default, seconds);
 }
 
@@ -36,6 +38,9 @@ public sealed record Replay(int Level, int Seed, IReadOnlyList<ReplayStep> Steps
     public ReplayResult? Result { get; init; }
     /// <summary>The file line of each step, when the replay was read from text, so a step can be refused by its line.</summary>
     public IReadOnlyList<int>? StepLines { get; init; }
+
+    /// <summary>Whether the game needs boosts on: boosts chosen before it, or boosts of play among its steps.</summary>
+    public bool UsesBoosts => Boosts != PreLevelBoosts.None || Steps.Any(s => s.IsBoost);
 
     /// <summary>Where a step stands: its line in the file read, or its place among the steps.</summary>
     public string WhereIs(int step) => StepLines is { } lines ? $"line {lines[step]}" : $"step {step + 1}";

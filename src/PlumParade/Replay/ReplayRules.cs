@@ -24,7 +24,7 @@ public static class ReplayRules
                 if (!time) throw new InvalidDataException($"{replay.WhereIs(i)}: \"wait\" counts seconds, and level {replay.Level} is a moves level");
                 continue;
             }
-            if (step.Move.Kind == MoveKind.Swap) continue;
+            if (!step.IsBoost) continue;
             if (!boostsOn) throw new InvalidDataException($"{replay.WhereIs(i)}: \"{step.Move}\" uses a boost, and boosts are off");
             if (step.Move.Kind == MoveKind.ExtraLimit && ++extras > mostExtras)
                 throw new InvalidDataException($"{replay.WhereIs(i)}: more than {mostExtras} extra {(time ? "times" : "moves")} would take level {replay.Level} " +

@@ -23,8 +23,17 @@ public static class ReplayCommand
         var r = played.Record;
         output.WriteLine($"level {r.Level}, {agent}, seed {r.Seed}: {(r.Won ? "won" : "lost")} with {r.Score} points and {r.Stars} star(s) in {r.MovesUsed} moves" +
                          (r.Anomaly != null ? $"; {r.Anomaly}" : ""));
-        output.WriteLine($"replay written: {options.Write} (watch it: PlumParade.Desktop --replay {options.Write})");
+        output.WriteLine($"replay written: {options.Write} (watch it: {WatchCommand(options, played.Replay)})");
         return r.Anomaly == null ? 0 : RunCommand.Broken;
+    }
+
+    /// <summary>The window's command that shows a written replay: on the level file it was played on, with boosts when it uses them.</summary>
+    public static string WatchCommand(PlaytestOptions options, Replay replay)
+    {
+        var args = new List<string> { "--replay", options.Write! };
+        if (options.Content != new PlaytestOptions().Content) args.AddRange(new[] { "--content", options.Content });
+        if (replay.UsesBoosts) args.Add("--enable-in-apps");
+        return "dotnet run --project src/PlumParade.Desktop -- " + string.Join(" ", args.Select(CommandLine.Quote));
     }
 
     private static int Check(PlaytestOptions options, string file, TextWriter output)
