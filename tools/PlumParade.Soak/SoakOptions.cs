@@ -44,9 +44,9 @@ public sealed record SoakOptions
             Worker = parsed.GetValue(line.Worker),
             Help = parsed.GetValue(line.Help),
         };
-        if (parsed.GetValue(line.Levels) is { } levels) options = options with { Levels = Range(Given(parsed, line.Levels), levels) };
+        if (parsed.GetValue(line.Levels) is { } levels) options = options with { Levels = Range(ToolCommandLine.NameGiven(parsed, line.Levels), levels) };
         if (parsed.GetValue(line.Seeds) is { } seeds) options = options with { Seeds = Number("--seeds", seeds, 1) };
-        if (parsed.GetValue(line.FirstSeed) is { } first) options = options with { FirstSeed = Number(Given(parsed, line.FirstSeed), first, int.MinValue) };
+        if (parsed.GetValue(line.FirstSeed) is { } first) options = options with { FirstSeed = Number(ToolCommandLine.NameGiven(parsed, line.FirstSeed), first, int.MinValue) };
         if (parsed.GetValue(line.Bots) is { } bots) options = options with { BotNames = BotList(bots) };
         if (parsed.GetValue(line.Workers) is { } workers) options = options with { Workers = Number("--workers", workers, 1) };
         if (parsed.GetValue(line.Content) is { } content) options = options with { Content = content };
@@ -65,9 +65,6 @@ public sealed record SoakOptions
                 : $"--levels {low}-{high}: the content folder '{options.Content}' has no level file in that range");
         return options;
     }
-
-    /// <summary>The name an option was given by, for a message that repeats what was typed.</summary>
-    private static string Given(ParseResult parsed, Option option) => parsed.GetResult(option)?.IdentifierToken?.Value ?? option.Name;
 
     /// <summary>The options as the parser knows them; each value is read and checked by the rules below.</summary>
     private sealed class Line

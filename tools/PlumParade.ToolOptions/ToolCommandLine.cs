@@ -47,6 +47,9 @@ public static class ToolCommandLine
         return result;
     }
 
+    /// <summary>The name an option was given by (one of its aliases), so that a message repeats what was typed.</summary>
+    public static string NameGiven(ParseResult parsed, Option option) => parsed.GetResult(option)?.IdentifierToken?.Value ?? option.Name;
+
     /// <summary>
     /// Writes a bad command line's reason and the usage to the error output and gives the exit status for it.
     /// </summary>

@@ -99,7 +99,9 @@ public sealed record PlaytestOptions
             throw new ArgumentException($"unexpected argument '{o.ReplayFile}': only replay takes a file");
 
         string? Value(Option<string> option) => parsed.GetValue(option);
-        if (Value(line.Levels) is { } levels) o = o with { Levels = parsed.GetResult(line.Levels)!.IdentifierToken!.Value == "--level" ? new[] { Integer("--level", levels, 1) } : LevelRange.Parse(levels) };
+        // --level names one level, --levels a range.
+        if (Value(line.Levels) is { } levels)
+            o = o with { Levels = ToolCommandLine.NameGiven(parsed, line.Levels) == "--level" ? new[] { Integer("--level", levels, 1) } : LevelRange.Parse(levels) };
         if (Value(line.Agents) is { } agents) o = o with { Agents = AgentList(agents) };
         if (Value(line.Reference) is { } reference) o = o with { Reference = AgentNames.Check(reference) };
         if (Value(line.Games) is { } games) o = o with { Games = Integer("--games", games, 1) };
