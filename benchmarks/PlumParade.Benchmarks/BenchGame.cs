@@ -3,10 +3,10 @@ using PlumParade.Platform;
 
 namespace PlumParade.Benchmarks;
 
-/// <summary>A headless game on the shipped plain 9 × 9 level, run until its board is still.</summary>
+/// <summary>A headless game on shipped level 7 (8 × 8, block layers, five colours), run until its board is still.</summary>
 public sealed class BenchGame : IDisposable
 {
-    public const int PlainLevel = 7;
+    public const int ShippedLevel = 7;
     private readonly string _data = Path.Combine(Path.GetTempPath(), "plumparade-bench", Guid.NewGuid().ToString("N"));
 
     public BenchGame(int seed = 3)
@@ -17,7 +17,7 @@ public sealed class BenchGame : IDisposable
             Seed = seed, Now = new DateTime(2026, 3, 14, 10, 0, 0),
         });
         Host.Frame(GameHost.DefaultFrame);
-        Host.Settings.SetInt("OpenLevel", PlainLevel);
+        Host.Settings.SetInt("OpenLevel", ShippedLevel);
         Board.gameStatus = GameState.PrepareGame;
         Host.RunUntil(() => Board.gameStatus == GameState.Playing, 5f);
         WaitStill();

@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 
 namespace PlumParade.Benchmarks;
 
-/// <summary>The scans that run after every fall, on a still 9 × 9 board with six colours.</summary>
+/// <summary>The scans that run after every fall, on the still 8 × 8 board of shipped level 7.</summary>
 [MemoryDiagnoser]
 public class BoardBenchmarks
 {

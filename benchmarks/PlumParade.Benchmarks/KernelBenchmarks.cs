@@ -3,7 +3,7 @@ using PlumParade.Kernel;
 
 namespace PlumParade.Benchmarks;
 
-/// <summary>The rules kernel on the shipped boards of level 7 (plain 9 × 9) and level 10 (obstacles, 8 × 8).</summary>
+/// <summary>The rules kernel on the shipped boards of level 7 (8 × 8, block layers) and level 10 (obstacles, 8 × 8).</summary>
 [MemoryDiagnoser]
 public class KernelBenchmarks
 {
@@ -51,7 +51,7 @@ public class KernelBenchmarks
     public void CopyTo() => _start.CopyTo(_copy);
 }
 
-/// <summary>A whole game of level 7 (25 moves) by a random bot, from the deal to the end.</summary>
+/// <summary>A whole game of level 7 (17 moves) by a random bot, from the deal to the end.</summary>
 [MemoryDiagnoser]
 public class KernelGameBenchmarks
 {

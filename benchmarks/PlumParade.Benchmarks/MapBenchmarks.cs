@@ -22,11 +22,11 @@ public class MapBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        // As many copies of the shipped plain level, under the shipped episode names.
+        // As many copies of shipped level 7, under the shipped episode names.
         var shipped = Path.Combine(AppContext.BaseDirectory, "content");
-        var plain = File.ReadAllText(Path.Combine(shipped, "Levels", BenchGame.PlainLevel + ".txt"));
+        var copied = File.ReadAllText(Path.Combine(shipped, "Levels", BenchGame.ShippedLevel + ".txt"));
         Directory.CreateDirectory(Path.Combine(_content, "Levels"));
-        for (var level = 1; level <= Levels; level++) File.WriteAllText(Path.Combine(_content, "Levels", level + ".txt"), plain);
+        for (var level = 1; level <= Levels; level++) File.WriteAllText(Path.Combine(_content, "Levels", level + ".txt"), copied);
         Directory.CreateDirectory(Path.Combine(_content, "Map"));
         File.Copy(Path.Combine(shipped, EpisodeFile.FileName), Path.Combine(_content, EpisodeFile.FileName));
 

@@ -71,21 +71,35 @@ public sealed class FrameStats
     }
 
     /// <summary>
+    /// The shortest run whose CPU shares are given: the CPU clocks advance in scheduler ticks of several
+    /// milliseconds, so over a few frames a share is noise (a run of no seconds once showed 1581 %).
+    /// </summary>
+    public const double ShortestCpuSpanSeconds = 1.0;
+
+    /// <summary>Written in place of a figure the run was too short to measure.</summary>
+    public const string NotMeasured = "n/a";
+
+    /// <summary>
     /// The one line printed at exit. CPU is counted from the first frame, so start-up work is left out;
     /// allocations are the frame work's own, per frame after the warm-up, and how many frames allocated at all.
+    /// A figure the run was too short for (no frame after the warm-up, or CPU over less than a second) says n/a.
     /// </summary>
     public string Report(double now)
     {
         Stop(now);
+        var cpuMeasured = _wallSeconds >= ShortestCpuSpanSeconds;
         return string.Create(CultureInfo.InvariantCulture,
-            $"stats: frames={_frames} p50_ms={Percentile(0.50):F2} p99_ms={Percentile(0.99):F2} " +
-            $"first_frame_s={_firstFrameSeconds:F3} peak_mb={_peakMb:F1} cpu_pct={Share(_cpuSeconds, _wallSeconds):F1} " +
-            $"main_cpu_pct={Share(_mainCpuSeconds, _wallSeconds):F1} " +
-            $"work_p50_ms={Percentile(_workBins, _workRecorded, 0.50):F2} work_p99_ms={Percentile(_workBins, _workRecorded, 0.99):F2} " +
-            $"alloc_b_frame={(_workRecorded > 0 ? _allocatedInWork / (double)_workRecorded : 0):F1} alloc_frames={_allocatingFrames}");
+            $"stats: frames={_frames} p50_ms={Figure(Percentile(0.50), _recorded > 0)} p99_ms={Figure(Percentile(0.99), _recorded > 0)} " +
+            $"first_frame_s={_firstFrameSeconds:F3} peak_mb={_peakMb:F1} cpu_pct={Figure(Share(_cpuSeconds, _wallSeconds), cpuMeasured, "F1")} " +
+            $"main_cpu_pct={Figure(Share(_mainCpuSeconds, _wallSeconds), cpuMeasured, "F1")} " +
+            $"work_p50_ms={Figure(Percentile(_workBins, _workRecorded, 0.50), _workRecorded > 0)} work_p99_ms={Figure(Percentile(_workBins, _workRecorded, 0.99), _workRecorded > 0)} " +
+            $"alloc_b_frame={Figure(_workRecorded > 0 ? _allocatedInWork / (double)_workRecorded : 0, _workRecorded > 0, "F1")} alloc_frames={_allocatingFrames}");
     }
 
-    private static double Share(double cpuSeconds, double wallSeconds) => wallSeconds > 0 ? cpuSeconds / wallSeconds * 100 : 0;
+    private static string Figure(double value, bool measured, string format = "F2") =>
+        measured ? value.ToString(format, CultureInfo.InvariantCulture) : NotMeasured;
+
+    private static double Share(double cpuSeconds, double wallSeconds) => cpuSeconds / wallSeconds * 100;
 
     private static void Record(long[] bins, ref long recorded, double ms)
     {

@@ -107,10 +107,10 @@ public sealed record LaunchOptions
             replay = ReplayFiles.Read(options.ReplayPath!);
             var level = Path.Combine(options.ContentDirectory, "Levels", replay.Level + ".txt");
             if (!File.Exists(level)) throw new InvalidDataException($"the replay's level {replay.Level} is not in the content folder ('{level}')");
-            replay.CheckRules();
-            ReplayFiles.CheckLevel(replay, File.ReadAllText(level), TutorialFileSyntax.ReadFrom(options.ContentDirectory, replay.Level));
+            // The window shows the boost buttons only with the purchases on, so only then may a replay use boosts.
+            ReplayFiles.Check(replay, File.ReadAllText(level), TutorialFileSyntax.ReadFrom(options.ContentDirectory, replay.Level), boostsOn: options.EnableInApps);
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or LevelFileException)
         {
             throw new ArgumentException($"--replay: {e.Message}");
         }

@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.CommandLine;
 using PlumParade.Tests.Support;
+using PlumParade.ToolOptions;
 
 namespace PlumParade.Soak;
 
@@ -33,31 +35,53 @@ public sealed record SoakOptions
 
     public static SoakOptions Parse(IReadOnlyList<string> args)
     {
-        var options = new SoakOptions();
-        for (var i = 0; i < args.Count; i++)
+        var line = new Line();
+        var parsed = ToolCommandLine.Parse(line.Root, args);
+        var options = new SoakOptions
         {
-            var name = args[i];
-            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{name} needs a value");
-            options = name switch
-            {
-                "--levels" or "--level" => options with { Levels = Range(name, Value()) },
-                "--seeds" => options with { Seeds = Number(name, Value(), 1) },
-                "--first-seed" or "--seed" => options with { FirstSeed = Number(name, Value(), int.MinValue) },
-                "--bots" or "--bot" => options with { BotNames = BotList(Value()) },
-                "--workers" => options with { Workers = Number(name, Value(), 1) },
-                "--content" => options with { Content = Value() },
-                "--replay" => options with { Replay = true },
-                "--chaos" => options with { Chaos = true },
-                "--worker" => options with { Worker = true },
-                "--help" or "-h" => options with { Help = true },
-                _ => throw new ArgumentException($"unknown option '{name}'"),
-            };
-        }
+            Replay = parsed.GetValue(line.Replay),
+            Chaos = parsed.GetValue(line.Chaos),
+            Worker = parsed.GetValue(line.Worker),
+            Help = parsed.GetValue(line.Help),
+        };
+        if (parsed.GetValue(line.Levels) is { } levels) options = options with { Levels = Range(ToolCommandLine.NameGiven(parsed, line.Levels), levels) };
+        if (parsed.GetValue(line.Seeds) is { } seeds) options = options with { Seeds = Number("--seeds", seeds, 1) };
+        if (parsed.GetValue(line.FirstSeed) is { } first) options = options with { FirstSeed = Number(ToolCommandLine.NameGiven(parsed, line.FirstSeed), first, int.MinValue) };
+        if (parsed.GetValue(line.Bots) is { } bots) options = options with { BotNames = BotList(bots) };
+        if (parsed.GetValue(line.Workers) is { } workers) options = options with { Workers = Number("--workers", workers, 1) };
+        if (parsed.GetValue(line.Content) is { } content) options = options with { Content = content };
+        if (options.Help) return options;
+
         if (!Directory.Exists(Path.Combine(options.Content, "Levels")))
             throw new ArgumentException($"--content: '{options.Content}' has no Levels folder");
+        // The seeds are counted in an int: a run that would pass its largest value is refused, not wrapped to nothing.
+        if ((long)options.FirstSeed + options.Seeds - 1 > int.MaxValue)
+            throw new ArgumentException($"--first-seed {options.FirstSeed} with --seeds {options.Seeds} runs past the largest seed, {int.MaxValue}");
         if (options.Replay && (options.Levels is not var (a, b) || a != b || options.BotNames.Count != 1))
             throw new ArgumentException("--replay plays one game: give one --level, a --seed and one --bot");
+        if (options.Levels is var (low, high) && !options.LevelNumbers().Any())
+            throw new ArgumentException(low == high
+                ? $"--level {low}: the content folder '{options.Content}' has no Levels/{low}.txt"
+                : $"--levels {low}-{high}: the content folder '{options.Content}' has no level file in that range");
         return options;
+    }
+
+    /// <summary>The options as the parser knows them; each value is read and checked by the rules below.</summary>
+    private sealed class Line
+    {
+        public readonly Option<string> Levels = new("--levels", "--level");
+        public readonly Option<string> Seeds = new("--seeds");
+        public readonly Option<string> FirstSeed = new("--first-seed", "--seed");
+        public readonly Option<string> Bots = new("--bots", "--bot");
+        public readonly Option<string> Workers = new("--workers");
+        public readonly Option<string> Content = new("--content");
+        public readonly Option<bool> Replay = new("--replay");
+        public readonly Option<bool> Chaos = new("--chaos");
+        public readonly Option<bool> Worker = new("--worker");
+        public readonly Option<bool> Help = new("--help", "-h");
+        public readonly RootCommand Root;
+
+        public Line() => Root = ToolCommandLine.Root("soak", Levels, Seeds, FirstSeed, Bots, Workers, Content, Replay, Chaos, Worker, Help);
     }
 
     /// <summary>The levels asked for, or every level file of the content folder.</summary>
@@ -73,8 +97,11 @@ public sealed record SoakOptions
     {
         foreach (var level in LevelNumbers())
             foreach (var bot in BotNames)
-                for (var seed = FirstSeed; seed < FirstSeed + Seeds; seed++)
+                for (var i = 0; i < Seeds; i++)
+                {
+                    var seed = FirstSeed + i;
                     yield return new GameSetup(level, seed, bot, chaos: (seed & 1) == 1);
+                }
     }
 
     private static (int, int) Range(string name, string value)

@@ -13,6 +13,8 @@ public readonly record struct ReplayResult(bool Won, int Score, int Stars)
 public readonly record struct ReplayStep(Move Move, int Seconds = 0)
 {
     public bool IsWait => Seconds > 0;
+    /// <summary>A move of a boost of play: the extra limit, a tapped boost or a free swap.</summary>
+    public bool IsBoost => !IsWait && Move.Kind != MoveKind.Swap;
     public static ReplayStep Wait(int seconds) => new(default, seconds);
 }
 
@@ -34,6 +36,14 @@ public sealed record Replay(int Level, int Seed, IReadOnlyList<ReplayStep> Steps
     /// <summary>Who played: a bot's name, or "player".</summary>
     public string? Player { get; init; }
     public ReplayResult? Result { get; init; }
+    /// <summary>The file line of each step, when the replay was read from text, so a step can be refused by its line.</summary>
+    public IReadOnlyList<int>? StepLines { get; init; }
+
+    /// <summary>Whether the game needs boosts on: boosts chosen before it, or boosts of play among its steps.</summary>
+    public bool UsesBoosts => Boosts != PreLevelBoosts.None || Steps.Any(s => s.IsBoost);
+
+    /// <summary>Where a step stands: its line in the file read, or its place among the steps.</summary>
+    public string WhereIs(int step) => StepLines is { } lines ? $"line {lines[step]}" : $"step {step + 1}";
 
     public static string CurrentGameVersion => typeof(Replay).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
 
@@ -50,7 +60,7 @@ public sealed record Replay(int Level, int Seed, IReadOnlyList<ReplayStep> Steps
                 game.ElapseSeconds(step.Seconds);
                 continue;
             }
-            if (game.Refusal(step.Move) is { } refusal) throw new InvalidDataException($"step {i + 1} ({step.Move}) is refused: {refusal}");
+            if (game.Refusal(step.Move) is { } refusal) throw new InvalidDataException($"{WhereIs(i)} ({step.Move}) is refused: {refusal}");
             var report = game.Apply(step.Move);
             afterMove?.Invoke(i, game, report);
         }
@@ -107,6 +117,7 @@ public sealed record Replay(int Level, int Seed, IReadOnlyList<ReplayStep> Steps
         ReplayResult? result = null;
         var boosts = PreLevelBoosts.None;
         var steps = new List<ReplayStep>();
+        var stepLines = new List<int>();
         for (var i = 1; i < lines.Length; i++)
         {
             var words = lines[i].Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
@@ -136,9 +147,10 @@ public sealed record Replay(int Level, int Seed, IReadOnlyList<ReplayStep> Steps
             {
                 throw new InvalidDataException($"line {i + 1}: {e.Message}", e);
             }
+            while (stepLines.Count < steps.Count) stepLines.Add(i + 1);
         }
         if (level == null || seed == null || rules == null) throw new InvalidDataException("a replay names its rules, level and seed");
-        return new Replay(level.Value, seed.Value, steps, boosts, rules.Value) { GameVersion = game, LevelFile = file, Player = player, Result = result };
+        return new Replay(level.Value, seed.Value, steps, boosts, rules.Value) { GameVersion = game, LevelFile = file, Player = player, Result = result, StepLines = stepLines };
     }
 
     private static string Word(string[] words, int i) =>

@@ -8,7 +8,7 @@ namespace PlumParade;
 /// </summary>
 public sealed partial class LevelManager
 {
-    /// <summary>Space, W, L, F2 and F3 (and U on the map) work only when the game was started for a developer.</summary>
+    /// <summary>Space, W, L, F2 and F3 (and U on the map) work only when the game was started for a developer; W only in play.</summary>
     public static bool DeveloperKeysEnabled;
 
     private bool _applicationPaused;
@@ -32,7 +32,9 @@ public sealed partial class LevelManager
     private void DeveloperKeys()
     {
         if (Input.GetKeyDown("Space")) NoMatches();
-        if (Input.GetKeyDown("W")) gameStatus = GameState.PreWinAnimations;
+        // A win only from play with no popup over the board: under the goal popup or the pause window (even while it
+        // opens) it would start a sequence the flow around that popup cannot finish.
+        if (Input.GetKeyDown("W") && gameStatus == GameState.Playing && BackKeyHandlers.Topmost() == null) gameStatus = GameState.PreWinAnimations;
         if (Input.GetKeyDown("L")) Limit = 1;
         if (Input.GetKeyDown("F2")) SaveBoardDump();
         if (Input.GetKeyDown("F3")) LoadBoardDump();

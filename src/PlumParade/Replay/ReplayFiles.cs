@@ -68,14 +68,22 @@ public static class ReplayFiles
     }
 
     /// <summary>
-    /// Plays a replay in the kernel on its level's file and tutorial file (a tutorial level's first board is
-    /// its tutorial's); a replay of other rules or of another level is refused.
+    /// Holds a replay to this game before it is played: its rules version, its level file and tutorial file (a
+    /// tutorial level's first board is its tutorial's), and what the level and the boosts allow
+    /// (<see cref="ReplayRules"/>). Gives the level it plays on.
     /// </summary>
-    public static Game PlayInKernel(Replay replay, string levelText, string? tutorialText = null, Action<int, Game, MoveReport>? afterMove = null)
+    public static LevelDefinition Check(Replay replay, string levelText, string? tutorialText, bool boostsOn)
     {
+        replay.CheckRules();
         CheckLevel(replay, levelText, tutorialText);
-        return replay.Play(LevelDefinition.Parse(levelText, $"level {replay.Level}", tutorialText, $"tutorial {replay.Level}"), afterMove);
+        var level = LevelDefinition.Parse(levelText, $"level {replay.Level}", tutorialText, $"tutorial {replay.Level}");
+        ReplayRules.Check(replay, level, boostsOn);
+        return level;
     }
+
+    /// <summary>Plays a replay in the kernel on its level's file, once <see cref="Check"/> has passed it.</summary>
+    public static Game PlayInKernel(Replay replay, string levelText, string? tutorialText, bool boostsOn, Action<int, Game, MoveReport>? afterMove = null) =>
+        replay.Play(Check(replay, levelText, tutorialText, boostsOn), afterMove);
 
     public static ReplayResult ResultOf(Game game) => new(game.Result == GameResult.Won, game.Score, game.Stars);
 }

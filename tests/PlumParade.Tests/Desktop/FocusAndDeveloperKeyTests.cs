@@ -58,4 +58,41 @@ public sealed class FocusAndDeveloperKeyTests
         var acted = key == "W" ? game.Manager.gameStatus == GameState.PreWinAnimations : game.Manager.Limit == 1 && limit != 1;
         Assert.Equal(developer, acted);
     }
+
+    [Fact]
+    public void The_developer_win_key_acts_only_while_the_level_is_in_play()
+    {
+        using var game = new TestGame(developer: true);
+        var m = game.Manager;
+        bool Completing() => m.CanvasLevel.FindChild(LevelManager.CompleteLabelName) is { activeSelf: true };
+
+        // Over the goal popup the level has not begun.
+        game.Host.Settings.SetInt("OpenLevel", 5);
+        m.gameStatus = GameState.PrepareGame;
+        Assert.True(game.Host.RunUntil(() => m.CanvasLevel.FindChild(Popups.PrePlay) is { activeSelf: true }, 5f));
+        game.Host.PressKey("W");
+        Assert.False(Completing());
+        Assert.True(game.Host.RunUntil(() => m.gameStatus == GameState.WaitForPopup, 10f));
+        game.Host.PressKey("W");
+        Assert.False(Completing());
+        Assert.True(game.Host.RunUntil(() => m.gameStatus == GameState.Playing, 10f));
+        game.Host.RunFor(2f);
+        Assert.Equal((GameState.Playing, false), (m.gameStatus, Completing()));
+
+        // While the pause window opens and while it is open; resuming plays on.
+        game.Host.PressKey(Input.BackKey);
+        game.Host.PressKey("W");
+        game.Host.RunFor(1f);
+        Assert.Equal(GameState.Pause, m.gameStatus);
+        game.Host.PressKey("W");
+        game.Host.RunFor(1f);
+        game.Host.PressKey(Input.BackKey);
+        game.Host.RunFor(2f);
+        Assert.Equal((GameState.Playing, false, false), (m.gameStatus, Popups.IsShowing(Popups.MenuPause), Completing()));
+
+        // In play the key wins the level, to its end.
+        game.Host.PressKey("W");
+        Assert.True(game.Host.RunUntil(() => m.gameStatus == GameState.Win, 60f));
+        Assert.True(game.Host.RunUntil(() => Popups.IsShowing(Popups.MenuComplete), 5f));
+    }
 }

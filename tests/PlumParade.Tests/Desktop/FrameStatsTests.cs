@@ -29,6 +29,27 @@ public sealed class FrameStatsTests
         Assert.Equal("4.00", report["work_p50_ms"][..4]);
     }
 
+    [Fact]
+    public void A_run_too_short_to_measure_says_so_instead_of_giving_figures()
+    {
+        var stats = new FrameStats();
+        stats.FirstFramePresented();
+        for (var frame = 0; frame < 5; frame++)
+        {
+            stats.FrameStarted(frame * 0.010);
+            stats.FrameWorked(frame * 0.010 + 0.004);
+        }
+
+        var report = Fields(stats.Report(0.05));
+
+        Assert.Equal("5", report["frames"]);
+        foreach (var figure in new[] { "p50_ms", "p99_ms", "cpu_pct", "main_cpu_pct", "work_p50_ms", "work_p99_ms", "alloc_b_frame" })
+            Assert.Equal(FrameStats.NotMeasured, report[figure]);
+        var second = new FrameStats();
+        second.FrameStarted(0);
+        Assert.NotEqual(FrameStats.NotMeasured, Fields(second.Report(FrameStats.ShortestCpuSpanSeconds))["cpu_pct"]);
+    }
+
     private static Dictionary<string, string> Fields(string line) =>
         line["stats: ".Length..].Split(' ').Select(f => f.Split('=')).ToDictionary(f => f[0], f => f[1]);
 }

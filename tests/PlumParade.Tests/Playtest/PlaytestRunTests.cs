@@ -17,6 +17,25 @@ public class PlaytestRunTests
         return RunCommand.Execute(options, args, TextWriter.Null);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_written_replays_watch_command_names_its_content_folder_and_the_boosts_it_needs(bool boosts)
+    {
+        using var content = new PlaytestContent();
+        using var output = new TempFolder();
+        var file = output.Combine("game" + ReplayFiles.Extension);
+        var args = new List<string> { "replay", "--level", "2", "--agent", "greedy", "--seed", "42", "--content", content.Path, "--write", file };
+        if (boosts) args.Add("--boosts");
+        var said = new StringWriter();
+
+        Assert.Equal(0, ReplayCommand.Execute(PlaytestOptions.Parse(args), said));
+
+        Assert.Contains($"--replay {CommandLine.Quote(file)} --content {CommandLine.Quote(content.Path)}", said.ToString());
+        Assert.Equal(boosts, said.ToString().Contains("--enable-in-apps"));
+        Assert.Equal(boosts, ReplayFiles.Read(file).UsesBoosts);
+    }
+
     [Fact]
     public void A_run_is_the_same_on_any_number_of_cores_and_a_later_run_fails_when_a_band_moves()
     {

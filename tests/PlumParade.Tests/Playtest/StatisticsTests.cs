@@ -1,4 +1,6 @@
+using PlumParade.Playtest.Report;
 using PlumParade.Playtest.Stats;
+using PlumParade.Tests.Support;
 using Xunit;
 using static PlumParade.Tests.Playtest.PlaytestFixtures;
 
@@ -76,5 +78,21 @@ public class StatisticsTests
         // Of the nine scores, six reach 800 (two thirds) and five reach 900 (the fewest above half).
         Assert.Equal(800, StarRules.Suggest(stats, targetPass: 2 / 3.0).Star1);
         Assert.Equal(900, StarRules.Suggest(stats, targetPass: 0.5).Star1);
+    }
+
+    [Fact]
+    public void A_lost_game_keeps_the_stars_its_score_reached_and_earns_none()
+    {
+        // Lost with the goal still open, on a score past star 3.
+        var games = new[] { Game(0, false, 3, 3400, goalLeft: 2), Game(1, true, 2, 2400, goalLeft: 0) };
+        using var folder = new TempFolder();
+        var log = folder.Combine(GameLog.FileName);
+
+        GameLog.Write(log, games);
+
+        Assert.Contains("\"stars\":3,", File.ReadLines(log).First());
+        Assert.Contains("\"starsEarned\":0", File.ReadLines(log).First());
+        Assert.Equal(new[] { (3, 0), (2, 2) }, GameLog.Read(log).Select(g => (g.Stars, g.StarsEarned)));
+        Assert.Equal(new[] { 0.5, 0, 0.5, 0 }, new LevelStats(BlocksLevel, "greedy", games, seconds: 1).StarShares);
     }
 }

@@ -29,7 +29,7 @@ public class KernelReplayTests
 
         var file = Replay.Parse(played.Replay.ToText());
         var move = 0;
-        var game = ReplayFiles.PlayInKernel(file, entry.Text, entry.TutorialText, (_, g, _) => Assert.True(boards[move++] == g.Picture(), $"move {move} differs"));
+        var game = ReplayFiles.PlayInKernel(file, entry.Text, entry.TutorialText, boosts, (_, g, _) => Assert.True(boards[move++] == g.Picture(), $"move {move} differs"));
 
         Assert.Equal(boards.Count, move);
         Assert.Equal(played.Replay.Result, ReplayFiles.ResultOf(game));

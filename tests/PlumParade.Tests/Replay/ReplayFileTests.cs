@@ -27,7 +27,7 @@ public class ReplayFileTests
 
         var back = ReplayFiles.Read(path);
         Assert.Equal(Sample().Steps, back.Steps);
-        Assert.Equal(Sample() with { Steps = back.Steps }, back);
+        Assert.Equal(Sample() with { Steps = back.Steps, StepLines = back.StepLines }, back);
         Assert.Equal(Replay.CurrentGameVersion, back.GameVersion);
         ReplayFiles.CheckLevel(back, Level.Replace("\n", "\r\n"));
         Assert.False(File.Exists(path + ".tmp"));
@@ -42,7 +42,7 @@ public class ReplayFileTests
         Assert.Contains($"game 0.9.0 under rules {Game.RulesVersion + 1}", message);
         Assert.Contains($"game {Replay.CurrentGameVersion} with rules {Game.RulesVersion}", message);
 
-        var edited = Assert.Throws<InvalidDataException>(() => ReplayFiles.PlayInKernel(Sample(), Level.Replace("LIMIT 0/10", "LIMIT 0/12"))).Message;
+        var edited = Assert.Throws<InvalidDataException>(() => ReplayFiles.PlayInKernel(Sample(), Level.Replace("LIMIT 0/10", "LIMIT 0/12"), tutorialText: null, boostsOn: false)).Message;
         Assert.Contains("level 4 has changed since this replay was made", edited);
     }
 

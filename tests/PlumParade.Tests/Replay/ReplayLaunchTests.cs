@@ -32,12 +32,17 @@ public class ReplayLaunchTests
             (good with { RulesVersion = Game.RulesVersion + 1 }, $"under rules {Game.RulesVersion + 1}; this is game"),
             (good with { LevelFile = "0000000000000000" }, "level 7 has changed"),
             (good with { Level = 999 }, "level 999 is not in the content folder"),
+            // Level 7 counts moves; the boost buttons are hidden without the purchases switched on.
+            (good with { Steps = new[] { good.Steps[0], ReplayStep.Wait(3) } }, "line 8: \"wait\" counts seconds, and level 7 is a moves level"),
+            (good with { Steps = new[] { new ReplayStep(Move.ExtraLimit()) } }, "line 7: \"extra\" uses a boost, and boosts are off"),
         };
         foreach (var (replay, reason) in refused)
         {
             var message = Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(new[] { "--content", TestGame.ShippedContent, "--replay", Write("bad.replay", replay) })).Message;
             Assert.Contains(reason, message);
         }
+        var extra = good with { Steps = new[] { new ReplayStep(Move.ExtraLimit()) } };
+        Assert.NotNull(LaunchOptions.Parse(new[] { "--content", TestGame.ShippedContent, "--enable-in-apps", "--replay", Write("extra.replay", extra) }).Replay);
         Assert.Contains("leave out --level", Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(new[] { "--replay", Write("l.replay", good), "--level", "3" })).Message);
     }
 }

@@ -73,7 +73,7 @@ public class TimedReplayTests
         var replay = ReplayFiles.Read(kept);
         Assert.Equal((level, m.gameSeed, "player"), (replay.Level, replay.Seed, replay.Player));
         var again = ReplayFiles.PlayInKernel(replay, File.ReadAllText(Path.Combine(game.ContentPath, "Levels", level + ".txt")),
-            TutorialFileSyntax.ReadFrom(game.ContentPath, level));
+            TutorialFileSyntax.ReadFrom(game.ContentPath, level), boostsOn: false);
         Assert.Equal(replay.Result, ReplayFiles.ResultOf(again));
         Assert.Equal(new ReplayResult(m.gameStatus == GameState.Win, LevelManager.Score, m.stars), replay.Result);
     }

@@ -36,6 +36,9 @@ public sealed record Baseline(int Format, string Command, IReadOnlyList<Baseline
         WriteIndented = true,
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         NumberHandling = JsonNumberHandling.Strict,
+        // A null or a missing value where the record holds one is an error of the file, not a crash later.
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
     };
 
     /// <summary>
@@ -74,6 +77,8 @@ public sealed record Baseline(int Format, string Command, IReadOnlyList<Baseline
             throw new InvalidDataException($"baseline '{path}' cannot be read: {e.Message}");
         }
         if (baseline?.Levels == null) throw new InvalidDataException($"baseline '{path}' holds no levels");
+        var empty = baseline.Levels.ToList().IndexOf(null!);
+        if (empty >= 0) throw new InvalidDataException($"baseline '{path}': level entry {empty + 1} is empty");
         if (baseline.Format != CurrentFormat)
             throw new InvalidDataException($"baseline '{path}' is of format {baseline.Format}; this command writes format {CurrentFormat}: write it again");
         return baseline;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using PlumParade.Playtest.Agents;
 using PlumParade.Playtest.Stats;
+using PlumParade.ToolOptions;
+using System.CommandLine;
 
 namespace PlumParade.Playtest.Cli;
 
@@ -16,7 +18,8 @@ public sealed record PlaytestOptions
         usage:
           playtest [run] [options]           play levels with bots and write a report
           playtest tune --level N [options]  suggest a limit for a target pass rate, and star thresholds
-          playtest replay FILE               play a replay file in the rules kernel and say what it came to
+          playtest replay FILE [--boosts]    play a replay file in the rules kernel and say what it came to
+                                             (a replay that uses boosts needs --boosts)
           playtest replay --level N --agent A --seed S --write FILE
                                              play one game again (seed from games.jsonl) and write its replay
 
@@ -78,62 +81,52 @@ public sealed record PlaytestOptions
 
     public static PlaytestOptions Parse(IReadOnlyList<string> args)
     {
-        var o = new PlaytestOptions();
-        var start = 0;
-        if (args.Count > 0 && !args[0].StartsWith('-'))
+        var line = new Line();
+        var parsed = ToolCommandLine.Parse(line.Root, args);
+        var o = new PlaytestOptions
         {
-            o = o with
+            Command = parsed.GetValue(line.Help) ? PlaytestCommand.Help : parsed.GetValue(line.Command) switch
             {
-                Command = args[0] switch
-                {
-                    "run" => PlaytestCommand.Run,
-                    "tune" => PlaytestCommand.Tune,
-                    "replay" => PlaytestCommand.Replay,
-                    "help" => PlaytestCommand.Help,
-                    _ => throw new ArgumentException($"unknown command '{args[0]}': run, tune or replay"),
-                },
-            };
-            start = 1;
-        }
-        for (var i = start; i < args.Count; i++)
+                null or "run" => PlaytestCommand.Run,
+                "tune" => PlaytestCommand.Tune,
+                "replay" => PlaytestCommand.Replay,
+                "help" => PlaytestCommand.Help,
+                var other => throw new ArgumentException($"unknown command '{other}': run, tune or replay"),
+            },
+            ReplayFile = parsed.GetValue(line.File),
+        };
+        if (o.ReplayFile != null && o.Command != PlaytestCommand.Replay)
+            throw new ArgumentException($"unexpected argument '{o.ReplayFile}': only replay takes a file");
+
+        string? Value(Option<string> option) => parsed.GetValue(option);
+        // --level names one level, --levels a range.
+        if (Value(line.Levels) is { } levels)
+            o = o with { Levels = ToolCommandLine.NameGiven(parsed, line.Levels) == "--level" ? new[] { Integer("--level", levels, 1) } : LevelRange.Parse(levels) };
+        if (Value(line.Agents) is { } agents) o = o with { Agents = AgentList(agents) };
+        if (Value(line.Reference) is { } reference) o = o with { Reference = AgentNames.Check(reference) };
+        if (Value(line.Games) is { } games) o = o with { Games = Integer("--games", games, 1) };
+        if (Value(line.Seed) is { } seed) o = o with { Seed = Integer("--seed", seed, int.MinValue) };
+        if (Value(line.Out) is { } outFolder) o = o with { Out = outFolder };
+        if (Value(line.Content) is { } content) o = o with { Content = content };
+        if (Value(line.Threads) is { } threads) o = o with { Threads = Integer("--threads", threads, 1) };
+        if (Value(line.Think) is { } think) o = o with { Think = ThinkTime.Parse(think) };
+        if (Value(line.Budget) is { } budget) o = o with { Budget = Integer("--budget", budget, 1) };
+        if (Value(line.Hard) is { } hard) o = o with { HardRate = Rate("--hard", hard) };
+        if (Value(line.HangSeconds) is { } hang) o = o with { HangSeconds = Positive("--hang-seconds", hang) };
+        if (Value(line.Target) is { } target) o = o with { Target = Rate("--target", target) };
+        o = o with
         {
-            var name = args[i];
-            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{name} needs a value");
-            if (o.Command == PlaytestCommand.Replay && !name.StartsWith('-') && o.ReplayFile == null)
-            {
-                o = o with { ReplayFile = name };
-                continue;
-            }
-            o = name switch
-            {
-                "--levels" => o with { Levels = LevelRange.Parse(Value()) },
-                "--level" => o with { Levels = new[] { Integer(name, Value(), 1) } },
-                "--agents" => o with { Agents = AgentList(Value()) },
-                "--agent" => o with { Agents = AgentList(Value()) },
-                "--reference" => o with { Reference = AgentNames.Check(Value()) },
-                "--games" => o with { Games = Integer(name, Value(), 1) },
-                "--seed" => o with { Seed = Integer(name, Value(), int.MinValue) },
-                "--out" => o with { Out = Value() },
-                "--no-level-pictures" => o with { LevelPictures = false },
-                "--content" => o with { Content = Value() },
-                "--threads" => o with { Threads = Integer(name, Value(), 1) },
-                "--think" => o with { Think = ThinkTime.Parse(Value()) },
-                "--boosts" => o with { Boosts = true },
-                "--budget" => o with { Budget = Integer(name, Value(), 1) },
-                "--hard" => o with { HardRate = Rate(name, Value()) },
-                "--baseline" => o with { Baseline = Value() },
-                "--write-baseline" => o with { WriteBaseline = Value() },
-                "--players" => o with { Players = o.Players.Append(Value()).ToList() },
-                "--replays" => o with { Replays = Value() },
-                "--hang-seconds" => o with { HangSeconds = Positive(name, Value()) },
-                "--target" => o with { Target = Rate(name, Value()) },
-                "--apply" => o with { Apply = true },
-                "--write" => o with { Write = Value() },
-                "--help" or "-h" => o with { Command = PlaytestCommand.Help },
-                _ => throw new ArgumentException($"unknown option '{name}'"),
-            };
-            if (name == "--seed" && o.Command == PlaytestCommand.Replay) o = o with { GameSeed = o.Seed };
-        }
+            LevelPictures = !parsed.GetValue(line.NoLevelPictures),
+            Boosts = parsed.GetValue(line.Boosts),
+            Apply = parsed.GetValue(line.Apply),
+            Baseline = Value(line.Baseline),
+            WriteBaseline = Value(line.WriteBaseline),
+            Players = parsed.GetValue(line.Players) ?? Array.Empty<string>(),
+            Replays = Value(line.Replays),
+            Write = Value(line.Write),
+        };
+        if (o.Command == PlaytestCommand.Replay && Value(line.Seed) != null) o = o with { GameSeed = o.Seed };
+
         if (o.Reference != null && !o.Agents.Contains(o.Reference))
             throw new ArgumentException($"--reference {o.Reference} is not among the agents ({string.Join(",", o.Agents)})");
         if (o.Command == PlaytestCommand.Tune && o.Levels is not { Count: 1 })
@@ -144,6 +137,39 @@ public sealed record PlaytestOptions
         if (o.Command == PlaytestCommand.Replay && o.ReplayFile == null && (o.Levels is not { Count: 1 } || o.GameSeed == null || o.Write == null))
             throw new ArgumentException("replay wants a replay FILE, or --level N --agent A --seed S --write FILE");
         return o;
+    }
+
+    /// <summary>The options as the parser knows them; each value is read and checked by the game's own rules above.</summary>
+    private sealed class Line
+    {
+        public readonly Argument<string?> Command = new("command") { Arity = ArgumentArity.ZeroOrOne };
+        public readonly Argument<string?> File = new("file") { Arity = ArgumentArity.ZeroOrOne };
+        public readonly Option<string> Levels = new("--levels", "--level");
+        public readonly Option<string> Agents = new("--agents", "--agent");
+        public readonly Option<string> Reference = new("--reference");
+        public readonly Option<string> Games = new("--games");
+        public readonly Option<string> Seed = new("--seed");
+        public readonly Option<string> Out = new("--out");
+        public readonly Option<bool> NoLevelPictures = new("--no-level-pictures");
+        public readonly Option<string> Content = new("--content");
+        public readonly Option<string> Threads = new("--threads");
+        public readonly Option<string> Think = new("--think");
+        public readonly Option<bool> Boosts = new("--boosts");
+        public readonly Option<string> Budget = new("--budget");
+        public readonly Option<string> Hard = new("--hard");
+        public readonly Option<string> Baseline = new("--baseline");
+        public readonly Option<string> WriteBaseline = new("--write-baseline");
+        public readonly Option<string[]> Players = new("--players");
+        public readonly Option<string> Replays = new("--replays");
+        public readonly Option<string> HangSeconds = new("--hang-seconds");
+        public readonly Option<string> Target = new("--target");
+        public readonly Option<bool> Apply = new("--apply");
+        public readonly Option<string> Write = new("--write");
+        public readonly Option<bool> Help = new("--help", "-h");
+        public readonly RootCommand Root;
+
+        public Line() => Root = ToolCommandLine.Root("playtest", Command, File, Levels, Agents, Reference, Games, Seed, Out, NoLevelPictures,
+            Content, Threads, Think, Boosts, Budget, Hard, Baseline, WriteBaseline, Players, Replays, HangSeconds, Target, Apply, Write, Help);
     }
 
     private static IReadOnlyList<string> AgentList(string text)

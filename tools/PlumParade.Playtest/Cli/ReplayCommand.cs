@@ -23,15 +23,33 @@ public static class ReplayCommand
         var r = played.Record;
         output.WriteLine($"level {r.Level}, {agent}, seed {r.Seed}: {(r.Won ? "won" : "lost")} with {r.Score} points and {r.Stars} star(s) in {r.MovesUsed} moves" +
                          (r.Anomaly != null ? $"; {r.Anomaly}" : ""));
-        output.WriteLine($"replay written: {options.Write} (watch it: PlumParade.Desktop --replay {options.Write})");
+        output.WriteLine($"replay written: {options.Write} (watch it: {WatchCommand(options, played.Replay)})");
         return r.Anomaly == null ? 0 : RunCommand.Broken;
+    }
+
+    /// <summary>The window's command that shows a written replay: on the level file it was played on, with boosts when it uses them.</summary>
+    public static string WatchCommand(PlaytestOptions options, Replay replay)
+    {
+        var args = new List<string> { "--replay", options.Write! };
+        if (options.Content != new PlaytestOptions().Content) args.AddRange(new[] { "--content", options.Content });
+        if (replay.UsesBoosts) args.Add("--enable-in-apps");
+        return "dotnet run --project src/PlumParade.Desktop -- " + string.Join(" ", args.Select(CommandLine.Quote));
     }
 
     private static int Check(PlaytestOptions options, string file, TextWriter output)
     {
         var replay = ReplayFiles.Read(file);
         var level = LevelEntry.Load(options.Content, replay.Level);
-        var result = ReplayFiles.ResultOf(ReplayFiles.PlayInKernel(replay, level.Text, level.TutorialText));
+        Game played;
+        try
+        {
+            played = ReplayFiles.PlayInKernel(replay, level.Text, level.TutorialText, options.Boosts);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new InvalidDataException($"replay '{file}': {e.Message}{(options.Boosts ? "" : " (--boosts turns them on)")}", e);
+        }
+        var result = ReplayFiles.ResultOf(played);
         output.WriteLine($"level {replay.Level}, {replay.Player ?? "player"}, seed {replay.Seed}, {replay.Steps.Count(s => !s.IsWait)} moves: {result}");
         if (replay.Result is not { } recorded) return 0;
         if (recorded == result)

@@ -58,7 +58,7 @@ public static class TuneCommand
         var check = Measure(options, final, agent, settings, "with the suggested stars");
         output.WriteLine($"suggested: LIMIT {(time ? 1 : 0)}/{chosen} and {stars.FileLine}");
         output.WriteLine($"  {stars.Reason}");
-        output.WriteLine($"  played with both: {agent} passes {Report.MarkdownReport.PassText(check.Pass)}, stars 0/1/2/3 " +
+        output.WriteLine($"  played with both: {agent} passes {Report.MarkdownReport.PassText(check.Pass)}, stars earned 0/1/2/3 " +
                          string.Join(" / ", check.StarShares.Select(s => s.ToString("P0", CultureInfo.InvariantCulture))));
         if (options.Apply)
         {

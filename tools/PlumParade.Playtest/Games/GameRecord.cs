@@ -10,7 +10,10 @@ public sealed record GameRecord
     public required int Seed { get; init; }
 
     public bool Won { get; init; }
+    /// <summary>The stars the score reached, won or lost: what the level screen shows and a replay records.</summary>
     public int Stars { get; init; }
+    /// <summary>The stars the game keeps: a win's stars, none for a lost game. Written beside <see cref="Stars"/>, worked out again on reading.</summary>
+    public int StarsEarned => Won ? Stars : 0;
     public int Score { get; init; }
 
     /// <summary>Goal units the level asks for (pieces, ingredients, block layers); 0 on a score level.</summary>

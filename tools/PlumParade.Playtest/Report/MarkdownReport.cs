@@ -84,7 +84,7 @@ public static class MarkdownReport
             ("games", s => $"{s.Games}"),
             ("pass rate (95 %)", s => PassText(s.Pass)),
             ("attempts per success", s => double.IsInfinity(s.Pass.AttemptsPerSuccess) ? "∞" : F(s.Pass.AttemptsPerSuccess, 2)),
-            ("stars 0 / 1 / 2 / 3", s => string.Join(" / ", s.StarShares.Select(x => Pct(x)))),
+            ("stars earned 0 / 1 / 2 / 3", s => string.Join(" / ", s.StarShares.Select(x => Pct(x)))),
             ("score p10 / p50 / p90 / p95", s => string.Join(" / ", new[] { 10, 50, 90, 95 }.Select(p => F(s.Scores.Percentile(p), 0)))),
         };
         if (info.HasGoal)

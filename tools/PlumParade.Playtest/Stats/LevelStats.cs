@@ -18,7 +18,7 @@ public sealed class LevelStats
         var losses = sound.Where(g => !g.Won).ToList();
 
         Pass = new Proportion(wins.Count, sound.Count);
-        StarShares = Enumerable.Range(0, 4).Select(k => sound.Count == 0 ? 0 : sound.Count(g => g.Stars == k) / (double)sound.Count).ToArray();
+        StarShares = Enumerable.Range(0, 4).Select(k => sound.Count == 0 ? 0 : sound.Count(g => g.StarsEarned == k) / (double)sound.Count).ToArray();
         Scores = Sample.Of(sound.Select(g => g.Score));
         WinScores = Sample.Of(wins.Select(g => g.Score));
         FinishedGoalScores = Sample.Of(sound.Where(g => g.GoalFinished).Select(g => g.Score));
@@ -54,7 +54,7 @@ public sealed class LevelStats
     public int Games { get; }
 
     public Proportion Pass { get; }
-    /// <summary>Share of games ending with 0, 1, 2 and 3 stars.</summary>
+    /// <summary>Share of games earning 0, 1, 2 and 3 stars: a lost game earns none, whatever its score reached.</summary>
     public IReadOnlyList<double> StarShares { get; }
     public Sample Scores { get; }
     public Sample WinScores { get; }
