@@ -36,6 +36,7 @@ public static class ScreenTour
         new("map-first-start", h => h.RunFor(Settle)),
         new("map-in-apps", h => h.RunFor(Settle)) { EnableInApps = true, Profile = Progress },
         new("map-sign-under-header", h => ScrollSignUnderHeader(h, 2)) { Profile = Progress },
+        new("quit-game-confirm", h => { h.RunFor(Settle); h.PressKey("Escape"); h.RunFor(Settle); }),
         new("daily-gift-day-1", h => h.RunFor(Settle)) { GiftTaken = false },
         new("daily-gift-day-7", h => h.RunFor(Settle)) { GiftTaken = false, Profile = SixDaysTaken },
         new("daily-gift-day-7-in-apps", h => h.RunFor(Settle)) { GiftTaken = false, Profile = SixDaysTaken, EnableInApps = true },
@@ -48,6 +49,7 @@ public static class ScreenTour
         new("help-page-4", h => { Open(h, Popups.Tutorial); for (var i = 0; i < 3; i++) ClickAndSettle(h, "CanvasGlobal/Tutorial/Image/Next"); }),
         new("menu-play", h => OpenNewestLevelMenu(h)) { Profile = Progress },
         new("menu-play-in-apps", h => OpenNewestLevelMenu(h)) { EnableInApps = true, Profile = Progress },
+        new("menu-play-goal", h => OpenLevelMenu(h, TourLevels.Blocks)) { Profile = Progress },
         new("boost-info", h => { OpenNewestLevelMenu(h); ClickAndSettle(h, "CanvasGlobal/MenuPlay/Image/BoostHelp"); }) { EnableInApps = true },
         new("goal-popup", h => StartLevel(h, TourLevels.Blocks, untilPlaying: false)),
         new("level-score", h => StartLevel(h, TourLevels.Score)),
@@ -55,14 +57,18 @@ public static class ScreenTour
         new("level-low-moves", h => { StartLevel(h, TourLevels.Score); LevelManager.THIS.Limit = Counter_.MovesWarning; h.RunFor(Settle); }),
         new("level-time-collect", h => StartLevel(h, TourLevels.TimeCollect)) { EnableInApps = true },
         new("level-blocks", h => StartLevel(h, TourLevels.Blocks)),
+        new("level-goal-done-score-short", h => { StartLevel(h, TourLevels.Blocks); LevelManager.THIS.targetBlocks = 0; LevelManager.Score = 0; h.RunFor(Settle); }),
         new("level-ingredients", h => StartLevel(h, TourLevels.Ingredients)),
         new("tutorial", h => { StartLevel(h, TourLevels.Tutorial); h.RunFor(Settle); }),
         new("pause", h => { StartLevel(h, TourLevels.Score); ClickAndSettle(h, "Level/Canvas/Pause"); }),
+        new("quit-level-confirm", h => { StartLevel(h, TourLevels.Score); ClickAndSettle(h, "Level/Canvas/Pause"); ClickAndSettle(h, "CanvasGlobal/MenuPause/Image/Quit"); }),
         new("continue-offer", h => Lose(h, TourLevels.Score, GameState.PreFailed)) { EnableInApps = true },
         new("continue-offer-second", SecondContinueOffer) { EnableInApps = true, Profile = s => s.SetInt(ProfileKeys.Gems, 5000) },
         new("continue-offer-time", h => Lose(h, TourLevels.TimeCollect, GameState.PreFailed)) { EnableInApps = true },
         new("failed-score", h => Lose(h, TourLevels.Score, GameState.GameOver)),
         new("failed-blocks", h => Lose(h, TourLevels.Blocks, GameState.GameOver)),
+        new("failed-collect", h => Lose(h, TourLevels.TimeCollect, GameState.GameOver)),
+        new("failed-ingredients", h => Lose(h, TourLevels.Ingredients, GameState.GameOver)),
         new("complete-new-best", h => Win(h, TourLevels.Score)),
         new("complete", h => { h.Settings.SetInt(ProfileKeys.BestScore(TourLevels.Score), 999999); Win(h, TourLevels.Score); }),
         new("gems-shop", h => Open(h, Popups.GemsShop)) { EnableInApps = true },
@@ -71,6 +77,7 @@ public static class ScreenTour
         new("lives-shop-purchases-off", h => Open(h, Popups.LiveShop)) { Profile = OutOfLives },
         new("boost-shop", h => OpenBoostShop(h, BoostType.Bomb)) { EnableInApps = true },
         new("boost-shop-extra-moves", h => OpenBoostShop(h, BoostType.ExtraMoves)) { EnableInApps = true },
+        new("boost-shop-packages", h => OpenBoostShop(h, BoostType.Packages)) { EnableInApps = true },
         new("boost-shop-hand", h => OpenBoostShop(h, BoostType.Hand)) { EnableInApps = true },
         new("house-ad", h => { h.Find("CanvasGlobal/" + HouseAds.CardName)?.SetActive(true); h.RunFor(Settle); }),
         new("rate", h => { InitScript.Instance.ShowRate(); h.RunFor(Settle); }),
@@ -179,7 +186,12 @@ public static class ScreenTour
     private static void OpenNewestLevelMenu(GameHost host)
     {
         host.RunFor(Settle);
-        var level = LevelManager.THIS.levelMap?.NewestUnlocked()?.number ?? throw new InvalidOperationException("the tour found no open level on the map");
+        OpenLevelMenu(host, LevelManager.THIS.levelMap?.NewestUnlocked()?.number ?? throw new InvalidOperationException("the tour found no open level on the map"));
+    }
+
+    private static void OpenLevelMenu(GameHost host, int level)
+    {
+        host.RunFor(Settle);
         InitScript.Instance.OnLevelClicked(null, new LevelReachedEventArgs(level));
         host.RunFor(Settle);
     }
