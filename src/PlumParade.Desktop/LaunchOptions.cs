@@ -106,9 +106,11 @@ public sealed record LaunchOptions
         {
             replay = ReplayFiles.Read(options.ReplayPath!);
             var level = Path.Combine(options.ContentDirectory, "Levels", replay.Level + ".txt");
-            if (!File.Exists(level)) throw new InvalidDataException($"the replay's level {replay.Level} is not in the content folder ('{level}')");
+            var levelFile = BoundedFile.Read(level, Resources.TextBound);
+            if (levelFile.Missing) throw new InvalidDataException($"the replay's level {replay.Level} is not in the content folder ('{level}')");
+            if (levelFile.Problem != null) throw new InvalidDataException($"the replay's level file '{level}' cannot be read: {levelFile.Problem}");
             replay.CheckRules();
-            ReplayFiles.CheckLevel(replay, File.ReadAllText(level));
+            ReplayFiles.CheckLevel(replay, levelFile.Text!);
         }
         catch (InvalidDataException e)
         {
