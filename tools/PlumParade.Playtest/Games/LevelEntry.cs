@@ -1,4 +1,5 @@
 using PlumParade.Kernel;
+using PlumParade.Platform;
 using PlumParade.Replays;
 
 namespace PlumParade.Playtest.Games;
@@ -24,9 +25,11 @@ public sealed record LevelEntry(int Number, string Text, LevelDefinition Definit
     public static LevelEntry Load(string content, int number)
     {
         var path = PathOf(content, number);
-        if (!File.Exists(path)) throw new FileNotFoundException($"level {number}: no file '{path}'");
+        var read = BoundedFile.Read(path, Resources.TextBound);
+        if (read.Missing) throw new FileNotFoundException($"level {number}: no file '{path}'");
+        if (read.Problem != null) throw new InvalidDataException($"level {number}: '{path}' cannot be read: {read.Problem}");
         var tutorial = File.Exists(Path.Combine(content, TutorialsFolder, number + ".txt"));
-        return FromText(number, File.ReadAllText(path), path, tutorial);
+        return FromText(number, read.Text!, path, tutorial);
     }
 
     /// <summary>The same level with its file text changed (a tried limit or stars).</summary>
