@@ -102,7 +102,7 @@ public static class MapBuilder
         if (read.Problem != null)
         {
             Log.Error($"{EpisodeFile.ResourcePath}.txt: the episodes file cannot be read: {read.Problem}");
-            map.problem = ("The episode names cannot be read", $"{EpisodeFile.ResourcePath}.txt: {read.Problem}");
+            map.problem = ("Episode names unreadable", $"{EpisodeFile.ResourcePath}.txt: {read.Problem}");
         }
         if (read.Text is not { } text) return Array.Empty<Episode>();
         var (episodes, errors) = EpisodeFile.Read(text);
