@@ -101,6 +101,21 @@ public class OutsideFileTests
         }
     }
 
+    /// <summary>The soak plays the content folder it is given as the game does: a pipe there is one logged error, not a hang.</summary>
+    [Fact]
+    public void The_soak_reports_a_level_file_it_cannot_read_and_plays_on()
+    {
+        using var content = new TempFolder();
+        content.Write("Levels/1.txt", FixtureLevels.Plain);
+        HostileEntries.Make("named pipe", content.Combine("Levels", "2.txt"));
+
+        var outcome = SoakGame.Play(new GameSetup(2, 1, "hint", chaos: false), content.Path);
+
+        var fault = Assert.Single(outcome.faults);
+        Assert.Equal(FaultKind.LoggedError, fault.kind);
+        Assert.Contains("Levels/2.txt: the level file cannot be read: it is a named pipe, not a regular file", fault.what);
+    }
+
     /// <summary>
     /// The settings and notifications are kept aside as broken files, as any unreadable save is; the analytics
     /// logs, which are only written, skip a file that is not one. Play goes on and the next save reads back.
