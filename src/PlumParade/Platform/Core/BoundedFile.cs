@@ -66,7 +66,7 @@ public static class BoundedFile
     }
 
     /// <summary>A size as the player would say it: 64 KB, 1 MB.</summary>
-    public static string Size(long bytes) => bytes switch
+    private static string Size(long bytes) => bytes switch
     {
         >= MiB => (bytes / MiB).ToString(CultureInfo.InvariantCulture) + " MB",
         >= KiB => (bytes / KiB).ToString(CultureInfo.InvariantCulture) + " KB",
