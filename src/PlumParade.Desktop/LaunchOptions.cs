@@ -106,9 +106,11 @@ public sealed record LaunchOptions
         {
             replay = ReplayFiles.Read(options.ReplayPath!);
             var level = Path.Combine(options.ContentDirectory, "Levels", replay.Level + ".txt");
-            if (!File.Exists(level)) throw new InvalidDataException($"the replay's level {replay.Level} is not in the content folder ('{level}')");
+            var levelFile = BoundedFile.Read(level, Resources.TextBound);
+            if (levelFile.Missing) throw new InvalidDataException($"the replay's level {replay.Level} is not in the content folder ('{level}')");
+            if (levelFile.Problem != null) throw new InvalidDataException($"the replay's level file '{level}' cannot be read: {levelFile.Problem}");
             // The window shows the boost buttons only with the purchases on, so only then may a replay use boosts.
-            ReplayFiles.Check(replay, File.ReadAllText(level), TutorialFileSyntax.ReadFrom(options.ContentDirectory, replay.Level), boostsOn: options.EnableInApps);
+            ReplayFiles.Check(replay, levelFile.Text!, TutorialFileSyntax.ReadFrom(options.ContentDirectory, replay.Level), boostsOn: options.EnableInApps);
         }
         catch (Exception e) when (e is InvalidDataException or LevelFileException)
         {

@@ -30,6 +30,12 @@ if (DataFolder.Problem(options.DataDirectory) is { } dataProblem)
     Console.Error.WriteLine($"error: the data folder '{options.DataDirectory}' cannot hold the game's progress: {dataProblem}");
     return 1;
 }
+using var folderLock = DataFolderLock.TryTake(options.DataDirectory, out var lockProblem);
+if (folderLock == null)
+{
+    Console.Error.WriteLine($"error: the data folder '{options.DataDirectory}' cannot be used: {lockProblem}");
+    return 1;
+}
 try
 {
     var code = DesktopWindow.Run(options);

@@ -42,16 +42,16 @@ public static class LevelFileValidator
     /// <summary>What one validation has read so far.</summary>
     private sealed class FileCheck(string file)
     {
-        public readonly List<LevelFileError> errors = new();
+        public readonly FileErrors errors = new(file);
         private readonly Dictionary<string, (int line, int[] values)> _keywords = new();
         private int _lineNumber;
         private int _cols, _rows;
         private int _gridLines;
         private SquareBlocks[] _cells = Array.Empty<SquareBlocks>();
 
-        private void Fail(string reason) => errors.Add(new LevelFileError(file, _lineNumber, reason));
+        private void Fail(string reason) => errors.Add(_lineNumber, reason);
 
-        private void FailFile(string reason) => errors.Add(new LevelFileError(file, 0, reason));
+        private void FailFile(string reason) => errors.Add(0, reason);
 
         public void Lines(string text)
         {
@@ -221,7 +221,7 @@ public static class LevelFileValidator
                     ? item < 1 || item > colours ? $"goal {slot + 1} asks for colour {item}, but the level deals colours 1 to {colours}" : null
                     // A slot makes only its own kind of ingredient: the first slot kind 1, the second kind 2.
                     : item != slot + 1 ? $"goal {slot + 1} asks for ingredient {item}, but only ingredient {slot + 1} can come in that slot" : null;
-                if (reason != null) errors.Add(new LevelFileError(file, itemsLine, reason));
+                if (reason != null) errors.Add(itemsLine, reason);
             }
         }
 

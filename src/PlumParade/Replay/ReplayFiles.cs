@@ -2,6 +2,7 @@ using System.IO.Hashing;
 using System.Security.Cryptography;
 using System.Text;
 using PlumParade.Kernel;
+using PlumParade.Platform;
 
 namespace PlumParade.Replays;
 
@@ -40,18 +41,19 @@ public static class ReplayFiles
     /// <summary>Writes through a temporary file, so a crash leaves the old replay or the new one, never half.</summary>
     public static void Write(string path, Replay replay)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var temp = path + ".tmp";
-        File.WriteAllText(temp, replay.ToText());
-        File.Move(temp, path, overwrite: true);
+        var text = Encoding.UTF8.GetBytes(replay.ToText());
+        DiskFiles.Replace(path, stream => stream.Write(text));
     }
+
+    /// <summary>A replay of the longest game is a few kilobytes.</summary>
+    public const int MaxBytes = BoundedFile.MiB;
 
     /// <summary>Reads a replay file; one that cannot be read is refused with its name, line and reason.</summary>
     public static Replay Read(string path)
     {
         try
         {
-            return Replay.Parse(File.ReadAllText(path));
+            return Replay.Parse(BoundedFile.ReadText(path, MaxBytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {

@@ -103,7 +103,13 @@ public static class MapBuilder
 
     private static IReadOnlyList<Episode> ReadEpisodes(LevelMap map)
     {
-        if (Resources.LoadText(EpisodeFile.ResourcePath) is not { } text) return Array.Empty<Episode>();
+        var read = Resources.ReadText(EpisodeFile.ResourcePath);
+        if (read.Problem != null)
+        {
+            Log.Error($"{EpisodeFile.ResourcePath}.txt: the episodes file cannot be read: {read.Problem}");
+            map.problem = ("Episode names unreadable", $"{EpisodeFile.ResourcePath}.txt: {read.Problem}");
+        }
+        if (read.Text is not { } text) return Array.Empty<Episode>();
         var (episodes, errors) = EpisodeFile.Read(text);
         foreach (var error in errors) Log.Error(error.ToString());
         if (errors.Count > 0) map.problem = ("Some episode names cannot be read", errors[0].ToString());

@@ -47,8 +47,14 @@ public sealed class TutorialFieldSetuper : Component
     public bool LoadDataFromFile()
     {
         var path = TutorialFileSyntax.TutorialsPath + Board.currentLevel;
-        if (Resources.LoadText(path) is not { } text) return false;
-        if (!IsApplicable(path + ".txt", text)) return false;
+        var read = Resources.ReadText(path);
+        if (read.Problem != null)
+        {
+            Log.Error($"{path}.txt: the tutorial file cannot be read: {read.Problem}");
+            Log.Error($"level {Board.currentLevel} is played without its tutorial");
+            return false;
+        }
+        if (read.Text is not { } text || !IsApplicable(path + ".txt", text)) return false;
         ProcessGameDataFromString(text);
         return true;
     }

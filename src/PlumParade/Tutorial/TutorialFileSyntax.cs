@@ -1,4 +1,5 @@
 using System.Globalization;
+using PlumParade.Platform;
 
 namespace PlumParade;
 
@@ -36,11 +37,16 @@ public static class TutorialFileSyntax
         return end;
     }
 
-    /// <summary>The text of a level's tutorial file in a content folder, or null when the level has none.</summary>
+    /// <summary>
+    /// The text of a level's tutorial file in a content folder, or null when the level has none; one that is
+    /// there but cannot be read (a pipe, a device, too big) is refused with its reason.
+    /// </summary>
     public static string? ReadFrom(string contentFolder, int level)
     {
         var path = Path.Combine(contentFolder, "Tutorials", level + ".txt");
-        return File.Exists(path) ? File.ReadAllText(path) : null;
+        var read = BoundedFile.Read(path, Resources.TextBound);
+        if (read.Problem != null) throw new InvalidDataException($"tutorial file '{path}' cannot be read: {read.Problem}");
+        return read.Text;
     }
 
     public static bool IsHandLine(string line) => line.StartsWith(Hand, StringComparison.Ordinal);

@@ -8,11 +8,11 @@ public static class TutorialFileValidator
 {
     private sealed class Checker(string file, int cols, int rows, int colours, Func<int, int, bool> holdsPiece)
     {
-        public readonly List<LevelFileError> errors = new();
+        public readonly FileErrors errors = new(file);
         /// <summary>The last colour a piece line gives each square; bombs and ingredients make no line.</summary>
         public readonly Dictionary<(int col, int row), (int colour, int line)> scripted = new();
 
-        public void Fail(int line, string reason) => errors.Add(new LevelFileError(file, line, reason));
+        public void Fail(int line, string reason) => errors.Add(line, reason);
 
         public bool TryNumber(string token, int line, out int value)
         {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using PlumParade.Desktop;
+using PlumParade.Platform;
 using PlumParade.Tests.Support;
 using Xunit;
 
@@ -27,6 +28,7 @@ public sealed class LaunchCheckTests
     [InlineData(new[] { "--screenshot", "s.png", "--after", "1e30" }, "--after wants a number of seconds")]
     [InlineData(new[] { "--seed", "1", "--seed", "2" }, "--seed is given twice")]
     [InlineData(new[] { "level3" }, "unknown option 'level3'")]
+    [InlineData(new[] { "--replay", "/dev/zero" }, "--replay: replay '/dev/zero': it is a device, not a regular file")]
     public void Every_option_is_checked_before_a_window_opens(string[] arguments, string message)
     {
         var error = Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(arguments));
@@ -50,6 +52,43 @@ public sealed class LaunchCheckTests
 
         var (badContent, contentText) = Run("--data-dir", data, "--content", file);
         Assert.Equal((1, $"error: the content folder '{file}' is a file, not a folder\n"), (badContent, contentText));
+    }
+
+    /// <summary>
+    /// Two copies on one data folder lost progress: the one that quit last wrote back the profile it held over
+    /// the stars the other had saved. A second copy is refused, and a copy killed with -9 leaves no lock behind.
+    /// </summary>
+    [PlayInWindowFact]
+    public void A_second_copy_on_the_same_data_folder_is_refused_and_a_killed_copy_leaves_it_free()
+    {
+        using var data = new TempFolder();
+        using (var first = GameWindow.Start("--data-dir", data.Path, "--content", TestGame.ShippedContent))
+        {
+            var (second, text) = Run("--data-dir", data.Path, "--content", TestGame.ShippedContent);
+            Assert.Equal((1, $"error: the data folder '{data.Path}' cannot be used: the game is already running with this data folder: close that copy first\n"), (second, text));
+            Assert.Null(DataFolderLock.TryTake(data.Path, out _));
+        }
+        // Disposing the window killed its process with SIGKILL: nothing of the game ran on the way out.
+        var shot = data.Combine("map.png");
+        var (third, output) = Run(Display.StartInfo(typeof(LaunchOptions).Assembly.Location,
+            ["--data-dir", data.Path, "--content", TestGame.ShippedContent, "--screenshot", shot, "--after", "0"])!);
+        Assert.True(third == 0, output);
+        Assert.True(File.Exists(shot));
+    }
+
+    [Fact]
+    public void The_data_folder_lock_is_held_until_its_holder_lets_go()
+    {
+        using var data = new TempFolder();
+        using (var held = DataFolderLock.TryTake(data.Path, out var none))
+        {
+            Assert.NotNull(held);
+            Assert.Null(none);
+            Assert.Null(DataFolderLock.TryTake(data.Path, out var problem));
+            Assert.Equal("the game is already running with this data folder: close that copy first", problem);
+        }
+        using var again = DataFolderLock.TryTake(data.Path, out _);
+        Assert.NotNull(again);
     }
 
     /// <summary>

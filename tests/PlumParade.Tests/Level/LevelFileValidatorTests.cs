@@ -105,6 +105,18 @@ public class LevelFileValidatorTests
         Assert.Equal("Levels/40.txt: the level file is missing", error.ToString());
     }
 
+    /// <summary>A file of millions of extra rows once wrote one log line for each and stalled the game.</summary>
+    [Fact]
+    public void A_file_of_many_faults_reports_its_first_twenty_then_how_many_more()
+    {
+        var errors = LevelFileValidator.Validate("Levels/9.txt", Head + Rows + string.Concat(Enumerable.Repeat("10 10 10\n", 500)));
+
+        Assert.Equal(21, errors.Count);
+        Assert.Equal(Enumerable.Range(8, 20), errors.Take(20).Select(e => e.line));
+        Assert.All(errors.Take(20), e => Assert.Equal("more grid lines than the 2 rows of \"SIZE \"", e.reason));
+        Assert.Equal("Levels/9.txt: and 480 more", errors[20].ToString());
+    }
+
     [Fact]
     public void Every_shipped_level_is_valid()
     {

@@ -34,16 +34,21 @@ public class DiskTests
         Assert.Equal(InitScript.Gems, new SettingsStore(file).GetInt(ProfileKeys.Gems));
     }
 
+    /// <summary>Each process writes its own temporary file, so two programs never write into one.</summary>
     [Fact]
-    public void Leftovers_of_a_kill_between_writing_and_renaming_are_removed_at_start()
+    public void Leftovers_of_a_kill_between_writing_and_renaming_are_removed_at_start_and_a_running_writer_s_are_not()
     {
         using var data = new TempFolder();
-        var settings = data.Write(SettingsStore.FileName + ".tmp", "{\"ints\":{\"Gems\":9");
-        var notifications = data.Write(NotificationScheduler.FileName + ".tmp", "[");
+        // No process has an id this large; process 1 always runs.
+        var killed = data.Write(SettingsStore.FileName + ".99999999.tmp", "{\"ints\":{\"Gems\":9");
+        var unnumbered = data.Write(NotificationScheduler.FileName + ".tmp", "[");
+        var running = data.Write(SettingsStore.FileName + ".1.tmp", "{");
 
         using var game = new TestGame(data: data);
-        Assert.False(File.Exists(settings));
-        Assert.False(File.Exists(notifications));
+        Assert.False(File.Exists(killed));
+        Assert.False(File.Exists(unnumbered));
+        Assert.True(File.Exists(running));
+        Assert.NotEqual(DiskFiles.TempOf(game.Host.Settings.FilePath), running);
     }
 
     [Fact]

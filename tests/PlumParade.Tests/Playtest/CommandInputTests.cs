@@ -1,5 +1,9 @@
+using PlumParade.Platform;
+using PlumParade.Playtest.Baselines;
 using PlumParade.Playtest.Cli;
+using PlumParade.Playtest.Games;
 using PlumParade.Playtest.Players;
+using PlumParade.Replays;
 using PlumParade.Tests.Support;
 using Xunit;
 
@@ -35,8 +39,6 @@ public class CommandInputTests
     public void Real_players_pass_rates_come_from_every_tracking_file_under_a_folder()
     {
         using var data = new TempFolder();
-        static string Result(int level, int win) =>
-            $"{{\"time\":\"2026-03-14T10:00:00\",\"event\":\"Level result\",\"values\":{{\"Level\":{level},\"Score\":900,\"WinLose\":{win}}}}}";
         data.Write("alice/tracking.jsonl", string.Join("\n", Result(1, 1), Result(1, 0), "{\"event\":\"Start Session\",\"values\":{}}", Result(2, 1), ""));
         data.Write("bob/tracking.jsonl", string.Join("\n", Result(1, 1), "{ broken", "{\"event\":\"Level result\",\"values\":{}}"));
 
@@ -48,4 +50,46 @@ public class CommandInputTests
         Assert.Null(players.Of(3));
         Assert.Equal(2, players.UnreadableLines);
     }
+
+    [Fact]
+    public void A_players_folder_is_searched_without_following_links()
+    {
+        using var data = new TempFolder();
+        data.Write("alice/tracking.jsonl", Result(1, 1));
+        File.CreateSymbolicLink(data.Combine("alice", "up"), data.Path);
+
+        var players = PlayerResults.Read(new[] { data.Path });
+
+        Assert.Single(players.Files);
+        Assert.Equal(1, players.Of(1)!.Value.Trials);
+    }
+
+    /// <summary>A pipe hung the tool and /dev/zero ran it out of memory; each is refused with its name and why.</summary>
+    [Fact]
+    public void A_pipe_or_device_given_as_a_level_baseline_replay_or_player_file_is_refused_in_one_line()
+    {
+        using var data = new TempFolder();
+        var pipe = data.Combine("alice", AnalyticsSink.TrackingFile);
+        HostileEntries.Make("named pipe", pipe);
+        HostileEntries.Make("named pipe", data.Combine("content", "Levels", "3.txt"));
+
+        var refusals = HostileEntries.WithoutHanging(() => new Exception[]
+        {
+            Assert.Throws<InvalidDataException>(() => Baseline.Read("/dev/zero")),
+            Assert.Throws<InvalidDataException>(() => ReplayFiles.Read("/dev/zero")),
+            Assert.Throws<InvalidDataException>(() => PlayerResults.Read(new[] { data.Path })),
+            Assert.Throws<InvalidDataException>(() => LevelEntry.Load(data.Combine("content"), 3)),
+        });
+
+        Assert.Equal(new[]
+        {
+            "baseline '/dev/zero' cannot be read: it is a device, not a regular file",
+            "replay '/dev/zero': it is a device, not a regular file",
+            $"--players: '{pipe}' cannot be read: it is a named pipe, not a regular file",
+            $"level 3: '{data.Combine("content", "Levels", "3.txt")}' cannot be read: it is a named pipe, not a regular file",
+        }, refusals.Select(e => e.Message));
+    }
+
+    private static string Result(int level, int win) =>
+        $"{{\"time\":\"2026-03-14T10:00:00\",\"event\":\"Level result\",\"values\":{{\"Level\":{level},\"Score\":900,\"WinLose\":{win}}}}}";
 }

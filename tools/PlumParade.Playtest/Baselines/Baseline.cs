@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using PlumParade.Platform;
 using PlumParade.Playtest.Games;
 using PlumParade.Playtest.Stats;
 
@@ -65,12 +66,15 @@ public sealed record Baseline(int Format, string Command, IReadOnlyList<Baseline
         File.WriteAllText(path, JsonSerializer.Serialize(this, Json) + "\n");
     }
 
+    /// <summary>The baseline of every shipped level is about 100 KB.</summary>
+    public const int MaxBytes = 16 * BoundedFile.MiB;
+
     public static Baseline Read(string path)
     {
         Baseline? baseline;
         try
         {
-            baseline = JsonSerializer.Deserialize<Baseline>(File.ReadAllText(path), Json);
+            baseline = JsonSerializer.Deserialize<Baseline>(BoundedFile.ReadText(path, MaxBytes), Json);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

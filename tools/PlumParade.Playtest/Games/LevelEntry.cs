@@ -1,4 +1,5 @@
 using PlumParade.Kernel;
+using PlumParade.Platform;
 using PlumParade.Replays;
 
 namespace PlumParade.Playtest.Games;
@@ -27,8 +28,10 @@ public sealed record LevelEntry(int Number, string Text, string? TutorialText, L
     public static LevelEntry Load(string content, int number)
     {
         var path = PathOf(content, number);
-        if (!File.Exists(path)) throw new FileNotFoundException($"level {number}: no file '{path}'");
-        return FromText(number, File.ReadAllText(path), path, TutorialFileSyntax.ReadFrom(content, number));
+        var read = BoundedFile.Read(path, Resources.TextBound);
+        if (read.Missing) throw new FileNotFoundException($"level {number}: no file '{path}'");
+        if (read.Problem != null) throw new InvalidDataException($"level {number}: '{path}' cannot be read: {read.Problem}");
+        return FromText(number, read.Text!, path, TutorialFileSyntax.ReadFrom(content, number));
     }
 
     /// <summary>The same level with its file text changed (a tried limit or stars).</summary>

@@ -15,6 +15,12 @@ public sealed class PlayerResults
 
     private readonly SortedDictionary<int, (int wins, int plays)> _byLevel = new();
 
+    /// <summary>Years of one player's plays stay far below this.</summary>
+    public const int MaxBytes = 64 * BoundedFile.MiB;
+
+    /// <summary>Links are not followed into: one back up the tree would list every file again and again.</summary>
+    private static readonly EnumerationOptions Unlinked = new() { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint };
+
     public IReadOnlyList<string> Files { get; private init; } = Array.Empty<string>();
     public int UnreadableLines { get; private set; }
     public int Plays => _byLevel.Values.Sum(v => v.plays);
@@ -28,14 +34,17 @@ public sealed class PlayerResults
         foreach (var path in paths)
         {
             if (Directory.Exists(path))
-                files.AddRange(Directory.EnumerateFiles(path, AnalyticsSink.TrackingFile, SearchOption.AllDirectories).Order(StringComparer.Ordinal));
+                files.AddRange(Directory.EnumerateFiles(path, AnalyticsSink.TrackingFile, Unlinked).Order(StringComparer.Ordinal));
             else if (File.Exists(path)) files.Add(path);
             else throw new FileNotFoundException($"--players: no file or folder '{path}'");
         }
         var results = new PlayerResults { Files = files };
         foreach (var file in files)
-            foreach (var line in File.ReadLines(file))
-                results.Add(line);
+        {
+            var read = BoundedFile.Read(file, MaxBytes);
+            if (read.Problem != null) throw new InvalidDataException($"--players: '{file}' cannot be read: {read.Problem}");
+            foreach (var line in (read.Text ?? "").Split('\n')) results.Add(line.TrimEnd('\r'));
+        }
         return results;
     }
 

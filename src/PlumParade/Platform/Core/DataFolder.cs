@@ -45,7 +45,9 @@ public static class DataFolder
             {
                 var file = System.IO.Path.Combine(full, name);
                 if (Directory.Exists(file)) return $"'{file}' is a folder where the game keeps a file";
-                if (File.Exists(file)) File.Open(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite).Dispose();
+                // A named pipe or a device is no file of the game's: its store sets it aside or leaves it be, unopened.
+                if (File.Exists(file) && BoundedFile.NotRegular(file) == null)
+                    File.Open(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite).Dispose();
             }
             return null;
         }

@@ -15,16 +15,31 @@ public static class Resources
     /// <summary>Folders searched in order: the content folder first, then the developer resources folder.</summary>
     public static void SetRoots(params string[] roots) => _roots = roots;
 
+    /// <summary>The most a level, tutorial, tips or episodes file may hold: each is a few kilobytes at most.</summary>
+    public const int TextBound = 64 * BoundedFile.KiB;
+
+    /// <summary>The text at the path, or null when there is none or it cannot be read (which is logged once).</summary>
     public static string? LoadText(string path)
     {
-        if (path.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(path)) return null;
+        var read = ReadText(path);
+        if (read.Problem != null) Log.WarnOnce("resource:" + path, $"'{path}' cannot be read: {read.Problem}");
+        return read.Text;
+    }
+
+    /// <summary>
+    /// The text at the path from the first root that has something there, or why that cannot be read: a
+    /// file there that cannot be read is not passed over for another root's.
+    /// </summary>
+    public static FileText ReadText(string path)
+    {
+        if (path.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(path)) return default;
         foreach (var root in _roots)
             foreach (var extension in TextExtensions)
             {
                 var file = Path.Combine(root, path + extension);
-                if (File.Exists(file)) return File.ReadAllText(file);
+                if (BoundedFile.Exists(file) && !Directory.Exists(file)) return BoundedFile.Read(file, TextBound);
             }
-        return null;
+        return default;
     }
 
     /// <summary>

@@ -70,6 +70,12 @@ public sealed class AnalyticsSink
         var data = new JsonObject();
         foreach (var (key, value) in values) data[key] = ToJson(value);
         line["values"] = data;
+        // Opening a named pipe to append would wait for a reader that never comes.
+        if (BoundedFile.NotRegular(_file) is { } problem)
+        {
+            Log.WarnOnce("analytics:" + _file, $"analytics: cannot write '{_file}': {problem}");
+            return;
+        }
         try
         {
             File.AppendAllText(_file, line.ToJsonString(new JsonSerializerOptions { WriteIndented = false }) + "\n");

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 
@@ -35,10 +36,41 @@ public static class DiskFiles
         SyncFolder(folder);
     }
 
-    public static string TempOf(string file) => file + ".tmp";
+    private const string TempEnd = ".tmp";
 
-    /// <summary>A temporary file left by a kill between writing and renaming holds nothing the real file lacks.</summary>
-    public static void RemoveStaleTemp(string file) => TryDelete(TempOf(file));
+    /// <summary>The temporary file of this process: two programs writing one file never share a temporary one.</summary>
+    public static string TempOf(string file) => $"{file}.{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}{TempEnd}";
+
+    /// <summary>
+    /// A temporary file left by a kill between writing and renaming holds nothing the real file lacks. One
+    /// whose process still runs is being written now and is left alone; one named without a process is stale.
+    /// </summary>
+    public static void RemoveStaleTemp(string file)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(file))!;
+        var name = Path.GetFileName(file);
+        if (!Directory.Exists(folder)) return;
+        foreach (var temp in Directory.EnumerateFiles(folder, name + "*" + TempEnd))
+        {
+            var middle = Path.GetFileName(temp)[name.Length..^TempEnd.Length];
+            var owner = middle.StartsWith('.') && int.TryParse(middle[1..], NumberStyles.None, CultureInfo.InvariantCulture, out var pid) ? pid : 0;
+            if (owner == 0 || !IsRunning(owner)) TryDelete(temp);
+        }
+    }
+
+    private static bool IsRunning(int processId)
+    {
+        if (processId == Environment.ProcessId) return false;
+        try
+        {
+            using var process = Process.GetProcessById(processId);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>Moves an unreadable file out of the way under a dated name; says where, or null when even that failed.</summary>
     public static string? KeepAside(string file)

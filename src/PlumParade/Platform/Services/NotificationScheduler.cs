@@ -115,10 +115,10 @@ public sealed class NotificationScheduler
 
     private void Load()
     {
-        if (!File.Exists(_file)) return;
+        if (!BoundedFile.Exists(_file)) return;
         try
         {
-            var stored = JsonSerializer.Deserialize<List<Stored?>>(File.ReadAllText(_file), Json) ?? new List<Stored?>();
+            var stored = JsonSerializer.Deserialize<List<Stored?>>(BoundedFile.ReadText(_file, SettingsStore.MaxBytes), Json) ?? new List<Stored?>();
             _records.AddRange(stored.Select(FromStored));
         }
         // Whatever is wrong with it (a null record, a delay no clock can hold, bad JSON), it is kept, not fatal.

@@ -13,6 +13,8 @@ namespace PlumParade.Platform;
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
+    /// <summary>A player's settings are a few kilobytes; anything near this is not a settings file.</summary>
+    public const int MaxBytes = BoundedFile.MiB;
 
     private readonly Dictionary<string, int> _ints = new();
     private readonly Dictionary<string, float> _floats = new();
@@ -124,10 +126,10 @@ public sealed class SettingsStore
 
     private void Load()
     {
-        if (!File.Exists(FilePath)) return;
+        if (!BoundedFile.Exists(FilePath)) return;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(FilePath)) as JsonObject
+            var root = JsonNode.Parse(BoundedFile.ReadText(FilePath, MaxBytes)) as JsonObject
                 ?? throw new JsonException("the file is not a JSON object");
             Read(root, "ints", (JsonValue v, out int i) => v.TryGetValue(out i), _ints);
             Read(root, "floats", TryReadFloat, _floats);

@@ -21,7 +21,7 @@ public static class EpisodeFile
     public static (IReadOnlyList<Episode> episodes, IReadOnlyList<LevelFileError> errors) Read(string text)
     {
         var episodes = new List<Episode>();
-        var errors = new List<LevelFileError>();
+        var errors = new FileErrors(FileName);
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
@@ -29,7 +29,7 @@ public static class EpisodeFile
             if (line.Length == 0 || line.StartsWith('#')) continue;
             var (episode, reason) = ReadLine(line, episodes.Count > 0 ? episodes[^1].firstLevel : 0);
             if (episode != null) episodes.Add(episode);
-            else errors.Add(new LevelFileError(FileName, i + 1, reason!));
+            else errors.Add(i + 1, reason!);
         }
         return (episodes, errors);
     }
