@@ -40,7 +40,7 @@ public sealed class DesktopWindow
     public static int Run(LaunchOptions options)
     {
         // The art, the font's glyphs and the game itself need no window: they are made on workers while it opens.
-        var glyphs = Task.Run(LoadGlyphs);
+        var glyphs = Task.Run(FontGlyphs.Load);
         var art = Task.Run(() => TextureAtlas.Prepare(SpriteCatalog.CreateDefault(), [GameSprites.Backgrounds[0].name],
             () => glyphs.Result.glyphs?.TakePictures() ?? []));
         var game = Task.Run(() => StartGame(options));
@@ -132,12 +132,6 @@ public sealed class DesktopWindow
         if ((!_inactive && !_host.Guarded(() => _host.Pause(true))) || !_host.Guarded(_host.Quit)) return Stopped();
         if (_options.Stats) Console.WriteLine(_stats.Report(Now));
         return exitCode;
-    }
-
-    internal static (FontGlyphs? glyphs, string? problem) LoadGlyphs()
-    {
-        var (path, problem) = FontLocator.FindSansSerif();
-        return path == null ? (null, problem) : FontGlyphs.Load(path);
     }
 
     /// <summary>The game had to stop: the player reads why, then the program ends with a failure status.</summary>
