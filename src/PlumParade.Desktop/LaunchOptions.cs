@@ -29,6 +29,7 @@ public sealed record LaunchOptions
           --gallery DIR         write a PNG of every screen and state into DIR, then exit
           --replay FILE         watch a replay: its level, seed and moves played at normal speed, on a fresh
                                 profile in a temporary data folder (unless --data-dir is given)
+          --version             print the game's version
           --help                show this text
         """;
 
@@ -56,6 +57,7 @@ public sealed record LaunchOptions
     /// <summary>True when the data folder is a temporary one of a replay, removed at exit.</summary>
     public bool TemporaryData { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -84,6 +86,7 @@ public sealed record LaunchOptions
                 "--developer" => options with { Developer = true },
                 "--replay" => options with { ReplayPath = Value() },
                 "--help" or "-h" => options with { Help = true },
+                "--version" => options with { Version = true },
                 _ => throw new ArgumentException($"unknown option '{name}'"),
             };
             if (!given.Add(name)) throw new ArgumentException($"{name} is given twice");

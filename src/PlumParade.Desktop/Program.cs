@@ -18,6 +18,11 @@ if (options.Help)
     Console.WriteLine(LaunchOptions.Usage);
     return 0;
 }
+if (options.Version)
+{
+    Console.WriteLine(GameVersion.Full);
+    return 0;
+}
 // The folders are checked before a window opens, so what is wrong is said plainly and nothing is half written.
 if (ContentFolder.Problem(options.ContentDirectory) is { } contentProblem)
 {
