@@ -29,6 +29,7 @@ public sealed record LaunchOptions
           --gallery DIR         write a PNG of every screen and state into DIR, then exit
           --replay FILE         watch a replay: its level, seed and moves played at normal speed, on a fresh
                                 profile in a temporary data folder (unless --data-dir is given)
+          --export-icons DIR    write the game's icon as PNGs, a Windows .ico and a macOS .icns into DIR, then exit
           --version             print the game's version
           --help                show this text
         """;
@@ -58,6 +59,7 @@ public sealed record LaunchOptions
     public bool TemporaryData { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
+    public string? IconDirectory { get; init; }
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -87,6 +89,7 @@ public sealed record LaunchOptions
                 "--replay" => options with { ReplayPath = Value() },
                 "--help" or "-h" => options with { Help = true },
                 "--version" => options with { Version = true },
+                "--export-icons" => options with { IconDirectory = FolderPath(name, Value()) },
                 _ => throw new ArgumentException($"unknown option '{name}'"),
             };
             if (!given.Add(name)) throw new ArgumentException($"{name} is given twice");
