@@ -42,6 +42,7 @@ export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 mkdir -p "$out"
 stage=$(mktemp -d "$out/.staging.XXXXXX")
 trap 'rm -rf "$stage"' EXIT
+trap 'exit 1' INT TERM
 
 project=$root/src/PlumParade.Desktop
 version=$(dotnet msbuild "$project" -getProperty:Version)
