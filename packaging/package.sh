@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Builds the game's packages into dist/ (or --out DIR): for each platform named, or all four when none is,
-# a self-contained ReadyToRun build with its content, native library, font licence and icon.
+# a self-contained, trimmed ReadyToRun build with its content, native library, font licence and icon.
 #   linux-x64  plumparade-VERSION-linux-x64.tar.gz (with install.sh for the user's own folders) and plumparade_VERSION_amd64.deb
 #   win-x64    PlumParade-VERSION-win-x64.zip
 #   osx-x64, osx-arm64   PlumParade-VERSION-osx-ARCH.zip holding "Plum Parade.app" (unsigned)
@@ -55,7 +55,7 @@ publish() { # platform folder [extra properties]
   local platform=$1 folder=$2
   shift 2
   echo "package: building $platform"
-  dotnet publish "$project" -c Release -r "$platform" --self-contained -p:PublishReadyToRun=true -o "$folder" -nologo -v:q "$@" >/dev/null
+  dotnet publish "$project" -c Release -r "$platform" --self-contained -p:PublishReadyToRun=true -p:PublishTrimmed=true -o "$folder" -nologo -v:q "$@" >/dev/null
   # The program is named after the game; the runtime finds its assembly through the name built into it.
   local exe=PlumParade.Desktop suffix=
   [[ $platform == win-* ]] && suffix=.exe
