@@ -16,14 +16,8 @@ remove() {
   for size in 16 32 48 64 128 256 512; do rm -f "$share/icons/hicolor/${size}x$size/apps/plumparade.png"; done
 }
 
-refresh_menus() {
-  if command -v update-desktop-database >/dev/null 2>&1; then update-desktop-database "$share/applications" 2>/dev/null || true; fi
-  if command -v gtk-update-icon-cache >/dev/null 2>&1; then gtk-update-icon-cache -q -t "$share/icons/hicolor" 2>/dev/null || true; fi
-}
-
 if [ "${1:-}" = "--uninstall" ]; then
   remove
-  refresh_menus
   echo "Plum Parade is removed; your progress stays in $share/PlumParade."
   exit 0
 fi
@@ -36,7 +30,7 @@ cp -R "$here/." "$lib/"
 rm -rf "$lib/share" "$lib/install.sh"
 ln -s "$lib/PlumParade" "$bin/plumparade"
 # The menu starts the program by its full path, which holds whether or not ~/.local/bin is on PATH.
-sed "s|^Exec=.*|Exec=\"$lib/PlumParade\"|" "$here/share/applications/plumparade.desktop" > "$entry"
+{ grep -v '^Exec=' "$here/share/applications/plumparade.desktop"; printf 'Exec="%s"\n' "$lib/PlumParade"; } > "$entry"
+# Menus watch these folders; no cache is written, since a user's stale cache would hide other programs' icons.
 cp -R "$here/share/icons/." "$share/icons/"
-refresh_menus
 echo "Plum Parade @VERSION@ is installed: start it from the menu, or with 'plumparade'."
