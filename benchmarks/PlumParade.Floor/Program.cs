@@ -7,20 +7,20 @@ using PlumParade.Desktop.Rendering;
 using Raylib_cs;
 
 // The floor: a window of the game's size drawing 300 textured quads (one backdrop over the whole view and
-// 299 piece-sized sprites from one texture) and 20 texts in the system font, paced and measured as the game is.
+// 299 piece-sized sprites from one texture) and 20 texts in the game's font, paced and measured as the game is.
 const int Width = 540, Height = 960, Sprites = 299, Texts = 20, PieceSize = 56;
 
 var seconds = args.Length == 2 && args[0] == "--seconds" && double.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0
     ? s
     : args.Length == 0 ? 6.0 : throw new ArgumentException("usage: PlumParade.Floor [--seconds S]");
 
-var fontSearch = Task.Run(FontLocator.FindSansSerif);
+var fontData = Task.Run(GameFont.Data);
 NativeHeap.KeepFreedTop();
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
 Raylib.InitWindow(Width, Height, "floor");
 var page = TexturePage();
-var font = LoadFont(fontSearch.Result.path);
+var font = LoadFont(fontData.Result);
 var lines = new byte[Texts][];
 for (var i = 0; i < Texts; i++) lines[i] = Encoding.UTF8.GetBytes($"Level {i + 1}  Score {12345 * (i + 1)}\0");
 
@@ -79,11 +79,10 @@ static Texture2D TexturePage()
     return texture;
 }
 
-static Font LoadFont(string? path)
+static Font LoadFont(byte[] data)
 {
-    if (path == null) return Raylib.GetFontDefault();
     var latin1 = Enumerable.Range(32, 256 - 32).ToArray();
-    var font = Raylib.LoadFontEx(path, 64, latin1, latin1.Length);
+    var font = Raylib.LoadFontFromMemory(".ttf", data, 64, latin1, latin1.Length);
     Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
     return font;
 }

@@ -40,10 +40,11 @@ public sealed class DesktopWindow
     public static int Run(LaunchOptions options)
     {
         // The art, the font's glyphs and the game itself need no window: they are made on workers while it opens.
-        var glyphs = Task.Run(LoadGlyphs);
+        var glyphs = Task.Run(FontGlyphs.Load);
         var art = Task.Run(() => TextureAtlas.Prepare(SpriteCatalog.CreateDefault(), [GameSprites.Backgrounds[0].name],
             () => glyphs.Result.glyphs?.TakePictures() ?? []));
         var game = Task.Run(() => StartGame(options));
+        var icon = Task.Run(() => IconArt.Render(WindowIconPixels));
         NativeHeap.KeepFreedTop();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No MSAA: sprite edges come soft from their art, and a software renderer pays twice over for it.
@@ -61,6 +62,7 @@ public sealed class DesktopWindow
                     Console.Error.WriteLine("error: could not open a window (is there a display?)");
                     return 1;
                 }
+                SetWindowIcon(icon.Result);
                 // Escape is the game's back key, not a way out.
                 Raylib.SetExitKey(KeyboardKey.Null);
                 var (glyphSet, fontProblem) = glyphs.Result;
@@ -78,6 +80,14 @@ public sealed class DesktopWindow
         {
             if (windowReady) Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>One picture: the window manager scales it to each place it shows the icon in.</summary>
+    private const int WindowIconPixels = 128;
+
+    private static unsafe void SetWindowIcon(SpriteImage picture)
+    {
+        fixed (byte* pixels = picture.Rgba) Raylib.SetWindowIcon(IconFiles.Image(picture, pixels));
     }
 
     private static (RaylibAudioOutput audio, GameHost host) StartGame(LaunchOptions options)
@@ -132,12 +142,6 @@ public sealed class DesktopWindow
         if ((!_inactive && !_host.Guarded(() => _host.Pause(true))) || !_host.Guarded(_host.Quit)) return Stopped();
         if (_options.Stats) Console.WriteLine(_stats.Report(Now));
         return exitCode;
-    }
-
-    internal static (FontGlyphs? glyphs, string? problem) LoadGlyphs()
-    {
-        var (path, problem) = FontLocator.FindSansSerif();
-        return path == null ? (null, problem) : FontGlyphs.Load(path);
     }
 
     /// <summary>The game had to stop: the player reads why, then the program ends with a failure status.</summary>

@@ -18,7 +18,7 @@ public static class Gallery
         Directory.CreateDirectory(folder);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var catalog = SpriteCatalog.CreateDefault();
-        var (glyphs, fontProblem) = DesktopWindow.LoadGlyphs();
+        var (glyphs, fontProblem) = FontGlyphs.Load();
         if (fontProblem != null) Console.Error.WriteLine($"warning: {fontProblem}; the pictures use the built-in font");
         var art = TextureAtlas.Prepare(catalog, [], () => glyphs?.TakePictures() ?? []);
         Raylib.InitWindow(options.Width, options.Height, "Plum Parade gallery");

@@ -29,6 +29,8 @@ public sealed record LaunchOptions
           --gallery DIR         write a PNG of every screen and state into DIR, then exit
           --replay FILE         watch a replay: its level, seed and moves played at normal speed, on a fresh
                                 profile in a temporary data folder (unless --data-dir is given)
+          --export-icons DIR    write the game's icon as PNGs, a Windows .ico and a macOS .icns into DIR, then exit
+          --version             print the game's version
           --help                show this text
         """;
 
@@ -56,6 +58,8 @@ public sealed record LaunchOptions
     /// <summary>True when the data folder is a temporary one of a replay, removed at exit.</summary>
     public bool TemporaryData { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
+    public string? IconDirectory { get; init; }
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -84,6 +88,8 @@ public sealed record LaunchOptions
                 "--developer" => options with { Developer = true },
                 "--replay" => options with { ReplayPath = Value() },
                 "--help" or "-h" => options with { Help = true },
+                "--version" => options with { Version = true },
+                "--export-icons" => options with { IconDirectory = FolderPath(name, Value()) },
                 _ => throw new ArgumentException($"unknown option '{name}'"),
             };
             if (!given.Add(name)) throw new ArgumentException($"{name} is given twice");

@@ -18,6 +18,24 @@ if (options.Help)
     Console.WriteLine(LaunchOptions.Usage);
     return 0;
 }
+if (options.Version)
+{
+    Console.WriteLine(GameVersion.Full);
+    return 0;
+}
+if (options.IconDirectory is { } icons)
+{
+    try
+    {
+        IconFiles.Write(icons);
+        return 0;
+    }
+    catch (Exception e) when (DiskFiles.IsDiskFault(e))
+    {
+        Console.Error.WriteLine($"error: the icons could not be written to '{icons}': {e.Message}");
+        return 1;
+    }
+}
 // The folders are checked before a window opens, so what is wrong is said plainly and nothing is half written.
 if (ContentFolder.Problem(options.ContentDirectory) is { } contentProblem)
 {

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace PlumParade.Desktop.Rendering;
 
 /// <summary>
-/// The system font's glyphs as pictures for the texture pages, each twice: as it is, and grown by the
+/// The game font's glyphs as pictures for the texture pages, each twice: as it is, and grown by the
 /// outline's width in every direction. An outlined label is then its outline glyphs in the outline colour
 /// under its glyphs: two quads a glyph. Loading needs no window, so it runs on a worker at start-up.
 /// </summary>
@@ -54,19 +54,17 @@ public sealed unsafe class FontGlyphs : IDisposable
         return pictures;
     }
 
-    /// <summary>The Latin-1 glyphs of a font file at the base size, or null with the reason.</summary>
-    public static (FontGlyphs? glyphs, string? problem) Load(string path)
+    /// <summary>The Latin-1 glyphs of the game's font at the base size, or null with the reason.</summary>
+    public static (FontGlyphs? glyphs, string? problem) Load()
     {
         var codepoints = new int[256 - 32];
         for (var i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
-        var size = 0;
-        var data = Raylib.LoadFileData(path, ref size);
-        if (data == null) return (null, $"could not read the font '{path}'");
+        var data = GameFont.Data();
         GlyphInfo* glyphs;
+        fixed (byte* file = data)
         fixed (int* wanted = codepoints)
-            glyphs = Raylib.LoadFontData(data, size, BasePixels, wanted, codepoints.Length, FontType.Default);
-        Raylib.UnloadFileData(data);
-        return glyphs == null ? (null, $"could not load the font '{path}'") : (new FontGlyphs(glyphs, codepoints.Length), null);
+            glyphs = Raylib.LoadFontData(file, data.Length, BasePixels, wanted, codepoints.Length, FontType.Default);
+        return glyphs == null ? (null, "the game's font could not be loaded") : (new FontGlyphs(glyphs, codepoints.Length), null);
     }
 
     /// <summary>Two fonts over the uploaded pages: the glyphs, and their outlines at the same places.</summary>

@@ -19,16 +19,15 @@ public sealed unsafe class FontMetrics
 
     private readonly float[] _advances;
 
-    private FontMetrics(string fontPath)
+    private FontMetrics(byte[] data)
     {
-        var data = File.ReadAllBytes(fontPath);
         var codes = new int[LastCode - FirstCode + 1];
         for (var i = 0; i < codes.Length; i++) codes[i] = FirstCode + i;
         fixed (byte* file = data)
         fixed (int* wanted = codes)
         {
             var glyphs = Raylib.LoadFontData(file, data.Length, FontPixels, wanted, codes.Length, FontType.Default);
-            if (glyphs == null) throw new InvalidDataException($"'{fontPath}' holds no font raylib can read");
+            if (glyphs == null) throw new InvalidDataException("the game's font holds no glyphs raylib can read");
             _advances = Advances(glyphs, codes.Length, FontPixels);
             Raylib.UnloadFontData(glyphs, codes.Length);
         }
@@ -50,8 +49,8 @@ public sealed unsafe class FontMetrics
         return advances;
     }
 
-    /// <summary>The system's sans-serif font, as the desktop program finds it; null when there is none.</summary>
-    public static FontMetrics? ForSystemFont() => FontLocator.FindSansSerif().path is { } path ? new FontMetrics(path) : null;
+    /// <summary>The game's own font, the one the window draws.</summary>
+    public static FontMetrics ForGameFont() => new(GameFont.Data());
 
     /// <summary>Whether the renderer's font has the character (others draw as a question mark).</summary>
     public static bool CanDraw(char c) => c is >= (char)FirstCode and <= (char)LastCode || c == '\n';

@@ -7,7 +7,7 @@ using Raylib_cs;
 namespace PlumParade.Desktop.Rendering;
 
 /// <summary>
-/// Draws text in the system font, whose glyphs and outline glyphs live on the sprites' texture pages. Lines
+/// Draws text in the game's font, whose glyphs and outline glyphs live on the sprites' texture pages. Lines
 /// are measured from a table of glyph advances and handed to the library through a scratch buffer, so
 /// drawing text allocates nothing, however often a label's text changes.
 /// </summary>

@@ -15,7 +15,7 @@ public static class CrashReport
         var file = Path.Combine(dataFolder, FileName);
         var lines = Log.Lines;
         var report = string.Join('\n',
-            [$"--- {GameClock.Current.Now.ToString("o", CultureInfo.InvariantCulture)}", fault.ToString(), "log before it:",
+            [$"--- {GameClock.Current.Now.ToString("o", CultureInfo.InvariantCulture)} {GameVersion.Full}", fault.ToString(), "log before it:",
             .. lines.Skip(Math.Max(0, lines.Count - LogLinesKept)), ""]);
         try
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PlumParade.Hosting;
 using PlumParade.Platform;
 
 namespace PlumParade;
@@ -121,6 +122,7 @@ public static class MenuPopupsBuilder
         SoundSwitches(panel, menu, 140);
         TutorialBuilder.ShowAgainSwitch(panel, new Vector2(0, -40));
         UiFactory.Button("Help", panel, new Vector2(0, -170), WideButton, "How to play", menu.Info);
+        UiFactory.InkLabel("Version", panel, new Vector2(0, -228), GameVersion.Full, 20);
         UiFactory.CloseButton(panel, menu.CloseMenu);
     }
 

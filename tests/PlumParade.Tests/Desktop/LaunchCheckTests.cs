@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using PlumParade.Desktop;
 using PlumParade.Platform;
+using PlumParade.Hosting;
 using PlumParade.Tests.Support;
 using Xunit;
 
@@ -52,6 +53,13 @@ public sealed class LaunchCheckTests
 
         var (badContent, contentText) = Run("--data-dir", data, "--content", file);
         Assert.Equal((1, $"error: the content folder '{file}' is a file, not a folder\n"), (badContent, contentText));
+    }
+
+    [Fact]
+    public void Version_prints_the_version_every_project_is_built_with()
+    {
+        Assert.Equal((0, $"Plum Parade {GameVersion.Current}\n"), Run("--version"));
+        Assert.Equal(typeof(LaunchOptions).Assembly.GetName().Version!.ToString(3), GameVersion.Current);
     }
 
     /// <summary>

@@ -76,9 +76,7 @@ public sealed class TexturePageTests
     [Fact]
     public void Outline_glyphs_grow_the_glyph_by_the_outline_reach_and_no_further()
     {
-        var (path, _) = FontLocator.FindSansSerif();
-        Assert.True(path != null, "fontconfig names no sans-serif font");
-        var (glyphs, problem) = FontGlyphs.Load(path!);
+        var (glyphs, problem) = FontGlyphs.Load();
         Assert.True(glyphs != null, problem);
         using var _ = glyphs;
         var pictures = glyphs.TakePictures();

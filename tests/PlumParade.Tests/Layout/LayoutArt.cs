@@ -11,8 +11,7 @@ public sealed class LayoutArt
 
     public LayoutArt()
     {
-        Font = FontMetrics.ForSystemFont()
-            ?? throw new InvalidOperationException("no sans-serif font: install fontconfig and fonts-dejavu-core, as .ci/run does");
+        Font = FontMetrics.ForGameFont();
         PopupFrameFraction = FrameOf("popup");
     }
 

@@ -90,6 +90,15 @@ public class DiskTests
     }
 
     [Theory]
+    [InlineData(DataFolder.HomeSystem.Unix, "/x/data", "/x/data/PlumParade")]
+    [InlineData(DataFolder.HomeSystem.Unix, "", "/home/p/.local/share/PlumParade")]
+    [InlineData(DataFolder.HomeSystem.Unix, null, "/home/p/.local/share/PlumParade")]
+    [InlineData(DataFolder.HomeSystem.Windows, "/x/data", "/roaming/PlumParade")]
+    [InlineData(DataFolder.HomeSystem.MacOS, "/x/data", "/home/p/Library/Application Support/PlumParade")]
+    public void The_default_data_folder_is_where_each_system_keeps_a_programs_data(DataFolder.HomeSystem system, string? xdgDataHome, string expected) =>
+        Assert.Equal(expected, DataFolder.DefaultPathOn(system, xdgDataHome, "/home/p", "/roaming"));
+
+    [Theory]
     [InlineData("{missing}", "does not exist")]
     [InlineData("{file}", "is a file, not a folder")]
     [InlineData("{empty}", "holds no level files")]

@@ -31,7 +31,7 @@ public class FrameGuardTests
 
         var report = Path.Combine(game.DataPath, CrashReport.FileName);
         var text = File.ReadAllText(report);
-        Assert.Contains("System.InvalidOperationException: a fault in the middle of a frame", text);
+        Assert.Contains($" Plum Parade {GameVersion.Current}\nSystem.InvalidOperationException: a fault in the middle of a frame", text);
         Assert.Contains($"at {typeof(FrameGuardTests).FullName}.Faulty.Update()", text.Replace('+', '.'));
         Assert.Equal(3, new SettingsStore(game.Host.Settings.FilePath).GetInt(ProfileKeys.Lifes));
         Assert.Equal($"Your progress is saved. The details are written in {report}.", game.Host.FaultMessage);

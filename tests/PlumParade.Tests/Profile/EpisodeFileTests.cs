@@ -56,7 +56,7 @@ public class EpisodeFileTests
     [Fact]
     public void Every_shipped_name_and_a_name_of_the_longest_length_allowed_fit_on_their_ribbon()
     {
-        var font = FontMetrics.ForSystemFont() ?? throw new InvalidOperationException("no sans-serif font: install fontconfig and fonts-dejavu-core");
+        var font = FontMetrics.ForGameFont();
         var names = EpisodeFile.Read(Shipped).episodes.Select(e => e.name).Append("Mirabelle Market Meadows");
         Assert.Equal(EpisodeFile.MaxNameLength, names.Max(n => n.Length));
         foreach (var name in names)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace PlumParade.Platform;
 
@@ -7,6 +8,8 @@ namespace PlumParade.Platform;
 /// before the first per-frame call), shown (OnEnable), hidden (OnDisable), per frame (Update), per fixed
 /// tick (FixedUpdate), application paused/resumed, quitting and destroyed.
 /// </summary>
+// The scene finds hooks, messages and the fields a copy remaps by name: a trimmed build keeps them on every component.
+[DynamicallyAccessedMembers(ComponentMembers.Reflected)]
 public abstract class Component
 {
     private bool _enabled = true;
@@ -112,4 +115,13 @@ public abstract class Component
     public void CancelInvoke(string methodName) => gameObject.scene?.Tasks.CancelScheduled(this, methodName);
 
     public bool IsInvoking(string methodName) => gameObject.scene?.Tasks.IsScheduled(this, methodName) ?? false;
+}
+
+/// <summary>The members of a component the scene reaches by reflection.</summary>
+internal static class ComponentMembers
+{
+    public const DynamicallyAccessedMemberTypes Reflected = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods |
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
+    public const string BaseIsComponent = "Every base of a component up to Component is a component, whose members are kept.";
 }

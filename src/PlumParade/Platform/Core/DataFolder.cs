@@ -5,17 +5,24 @@ public static class DataFolder
 {
     public static string Path { get; set; } = DefaultPath();
 
-    /// <summary>$XDG_DATA_HOME/PlumParade, else ~/.local/share/PlumParade (the platform's data folder elsewhere).</summary>
-    public static string DefaultPath()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var baseDir = !string.IsNullOrEmpty(xdg)
-            ? xdg
-            : OperatingSystem.IsLinux()
-                ? System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
-                : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        return System.IO.Path.Combine(baseDir, "PlumParade");
-    }
+    /// <summary>The folder each system keeps a program's data in: %APPDATA% on Windows, Application Support on macOS, XDG elsewhere.</summary>
+    public static string DefaultPath() => DefaultPathOn(
+        OperatingSystem.IsWindows() ? HomeSystem.Windows : OperatingSystem.IsMacOS() ? HomeSystem.MacOS : HomeSystem.Unix,
+        Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+        Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
+
+    public enum HomeSystem { Unix, Windows, MacOS }
+
+    /// <summary>On Unix $XDG_DATA_HOME/PlumParade, else ~/.local/share/PlumParade.</summary>
+    internal static string DefaultPathOn(HomeSystem system, string? xdgDataHome, string home, string roamingAppData) => System.IO.Path.Combine(
+        system switch
+        {
+            HomeSystem.Windows => roamingAppData,
+            HomeSystem.MacOS => System.IO.Path.Combine(home, "Library", "Application Support"),
+            _ => !string.IsNullOrEmpty(xdgDataHome) ? xdgDataHome : System.IO.Path.Combine(home, ".local", "share"),
+        },
+        "PlumParade");
 
     /// <summary>The files the game keeps in the data folder, each of which it must be able to rewrite.</summary>
     public static readonly string[] KeptFiles =

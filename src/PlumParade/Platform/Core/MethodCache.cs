@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace PlumParade.Platform;
@@ -19,14 +20,15 @@ internal static class MethodCache
         return true;
     }
 
-    private static Found? Find(Type type, string name) =>
+    private static Found? Find([DynamicallyAccessedMembers(ComponentMembers.Reflected)] Type type, string name) =>
         Methods.TryGetValue((type, name), out var cached) ? cached : Look(type, name);
 
     /// <summary>
     /// The first look for a method, apart from the cached one: its lambda's captured name would otherwise be
     /// allocated on every call, found or not.
     /// </summary>
-    private static Found? Look(Type type, string name)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = ComponentMembers.BaseIsComponent)]
+    private static Found? Look([DynamicallyAccessedMembers(ComponentMembers.Reflected)] Type type, string name)
     {
         MethodInfo? found = null;
         for (var t = type; t != null && found == null; t = t.BaseType)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace PlumParade.Platform;
@@ -70,10 +71,10 @@ public sealed class Scene
     }
 
     /// <summary>Whether a kind of component has a per-frame call, and a per-tick one, of its own.</summary>
-    private static (bool frame, bool tick) Hooks(Type type)
+    private static (bool frame, bool tick) Hooks([DynamicallyAccessedMembers(ComponentMembers.Reflected)] Type type)
     {
         if (HooksByType.TryGetValue(type, out var hooks)) return hooks;
-        static bool Overrides(Type type, string hook) =>
+        static bool Overrides([DynamicallyAccessedMembers(ComponentMembers.Reflected)] Type type, string hook) =>
             type.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
         hooks = (Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.FixedUpdate)));
         HooksByType[type] = hooks;

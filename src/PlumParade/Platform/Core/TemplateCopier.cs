@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace PlumParade.Platform;
@@ -60,6 +61,8 @@ internal static class TemplateCopier
         }
     }
 
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "the constructors of List<> are kept by the dependency above")]
     private static object? RemapValue(object value, Dictionary<object, object> map)
     {
         switch (value)
@@ -80,7 +83,8 @@ internal static class TemplateCopier
         }
     }
 
-    private static FieldInfo[] Fields(Type type)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = ComponentMembers.BaseIsComponent)]
+    private static FieldInfo[] Fields([DynamicallyAccessedMembers(ComponentMembers.Reflected)] Type type)
     {
         if (FieldsByType.TryGetValue(type, out var cached)) return cached;
         var fields = new List<FieldInfo>();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace PlumParade.Platform;
 
@@ -28,13 +29,12 @@ public sealed record ScheduledNotification(LocalNotification notification, DateT
 /// takes those that fell due and shows them. The file is written to a temporary file and renamed over
 /// the old one; a file that cannot be read is kept aside and the scheduler starts empty.
 /// </summary>
-public sealed class NotificationScheduler
+public sealed partial class NotificationScheduler
 {
     public const string FileName = "notifications.json";
     /// <summary>The small icon every notification of the game uses.</summary>
     public const string BellIcon = "bell";
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
     private readonly string _file;
     private readonly List<ScheduledNotification> _records = new();
 
@@ -79,6 +79,11 @@ public sealed class NotificationScheduler
     private sealed record Stored(int id, string due, string title, string message, string ticker, bool sound, bool vibrate,
         bool light, string smallIcon, float[] smallIconColour, string largeIcon, double delaySeconds);
 
+    /// <summary>The file's JSON, written and read by generated code rather than by reflection.</summary>
+    [JsonSourceGenerationOptions(WriteIndented = true)]
+    [JsonSerializable(typeof(List<Stored?>))]
+    private sealed partial class StoredJson : JsonSerializerContext;
+
     private static Stored ToStored(ScheduledNotification record)
     {
         var n = record.notification;
@@ -105,7 +110,7 @@ public sealed class NotificationScheduler
     {
         try
         {
-            DiskFiles.Replace(_file, stream => JsonSerializer.Serialize(stream, _records.Select(ToStored).ToList(), Json));
+            DiskFiles.Replace(_file, stream => JsonSerializer.Serialize(stream, _records.Select(ToStored).ToList(), StoredJson.Default.ListStored));
         }
         catch (Exception e) when (DiskFiles.IsDiskFault(e))
         {
@@ -118,7 +123,7 @@ public sealed class NotificationScheduler
         if (!BoundedFile.Exists(_file)) return;
         try
         {
-            var stored = JsonSerializer.Deserialize<List<Stored?>>(BoundedFile.ReadText(_file, SettingsStore.MaxBytes), Json) ?? new List<Stored?>();
+            var stored = JsonSerializer.Deserialize(BoundedFile.ReadText(_file, SettingsStore.MaxBytes), StoredJson.Default.ListStored) ?? new List<Stored?>();
             _records.AddRange(stored.Select(FromStored));
         }
         // Whatever is wrong with it (a null record, a delay no clock can hold, bad JSON), it is kept, not fatal.

@@ -114,7 +114,7 @@ public sealed class SettingsStore
             ["floats"] = ToJson(_floats, v => JsonValue.Create(v)),
             ["strings"] = ToJson(_strings, v => JsonValue.Create(v)),
         };
-        DiskFiles.Replace(FilePath, stream => JsonSerializer.Serialize(stream, json, new JsonSerializerOptions { WriteIndented = true }));
+        DiskFiles.Replace(FilePath, stream => JsonSerializer.Serialize(stream, json, SettingsJson.Default.JsonObject));
     }
 
     private static JsonObject ToJson<T>(Dictionary<string, T> values, Func<T, JsonNode> make)
