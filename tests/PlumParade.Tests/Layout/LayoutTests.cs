@@ -4,10 +4,10 @@ using Xunit;
 
 namespace PlumParade.Tests.Layout;
 
-/// <summary>Every screen of the tour, at the default portrait view, a wide window and a narrow one, measured as built.</summary>
+/// <summary>Every screen of the tour, at the default portrait view, three wide windows and a narrow one, measured as built.</summary>
 public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
 {
-    public static readonly (int width, int height)[] Views = { (540, 960), (1280, 720), (420, 1000) };
+    public static readonly (int width, int height)[] Views = { (540, 960), (1280, 720), (1920, 1080), (2560, 1080), (420, 1000) };
 
     public static TheoryData<string> Screens()
     {
