@@ -85,4 +85,15 @@ public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
         faults = new LayoutCheck(art, art.Font.Measure).Run();
         Assert.Contains(faults, f => f.StartsWith("the sign \"Harvest Baskets\"") && f.Contains("shows under CanvasMap/LivesBar"));
     }
+
+    /// <summary>In a wide window it finds the backdrop drawn only as wide as a portrait one, with bare bands beside it.</summary>
+    [Fact]
+    public void The_check_finds_bare_bands_beside_the_backdrop()
+    {
+        using var data = new TempFolder();
+        using var host = ScreenTour.Open(ScreenTour.Stops.Single(s => s.Name == "level-score"), TestGame.ShippedContent, data.Path, 1280, 720);
+        Assert.DoesNotContain(new LayoutCheck(art, art.Font.Measure).Run(), f => f.StartsWith("the backdrop"));
+        host.Find("Main Camera/Background")!.transform.localScale = System.Numerics.Vector3.One;
+        Assert.Contains(new LayoutCheck(art, art.Font.Measure).Run(), f => f.StartsWith("the backdrop") && f.Contains("bare bands"));
+    }
 }
