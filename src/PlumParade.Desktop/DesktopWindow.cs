@@ -119,7 +119,7 @@ public sealed class DesktopWindow
 
             // A replay plays on whether or not the window has the focus, and the mouse does not move its pieces.
             if (_options.Replay == null) PauseWhenInactive();
-            var box = Letterbox.Fit(new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Screen.size);
+            var box = FollowWindow();
             _input.Feed(box, pointer: _options.Replay == null);
             if (!_host.GuardedFrame(dt) || (frame == 0 && !_host.Guarded(FirstFrame))) return Stopped();
 
@@ -166,6 +166,18 @@ public sealed class DesktopWindow
             _host.Halt(e);
             return false;
         }
+    }
+
+    /// <summary>
+    /// The game's view takes the window's size, so a resized window lays the screens out again for its new
+    /// shape; a minimised one keeps the last view.
+    /// </summary>
+    private static Letterbox FollowWindow()
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (width > 0 && height > 0 && !Raylib.IsWindowMinimized())
+            (Screen.width, Screen.height) = Letterbox.ViewFor(width, height);
+        return Letterbox.Fit(new(width, height), Screen.size);
     }
 
     private static double Now => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;

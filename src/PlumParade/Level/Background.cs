@@ -4,8 +4,8 @@ using PlumParade.Platform;
 namespace PlumParade;
 
 /// <summary>
-/// The level backdrop: every 700 levels bring the next picture. On a window taller than the picture's
-/// shape it grows to the camera's full height, so that no bare bands lie above and below it.
+/// The level backdrop: every 700 levels bring the next picture. It grows to cover the camera's whole view,
+/// so that no bare bands lie above and below it in a tall window, nor beside it in a wide one.
 /// </summary>
 public sealed class Background : Component
 {
@@ -23,7 +23,9 @@ public sealed class Background : Component
     protected internal override void Update()
     {
         if (_renderer?.sprite is not { } picture || _camera == null) return;
-        var scale = MathF.Max(1f, _camera.orthographicSize * 2f / picture.height);
+        var viewHeight = _camera.orthographicSize * 2f;
+        var viewWidth = viewHeight * Screen.width / Screen.height;
+        var scale = MathF.Max(1f, MathF.Max(viewHeight / picture.height, viewWidth / picture.width));
         transform.localScale = new Vector3(scale, scale, 1f);
     }
 

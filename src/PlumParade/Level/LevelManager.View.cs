@@ -33,13 +33,12 @@ public sealed partial class LevelManager
         var mapCamera = GetComponent<MapCamera>();
         if (enable)
         {
-            camera.orthographicSize = CameraSizeFor(true, ScreenRatio());
+            FrameView(map: true);
             mapCamera?.MoveTo(0f, transform.position.Y);
         }
         else
         {
             OnLevelViewEntered();
-            camera.orthographicSize = CameraSizeFor(false, ScreenRatio());
             RestartInput(CanvasGlobal);
             RestartInput(Level.FindChild("Canvas"));
         }
@@ -50,10 +49,32 @@ public sealed partial class LevelManager
         LevelEnable(!enable);
 
         if (enable) GameField.gameObject.SetActive(false);
-        else transform.position = new Vector3(0, 0, -10);
+        // Framed last: the map, shown for a moment on the way, moves the camera to its newest level.
+        else FrameView(map: false);
 
         ClearBoard();
     }
+
+    /// <summary>
+    /// Sizes the camera for the map or a level in the window's present shape; a level's camera stands at the
+    /// origin, or, in a wide window, where the board sits beside the column of panels.
+    /// </summary>
+    public void FrameView(bool map)
+    {
+        var camera = GetComponent<Camera>()!;
+        if (map)
+        {
+            camera.orthographicSize = CameraSizeFor(true, ScreenRatio());
+            return;
+        }
+        var size = CameraSizeFor(false, ScreenRatio());
+        if (WideLayout.Active) size = WideLayout.CameraSize(size);
+        camera.orthographicSize = size;
+        transform.position = new Vector3(WideLayout.CameraX(size), 0, -10);
+    }
+
+    /// <summary>The window changed its size: the view showing is framed again (the map's camera keeps its scroll).</summary>
+    public void Reframe() => FrameView(map: GetComponent<MapCamera>() is { enabled: true });
 
     private static void RestartInput(SceneObject? canvasObject)
     {

@@ -43,6 +43,7 @@ public static class BoostBuilder
         Button("Bomb", bar, new Vector2(-60, 0), BoostType.Bomb);
         Button("Hand", bar, new Vector2(60, 0), BoostType.Hand);
         Button("Random_color", bar, new Vector2(180, 0), BoostType.Random_color);
+        LevelHudBuilder.InColumn(bar);
         manager.InGameBoosts = new BoostIcon?[] { extraMoves, extraTime };
     }
 

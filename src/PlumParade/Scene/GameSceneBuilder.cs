@@ -50,6 +50,7 @@ public static class GameSceneBuilder
         MapBuilder.Build(levelMap, canvasMap, cameraObject.GetComponent<MapCamera>()!);
 
         var manager = cameraObject.AddComponent<LevelManager>();
+        cameraObject.AddComponent<FrameOnResize>();
         BoardTemplates.Wire(manager);
         manager.GameField = field.transform;
         manager.Level = level;

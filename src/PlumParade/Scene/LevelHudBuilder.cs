@@ -20,6 +20,7 @@ public static class LevelHudBuilder
     {
         var hud = UiFactory.Image("Hud", levelCanvas, new Vector2(0, Top), new Vector2(520, Height), GameSprites.Ui("popup", 6f, 7f), Panel);
         hud.GetComponent<UIImage>()!.raycastTarget = false;
+        InColumn(hud);
 
         var limitBox = UiFactory.Node("LimitBox", hud, new Vector2(-180, 10));
         Counter(UiFactory.Label("Limit", limitBox, new Vector2(0, -6), "", 64, width: 160));
@@ -35,6 +36,13 @@ public static class LevelHudBuilder
         var canvasScore = scene.CreateObject(LevelManager.CanvasScoreName);
         canvasScore.transform.localPosition = new Vector3(0, 0, -5);
         manager.popupScore = FloatingScoreTemplate();
+    }
+
+    /// <summary>A part of the level screen that keeps to the window's top or bottom edge and, in a wide window, to the column beside the board.</summary>
+    public static void InColumn(SceneObject element)
+    {
+        element.AddComponent<ScreenEdge>();
+        element.AddComponent<WideShift>().region = WideRegion.Column;
     }
 
     private static void Counter(TextLabel label)

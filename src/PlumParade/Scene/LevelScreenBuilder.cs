@@ -24,6 +24,7 @@ public static class LevelScreenBuilder
     private static void GoalDone(SceneObject levelCanvas)
     {
         var notice = UiFactory.Node("GoalDone", levelCanvas).AddComponent<GoalDoneNotice>();
+        notice.gameObject.AddComponent<WideShift>().region = WideRegion.Column;
         var panel = UiFactory.Image("Panel", notice.gameObject, new Vector2(0f, -340f), new Vector2(470f, 56f), GameSprites.White, TutorialBuilder.PanelColour);
         panel.GetComponent<UIImage>()!.raycastTarget = false;
         notice.label = UiFactory.Label("Text", panel, Vector2.Zero, "", 24f, LevelHudBuilder.Gold, 450f);
@@ -37,6 +38,8 @@ public static class LevelScreenBuilder
         var label = UiFactory.Label(name, parent, new Vector2(0, 60), text, size, colour, 520);
         label.outlineColor = new Colour(0.35f, 0.05f, 0.3f);
         var obj = label.gameObject;
+        // A word about the board stands over it, beside the panels of a wide window.
+        obj.AddComponent<WideShift>().region = WideRegion.Board;
         var animator = obj.AddComponent<Animator>();
         animator.AddClip(PieceClips.Banner(stay));
         animator.defaultClip = "show";

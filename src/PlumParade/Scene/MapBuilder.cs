@@ -62,6 +62,8 @@ public static class MapBuilder
             map.AddButton(LevelButton(map.levels, numbers[i], PathPoint(steps[i])), ButtonReach);
             if (i + 1 < numbers.Count) PathDots(map, path, steps[i], steps[i + 1], stops);
         }
+        var spread = map.gameObject.AddComponent<MapSpread>();
+        (spread.camera, spread.strands) = (camera.GetComponent<Camera>(), new[] { path, map.levels });
         Hud(canvasMap);
     }
 
@@ -204,9 +206,11 @@ public static class MapBuilder
         UiFactory.Button("Settings", canvasMap, new Vector2(196, 432), new Vector2(132, 60), "Settings", events.Settings);
         RewardPopupsBuilder.DailyRewardButton(canvasMap, new Vector2(-205, 320));
         RewardPopupsBuilder.SpinButton(canvasMap, new Vector2(-205, 215));
-        // On a window taller than the canvas, the header and what hangs from it stay at the window's top.
+        // On a window taller than the canvas, the header and what hangs from it stay at the window's top; on a
+        // wider one, the settings button keeps to the right side and the rest to the left.
         foreach (var part in canvasMap.children)
-            if (part.GetComponent<ScreenEdge>() == null) part.AddComponent<ScreenEdge>();
+            if (part.GetComponent<ScreenEdge>() == null)
+                part.AddComponent<ScreenEdge>().side = part.name == "Settings" ? ScreenSide.Right : ScreenSide.Left;
     }
 
     private static SceneObject WorldNode(string name, SceneObject parent, Vector2 at)

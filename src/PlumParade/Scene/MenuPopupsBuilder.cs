@@ -190,7 +190,9 @@ public static class MenuPopupsBuilder
     private static void PauseButton(SceneObject levelCanvas)
     {
         var events = levelCanvas.AddComponent<GUIEvents>();
-        UiFactory.Button("Pause", levelCanvas, new Vector2(214, 428), new Vector2(60, 60), "II", events.Pause, GameSprites.Ui("round_button", 60, 60));
+        var pause = UiFactory.Button("Pause", levelCanvas, new Vector2(214, 428), new Vector2(60, 60), "II", events.Pause, GameSprites.Ui("round_button", 60, 60));
+        // On the top panel's corner, wherever the panel goes.
+        LevelHudBuilder.InColumn(pause.gameObject);
     }
 
     private static void Profile(SceneObject canvasGlobal, LevelMap map)

@@ -27,6 +27,8 @@ public sealed class TutorialMessage : Component
     public List<string> tips = new();
     public List<Vector3> canvasPositions = new();
 
+    private Vector2 _placedFor;
+
     protected internal override void Awake() => labelText = GetComponent<TextLabel>();
 
     /// <summary>
@@ -58,18 +60,31 @@ public sealed class TutorialMessage : Component
         var waitsForTap = manager.HandDirection() == Direction.HIDE;
         MakeRoomForTap(waitsForTap);
         if (canvasTutorial?.GetComponent<UIImage>() is { } panel) panel.enabled = hasTip || waitsForTap;
-        if (!hasTip) return;
+        if (hasTip) Place(manager);
+    }
+
+    /// <summary>A window that changes its size while a tip shows gets the tip and the skip button placed again.</summary>
+    protected internal override void Update()
+    {
+        if (Screen.size != _placedFor && TutorialManager.instance is { } manager && manager.part < tips.Count) Place(manager);
+    }
+
+    private void Place(TutorialManager manager)
+    {
+        _placedFor = Screen.size;
         if (canvasTutorial != null)
         {
-            PlaceAtWorld(canvasTutorial, canvasPositions[step]);
+            PlaceAtWorld(canvasTutorial, canvasPositions[manager.part]);
             KeepInBand(canvasTutorial, bandTop);
             KeepClearOfLit(canvasTutorial, manager);
         }
-        if (skipButton != null)
+        if (skipButton != null && Canvas.Of(skipButton) is { } canvas)
         {
+            // The top panel keeps to the window's top edge, so the skip button on it rises with it.
+            var lift = ScreenEdge.TopShift(canvas);
             var local = skipButton.transform.localPosition;
-            skipButton.transform.localPosition = local with { Y = CanvasPoint(skipButton, new Vector2(0f, SkipHeight)).Y };
-            KeepInBand(skipButton, skipTop);
+            skipButton.transform.localPosition = local with { Y = CanvasPoint(skipButton, new Vector2(0f, SkipHeight)).Y + lift };
+            KeepInBand(skipButton, skipTop + lift);
         }
     }
 

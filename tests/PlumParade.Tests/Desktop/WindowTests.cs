@@ -75,6 +75,15 @@ public sealed class WindowTests
         Assert.Equal(960f, corner.Y, 1e-3f);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1280, 720)]     // the screens take the window's own shape, wide
+    [InlineData(420, 1000, 420, 1000)]     // or tall
+    [InlineData(4000, 1000, 3600, 1000)]   // wider than any layout: bars left and right
+    [InlineData(300, 1000, 300, 750)]      // narrower than any: bars above and below
+    [InlineData(0, 0, 1, 1)]               // a window with no size yet still gives a view
+    public void The_view_follows_the_window_within_the_shapes_laid_out(int width, int height, int viewWidth, int viewHeight) =>
+        Assert.Equal((viewWidth, viewHeight), Letterbox.ViewFor(width, height));
+
     private static bool HasMoreThanOneColour(Image image)
     {
         var first = Raylib.GetImageColor(image, 0, 0);

@@ -6,7 +6,8 @@ namespace PlumParade.Tests.Layout;
 /// <summary>
 /// What a finished screen owes the player, measured over the scene as built: every text fits its box and
 /// can be drawn; everything in a popup lies on its panel; no two controls overlap; nothing is under the
-/// banner; every text stands out from what is behind it by at least the 4.5 : 1 of WCAG AA.
+/// banner; every text stands out from what is behind it by at least the 4.5 : 1 of WCAG AA; the backdrop
+/// leaves no bare band in the window.
 /// </summary>
 internal sealed class LayoutCheck(LayoutArt art, Func<string, float, Vector2> measure)
 {
@@ -29,7 +30,21 @@ internal sealed class LayoutCheck(LayoutArt art, Func<string, float, Vector2> me
         CheckOverlaps(elements, controls);
         CheckBanner(elements, controls);
         if (TopPopup(elements) == null) CheckSigns(elements);
+        CheckBackdrop();
         return _faults;
+    }
+
+    /// <summary>The backdrop covers the whole window, wide or tall: no bare band shows beside it or above it.</summary>
+    private void CheckBackdrop()
+    {
+        if (Camera.main is not { } camera || Canvas.Shown.FirstOrDefault() is not { } canvas) return;
+        if (camera.gameObject.FindChild("Background") is not { } backdrop || backdrop.GetComponent<SpriteRenderer>()?.sprite is not { } picture) return;
+        var centre = new Vector2(backdrop.transform.position.X, backdrop.transform.position.Y);
+        var scale = backdrop.transform.lossyScale;
+        var reach = new Vector2(picture.width * scale.X, picture.height * scale.Y) / 2f;
+        var box = ScreenElements.WorldBox(camera, canvas, centre - reach, centre + reach);
+        var half = Screen.size / 2f / CanvasSpace.Scale(canvas, Screen.size);
+        if (!box.Contains(new Box(-half, half))) Fault($"the backdrop {box} leaves bare bands in the window {new Box(-half, half)}");
     }
 
     private void Fault(string text) => _faults.Add(text);

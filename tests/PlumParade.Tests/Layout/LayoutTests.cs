@@ -4,10 +4,10 @@ using Xunit;
 
 namespace PlumParade.Tests.Layout;
 
-/// <summary>Every screen of the tour, at the default portrait view, a wide window and a narrow one, measured as built.</summary>
+/// <summary>Every screen of the tour, at the default portrait view, three wide windows and a narrow one, measured as built.</summary>
 public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
 {
-    public static readonly (int width, int height)[] Views = { (540, 960), (1280, 720), (420, 1000) };
+    public static readonly (int width, int height)[] Views = { (540, 960), (1280, 720), (1920, 1080), (2560, 1080), (420, 1000) };
 
     public static TheoryData<string> Screens()
     {
@@ -84,5 +84,16 @@ public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
         header.SetActive(false);
         faults = new LayoutCheck(art, art.Font.Measure).Run();
         Assert.Contains(faults, f => f.StartsWith("the sign \"Harvest Baskets\"") && f.Contains("shows under CanvasMap/LivesBar"));
+    }
+
+    /// <summary>In a wide window it finds the backdrop drawn only as wide as a portrait one, with bare bands beside it.</summary>
+    [Fact]
+    public void The_check_finds_bare_bands_beside_the_backdrop()
+    {
+        using var data = new TempFolder();
+        using var host = ScreenTour.Open(ScreenTour.Stops.Single(s => s.Name == "level-score"), TestGame.ShippedContent, data.Path, 1280, 720);
+        Assert.DoesNotContain(new LayoutCheck(art, art.Font.Measure).Run(), f => f.StartsWith("the backdrop"));
+        host.Find("Main Camera/Background")!.transform.localScale = System.Numerics.Vector3.One;
+        Assert.Contains(new LayoutCheck(art, art.Font.Measure).Run(), f => f.StartsWith("the backdrop") && f.Contains("bare bands"));
     }
 }
