@@ -69,6 +69,7 @@ public static class GameSceneBuilder
         TutorialBuilder.Build(tutorial);
         ShopPopupsBuilder.Build(canvasGlobal, manager);
         MenuPopupsBuilder.Build(canvasGlobal, levelCanvas, levelMap);
+        EditorBuilder.Build(scene, options.ContentRoot);
         RewardPopupsBuilder.Build(canvasGlobal);
     }
 

@@ -1,0 +1,144 @@
+using System.Text;
+using PlumParade.Hosting;
+using PlumParade.Kernel;
+using PlumParade.Platform;
+
+namespace PlumParade.Editor;
+
+/// <summary>
+/// The editor's files: a new level from the template, opening any level of the content folder, saving it
+/// back atomically, and noticing when its file changes on disk under the editor.
+/// </summary>
+public sealed partial class LevelEditor
+{
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>What the file held when it was opened or saved: edits beyond it are unsaved, a file that no longer holds it changed on disk.</summary>
+    private string? _diskText;
+    private LevelFileWatch? _watch;
+
+    private bool Unsaved => _text != _diskText;
+
+    private string LevelFile(int number) => System.IO.Path.Combine(contentRoot, ContentFolder.LevelsFolder, $"{number}.txt");
+
+    /// <summary>A new level from the template, numbered after the content folder's last level.</summary>
+    public void New()
+    {
+        var levels = Resources.ListNumbered(LevelManager.LevelsPath);
+        StopWatching();
+        _diskText = null;
+        SetTutorial(null);
+        Reset(new EditorLevel(), levels.Count == 0 ? 1 : levels[^1] + 1);
+        Say($"New level {_number} from the template");
+    }
+
+    /// <summary>Steps the level number that Open and Save use, from 1 on.</summary>
+    public void ChooseNumber(int direction)
+    {
+        _number = Math.Max(1, _number + direction);
+        _errors = LevelFileValidator.Validate(FileName, _text);
+        Refresh();
+    }
+
+    public void OpenChosen() => Open(_number);
+
+    /// <summary>
+    /// Opens a level file of the content folder, with its tutorial's scripted pieces when it has a tutorial. A file
+    /// with faults on its lines stays closed: its faults show beside the board and the edit on screen is kept.
+    /// </summary>
+    public void Open(int number)
+    {
+        var file = $"{LevelManager.LevelsPath}{number}.txt";
+        var read = BoundedFile.Read(LevelFile(number), Resources.TextBound);
+        if (read.Missing || read.Problem != null)
+        {
+            Say(read.Missing ? $"There is no {file} to open" : $"{file} cannot be read: {read.Problem}");
+            return;
+        }
+        if (EditorLevel.Read(file, read.Text!, out var errors) is not { } level)
+        {
+            _errors = errors;
+            ShowVerdict();
+            Say($"{file} has faults on its lines and is not opened; mend them in the file");
+            return;
+        }
+        _diskText = read.Text;
+        SetTutorial(TutorialFileSyntax.ReadFrom(contentRoot, number));
+        Reset(level, number);
+        Watch(LevelFile(number));
+        Say(_tutorial == null ? $"Opened {file}" : $"Opened {file} with its tutorial's board; its steps are edited in the tutorial file");
+    }
+
+    /// <summary>The tutorial's scripted pieces are shown where the level they were written for puts them.</summary>
+    private void SetTutorial(string? tutorial)
+    {
+        _tutorial = tutorial;
+        _scripted = Array.Empty<ScriptedPiece>();
+        if (tutorial == null || _diskText == null) return;
+        try
+        {
+            _scripted = TutorialBoard.Parse(tutorial, LevelDefinition.Parse(_diskText)).Pieces;
+        }
+        catch (LevelFileException e)
+        {
+            Log.Warn($"the tutorial of level {_number} is not shown: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Writes the level file when the validator finds no fault: into a temporary file renamed over the old one,
+    /// so a full disk or a read-only folder leaves the old file as it was, and says so plainly.
+    /// </summary>
+    public bool Save()
+    {
+        var file = FileName;
+        if (!Sound)
+        {
+            Say($"Not saved: {file} would have {_errors.Count} fault{(_errors.Count == 1 ? "" : "s")}, listed beside the board");
+            return false;
+        }
+        var path = LevelFile(_number);
+        var bytes = Utf8.GetBytes(_text);
+        try
+        {
+            DiskFiles.Replace(path, stream => stream.Write(bytes));
+        }
+        catch (Exception e) when (DiskFiles.IsDiskFault(e))
+        {
+            Log.Warn($"the editor could not save {path}: {e.Message}");
+            Say($"Not saved: {file} could not be written (is the folder read-only or the disk full?). The old file is as it was.");
+            return false;
+        }
+        _diskText = _text;
+        Watch(path);
+        Say($"Saved {file}");
+        Refresh();
+        return true;
+    }
+
+    private void Watch(string path)
+    {
+        if (_watch?.File == path) return;
+        StopWatching();
+        _watch = LevelFileWatch.TryStart(path);
+    }
+
+    private void StopWatching()
+    {
+        _watch?.Dispose();
+        _watch = null;
+    }
+
+    /// <summary>A file changed by another hand asks whether to take it or keep the editor's own level.</summary>
+    private void WatchDisk()
+    {
+        if (_watch == null || !_watch.TakeChange()) return;
+        var read = BoundedFile.Read(_watch.File, Resources.TextBound);
+        if (read.Text == null || read.Text == _diskText) return;
+        var number = _number;
+        ConfirmPopup.Ask($"Level {number} changed on disk", "Reload the file, or keep the level as the editor has it?", "Reload",
+            () => Open(number), cancelText: "Keep mine");
+        // Kept: the editor's level stands, and only a further change on disk asks again.
+        _diskText = read.Text;
+    }
+}
