@@ -9,11 +9,13 @@ public readonly record struct CellKind(SquareTypes Block, SquareTypes Obstacle)
     /// <summary>The two digits the level file holds for the cell.</summary>
     public string Code => $"{(int)Block}{(int)Obstacle}";
 
+    public override string ToString() => Code;
+
     /// <summary>
     /// The cell as the game builds it: a hole ignores its obstacle digit, and block digits the game reads as plain
     /// cells drop theirs too, so two codes that play alike are one kind.
     /// </summary>
-    public CellKind Played => Block switch
+    public CellKind AsPlayed() => Block switch
     {
         SquareTypes.NONE => Hole,
         SquareTypes.EMPTY or SquareTypes.BLOCK or SquareTypes.DOUBLEBLOCK => Obstacle is SquareTypes.WIREBLOCK or SquareTypes.SOLIDBLOCK
@@ -62,7 +64,7 @@ public static class Palette
 
     public static int IndexOf(CellKind kind)
     {
-        var played = kind.Played;
+        var played = kind.AsPlayed();
         for (var i = 0; i < Entries.Count; i++)
             if (Entries[i].Kind == played) return i;
         return -1;

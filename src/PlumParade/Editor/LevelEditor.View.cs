@@ -23,7 +23,7 @@ public sealed partial class LevelEditor
             for (var col = 0; col < EditorLevel.Side; col++)
                 ShowCell(col, row);
         foreach (var piece in _scripted)
-            if (piece.Col < _level.Cols && piece.Row < _level.Rows && _level[piece.Col, piece.Row].Played is { Block: not SquareTypes.NONE } cell
+            if (piece.Col < _level.Cols && piece.Row < _level.Rows && _level[piece.Col, piece.Row].AsPlayed() is { Block: not SquareTypes.NONE } cell
                 && cell.Obstacle is not (SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING)
                 && cells[piece.Row * EditorLevel.Side + piece.Col].piece is { } image && piece.Colour >= 0 && piece.Colour < GameSprites.PieceColours)
             {
@@ -42,7 +42,7 @@ public sealed partial class LevelEditor
     {
         var view = cells[row * EditorLevel.Side + col];
         view.root?.SetActive(col < _level.Cols && row < _level.Rows);
-        var kind = _level[col, row].Played;
+        var kind = _level[col, row].AsPlayed();
         if (view.floor is { } floor)
         {
             floor.sprite = kind.Block == SquareTypes.NONE ? HoleFloor : Floor;
