@@ -135,10 +135,14 @@ public sealed partial class LevelEditor
         if (_watch == null || !_watch.TakeChange()) return;
         var read = BoundedFile.Read(_watch.File, Resources.TextBound);
         if (read.Text == null || read.Text == _diskText) return;
-        var number = _number;
-        ConfirmPopup.Ask($"Level {number} changed on disk", "Reload the file, or keep the level as the editor has it?", "Reload",
-            () => Open(number), cancelText: "Keep mine");
+        AskReload();
         // Kept: the editor's level stands, and only a further change on disk asks again.
         _diskText = read.Text;
+    }
+
+    public void AskReload()
+    {
+        var number = _number;
+        ConfirmPopup.Ask("Changed on disk", $"Reload level {number}?", "Reload", () => Open(number), cancelText: "Keep");
     }
 }

@@ -9,7 +9,7 @@ public sealed partial class LevelEditor
 {
     /// <summary>Letters the verdict and measure panels hold on a line at their text size.</summary>
     public const int VerdictLetters = 30, DifficultyLetters = 62;
-    public const int VerdictLines = 11, DifficultyLines = 9;
+    public const int VerdictLines = 8, DifficultyLines = 12;
 
     private static readonly Sprite HoleFloor = GameSprites.White;
     private static readonly Sprite Floor = GameSprites.Square;
@@ -87,15 +87,15 @@ public sealed partial class LevelEditor
         var text = new StringBuilder();
         foreach (var error in _errors)
             text.Append(MessagePopup.Wrap((error.line > 0 ? $"line {error.line}: " : "") + error.reason, VerdictLetters)).Append('\n');
-        verdict.text = Clip(text.ToString().TrimEnd('\n'), VerdictLines);
+        verdict.text = Clip(text.ToString().TrimEnd('\n'), VerdictLines, "(the rest after these are mended)");
     }
 
     /// <summary>The first lines of a text that has more than a panel holds, the last of them saying so.</summary>
-    private static string Clip(string text, int lines)
+    private static string Clip(string text, int lines, string more)
     {
         var all = text.Split('\n');
         if (all.Length <= lines) return text;
-        return string.Join('\n', all.AsSpan(0, lines - 1).ToArray()) + "\n(more in the level file's check)";
+        return string.Join('\n', all.AsSpan(0, lines - 1).ToArray()) + "\n" + more;
     }
 
     private void Say(string message)
@@ -120,7 +120,7 @@ public sealed partial class LevelEditor
         difficulty.text = Source == null ? "Difficulty: no measure runs in this program."
             : !Sound ? "Difficulty: the measure waits for a level without faults."
             : _shownView is not { } view ? "Difficulty: measuring..."
-            : Clip(DifficultyText(view), DifficultyLines);
+            : Clip(DifficultyText(view), DifficultyLines, "...");
     }
 
     public static string DifficultyText(DifficultyView view)

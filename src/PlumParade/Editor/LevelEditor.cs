@@ -84,7 +84,7 @@ public sealed partial class LevelEditor : Component, IBackKeyHandler
     public void OnBackKey()
     {
         if (!Unsaved) Leave();
-        else ConfirmPopup.Ask("Leave the editor?", $"The edits of level {_number} are not saved.", "Leave", Leave);
+        else ConfirmPopup.Ask("Leave the editor?", "Edits are not saved", "Leave", Leave);
     }
 
     private void Leave()

@@ -265,3 +265,26 @@ public sealed class EditorPlayAndMeasureTests
     private static string Panel(EditorGame game) =>
         game.Host.Find(LevelEditor.ScenePath + "/DifficultyPanel/Difficulty")!.GetComponent<TextLabel>()!.text.Replace('\n', ' ');
 }
+
+public sealed class EditorFrameTests
+{
+    [Fact]
+    public void An_open_editor_allocates_nothing_per_frame_while_measured_watched_and_held_on_the_board()
+    {
+        var measure = new FakeDifficulty();
+        using var game = new EditorGame(FixtureLevels.As(500, FixtureLevels.Plain), open: 500, source: measure);
+        measure.Current = new DifficultyView([new AgentPassRate("greedy", 40, 0.5, 0.35, 0.65)], [0.5, 0.2, 0.2, 0.1], null, 0, 0, "-");
+        var cell = Camera.main!.ScreenToWorld(game.Editor.CellOnScreen(4, 4), Screen.size);
+        game.Host.PointerDown(cell.X, cell.Y);
+        game.Host.RunFor(1f);
+
+        long allocated = 0;
+        for (var frame = 0; frame < 300; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Host.Frame(1f / 60f);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, allocated);
+    }
+}
