@@ -14,7 +14,8 @@ public sealed partial class LevelEditor
 
     private void Keys()
     {
-        if (Input.GetKey(ControlKey))
+        // A quick chord can let go of Ctrl in the frame its letter arrives.
+        if (Input.GetKey(ControlKey) || Input.GetKeyUp(ControlKey))
         {
             if (Input.GetKeyDown("Z")) Undo();
             else if (Input.GetKeyDown("Y")) Redo();
