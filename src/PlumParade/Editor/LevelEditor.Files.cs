@@ -13,6 +13,8 @@ public sealed partial class LevelEditor
 {
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
+    /// <summary>The number of the file the level came from or was last saved to; none for a new level.</summary>
+    private int? _fileNumber;
     /// <summary>What the file held when it was opened or saved: edits beyond it are unsaved, a file that no longer holds it changed on disk.</summary>
     private string? _diskText;
     private LevelFileWatch? _watch;
@@ -27,6 +29,7 @@ public sealed partial class LevelEditor
         var levels = Resources.ListNumbered(LevelManager.LevelsPath);
         StopWatching();
         _diskText = null;
+        _fileNumber = null;
         SetTutorial(null);
         Reset(new EditorLevel(), levels.Count == 0 ? 1 : levels[^1] + 1);
         Say($"New level {_number} from the template");
@@ -63,6 +66,7 @@ public sealed partial class LevelEditor
             return;
         }
         _diskText = read.Text;
+        _fileNumber = number;
         SetTutorial(TutorialFileSyntax.ReadFrom(contentRoot, number));
         Reset(level, number);
         Watch(LevelFile(number));
@@ -86,17 +90,31 @@ public sealed partial class LevelEditor
     }
 
     /// <summary>
-    /// Writes the level file when the validator finds no fault: into a temporary file renamed over the old one,
-    /// so a full disk or a read-only folder leaves the old file as it was, and says so plainly.
+    /// Saves when the validator finds no fault. Another level's file is only written over once the designer
+    /// says so, as the number chosen may be a slip.
     /// </summary>
     public bool Save()
     {
-        var file = FileName;
         if (!Sound)
         {
-            Say($"Not saved: {file} would have {_errors.Count} fault{(_errors.Count == 1 ? "" : "s")}, listed beside the board");
+            Say($"Not saved: {FileName} would have {_errors.Count} fault{(_errors.Count == 1 ? "" : "s")}, listed beside the board");
             return false;
         }
+        if (_fileNumber != _number && File.Exists(LevelFile(_number)))
+        {
+            ConfirmPopup.Ask($"Replace level {_number}?", "Its file is written over", "Replace", () => Write());
+            return false;
+        }
+        return Write();
+    }
+
+    /// <summary>
+    /// Writes the level file into a temporary file renamed over the old one, so a full disk or a read-only
+    /// folder leaves the old file as it was, and says so plainly.
+    /// </summary>
+    private bool Write()
+    {
+        var file = FileName;
         var path = LevelFile(_number);
         var bytes = Utf8.GetBytes(_text);
         try
@@ -110,6 +128,7 @@ public sealed partial class LevelEditor
             return false;
         }
         _diskText = _text;
+        _fileNumber = _number;
         Watch(path);
         Say($"Saved {file}");
         Refresh();

@@ -141,6 +141,20 @@ public sealed class EditorFileTests
     }
 
     [Fact]
+    public void Saving_over_another_levels_file_asks_first()
+    {
+        using var game = new EditorGame(new Dictionary<int, string> { [500] = FixtureLevels.Plain, [501] = FixtureLevels.Holes }, open: 500);
+        game.Click("Bar/NextNumber");
+        game.Click("Bar/Save");
+        Assert.True(game.Asking);
+        Assert.Equal(FixtureLevels.Holes, File.ReadAllText(game.LevelFile(501)));
+
+        game.Host.Click($"CanvasGlobal/{ConfirmPopup.Name}/Image/{ConfirmPopup.ConfirmButton}");
+        Assert.Equal(game.Editor.Text, File.ReadAllText(game.LevelFile(501)));
+        Assert.Equal(EditorLevel.Read("x", FixtureLevels.Plain, out _), game.Editor.Level);
+    }
+
+    [Fact]
     public void Its_own_save_does_not_ask()
     {
         using var game = new EditorGame(FixtureLevels.As(500, FixtureLevels.Plain), open: 500);
@@ -268,6 +282,17 @@ public sealed class EditorPlayAndMeasureTests
 
 public sealed class EditorFrameTests
 {
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_developer_opens_the_editor_from_the_map_with_E(bool developer)
+    {
+        using var game = new TestGame(developer: developer);
+        game.Host.RunFor(0.5f);
+        game.Host.PressKey(LevelManager.EditorKey);
+        Assert.Equal(developer, game.Host.Find(LevelEditor.ScenePath)!.activeSelf);
+    }
+
     [Fact]
     public void An_open_editor_allocates_nothing_per_frame_while_measured_watched_and_held_on_the_board()
     {
