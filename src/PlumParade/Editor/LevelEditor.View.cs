@@ -81,13 +81,13 @@ public sealed partial class LevelEditor
         if (verdict == null) return;
         if (_errors.Count == 0)
         {
-            verdict.text = MessagePopup.Wrap("No faults: the level can be played and saved.", VerdictLetters);
+            verdict.Show(MessagePopup.Wrap("No faults: the level can be played and saved.", VerdictLetters));
             return;
         }
         var text = new StringBuilder();
         foreach (var error in _errors)
             text.Append(MessagePopup.Wrap((error.line > 0 ? $"line {error.line}: " : "") + error.reason, VerdictLetters)).Append('\n');
-        verdict.text = Clip(text.ToString().TrimEnd('\n'), VerdictLines, "(the rest after these are mended)");
+        verdict.Show(Clip(text.ToString().TrimEnd('\n'), VerdictLines, "(the rest after these are mended)"));
     }
 
     /// <summary>The first lines of a text that has more than a panel holds, the last of them saying so.</summary>
@@ -117,10 +117,10 @@ public sealed partial class LevelEditor
     {
         applyStars?.gameObject.SetActive(Sound && _shownView?.SuggestedStars is { Count: 3 });
         if (difficulty == null) return;
-        difficulty.text = Source == null ? "Difficulty: no measure runs in this program."
+        difficulty.Show(Source == null ? "Difficulty: no measure runs in this program."
             : !Sound ? "Difficulty: the measure waits for a level without faults."
             : _shownView is not { } view ? "Difficulty: measuring..."
-            : Clip(DifficultyText(view), DifficultyLines, "...");
+            : Clip(DifficultyText(view), DifficultyLines, "..."));
     }
 
     public static string DifficultyText(DifficultyView view)

@@ -35,7 +35,8 @@ public sealed partial class LevelEditor : Component, IBackKeyHandler
     public float cellSize = 36f;
     public SceneObject[] swatches = Array.Empty<SceneObject>();
     public SceneObject? paletteMark;
-    public TextLabel? levelLabel, status, verdict, difficulty, selection;
+    public TextLabel? levelLabel, status, selection;
+    public TopAlignedText? verdict, difficulty;
     public TextLabel?[] settingLabels = Array.Empty<TextLabel?>();
     public Button? applyStars;
     public PlaytestBackKey? playtestBackKey;

@@ -15,6 +15,7 @@ public static class EditorBuilder
     private const float BoardCell = 34f, Swatch = 38f;
     private static readonly Vector2 BoardCorner = new(-260f, 360f);
     private const float SideX = 62f;
+    private const float PanelMargin = 3f;
     private const float SettingsTop = 30f, SettingsStep = 36f;
     private static readonly Colour Backdrop = new(0.16f, 0.07f, 0.22f);
     private static readonly Colour PanelColour = new(0.26f, 0.12f, 0.32f);
@@ -36,7 +37,7 @@ public static class EditorBuilder
         Settings(root, editor);
         var panel = UiFactory.Image("DifficultyPanel", root, new Vector2(0, -329), new Vector2(528, 212), GameSprites.White, PanelColour);
         panel.GetComponent<UIImage>()!.raycastTarget = false;
-        editor.difficulty = LeftLabel("Difficulty", panel, Vector2.Zero, 14, 516, LevelEditor.DifficultyLines);
+        editor.difficulty = TopLabel("Difficulty", panel, 14, 516, LevelEditor.DifficultyLines);
         editor.playtestBackKey = scene.Find("Level/Canvas")!.AddComponent<PlaytestBackKey>();
         editor.playtestBackKey.enabled = false;
         root.SetActive(false);
@@ -118,7 +119,7 @@ public static class EditorBuilder
         var panel = UiFactory.Image("VerdictPanel", root, new Vector2(sideCentre, (verdictTop + verdictBottom) / 2f),
             new Vector2(Palette.Columns * Swatch + 8, verdictTop - verdictBottom), GameSprites.White, PanelColour);
         panel.GetComponent<UIImage>()!.raycastTarget = false;
-        editor.verdict = LeftLabel("Verdict", panel, Vector2.Zero, 12, Palette.Columns * Swatch, LevelEditor.VerdictLines);
+        editor.verdict = TopLabel("Verdict", panel, 12, Palette.Columns * Swatch, LevelEditor.VerdictLines);
     }
 
     private static SceneObject SwatchOf(SceneObject palette, PaletteEntry entry, Vector2 centre, Action select)
@@ -164,6 +165,15 @@ public static class EditorBuilder
         UiFactory.Button("Less", group, new Vector2(-110, 0), new Vector2(34, 32), "-", () => editor.Step(setting, -1));
         UiFactory.Button("More", group, new Vector2(110, 0), new Vector2(34, 32), "+", () => editor.Step(setting, 1));
         return UiFactory.Label("Value", group, Vector2.Zero, "", 16, width: 170);
+    }
+
+    /// <summary>A panel's text from its top down: the box starts as tall as the most lines it shows.</summary>
+    private static TopAlignedText TopLabel(string name, SceneObject panel, float size, float width, int lines)
+    {
+        var label = LeftLabel(name, panel, Vector2.Zero, size, width, lines);
+        var text = label.gameObject.AddComponent<TopAlignedText>();
+        text.top = panel.GetComponent<RectSize>()!.size.Y / 2f - PanelMargin;
+        return text;
     }
 
     private static TextLabel LeftLabel(string name, SceneObject parent, Vector2 position, float size, float width, int lines)
