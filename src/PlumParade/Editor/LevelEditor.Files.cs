@@ -1,6 +1,5 @@
 using System.Text;
 using PlumParade.Hosting;
-using PlumParade.Kernel;
 using PlumParade.Platform;
 
 namespace PlumParade.Editor;
@@ -30,7 +29,7 @@ public sealed partial class LevelEditor
         StopWatching();
         _diskText = null;
         _fileNumber = null;
-        SetTutorial(null);
+        _tutorial = null;
         Reset(new EditorLevel(), levels.Count == 0 ? 1 : levels[^1] + 1);
         Say($"New level {_number} from the template");
     }
@@ -67,26 +66,10 @@ public sealed partial class LevelEditor
         }
         _diskText = read.Text;
         _fileNumber = number;
-        SetTutorial(TutorialFileSyntax.ReadFrom(contentRoot, number));
+        _tutorial = TutorialFileSyntax.ReadFrom(contentRoot, number);
         Reset(level, number);
         Watch(LevelFile(number));
         Say(_tutorial == null ? $"Opened {file}" : $"Opened {file} with its tutorial's board; its steps are edited in the tutorial file");
-    }
-
-    /// <summary>The tutorial's scripted pieces are shown where the level they were written for puts them.</summary>
-    private void SetTutorial(string? tutorial)
-    {
-        _tutorial = tutorial;
-        _scripted = Array.Empty<ScriptedPiece>();
-        if (tutorial == null || _diskText == null) return;
-        try
-        {
-            _scripted = TutorialBoard.Parse(tutorial, LevelDefinition.Parse(_diskText)).Pieces;
-        }
-        catch (LevelFileException e)
-        {
-            Log.Warn($"the tutorial of level {_number} is not shown: {e.Message}");
-        }
     }
 
     /// <summary>

@@ -81,7 +81,9 @@ public sealed partial class LevelEditor
         if (verdict == null) return;
         if (_errors.Count == 0)
         {
-            verdict.Show(MessagePopup.Wrap("No faults: the level can be played and saved.", VerdictLetters));
+            verdict.Show(MessagePopup.Wrap(_tutorialProblem == null
+                ? "No faults: the level can be played and saved."
+                : $"No faults in the level, but its tutorial no longer fits and would be left out: {_tutorialProblem}", VerdictLetters));
             return;
         }
         var text = new StringBuilder();

@@ -49,6 +49,8 @@ public sealed partial class LevelEditor : Component, IBackKeyHandler
     private IReadOnlyList<LevelFileError> _errors = Array.Empty<LevelFileError>();
     private string? _tutorial;
     private IReadOnlyList<ScriptedPiece> _scripted = Array.Empty<ScriptedPiece>();
+    /// <summary>Why the level's tutorial no longer fits the edited board, which the game would then play without it.</summary>
+    private string? _tutorialProblem;
     private string? _restartedText;
 
     public EditorLevel Level => _level;
@@ -147,12 +149,29 @@ public sealed partial class LevelEditor : Component, IBackKeyHandler
     {
         _text = _level.ToText();
         _errors = LevelFileValidator.Validate(FileName, _text);
+        FitTutorial();
         if (Sound && _text != _restartedText)
         {
             _restartedText = _text;
-            Source?.Restart(_text, _tutorial);
+            Source?.Restart(_text, _tutorialProblem == null ? _tutorial : null);
         }
         Refresh();
+    }
+
+    /// <summary>The tutorial's scripted pieces on the board as edited; a tutorial that no longer fits is measured and played as the game would, without it.</summary>
+    private void FitTutorial()
+    {
+        _scripted = Array.Empty<ScriptedPiece>();
+        _tutorialProblem = null;
+        if (_tutorial == null || !Sound) return;
+        try
+        {
+            _scripted = TutorialBoard.Parse(_tutorial, LevelDefinition.Parse(_text), $"{TutorialFileSyntax.TutorialsPath}{_number}.txt").Pieces;
+        }
+        catch (LevelFileException e)
+        {
+            _tutorialProblem = e.Message;
+        }
     }
 
     private string FileName => $"{LevelManager.LevelsPath}{_number}.txt";

@@ -78,11 +78,13 @@ public sealed class EditorGame : IDisposable
 public sealed class FakeDifficulty : IDifficultySource
 {
     public List<string> Restarts { get; } = new();
+    public List<string?> Tutorials { get; } = new();
     public DifficultyView? Current { get; set; }
 
     public void Restart(string levelText, string? tutorialText)
     {
         Restarts.Add(levelText);
+        Tutorials.Add(tutorialText);
         Current = null;
     }
 }

@@ -165,13 +165,22 @@ public sealed class EditorFileTests
     }
 
     [Fact]
-    public void A_tutorial_level_opens_with_its_scripted_pieces_on_the_board()
+    public void A_tutorial_level_opens_with_its_scripted_pieces_and_a_board_edit_they_no_longer_fit_is_measured_without_them()
     {
-        using var game = new EditorGame();
-        var level = PlumParade.Hosting.TourLevels.Tutorial;
-        game.Editor.Open(level);
+        var measure = new FakeDifficulty();
+        using var game = new EditorGame(source: measure);
+        game.Editor.Open(PlumParade.Hosting.TourLevels.Tutorial);
         Assert.Contains("tutorial", game.Status);
-        Assert.Contains(game.Host.Find(LevelEditor.ScenePath + "/Board")!.children, cell => cell.FindChild("Piece")!.GetComponent<UIImage>()!.enabled);
+        Assert.NotNull(measure.Tutorials[^1]);
+        var scripted = game.Host.Find(LevelEditor.ScenePath + "/Board")!.children.First(cell => cell.FindChild("Piece")!.GetComponent<UIImage>()!.enabled);
+
+        game.Host.PressKey("H");
+        var name = scripted.name;
+        game.Drag((name[4] - '0', name[5] - '0'));
+
+        Assert.False(scripted.FindChild("Piece")!.GetComponent<UIImage>()!.enabled);
+        Assert.Contains("tutorial no longer fits", EditorVerdictTests.Verdict(game).Replace('\n', ' '));
+        Assert.Null(measure.Tutorials[^1]);
     }
 }
 
@@ -211,7 +220,7 @@ public sealed class EditorVerdictTests
         Assert.False(game.Editor.Playing);
     }
 
-    private static string Verdict(EditorGame game) =>
+    internal static string Verdict(EditorGame game) =>
         game.Host.Find(LevelEditor.ScenePath + "/VerdictPanel/Verdict")!.GetComponent<TextLabel>()!.text;
 }
 
