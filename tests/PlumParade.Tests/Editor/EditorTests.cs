@@ -252,6 +252,22 @@ public sealed class EditorPlayAndMeasureTests
     }
 
     [Fact]
+    public void A_level_lost_in_play_closes_back_to_the_editor()
+    {
+        using var game = new EditorGame(FixtureLevels.As(500, FixtureLevels.Plain), open: 500);
+        game.Click("Bar/Play");
+        Assert.True(game.Host.RunUntil(() => game.Game.Manager.gameStatus == GameState.Playing, 10f));
+        game.Game.Manager.gameStatus = GameState.GameOver;
+        game.Host.RunFor(1f);
+
+        Assert.True(game.Host.Click($"CanvasGlobal/{Popups.MenuFailed}/Image/Close"));
+        game.Host.RunFor(1f);
+        Assert.True(game.Host.Find(LevelEditor.ScenePath)!.activeSelf);
+        Assert.False(game.Editor.Playing);
+        Assert.False(Popups.IsShowing(Popups.MenuFailed));
+    }
+
+    [Fact]
     public void Every_edit_of_a_sound_level_restarts_the_measure_and_its_figures_show()
     {
         var measure = new FakeDifficulty();
