@@ -61,12 +61,4 @@ public static class Palette
         entries.Add(new PaletteEntry(CellKind.Hole, "H", "hole"));
         return entries.ToArray();
     }
-
-    public static int IndexOf(CellKind kind)
-    {
-        var played = kind.AsPlayed();
-        for (var i = 0; i < Entries.Count; i++)
-            if (Entries[i].Kind == played) return i;
-        return -1;
-    }
 }

@@ -31,6 +31,17 @@ public sealed class EditorPaintingTests
     }
 
     [Fact]
+    public void The_palette_holds_every_cell_a_level_file_can_make_once_each_under_a_key_of_its_own()
+    {
+        var kinds = Palette.Entries.Select(e => e.Kind).ToList();
+        Assert.Equal(kinds.Count, kinds.Distinct().Count());
+        Assert.Equal(kinds.Count, Palette.Entries.Select(e => e.Key).Distinct().Count());
+        for (var code = 0; code < 100; code++)
+            Assert.Contains(new CellKind((SquareTypes)(code / 10), (SquareTypes)(code % 10)).AsPlayed(), kinds);
+        Assert.Equal(16, kinds.Count);
+    }
+
+    [Fact]
     public void Cells_past_a_smaller_board_are_not_painted_and_come_back_when_it_grows()
     {
         using var game = new EditorGame();
