@@ -188,7 +188,7 @@ public sealed partial class LevelEditor : Component, IBackKeyHandler
 
     protected internal override void Update()
     {
-        if (_playing || PopupOver()) return;
+        if (PopupOver()) return;
         Keys();
         Pointer();
         WatchDisk();
