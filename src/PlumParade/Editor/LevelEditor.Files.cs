@@ -54,11 +54,13 @@ public sealed partial class LevelEditor
         var read = BoundedFile.Read(LevelFile(number), Resources.TextBound);
         if (read.Missing || read.Problem != null)
         {
+            StartIfEmpty();
             Say(read.Missing ? $"There is no {file} to open" : $"{file} cannot be read: {read.Problem}");
             return;
         }
         if (EditorLevel.Read(file, read.Text!, out var errors) is not { } level)
         {
+            StartIfEmpty();
             _errors = errors;
             ShowVerdict();
             Say($"{file} has faults on its lines and is not opened; mend them in the file");
@@ -70,6 +72,12 @@ public sealed partial class LevelEditor
         Reset(level, number);
         Watch(LevelFile(number));
         Say(_tutorial == null ? $"Opened {file}" : $"Opened {file} with its tutorial's board; its steps are edited in the tutorial file");
+    }
+
+    /// <summary>A level that could not be opened first thing leaves the editor on a new one, not on nothing.</summary>
+    private void StartIfEmpty()
+    {
+        if (_text.Length == 0) New();
     }
 
     /// <summary>

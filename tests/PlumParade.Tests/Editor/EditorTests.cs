@@ -110,6 +110,15 @@ public sealed class EditorFileTests
     }
 
     [Fact]
+    public void Opened_on_a_level_with_no_file_the_editor_starts_a_new_one_and_says_why()
+    {
+        using var game = new EditorGame(open: 9999);
+        Assert.Contains("There is no Levels/9999.txt", game.Status);
+        Assert.Equal(new EditorLevel(), game.Editor.Level);
+        Assert.Contains("Columns: 9", game.Host.Find(LevelEditor.ScenePath + "/Settings/Cols/Value")!.GetComponent<TextLabel>()!.text);
+    }
+
+    [Fact]
     public void A_file_with_faults_on_its_lines_is_not_opened_and_its_faults_show()
     {
         using var game = new EditorGame(FixtureLevels.As(500, "MODE 0\nSIZE 3/3\nLIMIT 0/x\nCOLOR LIMIT 4\nSTARS 1/2/3\n"));
