@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using PlumParade.Desktop.Art;
 using PlumParade.Desktop.Rendering;
+using PlumParade.Editor;
 using PlumParade.Hosting;
 using PlumParade.Platform;
 using PlumParade.Replays;
@@ -196,7 +197,8 @@ public sealed class DesktopWindow
 
     private void FirstFrame()
     {
-        if (_options.Level is { } level) OpenLevel(level);
+        if (_options.Editor) LevelEditor.Instance?.Show(_options.Level);
+        else if (_options.Level is { } level) OpenLevel(level);
         if (_options.Replay is { } replay) ReplayPlayer.Begin(replay, ownProfile: _options.TemporaryData);
     }
 

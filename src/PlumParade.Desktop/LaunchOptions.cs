@@ -22,7 +22,8 @@ public sealed record LaunchOptions
           --after SECONDS       when to take the screenshot, 0 to 3600 (default: 0, the first frame)
           --level N             open level N once the game has started
           --enable-in-apps      keep the gem shop, boosts and the continue offer switched on
-          --developer           turn on the developer keys (Space, W, L, U, F2, F3)
+          --developer           turn on the developer keys (Space, W, L, U, F2, F3, E opens the level editor)
+          --editor              open the level editor (on level N with --level) over the content folder
           --stats               print frame-time, start-up, memory and CPU figures at exit
           --stats-from SECONDS  with --stats, count frames from this long after the first on, 0 to 3600
                                 (default: 1), to leave out a warm-up
@@ -52,6 +53,7 @@ public sealed record LaunchOptions
     public bool EnableInApps { get; init; }
     public string? GalleryDirectory { get; init; }
     public bool Developer { get; init; }
+    public bool Editor { get; init; }
     public string? ReplayPath { get; init; }
     /// <summary>The replay to watch, read and checked against the content folder's level file.</summary>
     public Replay? Replay { get; init; }
@@ -86,6 +88,7 @@ public sealed record LaunchOptions
                 "--enable-in-apps" => options with { EnableInApps = true },
                 "--gallery" => options with { GalleryDirectory = FolderPath(name, Value()) },
                 "--developer" => options with { Developer = true },
+                "--editor" => options with { Editor = true },
                 "--replay" => options with { ReplayPath = Value() },
                 "--help" or "-h" => options with { Help = true },
                 "--version" => options with { Version = true },
@@ -96,6 +99,7 @@ public sealed record LaunchOptions
         }
         if (given.Contains("--after") && options.ScreenshotPath == null) throw new ArgumentException("--after needs --screenshot");
         if (given.Contains("--stats-from") && !options.Stats) throw new ArgumentException("--stats-from needs --stats");
+        if (options.Editor && (options.ReplayPath != null || options.GalleryDirectory != null)) throw new ArgumentException("--editor cannot go with --replay or --gallery");
         return options.ReplayPath == null ? options : WithReplay(options, given.Contains("--data-dir"));
     }
 

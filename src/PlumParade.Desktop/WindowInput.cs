@@ -1,4 +1,5 @@
 using System.Numerics;
+using PlumParade.Editor;
 using PlumParade.Platform;
 using Raylib_cs;
 
@@ -39,6 +40,7 @@ public sealed class WindowInput : IDisposable
         }
         // A button held while the window loses focus is let go, or the game would keep a drag for ever.
         if (_held && !Raylib.IsWindowFocused()) ButtonEdge(false);
+        Input.SetSecondary(Raylib.IsMouseButtonDown(MouseButton.Right));
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) Input.Scroll(wheel);
         FeedKeys();
@@ -80,7 +82,12 @@ public sealed class WindowInput : IDisposable
 
     private static Dictionary<KeyboardKey, string> BuildKeyTable()
     {
-        var keys = new Dictionary<KeyboardKey, string> { [KeyboardKey.Escape] = Input.BackKey, [KeyboardKey.Space] = "Space" };
+        var keys = new Dictionary<KeyboardKey, string>
+        {
+            [KeyboardKey.Escape] = Input.BackKey, [KeyboardKey.Space] = "Space",
+            [KeyboardKey.LeftControl] = LevelEditor.ControlKey, [KeyboardKey.RightControl] = LevelEditor.ControlKey,
+            [KeyboardKey.Delete] = LevelEditor.EraseKey, [KeyboardKey.Backspace] = LevelEditor.EraseKey,
+        };
         for (var letter = 'A'; letter <= 'Z'; letter++)
             keys[KeyboardKey.A + (letter - 'A')] = letter.ToString();
         for (var f = 1; f <= 12; f++)

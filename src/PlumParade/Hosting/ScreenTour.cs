@@ -1,3 +1,4 @@
+using PlumParade.Editor;
 using PlumParade.Platform;
 
 namespace PlumParade.Hosting;
@@ -82,6 +83,25 @@ public static class ScreenTour
         new("house-ad", h => { h.Find("CanvasGlobal/" + HouseAds.CardName)?.SetActive(true); h.RunFor(Settle); }),
         new("rate", h => { InitScript.Instance.ShowRate(); h.RunFor(Settle); }),
         new("reward", h => Open(h, Popups.Reward)),
+        new("editor-new", h => OpenEditor(h, null)),
+        new("editor-faults", h =>
+        {
+            OpenEditor(h, null);
+            var editor = LevelEditor.Instance!;
+            for (var i = 0; i < 5; i++) editor.Step(EditorSetting.Colours, -1);
+            for (var i = 0; i < 11; i++) editor.Step(EditorSetting.Star1, +1);
+            editor.Step(EditorSetting.Goal, +1);
+            editor.Step(EditorSetting.Count1, +1);
+            h.RunFor(Settle);
+        }),
+        new("editor-measured", h =>
+        {
+            LevelEditor.Source = new SampleDifficulty();
+            OpenEditor(h, TourLevels.Blocks);
+        }),
+        new("editor-tutorial", h => OpenEditor(h, TourLevels.Tutorial)),
+        new("editor-leave-unsaved", h => { OpenEditor(h, null); LevelEditor.Instance!.Step(EditorSetting.Limit, +1); h.PressKey(Input.BackKey); h.RunFor(Settle); }),
+        new("editor-changed-on-disk", h => { OpenEditor(h, TourLevels.Blocks); LevelEditor.Instance!.AskReload(); h.RunFor(Settle); }),
         new("message", h => { MessagePopup.Show("Level 3 cannot be played", "Levels/3.txt, line 4: a row has 8 cells, the level is 7 wide"); h.RunFor(Settle); }),
     };
 
@@ -166,6 +186,24 @@ public static class ScreenTour
         var under = Camera.main!.ScreenToWorld(CanvasSpace.CanvasToScreen(canvas, new System.Numerics.Vector2(0f, counters.Y), Screen.size), Screen.size).Y;
         map.ScrollTo(map.ScrollPosition + sign.transform.position.Y - under);
         host.RunFor(Settle);
+    }
+
+    private static void OpenEditor(GameHost host, int? level)
+    {
+        host.RunFor(Settle);
+        LevelEditor.Instance!.Show(level);
+        host.RunFor(Settle);
+    }
+
+    /// <summary>Figures of the size a measure gives, for the editor's difficulty panel to be seen with them.</summary>
+    private sealed class SampleDifficulty : IDifficultySource
+    {
+        public DifficultyView? Current { get; } = new(
+            [new AgentPassRate("random", 400, 0.21, 0.17, 0.25), new AgentPassRate("hint", 400, 0.48, 0.43, 0.53),
+             new AgentPassRate("greedy", 400, 0.64, 0.59, 0.69), new AgentPassRate("search", 120, 0.91, 0.85, 0.95)],
+            [0.36, 0.3, 0.22, 0.12], [900, 1900, 3100], 0.06, 3, "about as hard as levels 14 to 16 of the shipped curve (pass rates 60 to 66%)");
+
+        public void Restart(string levelText, string? tutorialText) { }
     }
 
     private static void OpenWheel(GameHost host) => ClickAndSettle(host, Popups.CanvasMap + "/" + SpinWheel.SpinButtonName);

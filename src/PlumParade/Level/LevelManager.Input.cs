@@ -8,7 +8,7 @@ namespace PlumParade;
 /// </summary>
 public sealed partial class LevelManager
 {
-    /// <summary>Space, W, L, F2 and F3 (and U on the map) work only when the game was started for a developer; W only in play.</summary>
+    /// <summary>Space, W, L, F2 and F3 (and U and E on the map) work only when the game was started for a developer; W only in play.</summary>
     public static bool DeveloperKeysEnabled;
 
     private bool _applicationPaused;
@@ -38,7 +38,12 @@ public sealed partial class LevelManager
         if (Input.GetKeyDown("L")) Limit = 1;
         if (Input.GetKeyDown("F2")) SaveBoardDump();
         if (Input.GetKeyDown("F3")) LoadBoardDump();
+        // The editor takes its own keys once it shows: it is then the window on top.
+        if (Input.GetKeyDown(EditorKey) && gameStatus == GameState.Map && BackKeyHandlers.Topmost() == null) Editor.LevelEditor.Instance?.Show();
     }
+
+    /// <summary>Opens the level editor from the map.</summary>
+    public const string EditorKey = "E";
 
     private void SaveBoardDump()
     {

@@ -70,6 +70,7 @@ public static class GameSceneBuilder
         TutorialBuilder.Build(tutorial);
         ShopPopupsBuilder.Build(canvasGlobal, manager);
         MenuPopupsBuilder.Build(canvasGlobal, levelCanvas, levelMap);
+        EditorBuilder.Build(scene, options.ContentRoot);
         RewardPopupsBuilder.Build(canvasGlobal);
     }
 

@@ -15,6 +15,7 @@ public static class GameStatics
         LevelManager.ResetStatics();
         LevelManager.ResetEvents();
         MessagePopup.ResetStatics();
+        Editor.LevelEditor.ResetStatics();
         ConfirmPopup.ResetStatics();
         InitScript.ResetStatics();
         Application.Reset();

@@ -44,7 +44,8 @@ public static class PopupBuilder
         var confirm = UiFactory.Button(ConfirmPopup.ConfirmButton, panel, new Vector2(-100, -100), new Vector2(170, 76), "Quit", popup.Confirm,
             GameSprites.Ui("button_red", 170, 76));
         popup.confirmLabel = confirm.gameObject.FindChild("Text")?.GetComponent<TextLabel>();
-        UiFactory.Button(ConfirmPopup.CancelButton, panel, new Vector2(100, -100), new Vector2(170, 76), "Cancel", popup.Cancel);
+        var cancel = UiFactory.Button(ConfirmPopup.CancelButton, panel, new Vector2(100, -100), new Vector2(170, 76), "Cancel", popup.Cancel);
+        popup.cancelLabel = cancel.gameObject.FindChild("Text")?.GetComponent<TextLabel>();
         root.SetActive(false);
         return root;
     }

@@ -26,6 +26,9 @@ public static class Input
     public static bool pointerPressed { get; private set; }
     public static bool pointerReleased { get; private set; }
     public static float scrollDelta { get; private set; }
+    /// <summary>The right button: only the editor erases with it, so it is fed as it stands each frame.</summary>
+    public static bool secondaryHeld { get; private set; }
+    public static bool secondaryPressed { get; private set; }
     /// <summary>Set by the canvas pass when the pointer is over a canvas element that takes the pointer.</summary>
     public static bool pointerOverUI { get; internal set; }
 
@@ -50,6 +53,12 @@ public static class Input
     public static void ReleasePointer() => Feed(new Edge(false, null));
 
     public static void Scroll(float delta) => scrollDelta += delta;
+
+    public static void SetSecondary(bool held)
+    {
+        if (held && !secondaryHeld) secondaryPressed = true;
+        secondaryHeld = held;
+    }
 
     public static void PressKey(string key) => Feed(new Edge(true, key));
 
@@ -82,7 +91,7 @@ public static class Input
     /// <summary>Clears this frame's edges once the frame has run, and gives the next frame the edges that waited.</summary>
     public static void EndFrame()
     {
-        pointerPressed = pointerReleased = false;
+        pointerPressed = pointerReleased = secondaryPressed = false;
         scrollDelta = 0f;
         _pressed.Clear();
         _released.Clear();
@@ -94,7 +103,7 @@ public static class Input
         _waiting.Clear();
         EndFrame();
         _held.Clear();
-        pointerHeld = pointerOverUI = false;
+        pointerHeld = pointerOverUI = secondaryHeld = false;
         pointerScreen = Vector2.Zero;
     }
 }

@@ -11,6 +11,7 @@ public static class Resources
     private static readonly Dictionary<string, SceneObject> _templates = new();
     private static readonly string[] TextExtensions = { ".txt", ".xml", "" };
     private static string[] _roots = Array.Empty<string>();
+    private static readonly Dictionary<string, string> _overrides = new();
 
     /// <summary>Folders searched in order: the content folder first, then the developer resources folder.</summary>
     public static void SetRoots(params string[] roots) => _roots = roots;
@@ -26,12 +27,20 @@ public static class Resources
         return read.Text;
     }
 
+    /// <summary>A text read at the path in place of any file there (the editor's level while it plays); null takes it away.</summary>
+    public static void SetOverride(string path, string? text)
+    {
+        if (text == null) _overrides.Remove(path);
+        else _overrides[path] = text;
+    }
+
     /// <summary>
     /// The text at the path from the first root that has something there, or why that cannot be read: a
     /// file there that cannot be read is not passed over for another root's.
     /// </summary>
     public static FileText ReadText(string path)
     {
+        if (_overrides.TryGetValue(path, out var given)) return new FileText(given, null);
         if (path.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(path)) return default;
         foreach (var root in _roots)
             foreach (var extension in TextExtensions)
@@ -72,6 +81,7 @@ public static class Resources
     internal static void Reset()
     {
         _templates.Clear();
+        _overrides.Clear();
         _roots = Array.Empty<string>();
     }
 }

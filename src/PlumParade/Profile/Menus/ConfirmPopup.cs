@@ -16,6 +16,7 @@ public sealed class ConfirmPopup : Component, IBackKeyHandler
     public TextLabel? title;
     public TextLabel? message;
     public TextLabel? confirmLabel;
+    public TextLabel? cancelLabel;
 
     private Action? _onConfirm;
 
@@ -24,12 +25,13 @@ public sealed class ConfirmPopup : Component, IBackKeyHandler
     protected internal override void Awake() => Instance = this;
 
     /// <summary>Shows the question; `onConfirm` runs only if the player confirms.</summary>
-    public static void Ask(string question, string cost, string confirmText, Action onConfirm)
+    public static void Ask(string question, string cost, string confirmText, Action onConfirm, string cancelText = "Cancel")
     {
         if (Instance is not { } popup) return;
         if (popup.title != null) popup.title.text = question;
         if (popup.message != null) popup.message.text = cost;
         if (popup.confirmLabel != null) popup.confirmLabel.text = confirmText;
+        if (popup.cancelLabel != null) popup.cancelLabel.text = cancelText;
         popup._onConfirm = onConfirm;
         popup.gameObject.SetActive(true);
     }
