@@ -17,6 +17,8 @@ public static class GameStatics
         MessagePopup.ResetStatics();
         ConfirmPopup.ResetStatics();
         InitScript.ResetStatics();
+        Preferences.ResetStatics();
+        Accessibility.Reset();
         Application.Reset();
         Item.ResetStatics();
         AI.ResetStatics();

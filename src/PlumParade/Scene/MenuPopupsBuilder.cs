@@ -21,7 +21,6 @@ public static class MenuPopupsBuilder
     public const string WinTitle = "Level complete!";
 
     private static readonly Vector2 WideButton = new(260, 84);
-    private static readonly Vector2 SwitchSize = new(260, 72);
     private static readonly Vector2 SmallButton = new(200, 76);
 
     public static void Build(SceneObject canvasGlobal, SceneObject levelCanvas, LevelMap map)
@@ -108,7 +107,7 @@ public static class MenuPopupsBuilder
     {
         var (popup, panel) = UiFactory.Popup(Popups.MenuPause, canvasGlobal, new Vector2(460, 580), "Paused");
         var menu = Animated(popup);
-        SoundSwitches(panel, menu, 140);
+        PreferencesBuilder.Volumes(panel, 170);
         UiFactory.Button("Resume", panel, new Vector2(0, -90), WideButton, "Resume", menu.Play);
         UiFactory.Button("Quit", panel, new Vector2(0, -190), WideButton, "Quit level", menu.AskToQuit, GameSprites.Ui("button_red", WideButton.X, WideButton.Y));
         UiFactory.CloseButton(panel, menu.Play);
@@ -116,11 +115,12 @@ public static class MenuPopupsBuilder
 
     private static void SettingsPopup(SceneObject canvasGlobal)
     {
-        var (popup, panel) = UiFactory.Popup(Popups.Settings, canvasGlobal, new Vector2(460, 580), "Settings");
+        var (popup, panel) = UiFactory.Popup(Popups.Settings, canvasGlobal, new Vector2(480, 820), "Settings");
         var menu = Animated(popup);
-        SoundSwitches(panel, menu, 140);
-        TutorialBuilder.ShowAgainSwitch(panel, new Vector2(0, -40));
-        UiFactory.Button("Help", panel, new Vector2(0, -170), WideButton, "How to play", menu.Info);
+        var view = PreferencesBuilder.Volumes(panel, 250);
+        PreferencesBuilder.Choices(panel, view, 30, 82);
+        TutorialBuilder.ShowAgainSwitch(panel, new Vector2(0, -216));
+        UiFactory.Button("Help", panel, new Vector2(0, -308), WideButton, "How to play", menu.Info);
         UiFactory.CloseButton(panel, menu.CloseMenu);
     }
 
@@ -268,20 +268,5 @@ public static class MenuPopupsBuilder
     {
         UiFactory.Image("Icon" + row, panel, new Vector2(-148, y), new Vector2(72, 72), GameSprites.Ui(icon.name, 72, 72));
         UiFactory.InkLabel("Text" + row, panel, new Vector2(40, y), text, 24, 290).alignment = TextAnchor.Left;
-    }
-
-    private static void SoundSwitches(SceneObject panel, AnimationManager menu, float y)
-    {
-        Switch(panel, "Sound", y, "Sound: on", "Sound: off", menu.SoundOff);
-        Switch(panel, "Music", y - 90f, "Music: on", "Music: off", menu.MusicOff);
-    }
-
-    /// <summary>A green switch whose red off-mark ("SoundOff", "MusicOff") covers it while that is off.</summary>
-    private static void Switch(SceneObject panel, string name, float y, string onText, string offText, Action<SceneObject> toggle)
-    {
-        SceneObject? off = null;
-        var button = UiFactory.Button(name, panel, new Vector2(0, y), SwitchSize, onText, () => toggle(off!));
-        off = UiFactory.Image(name + "Off", button.gameObject, Vector2.Zero, SwitchSize, GameSprites.Ui("button_red", SwitchSize.X, SwitchSize.Y));
-        UiFactory.Label("Text", off, Vector2.Zero, offText, SwitchSize.Y * 0.45f, Colour.White, SwitchSize.X);
     }
 }
