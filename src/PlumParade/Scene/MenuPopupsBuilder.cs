@@ -50,6 +50,7 @@ public static class MenuPopupsBuilder
         LevelNumber(panel, 236);
         StarRow(panel, 140);
         var goal = UiFactory.InkLabel("TargetDescription1", panel, new Vector2(0, 54), "", 28, 330, lines: 2);
+        goal.textGrowthLimit = 1f;
         goal.gameObject.AddComponent<Counter_>();
         BoostBuilder.Button("Boost1", panel, new Vector2(-115, -40), BoostType.Packages, 88);
         BoostBuilder.Button("Boost2", panel, new Vector2(0, -40), BoostType.Stripes, 88);
@@ -94,8 +95,8 @@ public static class MenuPopupsBuilder
     {
         var (popup, panel) = UiFactory.Popup(Popups.MenuFailed, canvasGlobal, new Vector2(460, 560), "Level failed");
         var menu = Animated(popup);
-        UiFactory.InkLabel("ScoreCaption", panel, new Vector2(0, 150), "Score", 26, 300);
-        UiFactory.InkLabel("Score", panel, new Vector2(0, 106), "0", 44, 300);
+        UiFactory.InkLabel("ScoreCaption", panel, new Vector2(0, 160), "Score", 26, 300);
+        UiFactory.InkLabel("Score", panel, new Vector2(0, 104), "0", 44, 300);
         TargetRow(panel, 1, 30);
         TargetRow(panel, 2, -60);
         UiFactory.Button("Retry", panel, new Vector2(0, -190), WideButton, "Retry", menu.Play);
@@ -259,7 +260,10 @@ public static class MenuPopupsBuilder
     {
         UiFactory.Image("TargetCheck" + row, panel, new Vector2(-160, y), new Vector2(52, 52), GameSprites.Ui("check_mark", 52, 52)).SetActive(false);
         UiFactory.Image("TargetUnCheck" + row, panel, new Vector2(-160, y), new Vector2(52, 52), GameSprites.Ui("cross_mark", 52, 52));
-        UiFactory.InkLabel(GoalReport.RowTextName + row, panel, new Vector2(30, y), "", 24, 300, lines: 2).alignment = TextAnchor.Left;
+        var text = UiFactory.InkLabel(GoalReport.RowTextName + row, panel, new Vector2(30, y), "", 24, 300, lines: 2);
+        text.alignment = TextAnchor.Left;
+        // Its second line holds the goal's pictures.
+        text.textGrowthLimit = 1f;
         // The goal's row shows what is left of pieces as the goal panel does: on its second line, each kind's picture and count.
         if (row == 1) GoalPanelBuilder.Build(panel, new Vector2(30, y - 34), GoalReport.LeftX, GoalReport.RightX, 36f, 24f, UiFactory.Ink);
     }

@@ -18,10 +18,10 @@ public static class Accessibility
     /// How much a text measured at its built size grows: by the asked scale, as far as its box lets it, and
     /// never smaller than built, so a larger text size never makes a text overflow its box.
     /// </summary>
-    public static float TextGrowth(Vector2 measured, Vector2 box)
+    public static float TextGrowth(Vector2 measured, Vector2 box, float limit = float.PositiveInfinity)
     {
         if (TextScale <= 1f || measured.X <= 0f || measured.Y <= 0f) return 1f;
-        var room = MathF.Min(box.X / measured.X, box.Y / measured.Y);
+        var room = MathF.Min(MathF.Min(box.X / measured.X, box.Y / measured.Y), limit);
         return Math.Clamp(room, 1f, TextScale);
     }
 
