@@ -105,6 +105,43 @@ public sealed class PreferencesTests
         }
     }
 
+    [Theory]
+    [InlineData(false, 10)]
+    [InlineData(true, 5)]
+    public void The_relaxed_clock_takes_two_seconds_of_play_for_each_second_of_a_time_level(bool relaxed, int ticked)
+    {
+        using var data = StoredProfile(store => store.SetInt(Preferences.RelaxedClockKey, relaxed ? 1 : 0));
+        using var game = new TestGame(levels: new Dictionary<int, string> { [1] = SmallLevel.Replace("LIMIT 0/20", "LIMIT 1/90") }, shippedLevels: false, data: data);
+        game.PlayLevel(1);
+        Assert.Equal(GameState.Playing, game.Manager.gameStatus);
+        var before = game.Manager.Limit;
+        game.Host.RunFor(10.05f);
+        Assert.InRange(before - game.Manager.Limit, ticked - 1, ticked);
+    }
+
+    [Fact]
+    public void Reduced_motion_shortens_and_thins_a_burst_and_stills_the_refusal_shake()
+    {
+        var burst = new SceneObject("Burst").AddComponent<ParticleBurst>();
+        (burst.count, burst.life) = (20, 1f);
+        burst.Play();
+        Assert.Equal(20, burst.Alive.Length);
+        Assert.NotEqual(0f, RefusalShake.Swing(0.05f));
+
+        Accessibility.ReducedMotion = true;
+        try
+        {
+            burst.Play();
+            Assert.Equal(8, burst.Alive.Length);
+            foreach (var p in burst.Alive) Assert.True(p.life <= 0.4f, $"a particle lives {p.life} s");
+            Assert.Equal(0f, RefusalShake.Swing(0.05f));
+        }
+        finally
+        {
+            Accessibility.ReducedMotion = false;
+        }
+    }
+
     private static void Point(Canvas canvas, Vector2 at) => Input.MovePointer(CanvasSpace.CanvasToScreen(canvas, at, Screen.size));
 
     private static string Text(TestGame game, string path) => game.Host.Find(Panel + path)?.GetComponent<TextLabel>()?.text ?? "";
