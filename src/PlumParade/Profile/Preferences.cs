@@ -25,8 +25,11 @@ public static class Preferences
     /// <summary>On a time level the clock runs at half speed.</summary>
     public static bool RelaxedClock { get; private set; }
 
+    /// <summary>Seconds of play for one second of a time level's clock, when the clock is relaxed.</summary>
+    public const float RelaxedClockRate = 2f;
+
     /// <summary>Seconds of play for one second of a time level's clock.</summary>
-    public static float SecondsPerClockSecond => RelaxedClock ? 2f : 1f;
+    public static float SecondsPerClockSecond => RelaxedClock ? RelaxedClockRate : 1f;
 
     /// <summary>Reads every choice from the store; <see cref="StoredRanges"/> has already brought them into range.</summary>
     public static void Load()
