@@ -108,7 +108,7 @@ public static class MenuPopupsBuilder
     {
         var (popup, panel) = UiFactory.Popup(Popups.MenuPause, canvasGlobal, new Vector2(460, 580), "Paused");
         var menu = Animated(popup);
-        PreferencesBuilder.Volumes(panel, 170);
+        PreferencesBuilder.Volumes(panel, 160);
         UiFactory.Button("Resume", panel, new Vector2(0, -90), WideButton, "Resume", menu.Play);
         UiFactory.Button("Quit", panel, new Vector2(0, -190), WideButton, "Quit level", menu.AskToQuit, GameSprites.Ui("button_red", WideButton.X, WideButton.Y));
         UiFactory.CloseButton(panel, menu.Play);

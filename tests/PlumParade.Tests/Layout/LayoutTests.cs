@@ -27,7 +27,8 @@ public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
         {
             using var data = new TempFolder();
             using var host = ScreenTour.Open(stop, TestGame.ShippedContent, data.Path, width, height);
-            Preferences.SetTextSize(textSize);
+            // A stop that chose its own text size is measured at it.
+            if (Preferences.TextSize == 100) Preferences.SetTextSize(textSize);
             var check = new LayoutCheck(art, art.Font.Measure);
             faults.AddRange(check.Run().Select(f => $"{width}x{height} {f}"));
         }
