@@ -20,7 +20,7 @@ public sealed class Slider : Component
 
     private float _value = -1f;
     private Button? _track;
-    private readonly char[] _shown = new char[48];
+    private char[] _shown = [];
 
     public float value => _value;
 
@@ -68,9 +68,10 @@ public sealed class Slider : Component
         if (knob != null) knob.transform.localPosition = new Vector3(-width / 2f + width * _value, 0f, 0f);
         if (valueLabel == null) return;
         var percent = (int)MathF.Round(_value * 100f);
-        var n = 0;
+        // The caption, a space, up to three digits, a space and the sign.
+        if (_shown.Length < caption.Length + 6) _shown = new char[caption.Length + 6];
         caption.AsSpan().CopyTo(_shown);
-        n += caption.Length;
+        var n = caption.Length;
         _shown[n++] = ' ';
         percent.TryFormat(_shown.AsSpan(n), out var digits, provider: System.Globalization.CultureInfo.InvariantCulture);
         n += digits;
