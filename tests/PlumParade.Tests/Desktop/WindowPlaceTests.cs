@@ -6,7 +6,7 @@ using Xunit;
 
 namespace PlumParade.Tests.Desktop;
 
-/// <summary>The window opens where it was left, never off every screen, and F11 switches fullscreen.</summary>
+/// <summary>The window opens where it was left, never off every screen, and F11 and Alt+Enter switch fullscreen.</summary>
 public sealed class WindowPlaceTests
 {
     private static readonly ScreenRect[] TwoMonitors = [new(0, 0, 1920, 1080), new(1920, 0, 1280, 1024)];
@@ -42,13 +42,18 @@ public sealed class WindowPlaceTests
     }
 
     [WindowFact]
-    public void F11_goes_fullscreen_and_the_next_start_opens_fullscreen_with_the_windowed_size_kept()
+    public void F11_and_Alt_Enter_switch_fullscreen_and_the_next_start_opens_as_it_was_left_with_the_windowed_size_kept()
     {
         using var data = new TempFolder();
-        using (var window = GameWindow.Start("--data-dir", data.Path, "--content", TestGame.ShippedContent, "--size", "500x700", "--screenshot", data.Combine("first.png"), "--after", "3"))
+        using (var window = GameWindow.Start("--data-dir", data.Path, "--content", TestGame.ShippedContent, "--size", "500x700", "--screenshot", data.Combine("first.png"), "--after", "4"))
         {
             window.WaitForLine("state Map");
-            window.Key("F11");
+            // On, off and on again: the last state is kept only when both keys switch.
+            foreach (var key in new[] { "F11", "alt+Return", "F11" })
+            {
+                window.Key(key);
+                Thread.Sleep(300);
+            }
             Assert.True(window.WaitForExit(TimeSpan.FromSeconds(30)), window.Log);
         }
         var stored = new SettingsStore(data.Combine(SettingsStore.FileName));
