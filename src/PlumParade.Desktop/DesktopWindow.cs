@@ -26,10 +26,12 @@ public sealed class DesktopWindow
     private readonly WindowInput _input;
     private readonly FramePacer _pacer = new();
     private readonly FrameStats _stats;
+    private readonly WindowHabits _habits;
     private bool _inactive;
 
-    private DesktopWindow(LaunchOptions options, GameHost host, SceneRenderer renderer, RaylibAudioOutput audio, WindowInput input)
+    private DesktopWindow(LaunchOptions options, GameHost host, SceneRenderer renderer, RaylibAudioOutput audio, WindowInput input, WindowHabits habits)
     {
+        _habits = habits;
         _options = options;
         _stats = new FrameStats(options.StatsFrom);
         _host = host;
@@ -66,6 +68,9 @@ public sealed class DesktopWindow
                 SetWindowIcon(icon.Result);
                 // Escape is the game's back key, not a way out.
                 Raylib.SetExitKey(KeyboardKey.Null);
+                // The host holds the settings store: the stored place is known once the game has started.
+                var habits = new WindowHabits();
+                habits.Restore(host.Settings, options.SizeGiven);
                 var (glyphSet, fontProblem) = glyphs.Result;
                 if (fontProblem != null) Log.Warn($"text: {fontProblem}; using the built-in font");
                 var atlas = new TextureAtlas(art.Result, Log.Warn);
@@ -74,7 +79,7 @@ public sealed class DesktopWindow
                 GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                 using var renderer = new SceneRenderer(atlas, new TextRenderer(glyphSet, atlas));
                 using var input = new WindowInput();
-                return new DesktopWindow(options, host, renderer, audio, input).Loop();
+                return new DesktopWindow(options, host, renderer, audio, input, habits).Loop();
             }
         }
         finally
@@ -122,6 +127,7 @@ public sealed class DesktopWindow
             if (_options.Replay == null) PauseWhenInactive();
             var box = FollowWindow();
             _input.Feed(box, pointer: _options.Replay == null);
+            _habits.Update(_input.FullscreenAsked);
             if (!_host.GuardedFrame(dt) || (frame == 0 && !_host.Guarded(FirstFrame))) return Stopped();
 
             Raylib.BeginDrawing();
@@ -140,6 +146,7 @@ public sealed class DesktopWindow
             _pacer.Wait(Time.targetFrameRate > 0 ? Time.targetFrameRate : 60);
         }
         // Closing the game is leaving it, as a player's phone would say: timers and reminders are written first.
+        _habits.Save(_host.Settings);
         if ((!_inactive && !_host.Guarded(() => _host.Pause(true))) || !_host.Guarded(_host.Quit)) return Stopped();
         if (_options.Stats) Console.WriteLine(_stats.Report(Now));
         return exitCode;

@@ -17,7 +17,8 @@ public sealed record LaunchOptions
           --data-dir DIR        where settings and logs are kept (default: the player's data folder)
           --content DIR         the content folder (default: the one beside the program)
           --seed N              seed of the game's random generator (default: a fresh one each start)
-          --size WxH            size of the game view in pixels, each side 100 to 4096 (default: 540x960)
+          --size WxH            size of the game view in pixels, each side 100 to 4096 (default: the size
+                                the window was left at, else 540x960)
           --screenshot FILE     write a PNG (FILE ends in .png) after --after seconds of play, then exit
           --after SECONDS       when to take the screenshot, 0 to 3600 (default: 0, the first frame)
           --level N             open level N once the game has started
@@ -45,6 +46,8 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+    /// <summary>True when --size was given: it wins over the size the window was left at.</summary>
+    public bool SizeGiven { get; init; }
     public string? ScreenshotPath { get; init; }
     public float ScreenshotAfter { get; init; }
     public int? Level { get; init; }
@@ -155,6 +158,7 @@ public sealed record LaunchOptions
         {
             Width = Integer("--size", value[..x], MinSide, MaxSide),
             Height = Integer("--size", value[(x + 1)..], MinSide, MaxSide),
+            SizeGiven = true,
         };
     }
 

@@ -21,6 +21,9 @@ public sealed class WindowInput : IDisposable
 
     public WindowInput() => _buttonEdge = ButtonEdge;
 
+    /// <summary>True in the frame a fullscreen key (F11, Alt+Enter) was pressed: that belongs to the window, not the game.</summary>
+    public bool FullscreenAsked { get; private set; }
+
     /// <param name="pointer">false while a replay plays: the mouse is not the game's then, only the keys are</param>
     public void Feed(in Letterbox view, bool pointer = true)
     {
@@ -67,11 +70,13 @@ public sealed class WindowInput : IDisposable
     /// Raylib queues every key press, even one released again before the frame, but only reports a release
     /// that spans frames; a queued key that is already up was tapped, and is released too.
     /// </summary>
-    private static void FeedKeys()
+    private void FeedKeys()
     {
+        FullscreenAsked = false;
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             var key = (KeyboardKey)code;
+            if (WindowHabits.IsFullscreenKey(key)) FullscreenAsked = true;
             if (!Keys.TryGetValue(key, out var name)) continue;
             Input.PressKey(name);
             if (!Raylib.IsKeyDown(key)) Input.ReleaseKey(name);

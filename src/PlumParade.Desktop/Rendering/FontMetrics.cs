@@ -56,11 +56,13 @@ public sealed unsafe class FontMetrics
     public static bool CanDraw(char c) => c is >= (char)FirstCode and <= (char)LastCode || c == '\n';
 
     /// <summary>Width of the widest line and height of the whole block, at a text size.</summary>
-    public Vector2 Measure(string text, float size)
+    public Vector2 Measure(string text, float size) => Measure(text.AsSpan(), size);
+
+    public Vector2 Measure(ReadOnlySpan<char> text, float size)
     {
         float widest = 0f;
         var lines = 0;
-        foreach (var line in text.AsSpan().EnumerateLines())
+        foreach (var line in text.EnumerateLines())
         {
             widest = MathF.Max(widest, LineWidth(line));
             lines++;

@@ -62,6 +62,9 @@ public sealed unsafe class TextRenderer : IDisposable
         }
     }
 
+    /// <summary>Width of the widest line and height of the block, as the layout measures them.</summary>
+    public Vector2 Measure(ReadOnlySpan<char> text, float size) => _metrics.Measure(text, size);
+
     /// <summary>The box the text and its outline cover when drawn so.</summary>
     public Rectangle Bounds(ReadOnlySpan<char> text, Vector2 anchor, float size, TextAnchor alignment)
     {

@@ -46,6 +46,7 @@ public static class ScreenTour
         new("wheel-in-apps", OpenWheel) { EnableInApps = true },
         new("wheel-jackpot-in-apps", SpinToJackpot) { EnableInApps = true },
         new("settings", h => ClickAndSettle(h, Popups.CanvasMap + "/Settings")),
+        new("settings-chosen", h => ClickAndSettle(h, Popups.CanvasMap + "/Settings")) { Profile = Chosen },
         new("help-page-1", h => Open(h, Popups.Tutorial)),
         new("help-page-4", h => { Open(h, Popups.Tutorial); for (var i = 0; i < 3; i++) ClickAndSettle(h, "CanvasGlobal/Tutorial/Image/Next"); }),
         new("menu-play", h => OpenNewestLevelMenu(h)) { Profile = Progress },
@@ -57,6 +58,7 @@ public static class ScreenTour
         new("level-score-in-apps", h => StartLevel(h, TourLevels.Score)) { EnableInApps = true },
         new("level-low-moves", h => { StartLevel(h, TourLevels.Score); LevelManager.THIS.Limit = Counter_.MovesWarning; h.RunFor(Settle); }),
         new("level-time-collect", h => StartLevel(h, TourLevels.TimeCollect)) { EnableInApps = true },
+        new("level-time-large-text", h => StartLevel(h, TourLevels.TimeCollect)) { EnableInApps = true, Profile = Chosen },
         new("level-blocks", h => StartLevel(h, TourLevels.Blocks)),
         new("level-goal-done-score-short", h => { StartLevel(h, TourLevels.Blocks); LevelManager.THIS.targetBlocks = 0; LevelManager.Score = 0; h.RunFor(Settle); }),
         new("level-ingredients", h => StartLevel(h, TourLevels.Ingredients)),
@@ -130,6 +132,16 @@ public static class ScreenTour
     }
 
     // --- profiles ---------------------------------------------------------------------------------------
+
+    /// <summary>Every choice away from its default: the largest text, quieter music, no sound, calm motion and the relaxed clock.</summary>
+    private static void Chosen(SettingsStore store)
+    {
+        store.SetInt(Preferences.TextSizeKey, 150);
+        store.SetFloat(Preferences.MusicVolumeKey, 0.4f);
+        store.SetFloat(Preferences.SoundVolumeKey, 0f);
+        store.SetInt(Preferences.ReducedMotionKey, 1);
+        store.SetInt(Preferences.RelaxedClockKey, 1);
+    }
 
     /// <summary>Four levels won, with some stars still to earn; a few boosts in stock.</summary>
     private static void Progress(SettingsStore store)

@@ -51,7 +51,8 @@ public sealed partial class LevelManager
                 if (!cascadeRunning && !IsIngredientFalling() && IsAllItemsFallDown()) CheckWinLose();
             }
             if (gameStatus == GameState.Map) yield break;
-            yield return Wait.Seconds(1f);
+            // The relaxed clock takes two seconds of play for each second of the level's time.
+            yield return Wait.Seconds(Preferences.SecondsPerClockSecond);
         }
     }
 

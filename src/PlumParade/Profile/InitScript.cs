@@ -70,7 +70,7 @@ public sealed partial class InitScript : Component
         if (Settings.GetInt(ProfileKeys.Lauched) == 0) FirstLaunch();
         if (Settings.GetString(ProfileKeys.Notifications) == "") Settings.SetString(ProfileKeys.Notifications, "1");
         CreateRatePrompt();
-        ApplyVolumes();
+        Preferences.Load();
         HidePopups();
     }
 
@@ -102,16 +102,6 @@ public sealed partial class InitScript : Component
         Settings.SetString(ProfileKeys.Notifications, "1");
         Settings.SetInt(ProfileKeys.Lauched, 1);
         Settings.Flush();
-    }
-
-    private void ApplyVolumes()
-    {
-        var musicVolume = Settings.GetInt(ProfileKeys.Music);
-        var soundVolume = Settings.GetInt(ProfileKeys.Sound);
-        if (gameObject.scene?.Find(MusicObject)?.GetComponent<AudioSource>() is { } musicSource) musicSource.volume = musicVolume;
-        if (SoundBase.Instance?.source is { } soundSource) soundSource.volume = soundVolume;
-        music = musicVolume > 0;
-        sound = soundVolume > 0;
     }
 
     private void HidePopups()

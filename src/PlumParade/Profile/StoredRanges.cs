@@ -20,6 +20,9 @@ internal static partial class StoredRanges
         ClampInt(store, ProfileKeys.Gems, 0, int.MaxValue);
         ClampInt(store, ProfileKeys.Music, 0, 1);
         ClampInt(store, ProfileKeys.Sound, 0, 1);
+        ClampInt(store, Preferences.ReducedMotionKey, 0, 1);
+        ClampInt(store, Preferences.RelaxedClockKey, 0, 1);
+        OneOf(store, Preferences.TextSizeKey, Preferences.TextSizes);
         // A stored day below the first would give no gift and mark no day as today.
         ClampInt(store, ProfileKeys.DailyBonusDay, 1, LastGiftDay);
         ClampInt(store, ProfileKeys.OpenLevel, 0, int.MaxValue);
@@ -35,6 +38,18 @@ internal static partial class StoredRanges
         ClampFloat(store, ProfileKeys.RestLifeTimer, 0f, profile.LifePeriod);
         ClampFloat(store, ProfileKeys.RestWheelTimer, 0f, profile.TotalTimeForRestWheelHours * 3600f);
         ClampFloat(store, ProfileKeys.WheelUsed, 0f, 1f);
+        ClampFloat(store, Preferences.MusicVolumeKey, 0f, 1f);
+        ClampFloat(store, Preferences.SoundVolumeKey, 0f, 1f);
+    }
+
+    /// <summary>A choice from a list: a value not on it reads as the list's first.</summary>
+    private static void OneOf(SettingsStore store, string key, int[] offered)
+    {
+        if (!store.IntKeys.Contains(key)) return;
+        var stored = store.GetInt(key);
+        if (Array.IndexOf(offered, stored) >= 0) return;
+        Log.Warn($"profile: stored {key} {stored} is not one of {string.Join(", ", offered)}; it reads as {offered[0]}");
+        store.SetInt(key, offered[0]);
     }
 
     private static void ClampInt(SettingsStore store, string key, int min, int max)

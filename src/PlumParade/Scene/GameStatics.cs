@@ -18,6 +18,8 @@ public static class GameStatics
         Editor.LevelEditor.ResetStatics();
         ConfirmPopup.ResetStatics();
         InitScript.ResetStatics();
+        Preferences.ResetStatics();
+        Accessibility.Reset();
         Application.Reset();
         Item.ResetStatics();
         AI.ResetStatics();

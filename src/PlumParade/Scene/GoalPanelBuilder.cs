@@ -21,6 +21,8 @@ public static class GoalPanelBuilder
         Slot("Block", "TargetBlocks", panels.blocksObject, 0f, GameSprites.Block, iconSize, textSize, ink);
         var sentence = UiFactory.Label("TargetDescription1", panels.scoreTargetObject, Vector2.Zero, "", textSize * 0.75f, ink ?? Colour.White, 340);
         if (ink != null) sentence.outlineColor = null;
+        // The goal's sentence shares its line with the buttons beside it.
+        sentence.textGrowthLimit = 1f;
         sentence.gameObject.AddComponent<Counter_>();
         panels.ingrObject.SetActive(false);
         panels.blocksObject.SetActive(false);

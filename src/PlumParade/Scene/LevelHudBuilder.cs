@@ -27,8 +27,11 @@ public static class LevelHudBuilder
         var word = UiFactory.Label("MovesLabel", limitBox, new Vector2(0, 52), "Moves", 24, Gold, 150);
         word.gameObject.AddComponent<MovesLabel>();
 
-        UiFactory.Label("ScoreWord", hud, new Vector2(60, 62), "Score", 22, Gold, 200);
-        Counter(UiFactory.Label("Score", hud, new Vector2(60, 26), "0", 40, width: 220));
+        UiFactory.Label("ScoreWord", hud, new Vector2(60, 64), "Score", 22, Gold, 200);
+        // The counters are large already and packed under their words: only the words grow with the text size.
+        var score = UiFactory.Label("Score", hud, new Vector2(60, 26), "0", 40, width: 220);
+        score.textGrowthLimit = 1f;
+        Counter(score);
         var marks = BuildScoreBar(hud, manager);
         BuildGoalPanel(hud, manager);
         BuildStarEffects(marks, manager);

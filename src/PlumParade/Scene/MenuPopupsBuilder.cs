@@ -22,7 +22,6 @@ public static class MenuPopupsBuilder
     public const string WinTitle = "Level complete!";
 
     private static readonly Vector2 WideButton = new(260, 84);
-    private static readonly Vector2 SwitchSize = new(260, 72);
     private static readonly Vector2 SmallButton = new(200, 76);
 
     public static void Build(SceneObject canvasGlobal, SceneObject levelCanvas, LevelMap map)
@@ -52,6 +51,7 @@ public static class MenuPopupsBuilder
         LevelNumber(panel, 236);
         StarRow(panel, 140);
         var goal = UiFactory.InkLabel("TargetDescription1", panel, new Vector2(0, 54), "", 28, 330, lines: 2);
+        goal.textGrowthLimit = 1f;
         goal.gameObject.AddComponent<Counter_>();
         BoostBuilder.Button("Boost1", panel, new Vector2(-115, -40), BoostType.Packages, 88);
         BoostBuilder.Button("Boost2", panel, new Vector2(0, -40), BoostType.Stripes, 88);
@@ -96,8 +96,8 @@ public static class MenuPopupsBuilder
     {
         var (popup, panel) = UiFactory.Popup(Popups.MenuFailed, canvasGlobal, new Vector2(460, 560), "Level failed");
         var menu = Animated(popup);
-        UiFactory.InkLabel("ScoreCaption", panel, new Vector2(0, 150), "Score", 26, 300);
-        UiFactory.InkLabel("Score", panel, new Vector2(0, 106), "0", 44, 300);
+        UiFactory.InkLabel("ScoreCaption", panel, new Vector2(0, 160), "Score", 26, 300);
+        UiFactory.InkLabel("Score", panel, new Vector2(0, 104), "0", 44, 300);
         TargetRow(panel, 1, 30);
         TargetRow(panel, 2, -60);
         UiFactory.Button("Retry", panel, new Vector2(0, -190), WideButton, "Retry", menu.Play);
@@ -109,7 +109,7 @@ public static class MenuPopupsBuilder
     {
         var (popup, panel) = UiFactory.Popup(Popups.MenuPause, canvasGlobal, new Vector2(460, 580), "Paused");
         var menu = Animated(popup);
-        SoundSwitches(panel, menu, 140);
+        PreferencesBuilder.Volumes(panel, 160);
         UiFactory.Button("Resume", panel, new Vector2(0, -90), WideButton, "Resume", menu.Play);
         UiFactory.Button("Quit", panel, new Vector2(0, -190), WideButton, "Quit level", menu.AskToQuit, GameSprites.Ui("button_red", WideButton.X, WideButton.Y));
         UiFactory.CloseButton(panel, menu.Play);
@@ -117,12 +117,13 @@ public static class MenuPopupsBuilder
 
     private static void SettingsPopup(SceneObject canvasGlobal)
     {
-        var (popup, panel) = UiFactory.Popup(Popups.Settings, canvasGlobal, new Vector2(460, 580), "Settings");
+        var (popup, panel) = UiFactory.Popup(Popups.Settings, canvasGlobal, new Vector2(480, 860), "Settings");
         var menu = Animated(popup);
-        SoundSwitches(panel, menu, 140);
-        TutorialBuilder.ShowAgainSwitch(panel, new Vector2(0, -40));
-        UiFactory.Button("Help", panel, new Vector2(0, -170), WideButton, "How to play", menu.Info);
-        UiFactory.InkLabel("Version", panel, new Vector2(0, -228), GameVersion.Full, 20);
+        var view = PreferencesBuilder.Volumes(panel, 250);
+        PreferencesBuilder.Choices(panel, view, 30, 82);
+        TutorialBuilder.ShowAgainSwitch(panel, new Vector2(0, -216));
+        UiFactory.Button("Help", panel, new Vector2(0, -308), WideButton, "How to play", menu.Info);
+        UiFactory.InkLabel("Version", panel, new Vector2(0, -362), GameVersion.Full, 20);
         UiFactory.CloseButton(panel, menu.CloseMenu);
     }
 
@@ -263,7 +264,10 @@ public static class MenuPopupsBuilder
     {
         UiFactory.Image("TargetCheck" + row, panel, new Vector2(-160, y), new Vector2(52, 52), GameSprites.Ui("check_mark", 52, 52)).SetActive(false);
         UiFactory.Image("TargetUnCheck" + row, panel, new Vector2(-160, y), new Vector2(52, 52), GameSprites.Ui("cross_mark", 52, 52));
-        UiFactory.InkLabel(GoalReport.RowTextName + row, panel, new Vector2(30, y), "", 24, 300, lines: 2).alignment = TextAnchor.Left;
+        var text = UiFactory.InkLabel(GoalReport.RowTextName + row, panel, new Vector2(30, y), "", 24, 300, lines: 2);
+        text.alignment = TextAnchor.Left;
+        // Its second line holds the goal's pictures.
+        text.textGrowthLimit = 1f;
         // The goal's row shows what is left of pieces as the goal panel does: on its second line, each kind's picture and count.
         if (row == 1) GoalPanelBuilder.Build(panel, new Vector2(30, y - 34), GoalReport.LeftX, GoalReport.RightX, 36f, 24f, UiFactory.Ink);
     }
@@ -272,20 +276,5 @@ public static class MenuPopupsBuilder
     {
         UiFactory.Image("Icon" + row, panel, new Vector2(-148, y), new Vector2(72, 72), GameSprites.Ui(icon.name, 72, 72));
         UiFactory.InkLabel("Text" + row, panel, new Vector2(40, y), text, 24, 290).alignment = TextAnchor.Left;
-    }
-
-    private static void SoundSwitches(SceneObject panel, AnimationManager menu, float y)
-    {
-        Switch(panel, "Sound", y, "Sound: on", "Sound: off", menu.SoundOff);
-        Switch(panel, "Music", y - 90f, "Music: on", "Music: off", menu.MusicOff);
-    }
-
-    /// <summary>A green switch whose red off-mark ("SoundOff", "MusicOff") covers it while that is off.</summary>
-    private static void Switch(SceneObject panel, string name, float y, string onText, string offText, Action<SceneObject> toggle)
-    {
-        SceneObject? off = null;
-        var button = UiFactory.Button(name, panel, new Vector2(0, y), SwitchSize, onText, () => toggle(off!));
-        off = UiFactory.Image(name + "Off", button.gameObject, Vector2.Zero, SwitchSize, GameSprites.Ui("button_red", SwitchSize.X, SwitchSize.Y));
-        UiFactory.Label("Text", off, Vector2.Zero, offText, SwitchSize.Y * 0.45f, Colour.White, SwitchSize.X);
     }
 }

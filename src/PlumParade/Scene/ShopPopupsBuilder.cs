@@ -160,7 +160,8 @@ public static class ShopPopupsBuilder
         buy = UiFactory.Button(PreFailed.BuyPath, popup, new Vector2(0, -60), buySize, "", () => menu.BuyFailed(buy!.gameObject));
         offer.buyButton = buy.GetComponent<UIImage>();
         offer.buyButtons = Enumerable.Range(0, 14).Select(_ => GameSprites.Ui("button", buySize.X, buySize.Y)).ToArray();
-        UiFactory.Label("Offer", buy.gameObject, new Vector2(0, 16), "", 22, Colour.White, 270, lines: 3);
+        // Three lines over the price on the button's face: no room to grow.
+        UiFactory.Label("Offer", buy.gameObject, new Vector2(0, 16), "", 22, Colour.White, 270, lines: 3).textGrowthLimit = 1f;
         UiFactory.Label("Price", buy.gameObject, new Vector2(-20, -40), "", 28, Colour.White, 100).alignment = TextAnchor.Right;
         UiFactory.Image("Gem", buy.gameObject, new Vector2(56, -40), new Vector2(34, 34), GameSprites.Ui("icon_gem", 34, 34));
         var seeAds = UiFactory.Button(PreFailed.SeeAdsPath, popup, new Vector2(0, -170), new Vector2(260, 72), "Watch a video", menu.ShowAds);

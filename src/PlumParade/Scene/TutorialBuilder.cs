@@ -65,15 +65,8 @@ public static class TutorialBuilder
     /// </summary>
     public static Toggle ShowAgainSwitch(SceneObject parent, Vector2 position)
     {
-        var size = new Vector2(300f, 64f);
-        var obj = UiFactory.Image("ShowTutorialAgain", parent, position, size, GameSprites.Ui("button_red", size.X, size.Y));
-        var toggle = obj.AddComponent<Toggle>();
-        toggle.onSprite = GameSprites.Ui("button", size.X, size.Y);
-        toggle.offSprite = GameSprites.Ui("button_red", size.X, size.Y);
-        obj.AddComponent<Button>().onClick = () => toggle.isOn = !toggle.isOn;
-        obj.AddComponent<ShowAgainToggle>();
-        var words = UiFactory.Label("Text", obj, Vector2.Zero, "", 24f, Colour.White, 290f).gameObject.AddComponent<ToggleLabel>();
-        (words.toggle, words.onText, words.offText) = (toggle, "Tutorials again: on", "Tutorials again: off");
+        var toggle = UiFactory.Switch("ShowTutorialAgain", parent, position, new Vector2(300f, 64f), "Tutorials again: on", "Tutorials again: off");
+        toggle.gameObject.AddComponent<ShowAgainToggle>();
         if (TutorialManager.instance is { } manager) manager.showAgainToggle = toggle;
         return toggle;
     }

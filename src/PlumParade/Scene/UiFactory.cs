@@ -65,6 +65,19 @@ public static class UiFactory
 
     private static Sprite Ui(string name, float w, float h) => GameSprites.Ui(name, w, h);
 
+    /// <summary>An on/off switch, green when on and red when off, whose words say its state as well as its colour; a press flips it.</summary>
+    public static Toggle Switch(string name, SceneObject parent, Vector2 position, Vector2 size, string onText, string offText)
+    {
+        var obj = Image(name, parent, position, size, Ui("button_red", size.X, size.Y));
+        var toggle = obj.AddComponent<Toggle>();
+        toggle.onSprite = Ui("button", size.X, size.Y);
+        toggle.offSprite = Ui("button_red", size.X, size.Y);
+        obj.AddComponent<Button>().onClick = () => toggle.isOn = !toggle.isOn;
+        var words = Label("Text", obj, Vector2.Zero, "", size.Y * 0.375f, Colour.White, size.X - 10f).gameObject.AddComponent<ToggleLabel>();
+        (words.toggle, words.onText, words.offText) = (toggle, onText, offText);
+        return toggle;
+    }
+
     /// <summary>A popup, built hidden: a panel named "Image", with a title when given. The scene's one dim lies behind it while it shows.</summary>
     public static (SceneObject popup, SceneObject panel) Popup(string name, SceneObject parent, Vector2 panelSize, string title, string panelName = "Image")
     {

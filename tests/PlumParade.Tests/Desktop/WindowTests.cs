@@ -39,7 +39,7 @@ public sealed class WindowTests
 
         Assert.Equal(new LaunchOptions
         {
-            DataDirectory = "/d", ContentDirectory = "/c", Seed = -4, Width = 600, Height = 800,
+            DataDirectory = "/d", ContentDirectory = "/c", Seed = -4, Width = 600, Height = 800, SizeGiven = true,
             ScreenshotPath = "s.png", ScreenshotAfter = 1.5f, Level = 3, Stats = true, StatsFrom = 12f, EnableInApps = true, Developer = true,
         }, options);
     }

@@ -4,21 +4,22 @@ using Xunit;
 
 namespace PlumParade.Tests.Layout;
 
-/// <summary>Every screen of the tour, at the default portrait view, three wide windows and a narrow one, measured as built.</summary>
+/// <summary>Every screen of the tour, at the default portrait view, three wide windows and a narrow one, at the built and the largest text size, measured as built.</summary>
 public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
 {
     public static readonly (int width, int height)[] Views = { (540, 960), (1280, 720), (1920, 1080), (2560, 1080), (420, 1000) };
 
-    public static TheoryData<string> Screens()
+    public static TheoryData<string, int> Screens()
     {
-        var data = new TheoryData<string>();
-        foreach (var stop in ScreenTour.Stops) data.Add(stop.Name);
+        var data = new TheoryData<string, int>();
+        foreach (var stop in ScreenTour.Stops)
+            foreach (var textSize in new[] { 100, 150 }) data.Add(stop.Name, textSize);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Screen_is_finished(string screen)
+    public void Screen_is_finished(string screen, int textSize)
     {
         var stop = ScreenTour.Stops.Single(s => s.Name == screen);
         var faults = new List<string>();
@@ -26,10 +27,31 @@ public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
         {
             using var data = new TempFolder();
             using var host = ScreenTour.Open(stop, TestGame.ShippedContent, data.Path, width, height);
+            // A stop that chose its own text size is measured at it.
+            if (Preferences.TextSize == 100) Preferences.SetTextSize(textSize);
             var check = new LayoutCheck(art, art.Font.Measure);
             faults.AddRange(check.Run().Select(f => $"{width}x{height} {f}"));
         }
-        Assert.True(faults.Count == 0, $"{screen}:\n" + string.Join('\n', faults.Distinct()));
+        Assert.True(faults.Count == 0, $"{screen} at {textSize} %:\n" + string.Join('\n', faults.Distinct()));
+    }
+
+    /// <summary>At the largest text size a text grows, but only as far as its box: a caption with room grows to its box's height, a full button's word stays inside.</summary>
+    [Fact]
+    public void A_larger_text_size_grows_texts_with_room_and_keeps_full_ones_in_their_box()
+    {
+        using var data = new TempFolder();
+        using var host = ScreenTour.Open(ScreenTour.Stops.Single(s => s.Name == "settings"), TestGame.ShippedContent, data.Path, 540, 960);
+        Preferences.SetTextSize(150);
+        var elements = ScreenElements.Collect(art.Font.Measure);
+        var caption = elements.Single(e => e.Path.EndsWith("Settings/Image/MusicVolume/Caption", StringComparison.Ordinal));
+        var help = elements.Single(e => e.Path.EndsWith("Settings/Image/Help/Text", StringComparison.Ordinal));
+        var captionBox = caption.Obj.GetComponent<PlumParade.Platform.RectSize>()!.size;
+        var built = art.Font.Measure(caption.Label!.text, caption.Label.fontSize);
+        Assert.Equal(captionBox.Y / built.Y * built.X, caption.TextSize.X, 2);
+        Assert.True(caption.TextSize.X > 1.25f * built.X);
+        var helpBox = help.Obj.GetComponent<PlumParade.Platform.RectSize>()!.size;
+        Assert.InRange(help.TextSize.X, art.Font.Measure(help.Label!.text, help.Label.fontSize).X * 1.01f, helpBox.X + 1f);
+        Assert.True(help.TextSize.Y <= helpBox.Y + 1f);
     }
 
     /// <summary>The check finds the faults it is there for: a button moved onto another, a text too long for its box, a text the colour of its panel.</summary>
@@ -39,11 +61,11 @@ public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
         using var data = new TempFolder();
         using var host = ScreenTour.Open(ScreenTour.Stops.Single(s => s.Name == "settings"), TestGame.ShippedContent, data.Path, 540, 960);
         var panel = host.Find("CanvasGlobal/Settings/Image")!;
-        panel.FindChild("Music")!.transform.localPosition = panel.FindChild("Sound")!.transform.localPosition + new System.Numerics.Vector3(20, 10, 0);
+        panel.FindChild("RelaxedClock")!.transform.localPosition = panel.FindChild("ReducedMotion")!.transform.localPosition + new System.Numerics.Vector3(20, 10, 0);
         panel.Find("Help/Text")!.GetComponent<PlumParade.Platform.TextLabel>()!.text = "How to play this game, step by step";
         panel.FindChild("Title")!.GetComponent<PlumParade.Platform.TextLabel>()!.color = new PlumParade.Platform.Colour(1f, 0.95f, 0.9f);
         var faults = new LayoutCheck(art, art.Font.Measure).Run();
-        Assert.Contains(faults, f => f.Contains("Settings/Image/Music") && f.Contains("overlaps") && f.Contains("Settings/Image/Sound"));
+        Assert.Contains(faults, f => f.Contains("Settings/Image/RelaxedClock") && f.Contains("overlaps") && f.Contains("Settings/Image/ReducedMotion"));
         Assert.Contains(faults, f => f.StartsWith("CanvasGlobal/Settings/Image/Help/Text: ") && f.Contains("its box is"));
         Assert.Contains(faults, f => f.StartsWith("CanvasGlobal/Settings/Image/Title: ") && f.Contains("stands out"));
     }

@@ -113,6 +113,7 @@ internal static class ScreenElements
             if (label != null)
             {
                 textSize = measure(label.text, label.fontSize);
+                textSize *= Accessibility.TextGrowth(textSize, size, label.textGrowthLimit);
                 var left = label.alignment switch
                 {
                     TextAnchor.Left => -size.X / 2f,

@@ -8,7 +8,7 @@ namespace PlumParade.Tests.Layout;
 /// <summary>Each stop of the tour shows the state its name promises, as play reaches it.</summary>
 public sealed class ScreenTourTests
 {
-    public static TheoryData<string> Stops() => new() { "level-time-collect", "level-ingredients", "level-low-moves", "lives-shop", "continue-offer-second", "pause", "complete" };
+    public static TheoryData<string> Stops() => new() { "level-time-collect", "level-ingredients", "level-low-moves", "lives-shop", "continue-offer-second", "pause", "complete", "settings-chosen", "level-time-large-text" };
 
     [Theory]
     [MemberData(nameof(Stops))]
@@ -42,6 +42,15 @@ public sealed class ScreenTourTests
                 break;
             case "complete":
                 Assert.True(LevelManager.Score >= manager.star3, $"three stars for {LevelManager.Score}, the third star asks {manager.star3}");
+                break;
+            case "settings-chosen":
+                const string panel = "CanvasGlobal/Settings/Image/";
+                Assert.Equal(("Sound 0 %", "Music 40 %", "Text size: 150 %"),
+                    (Text(host, panel + "SoundVolume/Caption"), Text(host, panel + "MusicVolume/Caption"), Text(host, panel + "TextSize/Text")));
+                Assert.Equal(("Reduced motion: on", "Relaxed clock: on"), (Text(host, panel + "ReducedMotion/Text"), Text(host, panel + "RelaxedClock/Text")));
+                break;
+            case "level-time-large-text":
+                Assert.Equal((LIMIT.TIME, 1.5f, true), (manager.limitType, Accessibility.TextScale, Preferences.RelaxedClock));
                 break;
             case "pause":
                 // A level without a tutorial: no tip waits under the pause window.

@@ -78,4 +78,34 @@ public class PlaytestRunTests
         Assert.Equal(RunCommand.LeftBand, Run(Args("moved", 4).Append("--baseline").Append(baseline).ToArray()));
         Assert.Contains("levels left their band", File.ReadAllText(output.Combine("moved", MarkdownReport.FileName)));
     }
+
+    /// <summary>Under the relaxed clock a time level's clock takes twice the seconds of play to run out, and the command a report gives for a game plays it again to the same end.</summary>
+    [Fact]
+    public void The_relaxed_clock_doubles_a_time_levels_seconds_and_its_games_replay_the_same()
+    {
+        using var content = new PlaytestContent();
+        using var output = new TempFolder();
+        string[] Args(string folder, bool relaxed) =>
+        [
+            "--content", content.Path, "--levels", "3", "--agents", "random", "--games", "16", "--seed", "5", "--threads", "2",
+            "--out", output.Combine(folder), .. relaxed ? new[] { "--relaxed-clock" } : [],
+        ];
+        Assert.Equal(0, Run(Args("normal", false)));
+        Assert.Equal(0, Run(Args("relaxed", true)));
+
+        var normal = GameLog.Read(output.Combine("normal", GameLog.FileName)).ToList();
+        var relaxed = GameLog.Read(output.Combine("relaxed", GameLog.FileName)).ToList();
+        // The random agent seldom wins the level: most games run their clock out, which now takes twice the play.
+        // The level gives 25 seconds: a game that runs its clock out has played at least twice that under the relaxed clock, and more games are won.
+        Assert.True(relaxed.Count(g => g.Won) > normal.Count(g => g.Won), $"{relaxed.Count(g => g.Won)} won relaxed, {normal.Count(g => g.Won)} not");
+        Assert.All(relaxed.Where(g => !g.Won), g => Assert.True(g.SecondsUsed >= 50, $"a lost game ended after {g.SecondsUsed} s"));
+        Assert.Contains(normal, g => !g.Won && g.SecondsUsed < 50);
+
+        var game = relaxed.First(g => g.Won);
+        var command = RunCommand.ReplayCommandFor(PlaytestOptions.Parse(Args("relaxed", true)), new GameJob(game.Level, game.Agent, game.Game, game.Seed));
+        Assert.Contains("--relaxed-clock", command);
+        Assert.Equal(0, ReplayCommand.Execute(PlaytestOptions.Parse(command.Split(' ')[1..].Select(a => a.StartsWith("level-") ? output.Combine(a) : a).ToArray()), TextWriter.Null));
+        var replay = ReplayFiles.Read(Assert.Single(Directory.GetFiles(output.Path, "*" + ReplayFiles.Extension)));
+        Assert.Equal(new PlumParade.Kernel.ReplayResult(game.Won, game.Score, game.Stars), replay.Result);
+    }
 }

@@ -210,25 +210,6 @@ public class PopupTests
         Assert.False(Showing(game, Global + "MenuFailed"));
     }
 
-    [Fact]
-    public void The_sound_and_music_switches_show_the_stored_state_and_store_each_change()
-    {
-        using var game = Game();
-        game.Host.Settings.SetInt("Music", 0);
-        game.Host.Click("CanvasMap/Settings");
-        Assert.True(Showing(game, Global + "Settings"));
-        Assert.Equal((false, true), (Showing(game, Global + "Settings/Image/Sound/SoundOff"), Showing(game, Global + "Settings/Image/Music/MusicOff")));
-
-        game.Host.Click(Global + "Settings/Image/Sound");
-        Assert.True(Showing(game, Global + "Settings/Image/Sound/SoundOff"));
-        Assert.Equal((0, 0f, false), (OnDisk(game).GetInt("Sound"), SoundBase.Instance!.source!.volume, InitScript.sound));
-
-        game.Host.Click(Global + "Settings/Image/Music");
-        var music = game.Host.Find("Music")!.GetComponent<AudioSource>()!;
-        Assert.False(Showing(game, Global + "Settings/Image/Music/MusicOff"));
-        Assert.Equal((1, 1f, true), (OnDisk(game).GetInt("Music"), music.volume, InitScript.music));
-    }
-
     [Theory]
     [InlineData(20, 8, GameState.WaitAfterClose, false)]
     [InlineData(11, 11, GameState.Map, true)]

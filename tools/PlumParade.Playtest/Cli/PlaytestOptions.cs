@@ -37,6 +37,8 @@ public sealed record PlaytestOptions
           --think DIST          seconds a move takes on time levels: fixed:S, uniform:A-B or lognormal:MEDIAN,SIGMA
                                 (default: lognormal:2,0.5; the board's own animation time is added)
           --boosts              let the agents use boosts, one of each kind a game (default: off)
+          --relaxed-clock       play time levels as the game's relaxed clock does: two seconds of play to
+                                one of the clock (default: off)
           --budget N            moves the search agent may try per decision (default: 1000)
           --hard RATE           a level whose reference pass rate is below this is hard (default: 0.40)
           --baseline FILE       compare with a baseline; exit 1 when a level leaves its band
@@ -63,6 +65,7 @@ public sealed record PlaytestOptions
     public int Threads { get; init; } = Environment.ProcessorCount;
     public ThinkTime Think { get; init; } = ThinkTime.Default;
     public bool Boosts { get; init; }
+    public bool RelaxedClock { get; init; }
     public int Budget { get; init; } = DefaultBudget;
     public double HardRate { get; init; } = CurveFlags.DefaultHardRate;
     public string? Baseline { get; init; }
@@ -118,6 +121,7 @@ public sealed record PlaytestOptions
         {
             LevelPictures = !parsed.GetValue(line.NoLevelPictures),
             Boosts = parsed.GetValue(line.Boosts),
+            RelaxedClock = parsed.GetValue(line.RelaxedClock),
             Apply = parsed.GetValue(line.Apply),
             Baseline = Value(line.Baseline),
             WriteBaseline = Value(line.WriteBaseline),
@@ -155,6 +159,7 @@ public sealed record PlaytestOptions
         public readonly Option<string> Threads = new("--threads");
         public readonly Option<string> Think = new("--think");
         public readonly Option<bool> Boosts = new("--boosts");
+        public readonly Option<bool> RelaxedClock = new("--relaxed-clock");
         public readonly Option<string> Budget = new("--budget");
         public readonly Option<string> Hard = new("--hard");
         public readonly Option<string> Baseline = new("--baseline");
@@ -169,7 +174,7 @@ public sealed record PlaytestOptions
         public readonly RootCommand Root;
 
         public Line() => Root = ToolCommandLine.Root("playtest", Command, File, Levels, Agents, Reference, Games, Seed, Out, NoLevelPictures,
-            Content, Threads, Think, Boosts, Budget, Hard, Baseline, WriteBaseline, Players, Replays, HangSeconds, Target, Apply, Write, Help);
+            Content, Threads, Think, Boosts, RelaxedClock, Budget, Hard, Baseline, WriteBaseline, Players, Replays, HangSeconds, Target, Apply, Write, Help);
     }
 
     private static IReadOnlyList<string> AgentList(string text)

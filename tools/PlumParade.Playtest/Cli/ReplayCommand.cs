@@ -17,7 +17,7 @@ public static class ReplayCommand
         if (options.ReplayFile is { } file) return Check(options, file, output);
         var level = LevelEntry.Load(options.Content, options.Levels![0]);
         var agent = options.Agents[0];
-        var settings = new PlaySettings(options.Think, options.Boosts, options.Budget);
+        var settings = new PlaySettings(options.Think, options.Boosts, options.Budget, options.RelaxedClock);
         var played = GamePlayer.Play(level, agent, game: 0, options.GameSeed!.Value, settings, j => RunCommand.ReplayCommandFor(options, j));
         ReplayFiles.Write(options.Write!, played.Replay);
         var r = played.Record;

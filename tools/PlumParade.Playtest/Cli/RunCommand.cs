@@ -18,7 +18,7 @@ public static class RunCommand
         // Inputs that can be wrong are read before the games, so a typo does not cost a whole run.
         var baseline = options.Baseline == null ? null : Baseline.Read(options.Baseline);
         var players = options.Players.Count > 0 ? PlayerResults.Read(options.Players) : null;
-        var settings = new PlaySettings(options.Think, options.Boosts, options.Budget);
+        var settings = new PlaySettings(options.Think, options.Boosts, options.Budget, options.RelaxedClock);
         var jobs = (from level in levels
                     from agent in options.Agents
                     from game in Enumerable.Range(0, options.Games)
@@ -75,6 +75,7 @@ public static class RunCommand
         if (options.Content != new PlaytestOptions().Content) args.AddRange(new[] { "--content", options.Content });
         if (options.Think != Agents.ThinkTime.Default) args.AddRange(new[] { "--think", options.Think.ToString() });
         if (options.Boosts) args.Add("--boosts");
+        if (options.RelaxedClock) args.Add("--relaxed-clock");
         if (job.Agent == Agents.AgentNames.Search && options.Budget != PlaytestOptions.DefaultBudget) args.AddRange(new[] { "--budget", $"{options.Budget}" });
         args.AddRange(new[] { "--write", $"level-{job.Level}-{job.Agent}-{job.Seed}{ReplayFiles.Extension}" });
         return CommandLine.Join(args);

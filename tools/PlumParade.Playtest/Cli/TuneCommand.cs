@@ -21,7 +21,7 @@ public static class TuneCommand
     {
         var level = LevelEntry.Load(options.Content, options.Levels![0]);
         var agent = options.ReferenceAgent;
-        var settings = new PlaySettings(options.Think, options.Boosts, options.Budget);
+        var settings = new PlaySettings(options.Think, options.Boosts, options.Budget, options.RelaxedClock);
         var definition = level.Definition;
         var time = definition.LimitKind == LIMIT.TIME;
 

@@ -13,16 +13,20 @@ public sealed class BotGame
     private long _msOwed;
     private readonly List<ReplayStep>? _steps;
 
-    private BotGame(Game game, int goalTotal, bool record)
+    /// <summary>Milliseconds of play for one of the level's clock: more than one under the relaxed clock.</summary>
+    private readonly double _clockRate;
+
+    private BotGame(Game game, int goalTotal, bool record, double clockRate = 1)
     {
         _game = game;
+        _clockRate = clockRate;
         GoalTotal = goalTotal;
         if (record) _steps = new List<ReplayStep>();
     }
 
     /// <summary>A game that writes down its steps (moves and seconds passed) for its replay.</summary>
-    public static BotGame Create(LevelDefinition level, int seed, PreLevelBoosts boosts) =>
-        new(Game.Create(level, seed, boosts), GoalUnits(level), record: true);
+    public static BotGame Create(LevelDefinition level, int seed, PreLevelBoosts boosts, bool relaxedClock = false) =>
+        new(Game.Create(level, seed, boosts), GoalUnits(level), record: true, relaxedClock ? Preferences.RelaxedClockRate : 1);
 
     public IReadOnlyList<ReplayStep> Steps => _steps ?? (IReadOnlyList<ReplayStep>)Array.Empty<ReplayStep>();
 
@@ -99,16 +103,18 @@ public sealed class BotGame
     }
 
     /// <summary>
-    /// Lets time pass on a time level. The game's clock takes whole seconds; the rest is kept for the next
-    /// call, and the seconds taken go into the replay as a wait before the next move.
+    /// Lets time pass on a time level. The game's clock takes whole seconds (of play, or under the relaxed
+    /// clock more); the rest is kept for the next call, and the clock's seconds taken go into the replay as
+    /// a wait before the next move.
     /// </summary>
     public void Spend(long milliseconds)
     {
         Elapsed += milliseconds;
         if (!TimeLimit) return;
         _msOwed += milliseconds;
+        var second = (long)Math.Round(1000 * _clockRate);
         var seconds = 0;
-        for (; _msOwed >= 1000 && Playing; _msOwed -= 1000, seconds++) _game.ElapseSeconds(1);
+        for (; _msOwed >= second && Playing; _msOwed -= second, seconds++) _game.ElapseSeconds(1);
         if (seconds > 0) _steps?.Add(ReplayStep.Wait(seconds));
     }
 

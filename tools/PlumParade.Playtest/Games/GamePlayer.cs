@@ -6,8 +6,8 @@ namespace PlumParade.Playtest.Games;
 /// <summary>A bot game played to its end: its record, and its replay.</summary>
 public sealed record PlayedGame(GameRecord Record, Replay Replay);
 
-/// <summary>What shapes a bot game besides its level, agent and seed.</summary>
-public sealed record PlaySettings(ThinkTime Think, bool Boosts, int Budget)
+/// <summary>What shapes a bot game besides its level, agent and seed; a relaxed clock runs a time level's clock at the game's relaxed rate.</summary>
+public sealed record PlaySettings(ThinkTime Think, bool Boosts, int Budget, bool RelaxedClock = false)
 {
     /// <summary>
     /// Seconds the timed game spends showing a move before the next can start: the swap itself, then each
@@ -30,7 +30,7 @@ public static class GamePlayer
     {
         var random = new Random(GameSeeds.Agent(seed, agentName));
         var boosts = settings.Boosts ? PlaySettings.AllPreLevel : PreLevelBoosts.None;
-        var bot = BotGame.Create(level.Definition, seed, boosts);
+        var bot = BotGame.Create(level.Definition, seed, boosts, settings.RelaxedClock);
         var stock = settings.Boosts ? BoostStock.OneOfEach() : BoostStock.None();
         var agent = Agents.Agents.Create(agentName, settings.Budget);
         var accepted = new List<Swap>();

@@ -38,22 +38,26 @@ public sealed class ParticleBurst : Component
         if (playOnShow) Play();
     }
 
+    /// <summary>Sets off the burst; under reduced motion fewer particles, for a shorter while.</summary>
     public void Play()
     {
-        if (_particles.Length < count) _particles = new Particle[count];
+        var calm = Accessibility.ReducedMotion;
+        var n = calm ? Math.Max(1, (int)(count * Accessibility.CalmBurst)) : count;
+        var lifetime = calm ? life * Accessibility.CalmBurst : life;
+        if (_particles.Length < n) _particles = new Particle[n];
         var origin = transform.position;
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < n; i++)
         {
             var dir = GameRandom.insideUnitCircle;
             _particles[i] = new Particle
             {
                 position = new Vector2(origin.X, origin.Y),
                 velocity = dir * speed * GameRandom.Range(0.5f, 1f),
-                life = life * GameRandom.Range(0.7f, 1f),
+                life = lifetime * GameRandom.Range(0.7f, 1f),
                 size = size * GameRandom.Range(0.6f, 1f),
             };
         }
-        _alive = count;
+        _alive = n;
     }
 
     public void Stop() => _alive = 0;

@@ -15,6 +15,8 @@ public sealed class TextLabel : Component
     public Colour color = Colour.White;
     public Colour? outlineColor = new Colour(0.15f, 0.05f, 0.2f);
     public TextAnchor alignment = TextAnchor.Center;
+    /// <summary>How far a larger text size may grow this text: 1 keeps it as built, for a text packed among others.</summary>
+    public float textGrowthLimit = float.PositiveInfinity;
     /// <summary>Sorting order when the label is drawn in the world.</summary>
     public int sortingOrder = 10;
 

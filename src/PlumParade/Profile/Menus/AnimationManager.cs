@@ -31,10 +31,6 @@ public sealed partial class AnimationManager : Component, IBackKeyHandler
                 ShowStars(stars is >= 1 and <= 3 ? stars : 0);
                 Manager.FailedStage = 1;
                 break;
-            case Popups.Settings:
-            case Popups.MenuPause:
-                ShowSwitchMarks();
-                break;
             case Popups.MenuComplete:
                 ShowStars(0);
                 if (ScoreLabel is { } score) score.text = "0";

@@ -1,0 +1,39 @@
+using System.Globalization;
+using PlumParade.Platform;
+
+namespace PlumParade;
+
+/// <summary>
+/// The controls of the player's choices on a popup's panel: each shows the stored choice when the popup
+/// opens; the builder binds each change to <see cref="Preferences"/>, which stores and applies it at once.
+/// </summary>
+public sealed class PreferencesView : Component
+{
+    public const string TextSizeWord = "Text size";
+
+    public Slider? soundVolume, musicVolume;
+    public Toggle? reducedMotion, relaxedClock;
+    public TextLabel? textSizeLabel;
+
+    protected internal override void OnEnable()
+    {
+        soundVolume?.SetWithoutNotify(Preferences.SoundVolume);
+        musicVolume?.SetWithoutNotify(Preferences.MusicVolume);
+        reducedMotion?.SetWithoutNotify(Preferences.ReducedMotion);
+        relaxedClock?.SetWithoutNotify(Preferences.RelaxedClock);
+        ShowTextSize();
+    }
+
+    public void NextTextSize()
+    {
+        Preferences.NextTextSize();
+        ShowTextSize();
+    }
+
+    private void ShowTextSize()
+    {
+        if (textSizeLabel != null) textSizeLabel.text = TextSizeText(Preferences.TextSize);
+    }
+
+    public static string TextSizeText(int percent) => string.Create(CultureInfo.InvariantCulture, $"{TextSizeWord}: {percent} %");
+}
