@@ -14,6 +14,7 @@ public sealed class WindowInput : IDisposable
     private static readonly Dictionary<KeyboardKey, string> Keys = BuildKeyTable();
 
     private readonly X11ButtonEvents? _buttons = X11ButtonEvents.TryOpen();
+    private readonly PadInput _pad = new();
     private readonly Action<bool> _buttonEdge;
     private bool _held;
     private Vector2 _pointer;
@@ -27,6 +28,7 @@ public sealed class WindowInput : IDisposable
         {
             _buttons?.Drain(static _ => { });
             FeedKeys();
+            _pad.Feed();
             return;
         }
         _pointer = WindowPointer();
@@ -42,6 +44,7 @@ public sealed class WindowInput : IDisposable
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) Input.Scroll(wheel);
         FeedKeys();
+        _pad.Feed();
     }
 
     private Vector2 WindowPointer() =>
@@ -80,7 +83,14 @@ public sealed class WindowInput : IDisposable
 
     private static Dictionary<KeyboardKey, string> BuildKeyTable()
     {
-        var keys = new Dictionary<KeyboardKey, string> { [KeyboardKey.Escape] = Input.BackKey, [KeyboardKey.Space] = "Space" };
+        var keys = new Dictionary<KeyboardKey, string>
+        {
+            [KeyboardKey.Escape] = Input.BackKey, [KeyboardKey.Space] = InputActions.Space,
+            [KeyboardKey.Up] = InputActions.Up, [KeyboardKey.Down] = InputActions.Down,
+            [KeyboardKey.Left] = InputActions.Left, [KeyboardKey.Right] = InputActions.Right,
+            [KeyboardKey.Enter] = InputActions.Enter, [KeyboardKey.KpEnter] = InputActions.Enter,
+            [KeyboardKey.Tab] = InputActions.Tab, [KeyboardKey.LeftShift] = InputActions.Shift, [KeyboardKey.RightShift] = InputActions.Shift,
+        };
         for (var letter = 'A'; letter <= 'Z'; letter++)
             keys[KeyboardKey.A + (letter - 'A')] = letter.ToString();
         for (var f = 1; f <= 12; f++)

@@ -61,6 +61,7 @@ public static class GameSceneBuilder
         BoostBuilder.RegisterEffects();
         BoostBuilder.BuildLevelButtons(levelCanvas, manager);
         BoostBuilder.EmptyButton(cameraObject, manager);
+        BuildBoardCursor(field, manager);
 
         var tutorial = scene.CreateObject("TutorialManager");
         tutorial.AddComponent<TutorialManager>();
@@ -70,6 +71,15 @@ public static class GameSceneBuilder
         ShopPopupsBuilder.Build(canvasGlobal, manager);
         MenuPopupsBuilder.Build(canvasGlobal, levelCanvas, levelMap);
         RewardPopupsBuilder.Build(canvasGlobal);
+        FocusRingBuilder.Build(scene);
+    }
+
+    private static void BuildBoardCursor(SceneObject field, LevelManager manager)
+    {
+        var cursor = BoardTemplates.Sprited("BoardCursor", GameSprites.BoardCursor, 9);
+        cursor.GetComponent<SpriteRenderer>()!.enabled = false;
+        cursor.SetParent(field, worldPositionStays: false);
+        manager.boardCursor = cursor.AddComponent<BoardCursor>();
     }
 
     private static void BuildAudio(Scene scene)

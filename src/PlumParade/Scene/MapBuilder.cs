@@ -62,6 +62,9 @@ public static class MapBuilder
             map.AddButton(LevelButton(map.levels, numbers[i], PathPoint(steps[i])), ButtonReach);
             if (i + 1 < numbers.Count) PathDots(map, path, steps[i], steps[i + 1], stops);
         }
+        var focus = Sprited("KeyFocus", map.gameObject, Vector2.Zero, GameSprites.MapKeyFocus, NumberOrder + 1);
+        focus.gameObject.SetActive(false);
+        map.keyFocus = focus.gameObject;
         Hud(canvasMap);
     }
 
