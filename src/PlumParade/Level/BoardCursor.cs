@@ -55,6 +55,9 @@ public sealed class BoardCursor : Component
         if (shown) Place(board!);
         var square = shown ? Square : null;
         renderer.enabled = square != null;
-        if (square != null) transform.position = square.transform.position with { Z = transform.position.Z };
+        if (square == null) return;
+        transform.position = square.transform.position with { Z = transform.position.Z };
+        // Sized as the field is drawn, which a level of another size scales anew.
+        transform.localScale = board!.GameField.lossyScale;
     }
 }

@@ -61,7 +61,7 @@ public static class GameSceneBuilder
         BoostBuilder.RegisterEffects();
         BoostBuilder.BuildLevelButtons(levelCanvas, manager);
         BoostBuilder.EmptyButton(cameraObject, manager);
-        BuildBoardCursor(field, manager);
+        BuildBoardCursor(scene, manager);
 
         var tutorial = scene.CreateObject("TutorialManager");
         tutorial.AddComponent<TutorialManager>();
@@ -74,11 +74,13 @@ public static class GameSceneBuilder
         FocusRingBuilder.Build(scene);
     }
 
-    private static void BuildBoardCursor(SceneObject field, LevelManager manager)
+    /// <summary>The keys' cursor stands beside the field, not in it: a new level clears the field.</summary>
+    private static void BuildBoardCursor(Scene scene, LevelManager manager)
     {
         var cursor = BoardTemplates.Sprited("BoardCursor", GameSprites.BoardCursor, 9);
         cursor.GetComponent<SpriteRenderer>()!.enabled = false;
-        cursor.SetParent(field, worldPositionStays: false);
+        cursor.transform.localScale = new Vector3(FieldScale, FieldScale, 1f);
+        cursor.EnterSceneAsRoot(scene);
         manager.boardCursor = cursor.AddComponent<BoardCursor>();
     }
 

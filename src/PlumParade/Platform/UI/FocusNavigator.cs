@@ -128,7 +128,7 @@ public static class FocusNavigator
         if (best != null) focused = best;
     }
 
-    /// <summary>A popup's main button: its largest, the lowest of equals and then the rightmost (the safe one of a question).</summary>
+    /// <summary>A popup's main button: its largest, the topmost of equals and then the rightmost (the safe one of a question).</summary>
     private static Button? Preferred()
     {
         Button? best = null;
@@ -137,7 +137,7 @@ public static class FocusNavigator
         {
             var (centre, size) = Rect(button);
             var area = MathF.Round(size.X * size.Y);
-            var better = area > bestArea || area == bestArea && (centre.Y < bestY - 1f || MathF.Abs(centre.Y - bestY) <= 1f && centre.X > bestX);
+            var better = area > bestArea || area == bestArea && (centre.Y > bestY + 1f || MathF.Abs(centre.Y - bestY) <= 1f && centre.X > bestX);
             if (!better) continue;
             (best, bestArea, bestY, bestX) = (button, area, centre.Y, centre.X);
         }
