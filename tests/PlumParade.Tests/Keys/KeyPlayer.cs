@@ -55,16 +55,17 @@ internal sealed class KeyPlayer
         Press(toCol > col ? InputActions.Right : toCol < col ? InputActions.Left : toRow > row ? InputActions.Down : InputActions.Up);
     }
 
-    /// <summary>Plays the hinted move by keys until the level is decided; returns the moves made.</summary>
-    public int PlayHinted(int maxMoves = 80)
+    /// <summary>Plays a bot's moves by keys until the level is decided; returns the moves made.</summary>
+    public int PlayOut(string botName, int seed, int maxMoves = 200)
     {
+        var bot = Bots.Create(botName);
+        var random = new Random(seed);
         var moves = 0;
         for (; moves < maxMoves; moves++)
         {
             _game.Host.RunUntil(() => BoardDriver.IsStill() || LevelManager.THIS.gameStatus != GameState.Playing, 30f);
-            if (LevelManager.THIS.gameStatus != GameState.Playing || !AI.THIS!.FindMove()) break;
-            var (from, to) = BoardDriver.HintedSwap();
-            Swap(from.col, from.row, to.col, to.row);
+            if (LevelManager.THIS.gameStatus != GameState.Playing || bot.Choose(random) is not { } move) break;
+            Swap(move.col, move.row, move.toCol, move.toRow);
         }
         return moves;
     }

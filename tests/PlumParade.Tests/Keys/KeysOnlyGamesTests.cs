@@ -7,12 +7,15 @@ using Xunit;
 namespace PlumParade.Tests.Keys;
 
 /// <summary>
-/// Whole games without the mouse: every teaching level's steps, and a level of each goal, played to their
-/// end by key presses with the hint's moves. The hint is no strong player, so a game may be lost; what is
-/// held is that every step and every move is made by keys and the game comes to its end.
+/// Whole games won without the mouse: every teaching level's steps, then the greedy bot's moves, and a
+/// level of each goal, all by key presses. Each game is dealt a seed on which the bot wins (by keys as by
+/// drags: the two play alike), so a lost game says the keys fell short of something a drag can do.
 /// </summary>
 public class KeysOnlyGamesTests
 {
+    /// <summary>Boards on which the bot loses the default deal.</summary>
+    private static readonly Dictionary<int, int> WinningSeeds = new() { [2] = 1, [16] = 1, [31] = 1, [46] = 1, [76] = 4 };
+
     public static TheoryData<int> TutorialLevels()
     {
         var data = new TheoryData<int>();
@@ -23,9 +26,10 @@ public class KeysOnlyGamesTests
 
     [Theory]
     [MemberData(nameof(TutorialLevels))]
-    public void A_teaching_level_is_followed_step_by_step_and_played_out_by_keys(int level)
+    public void A_teaching_level_is_followed_step_by_step_and_won_by_keys(int level)
     {
-        using var play = new TutorialPlay(seed: 7);
+        var seed = WinningSeeds.GetValueOrDefault(level, 7);
+        using var play = new TutorialPlay(seed);
         var keys = new KeyPlayer(play.Game);
         play.Start(level);
         var tutorial = TutorialPlay.Tutorial;
@@ -47,17 +51,19 @@ public class KeysOnlyGamesTests
         Assert.Equal(steps, tutorial.part);
         Assert.True(tutorial.TutorialShowed[level]);
 
-        Assert.True(keys.PlayHinted() > 0);
+        Assert.True(keys.PlayOut("greedy", seed) > 0);
         Assert.True(play.Game.Host.RunUntil(() => play.Board.gameStatus is GameState.Win or GameState.GameOver, 60f));
+        Assert.Equal(GameState.Win, play.Board.gameStatus);
     }
 
-    public static TheoryData<string> GoalKinds() => new() { "score", "timed collect", "blocks", "ingredients" };
-
     [Theory]
-    [MemberData(nameof(GoalKinds))]
-    public void A_level_of_each_goal_is_played_out_by_keys(string kind)
+    [InlineData("score", 24)]
+    [InlineData("timed collect", 1)]
+    [InlineData("blocks", 1)]
+    [InlineData("ingredients", 1)]
+    public void A_level_of_each_goal_is_won_by_keys(string kind, int seed)
     {
-        using var game = new TestGame(seed: 3);
+        using var game = new TestGame(seed);
         var level = kind switch
         {
             "score" => TourLevels.Score,
@@ -68,7 +74,8 @@ public class KeysOnlyGamesTests
         game.PlayLevel(level);
         var keys = new KeyPlayer(game);
 
-        Assert.True(keys.PlayHinted(200) > 0);
+        Assert.True(keys.PlayOut("greedy", seed) > 0);
         Assert.True(game.Host.RunUntil(() => game.Manager.gameStatus is GameState.Win or GameState.GameOver, 60f));
+        Assert.Equal(GameState.Win, game.Manager.gameStatus);
     }
 }
