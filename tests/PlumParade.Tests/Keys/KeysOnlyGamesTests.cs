@@ -56,6 +56,30 @@ public class KeysOnlyGamesTests
         Assert.Equal(GameState.Win, play.Board.gameStatus);
     }
 
+    /// <summary>Another move by keys leaves a step waiting, spending no move; its own move by keys then passes it.</summary>
+    [Fact]
+    public void A_teaching_step_waits_through_another_key_move_and_takes_its_own()
+    {
+        using var play = new TutorialPlay(seed: 7);
+        var keys = new KeyPlayer(play.Game);
+        play.Start(1);
+        while (play.WaitForStep() && play.Hand.direction == Direction.HIDE) keys.Press(InputActions.Enter);
+        var part = TutorialPlay.Tutorial.part;
+        var square = play.HandPiece.square!;
+        var (dc, dr) = TutorialPlay.Offset(play.Hand.direction);
+        var limit = play.Board.Limit;
+
+        // Back the way the hand does not point, or across it where that square is off the board.
+        var (wc, wr) = play.Board.GetSquare(square.col - dc, square.row - dr) is { item: not null } ? (-dc, -dr) : (dr, dc);
+        keys.Swap(square.col, square.row, square.col + wc, square.row + wr);
+        play.Driver.WaitStill();
+        Assert.Equal((part, limit), (TutorialPlay.Tutorial.part, play.Board.Limit));
+
+        Assert.Null(play.Board.selectedItem);
+        keys.Swap(square.col, square.row, square.col + dc, square.row + dr);
+        Assert.True(play.Game.Host.RunUntil(() => TutorialPlay.Tutorial.part > part, 10f));
+    }
+
     [Theory]
     [InlineData("score", 24)]
     [InlineData("timed collect", 1)]
