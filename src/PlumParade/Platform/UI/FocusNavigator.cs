@@ -46,12 +46,14 @@ public static class FocusNavigator
             return;
         }
         var next = InputActions.Pressed(InputAction.NextFocus) || InputActions.Pressed(InputAction.PreviousFocus);
-        if (next || _lookFor > 0f || AnyButtonAction() && !WorldFocused)
+        if (next || _lookFor > 0f || AnyButtonAction() && (focused != null || _openPopups > 0))
         {
             Gather();
             if (focused is { } kept && !_buttons.Contains(kept)) focused = null;
             if (_lookFor > 0f) Settle(seconds);
-            if (focused == null && !WorldFocused && !next) focused = Preferred();
+            // A key on a popup with no focus yet lands on its main button; with none open (a level being won, say)
+            // only Tab brings the focus onto a button, so a key pressed on and on presses nothing by chance.
+            if (focused == null && _openPopups > 0 && !next) focused = Preferred();
             if (InputActions.Take(InputAction.NextFocus)) Step(1);
             if (InputActions.Take(InputAction.PreviousFocus)) Step(-1);
             if (focused != null) ActOnButton();
