@@ -12,6 +12,11 @@ namespace PlumParade.Desktop;
 public sealed class WindowInput : IDisposable
 {
     private static readonly Dictionary<KeyboardKey, string> Keys = BuildKeyTable();
+    private static readonly HashSet<KeyboardKey> SteeringKeys = new()
+    {
+        KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Enter, KeyboardKey.KpEnter,
+        KeyboardKey.Space, KeyboardKey.Tab,
+    };
 
     private readonly X11ButtonEvents? _buttons = X11ButtonEvents.TryOpen();
     private readonly PadInput _pad = new();
@@ -21,14 +26,16 @@ public sealed class WindowInput : IDisposable
 
     public WindowInput() => _buttonEdge = ButtonEdge;
 
-    /// <param name="pointer">false while a replay plays: the mouse is not the game's then, only the keys are</param>
+    /// <param name="pointer">
+    /// false while a replay plays: the mouse is not the game's then, nor the keys and pad that steer the board
+    /// (a move of the watcher's would break the replay); the back key and the developer keys are
+    /// </param>
     public void Feed(in Letterbox view, bool pointer = true)
     {
         if (!pointer)
         {
             _buttons?.Drain(static _ => { });
-            FeedKeys();
-            _pad.Feed();
+            FeedKeys(steering: false);
             return;
         }
         _pointer = WindowPointer();
@@ -43,7 +50,7 @@ public sealed class WindowInput : IDisposable
         if (_held && !Raylib.IsWindowFocused()) ButtonEdge(false);
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) Input.Scroll(wheel);
-        FeedKeys();
+        FeedKeys(steering: true);
         _pad.Feed();
     }
 
@@ -68,17 +75,17 @@ public sealed class WindowInput : IDisposable
     /// Raylib queues every key press, even one released again before the frame, but only reports a release
     /// that spans frames; a queued key that is already up was tapped, and is released too.
     /// </summary>
-    private static void FeedKeys()
+    private static void FeedKeys(bool steering)
     {
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             var key = (KeyboardKey)code;
-            if (!Keys.TryGetValue(key, out var name)) continue;
+            if (!Keys.TryGetValue(key, out var name) || !steering && SteeringKeys.Contains(key)) continue;
             Input.PressKey(name);
             if (!Raylib.IsKeyDown(key)) Input.ReleaseKey(name);
         }
         foreach (var (key, name) in Keys)
-            if (Raylib.IsKeyReleased(key)) Input.ReleaseKey(name);
+            if (Raylib.IsKeyReleased(key) && (steering || !SteeringKeys.Contains(key))) Input.ReleaseKey(name);
     }
 
     private static Dictionary<KeyboardKey, string> BuildKeyTable()
