@@ -37,8 +37,8 @@ internal sealed class WindowHabits
     /// F11, or Enter with an Alt key down. Taken from the window's queue of pressed keys, which keeps a tap
     /// that came and went between two frames.
     /// </summary>
-    public static bool IsFullscreenKey(KeyboardKey key) =>
-        key == KeyboardKey.F11 || (key is KeyboardKey.Enter or KeyboardKey.KpEnter && AltHeld());
+    public static bool IsFullscreenKey(KeyboardKey key, bool altPressedBefore) =>
+        key == KeyboardKey.F11 || (key is KeyboardKey.Enter or KeyboardKey.KpEnter && (altPressedBefore || AltHeld()));
 
     /// <summary>The window's windowed place and whether it is fullscreen now, into the store (flushed with the rest of the profile).</summary>
     public void Save(SettingsStore store) => new WindowPlace(_windowed, Fullscreen).Write(store);

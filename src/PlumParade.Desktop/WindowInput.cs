@@ -13,8 +13,14 @@ namespace PlumParade.Desktop;
 public sealed class WindowInput : IDisposable
 {
     private static readonly Dictionary<KeyboardKey, string> Keys = BuildKeyTable();
+    private static readonly HashSet<KeyboardKey> SteeringKeys = new()
+    {
+        KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Enter, KeyboardKey.KpEnter,
+        KeyboardKey.Space, KeyboardKey.Tab,
+    };
 
     private readonly X11ButtonEvents? _buttons = X11ButtonEvents.TryOpen();
+    private readonly PadInput _pad = new();
     private readonly Action<bool> _buttonEdge;
     private bool _held;
     private Vector2 _pointer;
@@ -24,13 +30,16 @@ public sealed class WindowInput : IDisposable
     /// <summary>True in the frame a fullscreen key (F11, Alt+Enter) was pressed: that belongs to the window, not the game.</summary>
     public bool FullscreenAsked { get; private set; }
 
-    /// <param name="pointer">false while a replay plays: the mouse is not the game's then, only the keys are</param>
+    /// <param name="pointer">
+    /// false while a replay plays: the mouse is not the game's then, nor the keys and pad that steer the board
+    /// (a move of the watcher's would break the replay); the back key and the developer keys are
+    /// </param>
     public void Feed(in Letterbox view, bool pointer = true)
     {
         if (!pointer)
         {
             _buttons?.Drain(static _ => { });
-            FeedKeys();
+            FeedKeys(steering: false);
             return;
         }
         _pointer = WindowPointer();
@@ -46,7 +55,8 @@ public sealed class WindowInput : IDisposable
         Input.SetSecondary(Raylib.IsMouseButtonDown(MouseButton.Right));
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) Input.Scroll(wheel);
-        FeedKeys();
+        FeedKeys(steering: true);
+        _pad.Feed();
     }
 
     private Vector2 WindowPointer() =>
@@ -70,26 +80,37 @@ public sealed class WindowInput : IDisposable
     /// Raylib queues every key press, even one released again before the frame, but only reports a release
     /// that spans frames; a queued key that is already up was tapped, and is released too.
     /// </summary>
-    private void FeedKeys()
+    private void FeedKeys(bool steering)
     {
         FullscreenAsked = false;
+        var altInBatch = false;
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             var key = (KeyboardKey)code;
-            if (WindowHabits.IsFullscreenKey(key)) FullscreenAsked = true;
-            if (!Keys.TryGetValue(key, out var name)) continue;
+            // An Alt pressed earlier in the same batch counts as held: a quick Alt+Enter comes and goes between two frames.
+            altInBatch |= key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
+            if (WindowHabits.IsFullscreenKey(key, altInBatch))
+            {
+                FullscreenAsked = true;
+                continue;
+            }
+            if (!Keys.TryGetValue(key, out var name) || !steering && SteeringKeys.Contains(key)) continue;
             Input.PressKey(name);
             if (!Raylib.IsKeyDown(key)) Input.ReleaseKey(name);
         }
         foreach (var (key, name) in Keys)
-            if (Raylib.IsKeyReleased(key)) Input.ReleaseKey(name);
+            if (Raylib.IsKeyReleased(key) && (steering || !SteeringKeys.Contains(key))) Input.ReleaseKey(name);
     }
 
     private static Dictionary<KeyboardKey, string> BuildKeyTable()
     {
         var keys = new Dictionary<KeyboardKey, string>
         {
-            [KeyboardKey.Escape] = Input.BackKey, [KeyboardKey.Space] = "Space",
+            [KeyboardKey.Escape] = Input.BackKey, [KeyboardKey.Space] = InputActions.Space,
+            [KeyboardKey.Up] = InputActions.Up, [KeyboardKey.Down] = InputActions.Down,
+            [KeyboardKey.Left] = InputActions.Left, [KeyboardKey.Right] = InputActions.Right,
+            [KeyboardKey.Enter] = InputActions.Enter, [KeyboardKey.KpEnter] = InputActions.Enter,
+            [KeyboardKey.Tab] = InputActions.Tab, [KeyboardKey.LeftShift] = InputActions.Shift, [KeyboardKey.RightShift] = InputActions.Shift,
             [KeyboardKey.LeftControl] = LevelEditor.ControlKey, [KeyboardKey.RightControl] = LevelEditor.ControlKey,
             [KeyboardKey.Delete] = LevelEditor.EraseKey, [KeyboardKey.Backspace] = LevelEditor.EraseKey,
         };

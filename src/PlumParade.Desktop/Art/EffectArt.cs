@@ -16,6 +16,7 @@ public static class EffectArt
         catalog.Add("selected_mark", GameSprites.SelectedMark.width, GameSprites.SelectedMark.height, DrawSelectedMark);
         catalog.Add("hint_glow", GameSprites.HintGlow.width, GameSprites.HintGlow.height, DrawHintGlow);
         catalog.Add("hint_arrow", GameSprites.HintArrow.width, GameSprites.HintArrow.height, DrawHintArrow);
+        catalog.Add("board_cursor", GameSprites.BoardCursor.width, GameSprites.BoardCursor.height, DrawBoardCursor);
     }
 
     /// <summary>A bright frame round a tap-selected piece's cell, gold with a white core, softly glowing.</summary>
@@ -27,6 +28,21 @@ public static class EffectArt
         canvas.Fill(frame.Grow(0.1f).Subtract(frame), gold.WithAlpha(0.55f), softness: 0.06f);
         canvas.Fill(frame.Outline(0.14f), gold, softness: 0.015f);
         canvas.Fill(frame.Outline(0.06f), Glow, softness: 0.01f);
+    }
+
+    /// <summary>
+    /// The keys' cursor: four white corner brackets on a dark rim round the cell, so that it reads on every
+    /// piece and never looks like the gold frame of a picked one.
+    /// </summary>
+    private static void DrawBoardCursor(PixelCanvas canvas)
+    {
+        var half = canvas.HalfWidth - 0.1f;
+        var frame = Shape.Box(0f, 0f, half, half, 0.12f).Outline(0.09f);
+        // Only the corners: the middle of each side is cut away.
+        var gaps = Shape.Box(0f, 0f, half * 0.42f, half + 0.2f, 0f).Union(Shape.Box(0f, 0f, half + 0.2f, half * 0.42f, 0f));
+        var brackets = frame.Subtract(gaps);
+        canvas.Fill(brackets.Grow(0.04f), ArtColour.Hex(0x2A0F3A), softness: 0.02f);
+        canvas.Fill(brackets, Glow, softness: 0.01f);
     }
 
     /// <summary>A soft warm light that shines out from under a hinted piece.</summary>

@@ -58,6 +58,8 @@ public sealed class GameHost : IDisposable
     {
         Scene.Current = Scene;
         _canvasInput.BeforeFrame();
+        InputActions.BeforeFrame(seconds);
+        FocusNavigator.BeforeFrame(seconds);
         Scene.Frame(seconds);
         Input.EndFrame();
     }

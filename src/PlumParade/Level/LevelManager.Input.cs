@@ -4,11 +4,11 @@ namespace PlumParade;
 
 /// <summary>
 /// The controller's per-frame step: spent explosions hidden, developer keys, the back key, a pause when the
-/// player leaves the window, and the first step of a tap on the board.
+/// player leaves the window, and the first step of a tap on the board, by the pointer or by the keys.
 /// </summary>
 public sealed partial class LevelManager
 {
-    /// <summary>Space, W, L, F2 and F3 (and U and E on the map) work only when the game was started for a developer; W only in play.</summary>
+    /// <summary>R, W, L, F2 and F3 (and U and E on the map) work only when the game was started for a developer; W only in play.</summary>
     public static bool DeveloperKeysEnabled;
 
     private bool _applicationPaused;
@@ -16,8 +16,10 @@ public sealed partial class LevelManager
     protected internal override void Update()
     {
         HideSpentExplosions();
+        FocusNavigator.worldStopOpen = gameStatus is GameState.Playing or GameState.Map;
         if (DeveloperKeysEnabled) DeveloperKeys();
-        if (Input.GetKeyUp(Input.BackKey)) BackKey();
+        if (InputActions.Take(InputAction.Back)) BackKey();
+        if (InputActions.Take(InputAction.Pause) && gameStatus == GameState.Playing && BackKeyHandlers.Topmost() == null) ShowPause();
         KeepSelection();
         if (gameStatus != GameState.Playing) return;
         if (_applicationPaused)
@@ -27,11 +29,13 @@ public sealed partial class LevelManager
         }
         if (Input.GetMouseButtonDown(0)) PointerPressed();
         else if (Input.GetMouseButtonUp(0)) PointerReleased();
+        else if (FocusNavigator.WorldFocused) BoardKeys();
     }
 
     private void DeveloperKeys()
     {
-        if (Input.GetKeyDown("Space")) NoMatches();
+        // Not Space: Space picks a piece.
+        if (Input.GetKeyDown("R")) NoMatches();
         // A win only from play with no popup over the board: under the goal popup or the pause window (even while it
         // opens) it would start a sequence the flow around that popup cannot finish.
         if (Input.GetKeyDown("W") && gameStatus == GameState.Playing && BackKeyHandlers.Topmost() == null) gameStatus = GameState.PreWinAnimations;
@@ -64,10 +68,11 @@ public sealed partial class LevelManager
             if (items[i] >= 0 && pieces[i] is { } piece) piece.SetColor(items[i]);
     }
 
-    /// <summary>The back key closes the popup on top; with none, it pauses a level and asks to leave the game from a bare map.</summary>
+    /// <summary>The back key closes the popup on top; with none, it drops a picked piece, pauses a level, or asks to leave the game from a bare map.</summary>
     private void BackKey()
     {
         if (BackKeyHandlers.Topmost() is { } popup) popup.OnBackKey();
+        else if (selectedItem != null && gameStatus == GameState.Playing) Deselect();
         else if (gameStatus == GameState.Playing) ShowPause();
         else if (gameStatus == GameState.Map) AskToQuitGame();
     }
@@ -77,7 +82,10 @@ public sealed partial class LevelManager
     /// <summary>A level does not run on while the player is away: losing the window opens the pause window.</summary>
     protected internal override void OnApplicationPause(bool paused) => _applicationPaused = paused;
 
-    private void PointerPressed()
+    private void PointerPressed() => PressPiece(Physics2D.OverlapPoint(Input.pointerWorld)?.GetComponent<Item>());
+
+    /// <summary>A press on a piece (or beside the pieces, with none), by the pointer or by the keys on the cursor's square.</summary>
+    private void PressPiece(Item? piece)
     {
         var tutorial = TutorialManager.instance;
         if (tutorial is { activated: true } && tutorial.HandDirection() == Direction.HIDE)
@@ -87,7 +95,6 @@ public sealed partial class LevelManager
             return;
         }
         RaiseStartPlay();
-        var piece = Physics2D.OverlapPoint(Input.pointerWorld)?.GetComponent<Item>();
         if (TrySwapWithSelected(piece)) return;
         var selected = TakeSelection();
         if (piece == null) return;

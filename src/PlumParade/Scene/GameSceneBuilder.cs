@@ -62,6 +62,7 @@ public static class GameSceneBuilder
         BoostBuilder.RegisterEffects();
         BoostBuilder.BuildLevelButtons(levelCanvas, manager);
         BoostBuilder.EmptyButton(cameraObject, manager);
+        BuildBoardCursor(scene, manager);
 
         var tutorial = scene.CreateObject("TutorialManager");
         tutorial.AddComponent<TutorialManager>();
@@ -72,6 +73,17 @@ public static class GameSceneBuilder
         MenuPopupsBuilder.Build(canvasGlobal, levelCanvas, levelMap);
         EditorBuilder.Build(scene, options.ContentRoot);
         RewardPopupsBuilder.Build(canvasGlobal);
+        FocusRingBuilder.Build(scene);
+    }
+
+    /// <summary>The keys' cursor stands beside the field, not in it: a new level clears the field.</summary>
+    private static void BuildBoardCursor(Scene scene, LevelManager manager)
+    {
+        var cursor = BoardTemplates.Sprited("BoardCursor", GameSprites.BoardCursor, 9);
+        cursor.GetComponent<SpriteRenderer>()!.enabled = false;
+        cursor.transform.localScale = new Vector3(FieldScale, FieldScale, 1f);
+        cursor.EnterSceneAsRoot(scene);
+        manager.boardCursor = cursor.AddComponent<BoardCursor>();
     }
 
     private static void BuildAudio(Scene scene)

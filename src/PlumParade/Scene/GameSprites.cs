@@ -30,6 +30,8 @@ public static class GameSprites
     public static readonly Sprite SelectedMark = new("selected_mark", 1.32f, 1.32f);
     public static readonly Sprite HintGlow = new("hint_glow", 1.7f, 1.7f);
     public static readonly Sprite HintArrow = new("hint_arrow", 0.62f, 0.62f);
+    /// <summary>The keys' cursor, in the field's units: one cell.</summary>
+    public static readonly Sprite BoardCursor = new("board_cursor", Cell, Cell);
 
     public static readonly Sprite[] Backgrounds = { new("background_0", 9f, 16f), new("background_1", 9f, 16f), new("background_2", 9f, 16f) };
 
@@ -41,6 +43,7 @@ public static class GameSprites
 
     // The level-select map, in world units.
     public static readonly Sprite MapButton = new("level_button", 1.3f, 1.3f);
+    public static readonly Sprite MapKeyFocus = new("board_cursor", 1.55f, 1.55f);
     public static readonly Sprite MapStar = new("star", 0.42f, 0.42f);
     public static readonly Sprite MapStarEmpty = new("star_empty", 0.42f, 0.42f);
     public static readonly Sprite MapLock = new("lock", 0.62f, 0.62f);

@@ -9,6 +9,8 @@ public static class GameStatics
     {
         Time.Reset();
         Input.Reset();
+        InputActions.Reset();
+        FocusNavigator.Reset();
         Resources.Reset();
         Canvas.ResetAll();
         Camera.ResetMain();

@@ -64,6 +64,9 @@ public static class MapBuilder
         }
         var spread = map.gameObject.AddComponent<MapSpread>();
         (spread.camera, spread.strands) = (camera.GetComponent<Camera>(), new[] { path, map.levels });
+        var focus = Sprited("KeyFocus", map.gameObject, Vector2.Zero, GameSprites.MapKeyFocus, NumberOrder + 1);
+        focus.gameObject.SetActive(false);
+        map.keyFocus = focus.gameObject;
         Hud(canvasMap);
     }
 

@@ -31,6 +31,7 @@ internal sealed class LayoutCheck(LayoutArt art, Func<string, float, Vector2> me
         CheckBanner(elements, controls);
         if (TopPopup(elements) == null) CheckSigns(elements);
         CheckBackdrop();
+        CheckFocusRing(elements);
         return _faults;
     }
 
@@ -317,6 +318,27 @@ internal sealed class LayoutCheck(LayoutArt art, Func<string, float, Vector2> me
             Fault($"{control.Path} {control.Footprint} lies under the banner {banner.Rect}");
         foreach (var world in WorldControls(elements).Where(w => w.box.Overlaps(banner.Rect)))
             Fault($"{world.name} {world.box} lies under the banner {banner.Rect}");
+    }
+
+    /// <summary>The keys' focus ring, when shown, is on a button in front (in the topmost popup when one is open), inside its button and on the screen.</summary>
+    private void CheckFocusRing(List<Element> elements)
+    {
+        var bars = elements.Where(e => e.Obj.parent?.GetComponent<FocusRing>() != null).ToList();
+        if (bars.Count == 0) return;
+        var ring = bars[0].Obj.parent!;
+        if (elements.FirstOrDefault(e => e.Obj == ring.parent && e.Button != null) is not { } button)
+        {
+            Fault($"{bars[0].Path}: the focus ring is on no button");
+            return;
+        }
+        if (TopPopup(elements) is { } top && button.Popup != top) Fault($"{button.Path}: the focus ring is on a button behind the popup {top.name}");
+        var screen = new Box(CanvasSpace.ScreenToCanvas(button.Canvas, new Vector2(0f, Screen.height), Screen.size),
+            CanvasSpace.ScreenToCanvas(button.Canvas, new Vector2(Screen.width, 0f), Screen.size));
+        foreach (var bar in bars)
+        {
+            if (!button.Rect.Contains(bar.Rect)) Fault($"{bar.Path}: the focus ring {bar.Rect} reaches out of its button {button.Rect}");
+            if (!screen.Contains(bar.Rect)) Fault($"{bar.Path}: the focus ring {bar.Rect} is off the screen {screen}");
+        }
     }
 }
 

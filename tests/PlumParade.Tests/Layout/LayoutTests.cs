@@ -118,4 +118,20 @@ public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
         host.Find("Main Camera/Background")!.transform.localScale = System.Numerics.Vector3.One;
         Assert.Contains(new LayoutCheck(art, art.Font.Measure).Run(), f => f.StartsWith("the backdrop") && f.Contains("bare bands"));
     }
+
+    /// <summary>It finds the keys' focus ring on a button behind the popup on top, and a ring wider than its button.</summary>
+    [Fact]
+    public void The_check_finds_a_focus_ring_behind_the_popup_and_one_past_its_button()
+    {
+        using var data = new TempFolder();
+        using var host = ScreenTour.Open(ScreenTour.Stops.Single(s => s.Name == "keys-pause"), TestGame.ShippedContent, data.Path, 540, 960);
+        var ring = host.Find("CanvasGlobal/MenuPause/Image/Resume/" + FocusRingBuilder.Name)!.GetComponent<PlumParade.Platform.FocusRing>()!;
+        Assert.Empty(new LayoutCheck(art, art.Font.Measure).Run());
+
+        ring.bars[0].GetComponent<PlumParade.Platform.RectSize>()!.size *= 1.5f;
+        Assert.Contains(new LayoutCheck(art, art.Font.Measure).Run(), f => f.Contains("EdgeTop") && f.Contains("reaches out of its button"));
+
+        ring.Show(host.Find("Level/Canvas/Pause")!.GetComponent<PlumParade.Platform.Button>());
+        Assert.Contains(new LayoutCheck(art, art.Font.Measure).Run(), f => f.StartsWith("Level/Canvas/Pause") && f.Contains("behind the popup MenuPause"));
+    }
 }

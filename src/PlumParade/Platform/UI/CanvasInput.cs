@@ -64,7 +64,7 @@ public sealed class CanvasInput
     private static bool TakesPointer(SceneObject obj) =>
         obj.GetComponent<Button>() != null || obj.GetComponent<UIImage>() is { raycastTarget: true, enabled: true };
 
-    private static Button? ButtonOf(SceneObject obj)
+    internal static Button? ButtonOf(SceneObject obj)
     {
         for (var o = obj; o != null; o = o.parent)
             if (o.GetComponent<Button>() is { } b) return b.isActiveAndEnabled ? b : null;

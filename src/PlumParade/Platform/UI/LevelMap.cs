@@ -30,6 +30,9 @@ public sealed class LevelMap : Component
 
     /// <summary>The buttons, one child per level.</summary>
     public SceneObject? levels;
+    /// <summary>The frame round the level the keys point at, shown while the player steers by keys.</summary>
+    public SceneObject? keyFocus;
+    private int _keyLevel = -1;
     public SceneObject? mapCanvas;
     public MapCamera? mapCamera;
     /// <summary>Room below the lowest thing on the map and above the highest (under the counters), in world units.</summary>
@@ -79,6 +82,7 @@ public sealed class LevelMap : Component
     protected internal override void OnEnable()
     {
         Refresh();
+        _keyLevel = -1;
         if (NewestUnlocked() is { } newest) ScrollTo(newest.transform.position.Y);
     }
 
@@ -161,6 +165,7 @@ public sealed class LevelMap : Component
             _dragDistance = 0f;
             StopMoving();
         }
+        Keys();
         if (_dragging) Drag(dt);
         else Coast(dt);
         // The camera may also have been moved by a level's view or a resized window.
@@ -211,8 +216,37 @@ public sealed class LevelMap : Component
     private void TapAt(Vector2 world)
     {
         if (Physics2D.OverlapPoint(world)?.GetComponent<MapLevelButton>() is not { } button) return;
+        Open(button);
+    }
+
+    private void Open(MapLevelButton button)
+    {
         if (button.locked) button.Refuse();
         else LevelSelected?.Invoke(button.number);
+    }
+
+    /// <summary>The level the keys point at, from the newest open one; up or right is the next level, down or left the one before.</summary>
+    public MapLevelButton? KeyLevel => _keyLevel >= 0 && _keyLevel < _buttons.Count ? _buttons[_keyLevel] : null;
+
+    /// <summary>Keys and pad walk the path a level at a time, the map gliding along; confirm opens the level as a tap does.</summary>
+    private void Keys()
+    {
+        var steering = InputActions.keyboardMode && FocusNavigator.WorldFocused && _buttons.Count > 0;
+        if (steering)
+        {
+            if (KeyLevel == null && NewestUnlocked() is { } newest) _keyLevel = _buttons.IndexOf(newest);
+            if (InputActions.TakeMove() is { } move)
+            {
+                _keyLevel = Math.Clamp(_keyLevel + Math.Sign(move.dx - move.dy), 0, _buttons.Count - 1);
+                var (lowest, highest) = Ends();
+                _glideTo = Math.Clamp(_buttons[_keyLevel].transform.position.Y, lowest, highest);
+                _velocity = 0f;
+            }
+            if (InputActions.Take(InputAction.Confirm)) Open(_buttons[_keyLevel]);
+        }
+        if (keyFocus == null) return;
+        if (keyFocus.activeSelf != steering) keyFocus.SetActive(steering);
+        if (steering) keyFocus.transform.position = _buttons[_keyLevel].transform.position;
     }
 }
 

@@ -4,4 +4,8 @@ namespace PlumParade.Platform;
 public sealed class PopupFrame : Component
 {
     public SceneObject? panel;
+
+    protected internal override void OnEnable() => FocusNavigator.PopupShown(true);
+
+    protected internal override void OnDisable() => FocusNavigator.PopupShown(false);
 }
