@@ -1,5 +1,5 @@
+using PlumParade.Measure.Stats;
 using PlumParade.Playtest.Report;
-using PlumParade.Playtest.Stats;
 using PlumParade.Tests.Support;
 using Xunit;
 using static PlumParade.Tests.Playtest.PlaytestFixtures;

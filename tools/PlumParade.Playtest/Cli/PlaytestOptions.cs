@@ -1,8 +1,8 @@
+using System.CommandLine;
 using System.Globalization;
-using PlumParade.Playtest.Agents;
+using PlumParade.Measure.Agents;
 using PlumParade.Playtest.Stats;
 using PlumParade.ToolOptions;
-using System.CommandLine;
 
 namespace PlumParade.Playtest.Cli;
 

@@ -2,7 +2,7 @@ using PlumParade.Kernel;
 using PlumParade.Platform;
 using PlumParade.Replays;
 
-namespace PlumParade.Playtest.Games;
+namespace PlumParade.Measure.Games;
 
 /// <summary>
 /// A level of the content folder: its number, its file (and on a tutorial level its tutorial file, which

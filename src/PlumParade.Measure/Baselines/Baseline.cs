@@ -1,10 +1,10 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json;
+using PlumParade.Measure.Games;
+using PlumParade.Measure.Stats;
 using PlumParade.Platform;
-using PlumParade.Playtest.Games;
-using PlumParade.Playtest.Stats;
 
-namespace PlumParade.Playtest.Baselines;
+namespace PlumParade.Measure.Baselines;
 
 /// <summary>
 /// One level and agent as a run measured it: its pass rate and the 95 % band around it, and the same for the
@@ -48,10 +48,11 @@ public sealed record Baseline(int Format, string Command, IReadOnlyList<Baseline
     /// </summary>
     public const int FirstGamesKept = 60;
 
-    public static Baseline Of(RunSummary run, IEnumerable<GameRecord> games)
+    /// <param name="measured">every level and agent of the run</param>
+    public static Baseline Of(string commandLine, IEnumerable<LevelStats> measured, IEnumerable<GameRecord> games)
     {
         var first = games.Where(g => g.Game < FirstGamesKept && g.Anomaly == null).ToLookup(g => (g.Level, g.Agent));
-        return new(CurrentFormat, run.CommandLine, run.Levels.SelectMany(l => l).Select(s =>
+        return new(CurrentFormat, commandLine, measured.Select(s =>
         {
             var whole = Band.Of(s.Pass);
             var kept = first[(s.Level.Number, s.Agent)].ToList();

@@ -1,4 +1,4 @@
-namespace PlumParade.Playtest.Stats;
+namespace PlumParade.Measure.Stats;
 
 /// <summary>A count of successes out of a number of trials, with its 95 % Wilson score interval.</summary>
 public readonly record struct Proportion(int Successes, int Trials)
