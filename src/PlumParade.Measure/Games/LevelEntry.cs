@@ -34,6 +34,9 @@ public sealed record LevelEntry(int Number, string Text, string? TutorialText, L
         return FromText(number, read.Text!, path, TutorialFileSyntax.ReadFrom(content, number));
     }
 
+    /// <summary>A level that lives only as text (one being edited), under a number and a name for its errors.</summary>
+    public static LevelEntry OfText(int number, string text, string? tutorialText, string name) => FromText(number, text, name, tutorialText);
+
     /// <summary>The same level with its file text changed (a tried limit or stars).</summary>
     public LevelEntry WithText(string text) => FromText(Number, text, $"level {Number}", TutorialText);
 
