@@ -17,10 +17,14 @@ public sealed record LevelEntry(int Number, string Text, string? TutorialText, L
     {
         var folder = Path.Combine(content, LevelsFolder);
         if (!Directory.Exists(folder)) throw new DirectoryNotFoundException($"no levels folder '{folder}'");
-        return Directory.EnumerateFiles(folder, "*.txt")
+        return NumberedFiles(folder);
+    }
+
+    /// <summary>The numbers of a folder's files named "&lt;n&gt;.txt", ascending; none when there is no such folder.</summary>
+    public static IReadOnlyList<int> NumberedFiles(string folder) =>
+        !Directory.Exists(folder) ? [] : Directory.EnumerateFiles(folder, "*.txt")
             .Select(f => int.TryParse(Path.GetFileNameWithoutExtension(f), out var n) ? n : 0)
             .Where(n => n > 0).Order().ToList();
-    }
 
     public static string PathOf(string content, int number) => Path.Combine(content, LevelsFolder, number + ".txt");
 
