@@ -66,7 +66,7 @@ public sealed class LevelFileWatch : Component
         _tutorialTime = File.GetLastWriteTimeUtc(_tutorialPath);
         if (title != null) title.text = LevelManager.LevelsPath + level + ".txt" + TitleEnd;
         _reloadDue = false;
-        ShowFaults(null);
+        Show(null);
     }
 
     private void Forget()
@@ -74,7 +74,7 @@ public sealed class LevelFileWatch : Component
         if (_level == 0) return;
         _level = 0;
         _reloadDue = false;
-        ShowFaults(null);
+        Show(null);
     }
 
     private void Poll()
@@ -92,16 +92,17 @@ public sealed class LevelFileWatch : Component
         if (errors.Count > 0)
         {
             foreach (var error in errors) Log.Warn(error.ToString());
-            ShowFaults(errors);
+            Show(errors);
             _reloadDue = false;
             return;
         }
         // A broken tutorial file is the game's own case: the level is played without its tutorial, with a line in the log.
-        ShowFaults(null);
+        Show(null);
         _reloadDue = true;
     }
 
-    private void ShowFaults(IReadOnlyList<LevelFileError>? errors)
+    /// <summary>Shows a broken save's faults over the board, or hides them (null).</summary>
+    public void Show(IReadOnlyList<LevelFileError>? errors)
     {
         if (panel == null || faults == null) return;
         panel.SetActive(errors != null);

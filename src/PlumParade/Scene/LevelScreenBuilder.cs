@@ -38,7 +38,9 @@ public static class LevelScreenBuilder
         watch.contentRoot = Path.GetFullPath(contentRoot);
         var panel = UiFactory.Image("Panel", watch.gameObject, new Vector2(0f, 40f), new Vector2(500f, 280f), GameSprites.White, TutorialBuilder.PanelColour);
         panel.GetComponent<UIImage>()!.raycastTarget = false;
-        watch.title = UiFactory.Label("Title", panel, new Vector2(0f, 100f), "Levels/1.txt" + LevelFileWatch.TitleEnd, 22f, LevelHudBuilder.Gold,
+        // Framed as a popup's panel is, though it holds no button and takes no touch: it stands over the board on purpose.
+        panel.AddComponent<PopupFrame>().panel = panel;
+        watch.title = UiFactory.Label("Title", panel, new Vector2(0f, 90f), "Levels/1.txt" + LevelFileWatch.TitleEnd, 22f, LevelHudBuilder.Gold,
             LevelFileWatch.TextWidth);
         watch.faults = UiFactory.Label("Faults", panel, new Vector2(0f, -20f), "", 18f, Colour.White, LevelFileWatch.TextWidth, lines: LevelFileWatch.LinesShown);
         watch.panel = panel;
