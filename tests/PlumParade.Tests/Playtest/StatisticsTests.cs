@@ -21,6 +21,18 @@ public class StatisticsTests
     }
 
     [Fact]
+    public void The_pass_interval_always_holds_the_rate_itself()
+    {
+        for (var games = 1; games <= 400; games++)
+            for (var wins = 0; wins <= games; wins++)
+            {
+                var pass = new Proportion(wins, games);
+                var (low, high) = pass.Interval;
+                if (low > pass.Rate || high < pass.Rate) Assert.Fail($"{wins}/{games}: {pass.Rate} lies outside {low}–{high}");
+            }
+    }
+
+    [Fact]
     public void Percentiles_are_nearest_rank_and_best_shares_average_at_least_one_game()
     {
         var sample = Sample.Of(new[] { 900, 500, 800, 700, 600, 1100, 3200, 1500, 2400 });
