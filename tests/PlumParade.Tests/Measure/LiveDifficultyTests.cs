@@ -2,6 +2,7 @@ using PlumParade.Measure.Agents;
 using PlumParade.Measure.Baselines;
 using PlumParade.Measure.Live;
 using PlumParade.Playtest.Cli;
+using PlumParade.Tests.Playtest;
 using PlumParade.Tests.Support;
 using Xunit;
 
@@ -80,6 +81,20 @@ public class LiveDifficultyTests
         Assert.All(now.Agents, a => Assert.True(a.Games > 0 && a.Low <= a.Pass && a.Pass <= a.High, $"{a}"));
         Assert.All(now.Agents, a => Assert.Equal(1.0, a.StarShares.Sum(), 6));
         Assert.NotNull(now.Stars);
+    }
+
+    [Fact]
+    public void The_search_agent_plays_only_on_request_and_asking_for_it_measures_the_level_again()
+    {
+        using var live = new LiveDifficulty(CurveBaseline.Empty, gamesPerAgent: 2);
+        live.Restart(PlaytestContent.Score, null);
+        Assert.Null(Finished(live, 1).Of(AgentNames.Search));
+
+        live.Search = true;
+        var searched = Finished(live, 2);
+
+        Assert.Equal(AgentNames.All, searched.Agents.Select(a => a.Agent));
+        Assert.All(searched.Agents, a => Assert.Equal(2, a.Games));
     }
 
     [Fact]
