@@ -69,7 +69,8 @@ public class LiveDifficultyTests
     [Fact]
     public void A_first_estimate_of_every_agent_comes_before_the_measure_is_done()
     {
-        using var live = new LiveDifficulty(CurveBaseline.Empty);
+        // Games enough that a test thread kept waiting by a busy machine still sees the measure under way.
+        using var live = new LiveDifficulty(CurveBaseline.Empty, gamesPerAgent: 1_000_000);
         live.Restart(FixtureLevels.Blocks, null);
         var deadline = DateTime.UtcNow + Patience;
         DifficultySnapshot now;
