@@ -59,6 +59,7 @@ public sealed class DesktopWindow
             var (audio, host) = game.Result;
             using (audio)
             using (host)
+            using (EditorMeasure.StartFor(options))
             {
                 if (!windowReady)
                 {
@@ -104,7 +105,7 @@ public sealed class DesktopWindow
         var host = GameHost.CreateWindowed(new HeadlessOptions(options.ContentDirectory, options.DataDirectory)
         {
             Seed = seed, ScreenWidth = options.Width, ScreenHeight = options.Height, EnableInApps = options.EnableInApps,
-            Developer = options.Developer, WatchingReplay = options.Replay != null,
+            Developer = options.Developer, WatchingReplay = options.Replay != null, WatchLevelFile = options.Watch,
         }, audio);
         Application.UrlOpener = BrowserLauncher.Open;
         return (audio, host);

@@ -22,6 +22,8 @@ public sealed record LaunchOptions
           --screenshot FILE     write a PNG (FILE ends in .png) after --after seconds of play, then exit
           --after SECONDS       when to take the screenshot, 0 to 3600 (default: 0, the first frame)
           --level N             open level N once the game has started
+          --watch               with --level: start the level again whenever its file (or tutorial file) in the
+                                content folder changes; a broken file's faults show over the board
           --enable-in-apps      keep the gem shop, boosts and the continue offer switched on
           --developer           turn on the developer keys (Space, W, L, U, F2, F3, E opens the level editor)
           --editor              open the level editor (on level N with --level) over the content folder
@@ -51,6 +53,7 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public float ScreenshotAfter { get; init; }
     public int? Level { get; init; }
+    public bool Watch { get; init; }
     public bool Stats { get; init; }
     public float StatsFrom { get; init; } = 1f;
     public bool EnableInApps { get; init; }
@@ -86,6 +89,7 @@ public sealed record LaunchOptions
                 "--screenshot" => options with { ScreenshotPath = ScreenshotFile(Value()) },
                 "--after" => options with { ScreenshotAfter = Seconds(name, Value()) },
                 "--level" => options with { Level = Integer(name, Value(), 1, int.MaxValue) },
+                "--watch" => options with { Watch = true },
                 "--stats" => options with { Stats = true },
                 "--stats-from" => options with { StatsFrom = Seconds(name, Value()) },
                 "--enable-in-apps" => options with { EnableInApps = true },
@@ -103,6 +107,8 @@ public sealed record LaunchOptions
         if (given.Contains("--after") && options.ScreenshotPath == null) throw new ArgumentException("--after needs --screenshot");
         if (given.Contains("--stats-from") && !options.Stats) throw new ArgumentException("--stats-from needs --stats");
         if (options.Editor && (options.ReplayPath != null || options.GalleryDirectory != null)) throw new ArgumentException("--editor cannot go with --replay or --gallery");
+        if (options.Watch && (options.Level == null || options.ReplayPath != null || options.GalleryDirectory != null))
+            throw new ArgumentException("--watch needs --level, and watches no replay or gallery");
         return options.ReplayPath == null ? options : WithReplay(options, given.Contains("--data-dir"));
     }
 

@@ -1,8 +1,8 @@
-using PlumParade.Playtest.Agents;
-using PlumParade.Playtest.Baselines;
+using PlumParade.Measure.Agents;
+using PlumParade.Measure.Baselines;
+using PlumParade.Measure.Games;
+using PlumParade.Measure.Stats;
 using PlumParade.Playtest.Cli;
-using PlumParade.Playtest.Games;
-using PlumParade.Playtest.Stats;
 using Xunit;
 
 namespace PlumParade.Content.Tests;

@@ -1,5 +1,5 @@
 using PlumParade.Kernel;
-using PlumParade.Playtest.Games;
+using PlumParade.Measure.Games;
 using Xunit;
 
 namespace PlumParade.Content.Tests;

@@ -1,5 +1,5 @@
-using PlumParade.Playtest.Baselines;
-using PlumParade.Playtest.Games;
+using PlumParade.Measure.Baselines;
+using PlumParade.Measure.Games;
 
 namespace PlumParade.Content.Tests;
 

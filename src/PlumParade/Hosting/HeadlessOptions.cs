@@ -14,4 +14,6 @@ public sealed record HeadlessOptions(string ContentRoot, string DataDirectory)
     public bool Developer { get; init; }
     /// <summary>The session only watches a replay: the map gives no daily gift, which would stand over the replayed level.</summary>
     public bool WatchingReplay { get; init; }
+    /// <summary>The open level starts again from its file whenever that changes on disk (a launch option of the desktop program).</summary>
+    public bool WatchLevelFile { get; init; }
 }

@@ -13,6 +13,8 @@ public sealed record TourStop(string Name, Action<GameHost> Drive)
     /// <summary>Whether today's daily gift has been taken already, so that no gift popup covers the map.</summary>
     public bool GiftTaken { get; init; } = true;
     public Action<SettingsStore>? Profile { get; init; }
+    /// <summary>The game watches the open level's file, as the desktop program's --watch has it.</summary>
+    public bool WatchLevelFile { get; init; }
 }
 
 /// <summary>
@@ -109,6 +111,7 @@ public static class ScreenTour
         new("editor-leave-unsaved", h => { OpenEditor(h, null); LevelEditor.Instance!.Step(EditorSetting.Limit, +1); h.PressKey(Input.BackKey); h.RunFor(Settle); }),
         new("editor-changed-on-disk", h => { OpenEditor(h, TourLevels.Blocks); LevelEditor.Instance!.AskReload(); h.RunFor(Settle); }),
         new("message", h => { MessagePopup.Show("Level 3 cannot be played", "Levels/3.txt, line 4: a row has 8 cells, the level is 7 wide"); h.RunFor(Settle); }),
+        new("level-file-faults", ShowBrokenSave) { WatchLevelFile = true },
     };
 
     /// <summary>Starts a game for a stop over a data folder of its own, and drives it there.</summary>
@@ -126,6 +129,7 @@ public static class ScreenTour
         var host = GameHost.CreateHeadless(new HeadlessOptions(contentRoot, dataDirectory)
         {
             Seed = Seed, Now = Now, ScreenWidth = width, ScreenHeight = height, EnableInApps = stop.EnableInApps,
+            WatchLevelFile = stop.WatchLevelFile,
         });
         host.Frame(GameHost.DefaultFrame);
         // The house banner comes once the advertising network has answered.
@@ -133,6 +137,22 @@ public static class ScreenTour
         host.Frame(GameHost.DefaultFrame);
         stop.Drive(host);
         return host;
+    }
+
+    /// <summary>A level file saved with more faults than the panel over the board holds.</summary>
+    private const string BrokenSave = "MODE 0\nSIZE 7/7\nLIMIT 0/20\nCOLOR LIMIT 9\nSTARS 3000/2000/1000\n"
+        + "10 10 10 10 10 10 10 10\n10 10 10 10 10 10 10 10 10\n10 10 10 10 10 10 10 10 10 10\n";
+
+    /// <summary>
+    /// A watched level whose file was saved broken. The tour's content folder is shared, so the save is not
+    /// made on disk: its faults, as the validator finds them, are shown as the watch would show them.
+    /// </summary>
+    private static void ShowBrokenSave(GameHost host)
+    {
+        StartLevel(host, TourLevels.Score);
+        var faults = LevelFileValidator.Validate(LevelManager.LevelsPath + TourLevels.Score + ".txt", BrokenSave);
+        host.Find("Level/Canvas/FileWatch")?.GetComponent<LevelFileWatch>()?.Show(faults);
+        host.RunFor(Settle);
     }
 
     // --- profiles ---------------------------------------------------------------------------------------

@@ -14,6 +14,10 @@ public sealed class TutorialBoard
 
     public IReadOnlyList<ScriptedPiece> Pieces { get; }
 
+    /// <summary>The faults of a tutorial file on its level's board; none when the game would lay it out.</summary>
+    public static IReadOnlyList<LevelFileError> Validate(string text, LevelDefinition level, string file, int reported = FileErrors.Reported) =>
+        TutorialFileValidator.Validate(file, text, level.Cols, level.Rows, level.ColorLimit, (col, row) => Game.HoldsPiece(level, col, row), reported);
+
     /// <summary>
     /// Reads a tutorial file against its level's board. A file the game would refuse (and play the level
     /// without) is refused here with the line and reason of each fault, so no tool measures a board that
@@ -21,8 +25,7 @@ public sealed class TutorialBoard
     /// </summary>
     public static TutorialBoard Parse(string text, LevelDefinition level, string file = "tutorial")
     {
-        var errors = TutorialFileValidator.Validate(file, text, level.Cols, level.Rows, level.ColorLimit,
-            (col, row) => Game.HoldsPiece(level, col, row));
+        var errors = Validate(text, level, file);
         if (errors.Count > 0) throw new LevelFileException(errors);
         var lines = TutorialFileSyntax.Lines(text);
         var pieces = new List<ScriptedPiece>();

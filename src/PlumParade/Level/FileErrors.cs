@@ -4,18 +4,19 @@ namespace PlumParade;
 
 /// <summary>
 /// The faults found in one file, of which only the first few are kept and then counted: a file of a million
-/// bad rows would otherwise write a million lines to the log and stall the game while doing it.
+/// bad rows would otherwise write a million lines to the log and stall the game while doing it. A checker of
+/// content, which is read by a person at leisure, keeps <see cref="Every"/> one.
 /// </summary>
-public sealed class FileErrors(string file) : IReadOnlyList<LevelFileError>
+public sealed class FileErrors(string file, int reported = FileErrors.Reported) : IReadOnlyList<LevelFileError>
 {
-    public const int Reported = 20;
+    public const int Reported = 20, Every = int.MaxValue;
 
     private readonly List<LevelFileError> _kept = new();
     private int _more;
 
     public void Add(int line, string reason)
     {
-        if (_kept.Count < Reported) _kept.Add(new LevelFileError(file, line, reason));
+        if (_kept.Count < reported) _kept.Add(new LevelFileError(file, line, reason));
         else _more++;
     }
 

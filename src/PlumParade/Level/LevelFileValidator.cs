@@ -30,19 +30,20 @@ public static class LevelFileValidator
     private static readonly string[] NeededByEveryLevel =
         { LevelFileSyntax.Mode, LevelFileSyntax.Size, LevelFileSyntax.LimitKeyword, LevelFileSyntax.ColorLimit, LevelFileSyntax.Stars };
 
-    public static IReadOnlyList<LevelFileError> Validate(string file, string? text)
+    /// <param name="reported">how many faults are kept before the rest are only counted</param>
+    public static IReadOnlyList<LevelFileError> Validate(string file, string? text, int reported = FileErrors.Reported)
     {
         if (text == null) return new[] { new LevelFileError(file, 0, "the level file is missing") };
-        var check = new FileCheck(file);
+        var check = new FileCheck(file, reported);
         check.Lines(text);
         if (check.errors.Count == 0) check.WholeFile();
         return check.errors;
     }
 
     /// <summary>What one validation has read so far.</summary>
-    private sealed class FileCheck(string file)
+    private sealed class FileCheck(string file, int reported)
     {
-        public readonly FileErrors errors = new(file);
+        public readonly FileErrors errors = new(file, reported);
         private readonly Dictionary<string, (int line, int[] values)> _keywords = new();
         private int _lineNumber;
         private int _cols, _rows;

@@ -58,6 +58,7 @@ public static class GameSceneBuilder
         manager.CanvasGlobal = canvasGlobal;
         manager.CanvasLevel = levelCanvas;
         LevelScreenBuilder.Build(levelCanvas, manager);
+        if (options.WatchLevelFile) LevelScreenBuilder.FileWatch(levelCanvas, options.ContentRoot);
         LevelHudBuilder.Build(scene, levelCanvas, manager);
         BoostBuilder.RegisterEffects();
         BoostBuilder.BuildLevelButtons(levelCanvas, manager);

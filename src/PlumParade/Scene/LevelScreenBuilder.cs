@@ -32,6 +32,23 @@ public static class LevelScreenBuilder
         panel.SetActive(false);
     }
 
+    /// <summary>The faults of a watched level file that changed on disk, over the board; the board takes the touches through it.</summary>
+    public static LevelFileWatch FileWatch(SceneObject levelCanvas, string contentRoot)
+    {
+        var watch = UiFactory.Node("FileWatch", levelCanvas).AddComponent<LevelFileWatch>();
+        watch.contentRoot = Path.GetFullPath(contentRoot);
+        var panel = UiFactory.Image("Panel", watch.gameObject, new Vector2(0f, 40f), new Vector2(500f, 280f), GameSprites.White, TutorialBuilder.PanelColour);
+        panel.GetComponent<UIImage>()!.raycastTarget = false;
+        // Framed as a popup's panel is, though it holds no button and takes no touch: it stands over the board on purpose.
+        panel.AddComponent<PopupFrame>().panel = panel;
+        watch.title = UiFactory.Label("Title", panel, new Vector2(0f, 90f), "Levels/1.txt" + LevelFileWatch.TitleEnd, 22f, LevelHudBuilder.Gold,
+            LevelFileWatch.TextWidth);
+        watch.faults = UiFactory.Label("Faults", panel, new Vector2(0f, -20f), "", 18f, Colour.White, LevelFileWatch.TextWidth, lines: LevelFileWatch.LinesShown);
+        watch.panel = panel;
+        panel.SetActive(false);
+        return watch;
+    }
+
     /// <summary>A word that pops up over the board when shown and hides itself after a moment.</summary>
     public static SceneObject Banner(string name, SceneObject parent, string text, float size, Colour colour, float stay)
     {

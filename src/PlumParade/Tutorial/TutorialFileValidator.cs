@@ -6,9 +6,9 @@ namespace PlumParade;
 /// </summary>
 public static class TutorialFileValidator
 {
-    private sealed class Checker(string file, int cols, int rows, int colours, Func<int, int, bool> holdsPiece)
+    private sealed class Checker(string file, int cols, int rows, int colours, Func<int, int, bool> holdsPiece, int reported)
     {
-        public readonly FileErrors errors = new(file);
+        public readonly FileErrors errors = new(file, reported);
         /// <summary>The last colour a piece line gives each square; bombs and ingredients make no line.</summary>
         public readonly Dictionary<(int col, int row), (int colour, int line)> scripted = new();
 
@@ -115,9 +115,11 @@ public static class TutorialFileValidator
         private bool Holds(int col, int row, int colour) => scripted.TryGetValue((col, row), out var entry) && entry.colour == colour;
     }
 
-    public static IReadOnlyList<LevelFileError> Validate(string file, string text, int cols, int rows, int colours, Func<int, int, bool> holdsPiece)
+    /// <param name="reported">how many faults are kept before the rest are only counted</param>
+    public static IReadOnlyList<LevelFileError> Validate(string file, string text, int cols, int rows, int colours, Func<int, int, bool> holdsPiece,
+        int reported = FileErrors.Reported)
     {
-        var checker = new Checker(file, cols, rows, colours, holdsPiece);
+        var checker = new Checker(file, cols, rows, colours, holdsPiece, reported);
         var lines = TutorialFileSyntax.Lines(text);
         if (lines.Count == 0)
         {

@@ -35,12 +35,12 @@ public sealed class WindowTests
     public void Launch_options_are_read_from_the_command_line()
     {
         var options = LaunchOptions.Parse(["--data-dir", "/d", "--content", "/c", "--seed", "-4", "--size", "600x800",
-            "--screenshot", "s.png", "--after", "1.5", "--level", "3", "--stats", "--stats-from", "12", "--enable-in-apps", "--developer"]);
+            "--screenshot", "s.png", "--after", "1.5", "--level", "3", "--watch", "--stats", "--stats-from", "12", "--enable-in-apps", "--developer"]);
 
         Assert.Equal(new LaunchOptions
         {
             DataDirectory = "/d", ContentDirectory = "/c", Seed = -4, Width = 600, Height = 800, SizeGiven = true,
-            ScreenshotPath = "s.png", ScreenshotAfter = 1.5f, Level = 3, Stats = true, StatsFrom = 12f, EnableInApps = true, Developer = true,
+            ScreenshotPath = "s.png", ScreenshotAfter = 1.5f, Level = 3, Watch = true, Stats = true, StatsFrom = 12f, EnableInApps = true, Developer = true,
         }, options);
     }
 
@@ -53,6 +53,8 @@ public sealed class WindowTests
     [InlineData("--after 2", "--screenshot")]
     [InlineData("--stats-from 5", "--stats")]
     [InlineData("--stats --stats-from -1", "--stats-from")]
+    [InlineData("--watch", "--level")]
+    [InlineData("--level 2 --watch --watch", "twice")]
     public void A_bad_option_is_refused_with_what_was_wrong(string commandLine, string named)
     {
         var error = Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(commandLine.Split(' ')));

@@ -1,7 +1,7 @@
+using PlumParade.Measure.Baselines;
+using PlumParade.Measure.Games;
 using PlumParade.Platform;
-using PlumParade.Playtest.Baselines;
 using PlumParade.Playtest.Cli;
-using PlumParade.Playtest.Games;
 using PlumParade.Playtest.Players;
 using PlumParade.Replays;
 using PlumParade.Tests.Support;

@@ -1,9 +1,12 @@
-using PlumParade.Playtest.Baselines;
-using PlumParade.Playtest.Games;
-using PlumParade.Playtest.Stats;
+using PlumParade.Measure.Baselines;
+using PlumParade.Measure.Games;
+using PlumParade.Measure.Stats;
 using PlumParade.Tests.Support;
 using Xunit;
 using static PlumParade.Tests.Playtest.PlaytestFixtures;
+using PlumParade.Playtest.Baselines;
+using PlumParade.Playtest.Stats;
+using PlumParade.Playtest.Games;
 
 namespace PlumParade.Tests.Playtest;
 
@@ -45,7 +48,7 @@ public class CurveAndBaselineTests
     [Fact]
     public void A_baseline_keeps_the_band_of_its_first_games_apart_from_the_whole_run()
     {
-        var entry = Assert.Single(Baseline.Of(Run(0.50), Games(0.50)).Levels);
+        var entry = Assert.Single(Run(0.50).ToBaseline(Games(0.50)).Levels);
         Assert.Equal((400, 0.5), (entry.Games, entry.Pass));
         // The first 60 games all won: a check that plays them again is held to their band, not the run's.
         Assert.Equal((Baseline.FirstGamesKept, 1.0), (entry.FirstGames!.Games, entry.FirstGames.Pass));
@@ -63,7 +66,7 @@ public class CurveAndBaselineTests
     {
         using var folder = new TempFolder();
         var path = folder.Combine("baseline.json");
-        Baseline.Of(Run(0.50), Games(0.50)).Write(path);
+        Run(0.50).ToBaseline(Games(0.50)).Write(path);
 
         var check = new BaselineCheck(path, Baseline.Read(path), Run(pass, hash, earlierHash).Levels);
         var result = Assert.Single(check.Results);

@@ -1,5 +1,5 @@
-using PlumParade.Playtest.Games;
-using PlumParade.Playtest.Stats;
+using PlumParade.Measure.Games;
+using PlumParade.Measure.Stats;
 
 namespace PlumParade.Tests.Playtest;
 

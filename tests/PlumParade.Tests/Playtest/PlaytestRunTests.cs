@@ -1,6 +1,6 @@
-using PlumParade.Playtest.Baselines;
+using PlumParade.Measure.Baselines;
+using PlumParade.Measure.Games;
 using PlumParade.Playtest.Cli;
-using PlumParade.Playtest.Games;
 using PlumParade.Playtest.Report;
 using PlumParade.Replays;
 using PlumParade.Tests.Support;

@@ -1,10 +1,12 @@
-using PlumParade.Playtest.Games;
+using PlumParade.Measure.Games;
 using PlumParade.Playtest.Players;
 using PlumParade.Playtest.Report;
-using PlumParade.Playtest.Stats;
+using PlumParade.Measure.Stats;
 using PlumParade.Tests.Support;
 using Xunit;
 using static PlumParade.Tests.Playtest.PlaytestFixtures;
+using PlumParade.Playtest.Stats;
+using PlumParade.Playtest.Games;
 
 namespace PlumParade.Tests.Playtest;
 

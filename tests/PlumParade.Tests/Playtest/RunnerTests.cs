@@ -1,5 +1,5 @@
-using PlumParade.Playtest.Agents;
-using PlumParade.Playtest.Games;
+using PlumParade.Measure.Agents;
+using PlumParade.Measure.Games;
 using Xunit;
 
 namespace PlumParade.Tests.Playtest;
@@ -66,7 +66,7 @@ public class RunnerTests
     {
         var think = ThinkTime.Parse(text);
         var random = new Random(3);
-        var draws = new PlumParade.Playtest.Stats.Sample(Enumerable.Range(0, 20000).Select(_ => think.Draw(random)));
+        var draws = new PlumParade.Measure.Stats.Sample(Enumerable.Range(0, 20000).Select(_ => think.Draw(random)));
         Assert.Equal(median, draws.Percentile(50), 1);
         Assert.Equal(mean, draws.Mean, 1);
         Assert.Equal(mean, think.Mean, 2);

@@ -1,5 +1,5 @@
+using PlumParade.Measure.Stats;
 using PlumParade.Playtest.Report;
-using PlumParade.Playtest.Stats;
 using PlumParade.Tests.Support;
 using Xunit;
 using static PlumParade.Tests.Playtest.PlaytestFixtures;
@@ -18,6 +18,18 @@ public class StatisticsTests
         var (l, h) = new Proportion(wins, games).Interval;
         Assert.Equal(low, l, 3);
         Assert.Equal(high, h, 3);
+    }
+
+    [Fact]
+    public void The_pass_interval_always_holds_the_rate_itself()
+    {
+        for (var games = 1; games <= 400; games++)
+            for (var wins = 0; wins <= games; wins++)
+            {
+                var pass = new Proportion(wins, games);
+                var (low, high) = pass.Interval;
+                if (low > pass.Rate || high < pass.Rate) Assert.Fail($"{wins}/{games}: {pass.Rate} lies outside {low}–{high}");
+            }
     }
 
     [Fact]

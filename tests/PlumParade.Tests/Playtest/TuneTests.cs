@@ -1,6 +1,7 @@
+using PlumParade.Measure.Games;
+using PlumParade.Measure.Stats;
 using PlumParade.Playtest.Cli;
 using PlumParade.Playtest.Games;
-using PlumParade.Playtest.Stats;
 using Xunit;
 
 namespace PlumParade.Tests.Playtest;
@@ -36,7 +37,7 @@ public class TuneTests
     private static double PassRate(LevelEntry level)
     {
         var games = Enumerable.Range(0, 60).Select(g => GamePlayer.Play(level, "greedy", g, GameSeeds.Board(1, level.Number, g),
-            new PlaySettings(PlumParade.Playtest.Agents.ThinkTime.Default, false, 100), _ => "").Record).ToList();
+            new PlaySettings(PlumParade.Measure.Agents.ThinkTime.Default, false, 100), _ => "").Record).ToList();
         return new LevelStats(level.Info, "greedy", games, 1).Pass.Rate;
     }
 }

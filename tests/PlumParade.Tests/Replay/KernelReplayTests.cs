@@ -1,6 +1,6 @@
 using PlumParade.Kernel;
-using PlumParade.Playtest.Agents;
-using PlumParade.Playtest.Games;
+using PlumParade.Measure.Agents;
+using PlumParade.Measure.Games;
 using PlumParade.Replays;
 using PlumParade.Tests.Playtest;
 using Xunit;

@@ -19,7 +19,7 @@ public sealed class TestGame : IDisposable
     public TestGame(int seed = 7, IReadOnlyDictionary<int, string>? levels = null, TempFolder? data = null,
         int screenWidth = 540, int screenHeight = 960, bool shippedLevels = true, bool enableInApps = false,
         bool developer = false, bool shippedTutorials = true, IReadOnlyDictionary<string, string>? files = null,
-        string? contentRoot = null, bool watchingReplay = false)
+        string? contentRoot = null, bool watchingReplay = false, bool watchLevelFile = false)
     {
         _data = data ?? new TempFolder();
         _ownsData = data == null;
@@ -33,7 +33,7 @@ public sealed class TestGame : IDisposable
         Host = GameHost.CreateHeadless(new HeadlessOptions(ContentPath, _data.Path)
         {
             Seed = seed, Now = Start, ScreenWidth = screenWidth, ScreenHeight = screenHeight, EnableInApps = enableInApps, Developer = developer,
-            WatchingReplay = watchingReplay,
+            WatchingReplay = watchingReplay, WatchLevelFile = watchLevelFile,
         });
         Host.Frame(GameHost.DefaultFrame);
     }

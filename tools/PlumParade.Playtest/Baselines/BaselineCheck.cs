@@ -1,4 +1,5 @@
-using PlumParade.Playtest.Stats;
+using PlumParade.Measure.Baselines;
+using PlumParade.Measure.Stats;
 
 namespace PlumParade.Playtest.Baselines;
 

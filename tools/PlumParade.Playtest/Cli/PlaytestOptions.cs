@@ -1,12 +1,12 @@
+using System.CommandLine;
 using System.Globalization;
-using PlumParade.Playtest.Agents;
+using PlumParade.Measure.Agents;
 using PlumParade.Playtest.Stats;
 using PlumParade.ToolOptions;
-using System.CommandLine;
 
 namespace PlumParade.Playtest.Cli;
 
-public enum PlaytestCommand { Run, Tune, Replay, Help }
+public enum PlaytestCommand { Run, Tune, Replay, Validate, Help }
 
 /// <summary>The playtest command line. A bad option throws <see cref="ArgumentException"/> with the reason.</summary>
 public sealed record PlaytestOptions
@@ -22,6 +22,7 @@ public sealed record PlaytestOptions
                                              (a replay that uses boosts needs --boosts)
           playtest replay --level N --agent A --seed S --write FILE
                                              play one game again (seed from games.jsonl) and write its replay
+          playtest validate [--content DIR]  list every fault of every level and tutorial file, with file, line and reason
 
         options:
           --levels RANGE        levels to play: 7, 1-13 or 1-5,9 (default: every level in the content folder)
@@ -50,7 +51,8 @@ public sealed record PlaytestOptions
           --apply               tune: write the suggested limit and stars into the level file (with --content)
           --write FILE          replay: where the replay of the game goes
           --help                show this text
-        exit: 0 done, 1 a level left its baseline band, 2 bad arguments or input, 3 a game broke (see the report)
+        exit: 0 done, 1 a level left its baseline band (validate: a file has a fault), 2 bad arguments or input,
+              3 a game broke (see the report)
         """;
 
     public PlaytestCommand Command { get; init; } = PlaytestCommand.Run;
@@ -93,8 +95,9 @@ public sealed record PlaytestOptions
                 null or "run" => PlaytestCommand.Run,
                 "tune" => PlaytestCommand.Tune,
                 "replay" => PlaytestCommand.Replay,
+                "validate" => PlaytestCommand.Validate,
                 "help" => PlaytestCommand.Help,
-                var other => throw new ArgumentException($"unknown command '{other}': run, tune or replay"),
+                var other => throw new ArgumentException($"unknown command '{other}': run, tune, replay or validate"),
             },
             ReplayFile = parsed.GetValue(line.File),
         };
@@ -130,6 +133,8 @@ public sealed record PlaytestOptions
             Write = Value(line.Write),
         };
         if (o.Command == PlaytestCommand.Replay && Value(line.Seed) != null) o = o with { GameSeed = o.Seed };
+        if (o.Command == PlaytestCommand.Validate && line.Root.Options.FirstOrDefault(x => x != line.Content && parsed.GetResult(x) is { Implicit: false }) is { } extra)
+            throw new ArgumentException($"validate takes only --content, not {ToolCommandLine.NameGiven(parsed, extra)}");
 
         if (o.Reference != null && !o.Agents.Contains(o.Reference))
             throw new ArgumentException($"--reference {o.Reference} is not among the agents ({string.Join(",", o.Agents)})");

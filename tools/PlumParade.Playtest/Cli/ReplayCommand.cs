@@ -1,5 +1,5 @@
 using PlumParade.Kernel;
-using PlumParade.Playtest.Games;
+using PlumParade.Measure.Games;
 using PlumParade.Replays;
 
 namespace PlumParade.Playtest.Cli;

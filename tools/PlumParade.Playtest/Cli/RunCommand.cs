@@ -1,8 +1,11 @@
+using PlumParade.Measure.Agents;
+using PlumParade.Measure.Baselines;
+using PlumParade.Measure.Games;
+using PlumParade.Measure.Stats;
 using PlumParade.Playtest.Baselines;
 using PlumParade.Playtest.Games;
 using PlumParade.Playtest.Players;
 using PlumParade.Playtest.Report;
-using PlumParade.Playtest.Stats;
 using PlumParade.Replays;
 
 namespace PlumParade.Playtest.Cli;
@@ -40,7 +43,7 @@ public static class RunCommand
 
         var summary = Summarise(options, args, levels, jobs, results, baseline, players);
         ReportWriter.Write(options.Out, summary, results.Games, options.LevelPictures);
-        if (options.WriteBaseline != null) Baseline.Of(summary, results.Games).Write(options.WriteBaseline);
+        if (options.WriteBaseline != null) summary.ToBaseline(results.Games).Write(options.WriteBaseline);
 
         ConsoleSummary.Print(output, summary, watch.Elapsed, jobs.Count, options.Threads);
         output.WriteLine($"report: {Path.Combine(options.Out, MarkdownReport.FileName)}");
@@ -73,10 +76,10 @@ public static class RunCommand
     {
         var args = new List<string> { "replay", "--level", $"{job.Level}", "--agent", job.Agent, "--seed", $"{job.Seed}" };
         if (options.Content != new PlaytestOptions().Content) args.AddRange(new[] { "--content", options.Content });
-        if (options.Think != Agents.ThinkTime.Default) args.AddRange(new[] { "--think", options.Think.ToString() });
+        if (options.Think != ThinkTime.Default) args.AddRange(new[] { "--think", options.Think.ToString() });
         if (options.Boosts) args.Add("--boosts");
         if (options.RelaxedClock) args.Add("--relaxed-clock");
-        if (job.Agent == Agents.AgentNames.Search && options.Budget != PlaytestOptions.DefaultBudget) args.AddRange(new[] { "--budget", $"{options.Budget}" });
+        if (job.Agent == AgentNames.Search && options.Budget != PlaytestOptions.DefaultBudget) args.AddRange(new[] { "--budget", $"{options.Budget}" });
         args.AddRange(new[] { "--write", $"level-{job.Level}-{job.Agent}-{job.Seed}{ReplayFiles.Extension}" });
         return CommandLine.Join(args);
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
+using PlumParade.Measure.Games;
+using PlumParade.Measure.Stats;
 using PlumParade.Playtest.Games;
-using PlumParade.Playtest.Stats;
 
 namespace PlumParade.Playtest.Cli;
 

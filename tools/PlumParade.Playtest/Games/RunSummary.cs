@@ -1,3 +1,6 @@
+using PlumParade.Measure.Baselines;
+using PlumParade.Measure.Games;
+using PlumParade.Measure.Stats;
 using PlumParade.Playtest.Baselines;
 using PlumParade.Playtest.Players;
 using PlumParade.Playtest.Stats;
@@ -28,6 +31,9 @@ public sealed class RunSummary
     public IReadOnlyDictionary<int, StarSuggestion> Stars { get; }
     public PlayerResults? Players { get; init; }
     public BaselineCheck? Baseline { get; init; }
+
+    /// <summary>This run kept as a baseline to compare later runs with.</summary>
+    public Baseline ToBaseline(IEnumerable<GameRecord> games) => Measure.Baselines.Baseline.Of(CommandLine, Levels.SelectMany(l => l), games);
 
     public LevelStats ReferenceOf(IReadOnlyList<LevelStats> level) => level.First(s => s.Agent == Reference);
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
+using PlumParade.Measure.Stats;
 using PlumParade.Platform;
-using PlumParade.Playtest.Stats;
 
 namespace PlumParade.Playtest.Players;
 

@@ -1,6 +1,6 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
-using PlumParade.Playtest.Games;
+using System.Text.Json;
+using PlumParade.Measure.Games;
 
 namespace PlumParade.Playtest.Report;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
+using PlumParade.Measure.Stats;
 using PlumParade.Playtest.Games;
-using PlumParade.Playtest.Stats;
 
 namespace PlumParade.Playtest.Report;
 

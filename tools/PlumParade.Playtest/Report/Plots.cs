@@ -1,5 +1,5 @@
+using PlumParade.Measure.Stats;
 using PlumParade.Playtest.Games;
-using PlumParade.Playtest.Stats;
 using ScottPlot;
 
 namespace PlumParade.Playtest.Report;

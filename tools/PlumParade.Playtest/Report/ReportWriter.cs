@@ -1,3 +1,4 @@
+using PlumParade.Measure.Games;
 using PlumParade.Playtest.Games;
 
 namespace PlumParade.Playtest.Report;

@@ -1,3 +1,4 @@
+using PlumParade.Measure.Stats;
 namespace PlumParade.Playtest.Stats;
 
 /// <summary>One thing wrong with the difficulty curve, at a level.</summary>

@@ -1,7 +1,7 @@
 using PlumParade.Kernel;
-using PlumParade.Playtest.Games;
+using PlumParade.Measure.Games;
 
-namespace PlumParade.Playtest.Agents;
+namespace PlumParade.Measure.Agents;
 
 /// <summary>
 /// A player who takes the game's own hint: the lowest colour's first line of three in the hint's scan

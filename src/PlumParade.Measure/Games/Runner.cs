@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace PlumParade.Playtest.Games;
+namespace PlumParade.Measure.Games;
 
 /// <summary>What a run of games came to: one record per job, in job order, and the seconds each took.</summary>
 public sealed record RunResults(IReadOnlyList<GameRecord> Games, IReadOnlyList<double> Seconds);

@@ -1,6 +1,6 @@
-using PlumParade.Playtest.Games;
+using PlumParade.Measure.Games;
 
-namespace PlumParade.Playtest.Stats;
+namespace PlumParade.Measure.Stats;
 
 /// <summary>Everything measured of one level by one agent over its games.</summary>
 public sealed class LevelStats

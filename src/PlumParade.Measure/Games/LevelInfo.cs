@@ -1,4 +1,4 @@
-namespace PlumParade.Playtest.Games;
+namespace PlumParade.Measure.Games;
 
 /// <summary>
 /// What the statistics need to know of a level: its stars, limit and goal, whether it teaches, and a hash of

@@ -1,10 +1,10 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json;
+using PlumParade.Measure.Games;
+using PlumParade.Measure.Stats;
 using PlumParade.Platform;
-using PlumParade.Playtest.Games;
-using PlumParade.Playtest.Stats;
 
-namespace PlumParade.Playtest.Baselines;
+namespace PlumParade.Measure.Baselines;
 
 /// <summary>
 /// One level and agent as a run measured it: its pass rate and the 95 % band around it, and the same for the
@@ -32,26 +32,17 @@ public sealed record Baseline(int Format, string Command, IReadOnlyList<Baseline
 {
     public const int CurrentFormat = 1;
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        WriteIndented = true,
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        NumberHandling = JsonNumberHandling.Strict,
-        // A null or a missing value where the record holds one is an error of the file, not a crash later.
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-    };
-
     /// <summary>
     /// How many of a level's first games the baseline also keeps apart. A check that plays them again is held
     /// to their own band, not the whole run's: a few games of a run may lie well off its rate by chance.
     /// </summary>
     public const int FirstGamesKept = 60;
 
-    public static Baseline Of(RunSummary run, IEnumerable<GameRecord> games)
+    /// <param name="measured">every level and agent of the run</param>
+    public static Baseline Of(string commandLine, IEnumerable<LevelStats> measured, IEnumerable<GameRecord> games)
     {
         var first = games.Where(g => g.Game < FirstGamesKept && g.Anomaly == null).ToLookup(g => (g.Level, g.Agent));
-        return new(CurrentFormat, run.CommandLine, run.Levels.SelectMany(l => l).Select(s =>
+        return new(CurrentFormat, commandLine, measured.Select(s =>
         {
             var whole = Band.Of(s.Pass);
             var kept = first[(s.Level.Number, s.Agent)].ToList();
@@ -63,7 +54,7 @@ public sealed record Baseline(int Format, string Command, IReadOnlyList<Baseline
     public void Write(string path)
     {
         if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder) Directory.CreateDirectory(folder);
-        File.WriteAllText(path, JsonSerializer.Serialize(this, Json) + "\n");
+        File.WriteAllText(path, JsonSerializer.Serialize(this, BaselineJson.Default.Baseline) + "\n");
     }
 
     /// <summary>The baseline of every shipped level is about 100 KB.</summary>
@@ -74,7 +65,7 @@ public sealed record Baseline(int Format, string Command, IReadOnlyList<Baseline
         Baseline? baseline;
         try
         {
-            baseline = JsonSerializer.Deserialize<Baseline>(BoundedFile.ReadText(path, MaxBytes), Json);
+            baseline = JsonSerializer.Deserialize(BoundedFile.ReadText(path, MaxBytes), BaselineJson.Default.Baseline);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -88,3 +79,12 @@ public sealed record Baseline(int Format, string Command, IReadOnlyList<Baseline
         return baseline;
     }
 }
+
+/// <summary>
+/// The baseline's JSON, generated at build time so a trimmed program reads it too. A null or a missing value
+/// where the record holds one is an error of the file, not a crash later.
+/// </summary>
+[JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, NumberHandling = JsonNumberHandling.Strict,
+    RespectNullableAnnotations = true, RespectRequiredConstructorParameters = true)]
+[JsonSerializable(typeof(Baseline))]
+internal sealed partial class BaselineJson : JsonSerializerContext;

@@ -1,4 +1,4 @@
-namespace PlumParade.Playtest.Stats;
+namespace PlumParade.Measure.Stats;
 
 /// <summary>Three star thresholds and the reason for each.</summary>
 public sealed record StarSuggestion(int Star1, int Star2, int Star3, string Reason)

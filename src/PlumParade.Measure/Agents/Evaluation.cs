@@ -1,7 +1,7 @@
 using PlumParade.Kernel;
-using PlumParade.Playtest.Games;
+using PlumParade.Measure.Games;
 
-namespace PlumParade.Playtest.Agents;
+namespace PlumParade.Measure.Agents;
 
 /// <summary>How far a game has come toward a win, from 0 (lost or nothing done) to 1 (won).</summary>
 public static class Evaluation

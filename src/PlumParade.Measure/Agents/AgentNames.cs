@@ -1,4 +1,4 @@
-namespace PlumParade.Playtest.Agents;
+namespace PlumParade.Measure.Agents;
 
 /// <summary>The agents by the names the command line uses, weakest first.</summary>
 public static class AgentNames

@@ -1,7 +1,7 @@
 using PlumParade.Kernel;
-using PlumParade.Playtest.Games;
+using PlumParade.Measure.Games;
 
-namespace PlumParade.Playtest.Agents;
+namespace PlumParade.Measure.Agents;
 
 /// <summary>A player of a still board: given the game and its accepted swaps (never empty), picks a move.</summary>
 public interface IAgent

@@ -1,7 +1,7 @@
 using PlumParade.Kernel;
-using PlumParade.Playtest.Agents;
+using PlumParade.Measure.Agents;
 
-namespace PlumParade.Playtest.Games;
+namespace PlumParade.Measure.Games;
 
 /// <summary>A bot game played to its end: its record, and its replay.</summary>
 public sealed record PlayedGame(GameRecord Record, Replay Replay);

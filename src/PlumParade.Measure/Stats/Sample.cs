@@ -1,4 +1,4 @@
-namespace PlumParade.Playtest.Stats;
+namespace PlumParade.Measure.Stats;
 
 /// <summary>A sorted set of measurements: nearest-rank percentiles, and means of its best or worst share.</summary>
 public sealed class Sample

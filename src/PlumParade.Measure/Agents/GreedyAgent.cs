@@ -1,7 +1,7 @@
 using PlumParade.Kernel;
-using PlumParade.Playtest.Games;
+using PlumParade.Measure.Games;
 
-namespace PlumParade.Playtest.Agents;
+namespace PlumParade.Measure.Agents;
 
 /// <summary>
 /// Tries every accepted swap (and, in the end game, every boost target) on a copy and takes the best: a

@@ -1,6 +1,6 @@
 using PlumParade.Kernel;
 
-namespace PlumParade.Playtest.Games;
+namespace PlumParade.Measure.Games;
 
 /// <summary>
 /// A kernel game as the bots see it: its moves, its goal as one count of units left, and time spent

@@ -1,4 +1,4 @@
-namespace PlumParade.Playtest.Games;
+namespace PlumParade.Measure.Games;
 
 /// <summary>
 /// Seeds that depend only on the run's seed, the level and the game's index: every agent meets the same

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace PlumParade.Playtest.Agents;
+namespace PlumParade.Measure.Agents;
 
 /// <summary>
 /// How long a player takes over a move on a time level, so a level is not judged by a bot that moves in no

@@ -2,7 +2,7 @@ using PlumParade.Kernel;
 using PlumParade.Platform;
 using PlumParade.Replays;
 
-namespace PlumParade.Playtest.Games;
+namespace PlumParade.Measure.Games;
 
 /// <summary>
 /// A level of the content folder: its number, its file (and on a tutorial level its tutorial file, which
@@ -17,10 +17,14 @@ public sealed record LevelEntry(int Number, string Text, string? TutorialText, L
     {
         var folder = Path.Combine(content, LevelsFolder);
         if (!Directory.Exists(folder)) throw new DirectoryNotFoundException($"no levels folder '{folder}'");
-        return Directory.EnumerateFiles(folder, "*.txt")
+        return NumberedFiles(folder);
+    }
+
+    /// <summary>The numbers of a folder's files named "&lt;n&gt;.txt", ascending; none when there is no such folder.</summary>
+    public static IReadOnlyList<int> NumberedFiles(string folder) =>
+        !Directory.Exists(folder) ? [] : Directory.EnumerateFiles(folder, "*.txt")
             .Select(f => int.TryParse(Path.GetFileNameWithoutExtension(f), out var n) ? n : 0)
             .Where(n => n > 0).Order().ToList();
-    }
 
     public static string PathOf(string content, int number) => Path.Combine(content, LevelsFolder, number + ".txt");
 
@@ -33,6 +37,9 @@ public sealed record LevelEntry(int Number, string Text, string? TutorialText, L
         if (read.Problem != null) throw new InvalidDataException($"level {number}: '{path}' cannot be read: {read.Problem}");
         return FromText(number, read.Text!, path, TutorialFileSyntax.ReadFrom(content, number));
     }
+
+    /// <summary>A level that lives only as text (one being edited), under a number and a name for its errors.</summary>
+    public static LevelEntry OfText(int number, string text, string? tutorialText, string name) => FromText(number, text, name, tutorialText);
 
     /// <summary>The same level with its file text changed (a tried limit or stars).</summary>
     public LevelEntry WithText(string text) => FromText(Number, text, $"level {Number}", TutorialText);

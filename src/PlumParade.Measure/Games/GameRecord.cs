@@ -1,4 +1,4 @@
-namespace PlumParade.Playtest.Games;
+namespace PlumParade.Measure.Games;
 
 /// <summary>What one bot game came to. One of these is one line of games.jsonl.</summary>
 public sealed record GameRecord

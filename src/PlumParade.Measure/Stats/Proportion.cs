@@ -1,4 +1,4 @@
-namespace PlumParade.Playtest.Stats;
+namespace PlumParade.Measure.Stats;
 
 /// <summary>A count of successes out of a number of trials, with its 95 % Wilson score interval.</summary>
 public readonly record struct Proportion(int Successes, int Trials)
@@ -16,7 +16,8 @@ public readonly record struct Proportion(int Successes, int Trials)
             double n = Trials, p = Rate, z2 = Z95 * Z95;
             var centre = (p + z2 / (2 * n)) / (1 + z2 / n);
             var half = Z95 * Math.Sqrt(p * (1 - p) / n + z2 / (4 * n * n)) / (1 + z2 / n);
-            return (Math.Max(0, centre - half), Math.Min(1, centre + half));
+            // The interval holds the rate; rounding alone could put its ends a hair the wrong side of 0 % or 100 %.
+            return (Math.Clamp(centre - half, 0, p), Math.Clamp(centre + half, p, 1));
         }
     }
 
