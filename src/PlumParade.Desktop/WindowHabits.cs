@@ -30,8 +30,12 @@ internal sealed class WindowHabits
     public void Update(bool fullscreenAsked)
     {
         if (!Fullscreen) _windowed = Current();
-        if (fullscreenAsked) Raylib.ToggleBorderlessWindowed();
+        if (!fullscreenAsked) return;
+        Raylib.ToggleBorderlessWindowed();
+        Log.Info(Fullscreen ? FullscreenLine : WindowedLine);
     }
+
+    public const string FullscreenLine = "window: fullscreen", WindowedLine = "window: windowed";
 
     /// <summary>
     /// F11, or Enter with an Alt key down. Taken from the window's queue of pressed keys, which keeps a tap

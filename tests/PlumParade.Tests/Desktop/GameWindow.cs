@@ -94,6 +94,17 @@ internal sealed class GameWindow : IDisposable
         Xdotool("key", key);
     }
 
+    /// <summary>A key pressed while a modifier is held for a moment, as a hand does it (Alt+Enter).</summary>
+    public void KeyWithHeld(string modifier, string key)
+    {
+        Focus();
+        Xdotool("keydown", modifier);
+        Thread.Sleep(100);
+        Xdotool("key", key);
+        Thread.Sleep(100);
+        Xdotool("keyup", modifier);
+    }
+
     /// <summary>As a window manager would, the window the player works in has the keyboard, whatever a test did before.</summary>
     private static bool Focus() => Run("xdotool", "search", "--onlyvisible", "--name", "^Plum Parade$", "windowfocus", "--sync").exitCode == 0;
 

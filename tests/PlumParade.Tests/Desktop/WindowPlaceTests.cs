@@ -45,14 +45,18 @@ public sealed class WindowPlaceTests
     public void F11_and_Alt_Enter_switch_fullscreen_and_the_next_start_opens_as_it_was_left_with_the_windowed_size_kept()
     {
         using var data = new TempFolder();
-        using (var window = GameWindow.Start("--data-dir", data.Path, "--content", TestGame.ShippedContent, "--size", "500x700", "--screenshot", data.Combine("first.png"), "--after", "4"))
+        using (var window = GameWindow.Start("--data-dir", data.Path, "--content", TestGame.ShippedContent, "--size", "500x700", "--screenshot", data.Combine("first.png"), "--after", "6"))
         {
-            window.WaitForLine("state Map");
-            // On, off and on again: the last state is kept only when both keys switch.
-            foreach (var key in new[] { "F11", "alt+Return", "F11" })
+            var seen = window.WaitForLine("state Map");
+            // On, off and on again: the last state is kept only when both keys switch. Each key waits for the
+            // switch before it and for the display to settle, since a key sent while the window is being
+            // remapped reaches no window.
+            foreach (var (key, line) in new[] { ("F11", WindowHabits.FullscreenLine), ("Return", WindowHabits.WindowedLine), ("F11", WindowHabits.FullscreenLine) })
             {
-                window.Key(key);
-                Thread.Sleep(300);
+                if (key == "Return") window.KeyWithHeld("alt", key);
+                else window.Key(key);
+                seen = window.WaitForLine(line, after: seen);
+                Thread.Sleep(500);
             }
             Assert.True(window.WaitForExit(TimeSpan.FromSeconds(30)), window.Log);
         }
