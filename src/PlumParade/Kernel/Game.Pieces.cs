@@ -141,22 +141,16 @@ public sealed partial class Game
     /// <summary>The living pieces in the order the timed game's scene lists them (their order of creation).</summary>
     private int PiecesInSceneOrder(Span<int> into)
     {
+        Span<int> seqs = stackalloc int[_pieces.Length];
         var n = 0;
         for (var i = 0; i < _pieces.Length; i++)
-            if (_pieces[i].Has(PieceFlags.Alive)) into[n++] = i;
-        var span = into[..n];
-        for (var i = 1; i < n; i++)
-        {
-            var id = span[i];
-            var seq = _pieces[id].Seq;
-            var j = i - 1;
-            while (j >= 0 && _pieces[span[j]].Seq > seq)
+            if (_pieces[i].Has(PieceFlags.Alive))
             {
-                span[j + 1] = span[j];
-                j--;
+                seqs[n] = _pieces[i].Seq;
+                into[n++] = i;
             }
-            span[j + 1] = id;
-        }
+        // Every piece has its own Seq, so any sort gives the one order.
+        seqs[..n].Sort(into[..n]);
         return n;
     }
 
