@@ -6,7 +6,6 @@ namespace PlumParade.Kernel;
 /// </summary>
 public sealed partial class Game
 {
-    private const int GravityPasses = 20;
     /// <summary>A special piece that fell this far when made is still in the air when its refill is recoloured.</summary>
     private const int RowsStillFallingAtRecolour = 3;
     /// <summary>
@@ -95,30 +94,44 @@ public sealed partial class Game
         scratch.Destroyed.Clear();
     }
 
-    /// <summary>Twenty passes, columns from the left, rows from the bottom: each piece moves down one free square per pass, over holes.</summary>
+    /// <summary>
+    /// Every piece falls, over holes, until it rests on a piece, a square that takes none or the bottom:
+    /// each stretch of a column between such squares is filled from its bottom, the pieces keeping their
+    /// order. (The timed game moves them one square a pass; where they come to rest is the same.)
+    /// </summary>
     private void Gravity()
     {
         var fallRows = Scratch.FallRows;
         Array.Clear(fallRows);
-        for (var pass = 0; pass < GravityPasses; pass++)
+        // The free squares of the stretch being filled, lowest first.
+        Span<int> free = stackalloc int[_rows];
+        for (var col = 0; col < _cols; col++)
         {
-            var moved = false;
-            for (var col = 0; col < _cols; col++)
-                for (var row = _rows - 1; row >= 0; row--)
+            int head = 0, tail = 0;
+            for (var row = _rows - 1; row >= 0; row--)
+            {
+                var cell = row * _cols + col;
+                var type = _cells[cell].Type;
+                if (type == SquareTypes.NONE) continue;
+                if (!AcceptsPieces(type))
                 {
-                    var cell = row * _cols + col;
-                    var id = _cells[cell].Piece;
-                    if (id < 0) continue;
-                    var below = cell + _cols;
-                    while (below < _cells.Length && _cells[below].Type == SquareTypes.NONE) below += _cols;
-                    if (below >= _cells.Length || !AcceptsPieces(_cells[below].Type) || _cells[below].Piece >= 0) continue;
-                    _cells[below].Piece = (short)id;
-                    _cells[cell].Piece = -1;
-                    _pieces[id].Cell = (short)below;
-                    fallRows[id] += RowOf(below) - row;
-                    moved = true;
+                    head = tail = 0;
+                    continue;
                 }
-            if (!moved) return;
+                var id = _cells[cell].Piece;
+                if (id < 0)
+                {
+                    free[tail++] = cell;
+                    continue;
+                }
+                if (head == tail) continue;
+                var below = free[head++];
+                _cells[below].Piece = id;
+                _cells[cell].Piece = -1;
+                _pieces[id].Cell = (short)below;
+                fallRows[id] += RowOf(below) - row;
+                free[tail++] = cell;
+            }
         }
     }
 
