@@ -215,6 +215,8 @@ public sealed partial class Game
     /// <summary>Pieces slide down-right, else down-left, into empty squares nothing reaches from above; says whether any moved.</summary>
     private bool Slide()
     {
+        // After most refills every square that takes a piece has one, and nothing can slide.
+        if (!HasFreeSquare()) return false;
         Span<bool> slid = stackalloc bool[_pieces.Length];
         var any = false;
         for (var col = 0; col < _cols; col++)
@@ -230,6 +232,13 @@ public sealed partial class Game
                 any = true;
             }
         return any;
+    }
+
+    private bool HasFreeSquare()
+    {
+        foreach (var cell in _cells)
+            if (cell.Piece < 0 && AcceptsPieces(cell.Type)) return true;
+        return false;
     }
 
     private bool InTheAir(int id)
