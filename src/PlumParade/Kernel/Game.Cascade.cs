@@ -81,7 +81,7 @@ public sealed partial class Game
             Refill();
             nearEmpty = Slide();
             if (scratch.DestroyAnyway.Count > 0) nearEmpty = true;
-            if (!nearEmpty && !HasLine()) break;
+            if (!nearEmpty && !HasLine(onlyJustCreated: false)) break;
             clock.Frame += 100;
         }
     }
@@ -198,6 +198,8 @@ public sealed partial class Game
         var lines = Scratch.Lines;
         for (var pass = 0; pass < LevelManager.MaxRecolourPasses; pass++)
         {
+            // Most refills make no line: the bit boards say so without the line list.
+            if (!HasLine(onlyJustCreated)) return;
             FillLineColours(colours, onlyJustCreated);
             if (LineScan.FindLines(colours, _cols, _rows, lines) == 0) return;
             for (var k = 0; k < lines.Count; k++)
@@ -254,13 +256,6 @@ public sealed partial class Game
         _cells[target].Piece = (short)id;
         _pieces[id].Cell = (short)target;
         return true;
-    }
-
-    private bool HasLine()
-    {
-        Span<byte> colours = stackalloc byte[_cells.Length];
-        FillLineColours(colours, onlyJustCreated: false);
-        return LineScan.HasLine(colours, _cols, _rows);
     }
 
     // --- the end of a move ------------------------------------------------------------------------------------
