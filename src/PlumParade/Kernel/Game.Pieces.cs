@@ -53,8 +53,9 @@ public sealed partial class Game
         var colours = Level.ColorLimit;
         Span<int> allowed = stackalloc int[Math.Max(colours, 1)];
         var count = 0;
+        var held = NeighbourColours(col, row);
         for (var i = 0; i < colours; i++)
-            if (i != exceptColor && !NeighbourHolds(col, row, i)) allowed[count++] = i;
+            if (i != exceptColor && (held & (1 << i)) == 0) allowed[count++] = i;
         var chosen = _random.Range(0, colours);
         if (count > 0) chosen = allowed[_random.Range(0, count)];
         ref var piece = ref _pieces[id];
@@ -63,29 +64,35 @@ public sealed partial class Game
         if (!TryBecomeIngredient(id, onlyPlain)) _pieces[id].Colour = (short)chosen;
     }
 
-    private bool NeighbourHolds(int col, int row, int colour)
+    /// <summary>The colours (one bit each) that the left (from the third column), right and lower neighbours hold.</summary>
+    private int NeighbourColours(int col, int row)
     {
+        var held = 0;
         if (col >= 2)
         {
             ref var left = ref _cells[row * _cols + col - 1];
-            if (AcceptsPieces(left.Type) && HoldsColour(left.Piece, colour)) return true;
+            if (AcceptsPieces(left.Type)) held |= ColourBit(left.Piece);
         }
         if (col < _cols - 1)
         {
             ref var right = ref _cells[row * _cols + col + 1];
-            if (right.Type != SquareTypes.WIREBLOCK && HoldsColour(right.Piece, colour)) return true;
+            if (right.Type != SquareTypes.WIREBLOCK) held |= ColourBit(right.Piece);
         }
         if (row + 1 < _rows)
         {
             ref var below = ref _cells[(row + 1) * _cols + col];
-            if (below.Type != SquareTypes.WIREBLOCK && HoldsColour(below.Piece, colour)) return true;
+            if (below.Type != SquareTypes.WIREBLOCK) held |= ColourBit(below.Piece);
         }
-        return false;
+        return held;
     }
 
-    /// <summary>A piece that has not chosen its colour yet holds none.</summary>
-    private bool HoldsColour(short id, int colour) =>
-        id >= 0 && !_pieces[id].Has(PieceFlags.NoColour) && _pieces[id].Colour == colour;
+    /// <summary>The bit of a piece's colour; none for no piece, one that has not chosen yet, or a bomb's or ingredient's colour.</summary>
+    private int ColourBit(short id)
+    {
+        if (id < 0 || _pieces[id].Has(PieceFlags.NoColour)) return 0;
+        var colour = _pieces[id].Colour;
+        return colour is >= 0 and < 32 ? 1 << colour : 0;
+    }
 
     private bool TryBecomeIngredient(int id, bool onlyPlain)
     {
