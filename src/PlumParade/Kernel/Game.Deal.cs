@@ -38,7 +38,7 @@ public sealed partial class Game
     /// <summary>A board whose hint search finds no move loses its plain pieces and is dealt again; specials and ingredients stay.</summary>
     private void ReshuffleWhileNoMove()
     {
-        while (_result == GameResult.Playing && !HasHint())
+        while (_result == GameResult.Playing && !(_hintKnown = FindHint(out _hint)))
         {
             if (++_reshuffleStreak > MaxReshuffles)
             {
@@ -61,10 +61,22 @@ public sealed partial class Game
 /// <summary>The move the timed game would hint.</summary>
 public sealed partial class Game
 {
-    private bool HasHint() => TryGetHint(out _);
+    /// <summary>The hint of the board as the last move or deal left it, found by its check for a move; false once the board changes.</summary>
+    private bool _hintKnown;
+    private Hint _hint;
 
     /// <summary>The move the hint search finds on this board, or false when there is none (the board is then dealt again).</summary>
     public bool TryGetHint(out Hint hint)
+    {
+        if (_hintKnown)
+        {
+            hint = _hint;
+            return true;
+        }
+        return FindHint(out hint);
+    }
+
+    private bool FindHint(out Hint hint)
     {
         UInt128 targets = 0, wire = 0;
         Span<UInt128> ofColour = stackalloc UInt128[SearchColours];

@@ -105,6 +105,7 @@ public sealed partial class Game
     public void ElapseSeconds(int seconds)
     {
         if (Level.LimitKind != LIMIT.TIME) throw new InvalidOperationException("only a time level counts seconds");
+        _hintKnown = false;
         for (var i = 0; i < seconds && _result == GameResult.Playing; i++)
         {
             _limit--;
