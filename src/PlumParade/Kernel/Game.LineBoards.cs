@@ -14,12 +14,14 @@ public sealed partial class Game
         low.Clear();
         high.Clear();
         var stride = _rows + 2;
-        for (var col = 0; col < _cols; col++)
-            for (var row = 0; row < _rows; row++)
+        var cells = _cells.AsSpan();
+        var pieces = _pieces.AsSpan();
+        for (int row = 0, square = 0; row < _rows; row++)
+            for (var col = 0; col < _cols; col++, square++)
             {
-                var id = _cells[row * _cols + col].Piece;
+                var id = cells[square].Piece;
                 if (id < 0) continue;
-                ref var piece = ref _pieces[id];
+                ref var piece = ref pieces[id];
                 if (onlyJustCreated && !piece.Has(PieceFlags.JustCreated)) continue;
                 var colour = LineColour(piece);
                 if (colour == LineScan.NoLinePiece) continue;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace PlumParade.Kernel;
 
 /// <summary>Which swaps a board accepts, and what an accepted swap does before the cascade.</summary>
@@ -216,6 +218,7 @@ public sealed partial class Game
     }
 
     /// <summary>The colour a piece takes part in lines with, or none (a bomb, an ingredient, one being destroyed).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static byte LineColour(in Piece piece) =>
         piece.Has(PieceFlags.Destroying) || piece.Kind is ItemsTypes.BOMB or ItemsTypes.INGREDIENT || piece.Colour is < 0 or >= LineScan.NoLinePiece
             ? LineScan.NoLinePiece
