@@ -177,12 +177,15 @@ public sealed partial class Game
     {
         var news = Scratch.NewPieces;
         news.Clear();
+        // Each new piece takes the lowest free slot, so the next one is found above it.
+        var freeFrom = 0;
         for (var col = 0; col < _cols; col++)
             for (var row = _rows - 1; row >= 0; row--)
             {
                 var cell = row * _cols + col;
                 if (!AcceptsPieces(_cells[cell].Type) || _cells[cell].Piece >= 0 || (falling && HasSolidAbove(cell))) continue;
-                var id = NewPiece(cell, justCreated: falling);
+                var id = NewPiece(cell, justCreated: falling, freeFrom);
+                freeFrom = id + 1;
                 Scratch.Grow(_pieces.Length);
                 Scratch.FallRows[id] = -1;
                 news.Add(id);

@@ -3,10 +3,13 @@ namespace PlumParade.Kernel;
 /// <summary>Making pieces, their colour choice, and turning them into special pieces.</summary>
 public sealed partial class Game
 {
-    /// <summary>Makes a piece on a square; it chooses its colour when it first runs (<see cref="StartPiece"/>).</summary>
-    private int NewPiece(int cell, bool justCreated)
+    /// <summary>
+    /// Makes a piece on a square, in the lowest free slot; it chooses its colour when it first runs
+    /// (<see cref="StartPiece"/>). `freeFrom` is a slot below which none is free.
+    /// </summary>
+    private int NewPiece(int cell, bool justCreated, int freeFrom = 0)
     {
-        var id = FreeSlot();
+        var id = FreeSlot(freeFrom);
         ref var piece = ref _pieces[id];
         piece = new Piece { Cell = (short)cell, Seq = _nextSeq++, Flags = PieceFlags.Alive | PieceFlags.Unstarted | PieceFlags.NoColour };
         piece.Set(PieceFlags.JustCreated, justCreated);
@@ -14,9 +17,9 @@ public sealed partial class Game
         return id;
     }
 
-    private int FreeSlot()
+    private int FreeSlot(int from)
     {
-        for (var i = 0; i < _pieces.Length; i++)
+        for (var i = from; i < _pieces.Length; i++)
             if (!_pieces[i].Has(PieceFlags.Alive)) return i;
         var id = _pieces.Length;
         Array.Resize(ref _pieces, _pieces.Length * 2);
