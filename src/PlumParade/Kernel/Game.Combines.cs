@@ -55,15 +55,63 @@ public sealed partial class Game
         else Array.Clear(b.ByPiece);
 
         // Row runs first, top to bottom, then column runs, left to right: the order the merge below reads them in.
+        var (rowsWithRuns, colsWithRuns) = LinesWithRuns();
         for (var row = 0; row < _rows; row++)
-            ReadRuns(b, row * _cols, 1, _cols, vertical: false);
+            if ((rowsWithRuns & (1 << row)) != 0) ReadRuns(b, row * _cols, 1, _cols, vertical: false);
         for (var col = 0; col < _cols; col++)
-            ReadRuns(b, col, _cols, _rows, vertical: true);
+            if ((colsWithRuns & (1 << col)) != 0) ReadRuns(b, col, _cols, _rows, vertical: true);
 
         CheckCombines(b, lastDragged);
         foreach (var combine in b.Combines)
             if (combine.NextType != ItemsTypes.NONE) MarkSpecialPiece(combine, lastDragged, lastSwitched);
         return b.Combines;
+    }
+
+    /// <summary>
+    /// The rows and the columns (one bit each) that may hold a run of three, from one bit board per colour:
+    /// three pieces of a colour in a row, the first two of which may continue a run. A piece of a colour
+    /// past the boards that could continue a run sends every row and column to the exact reading.
+    /// </summary>
+    private (int rows, int cols) LinesWithRuns()
+    {
+        Span<ulong> low = stackalloc ulong[SearchColours + 1], high = stackalloc ulong[SearchColours + 1];
+        low.Clear();
+        high.Clear();
+        var stride = _rows + 2;
+        var continuing = SearchColours;
+        var cells = _cells.AsSpan();
+        var pieces = _pieces.AsSpan();
+        for (int row = 0, square = 0; row < _rows; row++)
+            for (var col = 0; col < _cols; col++, square++)
+            {
+                var id = cells[square].Piece;
+                if (id < 0) continue;
+                ref var piece = ref pieces[id];
+                var continues = piece.Kind is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT);
+                if (piece.Colour is < 0 or >= SearchColours)
+                {
+                    if (continues) return (-1, -1);
+                    continue;
+                }
+                var bit = col * stride + row;
+                var half = bit < 64 ? low : high;
+                var mask = 1UL << (bit & 63);
+                half[piece.Colour] |= mask;
+                if (continues) half[continuing] |= mask;
+            }
+        var more = new UInt128(high[continuing], low[continuing]);
+        UInt128 down = 0, across = 0;
+        for (var k = 0; k < SearchColours; k++)
+        {
+            var b = new UInt128(high[k], low[k]);
+            var starts = b & more;
+            down |= starts & (starts >> 1) & (b >> 2);
+            across |= starts & (starts >> stride) & (b >> 2 * stride);
+        }
+        int rowsWithRuns = 0, colsWithRuns = 0;
+        for (; down != 0; down &= down - 1) colsWithRuns |= 1 << ((int)UInt128.TrailingZeroCount(down) / stride);
+        for (; across != 0; across &= across - 1) rowsWithRuns |= 1 << ((int)UInt128.TrailingZeroCount(across) % stride);
+        return (rowsWithRuns, colsWithRuns);
     }
 
     /// <summary>
