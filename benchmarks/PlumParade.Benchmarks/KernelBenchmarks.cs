@@ -3,7 +3,7 @@ using PlumParade.Kernel;
 
 namespace PlumParade.Benchmarks;
 
-/// <summary>The rules kernel on the shipped boards of level 7 (8 × 8, block layers) and level 10 (obstacles, 8 × 8).</summary>
+/// <summary>The rules kernel on the shipped boards of level 7 (8 × 8, block layers), level 10 (obstacles, 8 × 8) and level 11 (9 × 9).</summary>
 [MemoryDiagnoser]
 public class KernelBenchmarks
 {
@@ -11,7 +11,7 @@ public class KernelBenchmarks
     private Swap[] _swaps = null!;
     private Random _bot = null!;
 
-    [Params(7, 10)]
+    [Params(7, 10, 11)]
     public int Level { get; set; }
 
     /// <summary>The level with a limit no bot reaches, so that every move measured is a move of play.</summary>

@@ -120,6 +120,52 @@ public class GameTests
         }
     }
 
+    /// <summary>The hint a move's check for a move found is kept for the bots; it must be the hint of the board as it is now.</summary>
+    [Theory]
+    [InlineData(10, false)]
+    [InlineData(106, true)]
+    public void The_hint_is_always_that_of_the_board_as_it_stands(int level, bool timeLevel)
+    {
+        var random = new Random(level);
+        for (var seed = 0; seed < 20; seed++)
+        {
+            var game = Game.Create(ShippedLevels.Get(level), seed);
+            Assert.Equal(timeLevel, game.Level.LimitKind == LIMIT.TIME);
+            for (var step = 0; step < 12 && game.Result == GameResult.Playing; step++)
+            {
+                AssertHintOfBoard(game, $"seed {seed}, step {step}");
+                switch (step % 3)
+                {
+                    case 0: ShippedLevels.PlayRandomly(game, botSeed: seed * 31 + step, moves: 1); break;
+                    case 1 when timeLevel: game.ElapseSeconds(7); break;
+                    default:
+                        var col = random.Next(game.Cols);
+                        var row = random.Next(game.Rows);
+                        if (game[col, row].HasPiece && game[col, row].Kind == ItemsTypes.NONE) game.SetPiece(col, row, random.Next(game.Level.ColorLimit));
+                        break;
+                }
+            }
+        }
+    }
+
+    private static void AssertHintOfBoard(Game game, string where)
+    {
+        var cells = game.Cols * game.Rows;
+        var colours = new byte[cells];
+        var flags = new byte[cells];
+        for (var row = 0; row < game.Rows; row++)
+            for (var col = 0; col < game.Cols; col++)
+            {
+                var cell = game[col, row];
+                var i = row * game.Cols + col;
+                colours[i] = cell.HasPiece ? (byte)Math.Clamp(cell.Colour, 0, HintScan.NoPiece - 1) : HintScan.NoPiece;
+                var takes = cell.Square is not (SquareTypes.NONE or SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING);
+                flags[i] = (byte)((cell.Square == SquareTypes.WIREBLOCK ? HintScan.Wire : 0) | (takes ? HintScan.TakesPieces : 0));
+            }
+        var found = HintScan.Find(colours, flags, game.Cols, game.Rows, Game.SearchColours, out var expected);
+        Assert.True(found == game.TryGetHint(out var hint) && hint == expected, $"{where}: hint {hint}, the board's {expected}\n{game.Picture()}");
+    }
+
     [Fact]
     public void Games_on_every_core_end_as_they_end_alone()
     {

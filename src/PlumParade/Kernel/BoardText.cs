@@ -73,6 +73,7 @@ public sealed partial class Game
             throw new ArgumentException($"an ingredient's colour is {ItemColors.IngredientBase + 1} or {ItemColors.IngredientBase + 2}");
         if (kind is not (ItemsTypes.INGREDIENT or ItemsTypes.BOMB) && (colour < 0 || colour >= Level.ColorLimit))
             throw new ArgumentException($"colour {colour} is not one of the level's {Level.ColorLimit}");
+        _hintKnown = false;
         var id = _cells[cell].Piece >= 0 ? _cells[cell].Piece : NewPiece(cell, justCreated: false);
         ref var piece = ref _pieces[id];
         piece.Flags = PieceFlags.Alive;

@@ -34,6 +34,7 @@ public sealed partial class Game
             _ => false,
         };
         if (!accepted) return Finish();
+        _hintKnown = false;
         _report.Accepted = true;
         if (move.Kind != MoveKind.ExtraLimit) EndOfMove();
         _report.ScoreGained = _score - before - _report.BonusScore;

@@ -6,7 +6,6 @@ namespace PlumParade.Kernel;
 /// </summary>
 public sealed partial class Game
 {
-    private const int GravityPasses = 20;
     /// <summary>A special piece that fell this far when made is still in the air when its refill is recoloured.</summary>
     private const int RowsStillFallingAtRecolour = 3;
     /// <summary>
@@ -82,7 +81,7 @@ public sealed partial class Game
             Refill();
             nearEmpty = Slide();
             if (scratch.DestroyAnyway.Count > 0) nearEmpty = true;
-            if (!nearEmpty && !HasLine()) break;
+            if (!nearEmpty && !HasLine(onlyJustCreated: false)) break;
             clock.Frame += 100;
         }
     }
@@ -95,30 +94,44 @@ public sealed partial class Game
         scratch.Destroyed.Clear();
     }
 
-    /// <summary>Twenty passes, columns from the left, rows from the bottom: each piece moves down one free square per pass, over holes.</summary>
+    /// <summary>
+    /// Every piece falls, over holes, until it rests on a piece, a square that takes none or the bottom:
+    /// each stretch of a column between such squares is filled from its bottom, the pieces keeping their
+    /// order. (The timed game moves them one square a pass; where they come to rest is the same.)
+    /// </summary>
     private void Gravity()
     {
         var fallRows = Scratch.FallRows;
         Array.Clear(fallRows);
-        for (var pass = 0; pass < GravityPasses; pass++)
+        // The free squares of the stretch being filled, lowest first.
+        Span<int> free = stackalloc int[_rows];
+        for (var col = 0; col < _cols; col++)
         {
-            var moved = false;
-            for (var col = 0; col < _cols; col++)
-                for (var row = _rows - 1; row >= 0; row--)
+            int head = 0, tail = 0;
+            for (var row = _rows - 1; row >= 0; row--)
+            {
+                var cell = row * _cols + col;
+                var type = _cells[cell].Type;
+                if (type == SquareTypes.NONE) continue;
+                if (!AcceptsPieces(type))
                 {
-                    var cell = row * _cols + col;
-                    var id = _cells[cell].Piece;
-                    if (id < 0) continue;
-                    var below = cell + _cols;
-                    while (below < _cells.Length && _cells[below].Type == SquareTypes.NONE) below += _cols;
-                    if (below >= _cells.Length || !AcceptsPieces(_cells[below].Type) || _cells[below].Piece >= 0) continue;
-                    _cells[below].Piece = (short)id;
-                    _cells[cell].Piece = -1;
-                    _pieces[id].Cell = (short)below;
-                    fallRows[id] += RowOf(below) - row;
-                    moved = true;
+                    head = tail = 0;
+                    continue;
                 }
-            if (!moved) return;
+                var id = _cells[cell].Piece;
+                if (id < 0)
+                {
+                    free[tail++] = cell;
+                    continue;
+                }
+                if (head == tail) continue;
+                var below = free[head++];
+                _cells[below].Piece = id;
+                _cells[cell].Piece = -1;
+                _pieces[id].Cell = (short)below;
+                fallRows[id] += RowOf(below) - row;
+                free[tail++] = cell;
+            }
         }
     }
 
@@ -164,12 +177,15 @@ public sealed partial class Game
     {
         var news = Scratch.NewPieces;
         news.Clear();
+        // Each new piece takes the lowest free slot, so the next one is found above it.
+        var freeFrom = 0;
         for (var col = 0; col < _cols; col++)
             for (var row = _rows - 1; row >= 0; row--)
             {
                 var cell = row * _cols + col;
                 if (!AcceptsPieces(_cells[cell].Type) || _cells[cell].Piece >= 0 || (falling && HasSolidAbove(cell))) continue;
-                var id = NewPiece(cell, justCreated: falling);
+                var id = NewPiece(cell, justCreated: falling, freeFrom);
+                freeFrom = id + 1;
                 Scratch.Grow(_pieces.Length);
                 Scratch.FallRows[id] = -1;
                 news.Add(id);
@@ -185,6 +201,8 @@ public sealed partial class Game
         var lines = Scratch.Lines;
         for (var pass = 0; pass < LevelManager.MaxRecolourPasses; pass++)
         {
+            // Most refills make no line: the bit boards say so without the line list.
+            if (!HasLine(onlyJustCreated)) return;
             FillLineColours(colours, onlyJustCreated);
             if (LineScan.FindLines(colours, _cols, _rows, lines) == 0) return;
             for (var k = 0; k < lines.Count; k++)
@@ -202,6 +220,8 @@ public sealed partial class Game
     /// <summary>Pieces slide down-right, else down-left, into empty squares nothing reaches from above; says whether any moved.</summary>
     private bool Slide()
     {
+        // After most refills every square that takes a piece has one, and nothing can slide.
+        if (!HasFreeSquare()) return false;
         Span<bool> slid = stackalloc bool[_pieces.Length];
         var any = false;
         for (var col = 0; col < _cols; col++)
@@ -219,6 +239,13 @@ public sealed partial class Game
         return any;
     }
 
+    private bool HasFreeSquare()
+    {
+        foreach (var cell in _cells)
+            if (cell.Piece < 0 && AcceptsPieces(cell.Type)) return true;
+        return false;
+    }
+
     private bool InTheAir(int id)
     {
         var rows = Scratch.FallRows[id];
@@ -232,13 +259,6 @@ public sealed partial class Game
         _cells[target].Piece = (short)id;
         _pieces[id].Cell = (short)target;
         return true;
-    }
-
-    private bool HasLine()
-    {
-        Span<byte> colours = stackalloc byte[_cells.Length];
-        FillLineColours(colours, onlyJustCreated: false);
-        return LineScan.HasLine(colours, _cols, _rows);
     }
 
     // --- the end of a move ------------------------------------------------------------------------------------

@@ -12,14 +12,12 @@ public sealed partial class Game
     {
         public readonly List<int> Items = new(16);
         public int HCount, VCount;
-        public int LatestHRow = -1, LatestVCol = -1;
         public ItemsTypes NextType;
 
         public Combination Reset()
         {
             Items.Clear();
             HCount = VCount = 0;
-            LatestHRow = LatestVCol = -1;
             NextType = ItemsTypes.NONE;
             return this;
         }
@@ -34,6 +32,7 @@ public sealed partial class Game
         public readonly List<Combination> Temp = new();
         public readonly List<Combination> Combines = new();
         public readonly List<Combination> Used = new();
+        /// <summary>The column run of three or more each piece belongs to, else null.</summary>
         public Combination?[] ByPiece = Array.Empty<Combination?>();
 
         public Combination New()
@@ -55,12 +54,12 @@ public sealed partial class Game
         if (b.ByPiece.Length < _pieces.Length) b.ByPiece = new Combination?[_pieces.Length];
         else Array.Clear(b.ByPiece);
 
+        // Row runs first, top to bottom, then column runs, left to right: the order the merge below reads them in.
+        var (rowsWithRuns, colsWithRuns) = LinesWithRuns();
         for (var row = 0; row < _rows; row++)
-            for (var col = 0; col < _cols; col++)
-                ReadSquare(b, row * _cols + col, vertical: false);
+            if ((rowsWithRuns & (1 << row)) != 0) ReadRuns(b, row * _cols, 1, _cols, vertical: false);
         for (var col = 0; col < _cols; col++)
-            for (var row = 0; row < _rows; row++)
-                ReadSquare(b, row * _cols + col, vertical: true);
+            if ((colsWithRuns & (1 << col)) != 0) ReadRuns(b, col, _cols, _rows, vertical: true);
 
         CheckCombines(b, lastDragged);
         foreach (var combine in b.Combines)
@@ -68,45 +67,88 @@ public sealed partial class Game
         return b.Combines;
     }
 
-    private void ReadSquare(CombineBuffers b, int cell, bool vertical)
+    /// <summary>
+    /// The rows and the columns (one bit each) that may hold a run of three, from one bit board per colour:
+    /// three pieces of a colour in a row, the first two of which may continue a run. A piece of a colour
+    /// past the boards that could continue a run sends every row and column to the exact reading.
+    /// </summary>
+    private (int rows, int cols) LinesWithRuns()
     {
-        var id = _cells[cell].Piece;
-        if (id < 0) return;
-        var neighbour = vertical
-            ? (RowOf(cell) == 0 ? -1 : _cells[cell - _cols].Piece)
-            : (ColOf(cell) == 0 ? -1 : _cells[cell - 1].Piece);
-        var combine = SameRun(id, neighbour) ? b.ByPiece[neighbour] ?? b.New() : b.New();
-        AddToCombine(b, combine, id);
+        Span<ulong> low = stackalloc ulong[SearchColours + 1], high = stackalloc ulong[SearchColours + 1];
+        low.Clear();
+        high.Clear();
+        var stride = _rows + 2;
+        var continuing = SearchColours;
+        var cells = _cells.AsSpan();
+        var pieces = _pieces.AsSpan();
+        for (int row = 0, square = 0; row < _rows; row++)
+            for (var col = 0; col < _cols; col++, square++)
+            {
+                var id = cells[square].Piece;
+                if (id < 0) continue;
+                ref var piece = ref pieces[id];
+                var continues = piece.Kind is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT);
+                if (piece.Colour is < 0 or >= SearchColours)
+                {
+                    if (continues) return (-1, -1);
+                    continue;
+                }
+                var bit = col * stride + row;
+                var half = bit < 64 ? low : high;
+                var mask = 1UL << (bit & 63);
+                half[piece.Colour] |= mask;
+                if (continues) half[continuing] |= mask;
+            }
+        var more = new UInt128(high[continuing], low[continuing]);
+        UInt128 down = 0, across = 0;
+        for (var k = 0; k < SearchColours; k++)
+        {
+            var b = new UInt128(high[k], low[k]);
+            var starts = b & more;
+            down |= starts & (starts >> 1) & (b >> 2);
+            across |= starts & (starts >> stride) & (b >> 2 * stride);
+        }
+        int rowsWithRuns = 0, colsWithRuns = 0;
+        for (; down != 0; down &= down - 1) colsWithRuns |= 1 << ((int)UInt128.TrailingZeroCount(down) / stride);
+        for (; across != 0; across &= across - 1) rowsWithRuns |= 1 << ((int)UInt128.TrailingZeroCount(across) % stride);
+        return (rowsWithRuns, colsWithRuns);
+    }
+
+    /// <summary>
+    /// The runs of three or more along one row or column, in order. A row run of n counts n across and 1
+    /// down, a column run 1 across and n down; shorter runs never take part in a combination.
+    /// </summary>
+    private void ReadRuns(CombineBuffers b, int first, int step, int length, bool vertical)
+    {
+        var k = 0;
+        while (k < length)
+        {
+            var start = k++;
+            var previous = _cells[first + start * step].Piece;
+            if (previous < 0) continue;
+            while (k < length && _cells[first + k * step].Piece is var id && id >= 0 && SameRun(id, previous))
+            {
+                previous = id;
+                k++;
+            }
+            var count = k - start;
+            if (count < 3) continue;
+            var run = b.New();
+            run.HCount = vertical ? 1 : count;
+            run.VCount = vertical ? count : 1;
+            for (var i = start; i < k; i++)
+            {
+                var piece = _cells[first + i * step].Piece;
+                run.Items.Add(piece);
+                if (vertical) b.ByPiece[piece] = run;
+            }
+            b.Temp.Add(run);
+        }
     }
 
     /// <summary>The earlier neighbour continues the run when it has the same colour and is no bomb or ingredient.</summary>
     private bool SameRun(int id, int neighbour) =>
-        neighbour >= 0 && _pieces[neighbour].Colour == _pieces[id].Colour &&
-        _pieces[neighbour].Kind is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT);
-
-    private void AddToCombine(CombineBuffers b, Combination combine, int id)
-    {
-        var cell = _pieces[id].Cell;
-        int col = ColOf(cell), row = RowOf(cell);
-        var items = combine.Items;
-        var previous = items.Count > 0 ? _pieces[items[^1]].Cell : -1;
-        if (items.Count == 0 || ColOf(previous) < col)
-        {
-            if (combine.LatestHRow != row && combine.LatestHRow > -1) combine.HCount = 0;
-            combine.HCount++;
-            combine.LatestHRow = row;
-        }
-        else if (RowOf(previous) < row)
-        {
-            if (combine.LatestVCol != col && combine.LatestVCol > -1) combine.VCount = 0;
-            combine.VCount++;
-            combine.LatestVCol = col;
-        }
-        if (combine.HCount > 0 && combine.VCount == 0) combine.VCount = 1;
-        items.Add(id);
-        b.ByPiece[id] = combine;
-        if (combine.IsMatchThree && !b.Temp.Contains(combine)) b.Temp.Add(combine);
-    }
+        _pieces[neighbour].Colour == _pieces[id].Colour && _pieces[neighbour].Kind is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT);
 
     private void CheckCombines(CombineBuffers b, int lastDragged)
     {
@@ -116,8 +158,8 @@ public sealed partial class Game
             foreach (var run in b.Temp)
                 foreach (var id in run.Items)
                 {
-                    var other = b.ByPiece[id] ?? b.New();
-                    if (other == run || b.Used.Contains(run) || b.Used.Contains(other) || !other.IsMatchThree) continue;
+                    var other = b.ByPiece[id];
+                    if (other == null || other == run || b.Used.Contains(run) || b.Used.Contains(other) || !other.IsMatchThree) continue;
                     b.Used.Add(run);
                     b.Used.Add(other);
                     var merged = b.New();

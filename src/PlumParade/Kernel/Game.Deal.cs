@@ -38,7 +38,7 @@ public sealed partial class Game
     /// <summary>A board whose hint search finds no move loses its plain pieces and is dealt again; specials and ingredients stay.</summary>
     private void ReshuffleWhileNoMove()
     {
-        while (_result == GameResult.Playing && !HasHint())
+        while (_result == GameResult.Playing && !(_hintKnown = FindHint(out _hint)))
         {
             if (++_reshuffleStreak > MaxReshuffles)
             {
@@ -61,20 +61,38 @@ public sealed partial class Game
 /// <summary>The move the timed game would hint.</summary>
 public sealed partial class Game
 {
-    private bool HasHint() => TryGetHint(out _);
+    /// <summary>The hint of the board as the last move or deal left it, found by its check for a move; false once the board changes.</summary>
+    private bool _hintKnown;
+    private Hint _hint;
 
     /// <summary>The move the hint search finds on this board, or false when there is none (the board is then dealt again).</summary>
     public bool TryGetHint(out Hint hint)
     {
-        Span<byte> colours = stackalloc byte[_cells.Length];
-        Span<byte> flags = stackalloc byte[_cells.Length];
-        for (var i = 0; i < _cells.Length; i++)
+        if (_hintKnown)
         {
-            var type = _cells[i].Type;
-            flags[i] = (byte)((type == SquareTypes.WIREBLOCK ? HintScan.Wire : 0) | (AcceptsPieces(type) ? HintScan.TakesPieces : 0));
-            var id = _cells[i].Piece;
-            colours[i] = id < 0 ? HintScan.NoPiece : (byte)Math.Clamp((int)_pieces[id].Colour, 0, HintScan.NoPiece - 1);
+            hint = _hint;
+            return true;
         }
-        return HintScan.Find(colours, flags, _cols, _rows, SearchColours, out hint);
+        return FindHint(out hint);
+    }
+
+    private bool FindHint(out Hint hint)
+    {
+        UInt128 targets = 0, wire = 0;
+        Span<UInt128> ofColour = stackalloc UInt128[SearchColours];
+        ofColour.Clear();
+        for (var col = 0; col < _cols; col++)
+            for (var row = 0; row < _rows; row++)
+            {
+                ref var cell = ref _cells[row * _cols + col];
+                var bit = UInt128.One << HintScan.Bit(col, row, _rows);
+                if (cell.Type == SquareTypes.WIREBLOCK) wire |= bit;
+                if (cell.Piece < 0) continue;
+                if (cell.Type != SquareTypes.WIREBLOCK && AcceptsPieces(cell.Type)) targets |= bit;
+                // A colour below none counts as the first, as in the timed game's picture.
+                var colour = Math.Max((int)_pieces[cell.Piece].Colour, 0);
+                if (colour < SearchColours) ofColour[colour] |= bit;
+            }
+        return HintScan.Find(ofColour, wire, targets, _cols, _rows, out hint);
     }
 }

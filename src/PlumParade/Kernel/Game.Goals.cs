@@ -88,22 +88,24 @@ public sealed partial class Game
         _report.BonusScore = _score - before;
     }
 
+    /// <summary>The special piece the scene lists first (the earliest made), or −1.</summary>
     private int FirstSpecialPiece()
     {
-        Span<int> scene = stackalloc int[_pieces.Length];
-        var n = PiecesInSceneOrder(scene);
-        for (var i = 0; i < n; i++)
+        var first = -1;
+        for (var i = 0; i < _pieces.Length; i++)
         {
-            ref var piece = ref _pieces[scene[i]];
-            if (piece.Kind != ItemsTypes.NONE && !piece.Has(PieceFlags.Destroying)) return scene[i];
+            ref var piece = ref _pieces[i];
+            if (!piece.Has(PieceFlags.Alive) || piece.Kind == ItemsTypes.NONE || piece.Has(PieceFlags.Destroying)) continue;
+            if (first < 0 || piece.Seq < _pieces[first].Seq) first = i;
         }
-        return -1;
+        return first;
     }
 
     /// <summary>Seconds pass on a time level: each one is checked as the timed game's clock does.</summary>
     public void ElapseSeconds(int seconds)
     {
         if (Level.LimitKind != LIMIT.TIME) throw new InvalidOperationException("only a time level counts seconds");
+        _hintKnown = false;
         for (var i = 0; i < seconds && _result == GameResult.Playing; i++)
         {
             _limit--;

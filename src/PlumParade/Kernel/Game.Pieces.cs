@@ -3,10 +3,13 @@ namespace PlumParade.Kernel;
 /// <summary>Making pieces, their colour choice, and turning them into special pieces.</summary>
 public sealed partial class Game
 {
-    /// <summary>Makes a piece on a square; it chooses its colour when it first runs (<see cref="StartPiece"/>).</summary>
-    private int NewPiece(int cell, bool justCreated)
+    /// <summary>
+    /// Makes a piece on a square, in the lowest free slot; it chooses its colour when it first runs
+    /// (<see cref="StartPiece"/>). `freeFrom` is a slot below which none is free.
+    /// </summary>
+    private int NewPiece(int cell, bool justCreated, int freeFrom = 0)
     {
-        var id = FreeSlot();
+        var id = FreeSlot(freeFrom);
         ref var piece = ref _pieces[id];
         piece = new Piece { Cell = (short)cell, Seq = _nextSeq++, Flags = PieceFlags.Alive | PieceFlags.Unstarted | PieceFlags.NoColour };
         piece.Set(PieceFlags.JustCreated, justCreated);
@@ -14,9 +17,9 @@ public sealed partial class Game
         return id;
     }
 
-    private int FreeSlot()
+    private int FreeSlot(int from)
     {
-        for (var i = 0; i < _pieces.Length; i++)
+        for (var i = from; i < _pieces.Length; i++)
             if (!_pieces[i].Has(PieceFlags.Alive)) return i;
         var id = _pieces.Length;
         Array.Resize(ref _pieces, _pieces.Length * 2);
@@ -53,8 +56,9 @@ public sealed partial class Game
         var colours = Level.ColorLimit;
         Span<int> allowed = stackalloc int[Math.Max(colours, 1)];
         var count = 0;
+        var held = NeighbourColours(col, row);
         for (var i = 0; i < colours; i++)
-            if (i != exceptColor && !NeighbourHolds(col, row, i)) allowed[count++] = i;
+            if (i != exceptColor && (held & (1 << i)) == 0) allowed[count++] = i;
         var chosen = _random.Range(0, colours);
         if (count > 0) chosen = allowed[_random.Range(0, count)];
         ref var piece = ref _pieces[id];
@@ -63,29 +67,35 @@ public sealed partial class Game
         if (!TryBecomeIngredient(id, onlyPlain)) _pieces[id].Colour = (short)chosen;
     }
 
-    private bool NeighbourHolds(int col, int row, int colour)
+    /// <summary>The colours (one bit each) that the left (from the third column), right and lower neighbours hold.</summary>
+    private int NeighbourColours(int col, int row)
     {
+        var held = 0;
         if (col >= 2)
         {
             ref var left = ref _cells[row * _cols + col - 1];
-            if (AcceptsPieces(left.Type) && HoldsColour(left.Piece, colour)) return true;
+            if (AcceptsPieces(left.Type)) held |= ColourBit(left.Piece);
         }
         if (col < _cols - 1)
         {
             ref var right = ref _cells[row * _cols + col + 1];
-            if (right.Type != SquareTypes.WIREBLOCK && HoldsColour(right.Piece, colour)) return true;
+            if (right.Type != SquareTypes.WIREBLOCK) held |= ColourBit(right.Piece);
         }
         if (row + 1 < _rows)
         {
             ref var below = ref _cells[(row + 1) * _cols + col];
-            if (below.Type != SquareTypes.WIREBLOCK && HoldsColour(below.Piece, colour)) return true;
+            if (below.Type != SquareTypes.WIREBLOCK) held |= ColourBit(below.Piece);
         }
-        return false;
+        return held;
     }
 
-    /// <summary>A piece that has not chosen its colour yet holds none.</summary>
-    private bool HoldsColour(short id, int colour) =>
-        id >= 0 && !_pieces[id].Has(PieceFlags.NoColour) && _pieces[id].Colour == colour;
+    /// <summary>The bit of a piece's colour; none for no piece, one that has not chosen yet, or a bomb's or ingredient's colour.</summary>
+    private int ColourBit(short id)
+    {
+        if (id < 0 || _pieces[id].Has(PieceFlags.NoColour)) return 0;
+        var colour = _pieces[id].Colour;
+        return colour is >= 0 and < 32 ? 1 << colour : 0;
+    }
 
     private bool TryBecomeIngredient(int id, bool onlyPlain)
     {
@@ -141,22 +151,16 @@ public sealed partial class Game
     /// <summary>The living pieces in the order the timed game's scene lists them (their order of creation).</summary>
     private int PiecesInSceneOrder(Span<int> into)
     {
+        Span<int> seqs = stackalloc int[_pieces.Length];
         var n = 0;
         for (var i = 0; i < _pieces.Length; i++)
-            if (_pieces[i].Has(PieceFlags.Alive)) into[n++] = i;
-        var span = into[..n];
-        for (var i = 1; i < n; i++)
-        {
-            var id = span[i];
-            var seq = _pieces[id].Seq;
-            var j = i - 1;
-            while (j >= 0 && _pieces[span[j]].Seq > seq)
+            if (_pieces[i].Has(PieceFlags.Alive))
             {
-                span[j + 1] = span[j];
-                j--;
+                seqs[n] = _pieces[i].Seq;
+                into[n++] = i;
             }
-            span[j + 1] = id;
-        }
+        // Every piece has its own Seq, so any sort gives the one order.
+        seqs[..n].Sort(into[..n]);
         return n;
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace PlumParade.Kernel;
 
 /// <summary>Which swaps a board accepts, and what an accepted swap does before the cascade.</summary>
@@ -82,17 +84,18 @@ public sealed partial class Game
             low.Clear();
             high.Clear();
             int plainBoard = kinds, movableBoard = kinds + 1;
-            for (var col = 0; col < cols; col++)
-                for (var row = 0; row < rows; row++)
+            var cells = game._cells.AsSpan();
+            var pieces = game._pieces.AsSpan();
+            for (int row = 0, square = 0; row < rows; row++)
+                for (var col = 0; col < cols; col++, square++)
                 {
-                    var square = row * cols + col;
-                    var cell = game._cells[square];
+                    ref var cell = ref cells[square];
                     colours[square] = LineScan.NoLinePiece;
                     if (cell.Piece < 0) continue;
                     var bit = col * Stride + row;
                     var mask = 1UL << (bit & 63);
                     var half = bit < 64 ? low : high;
-                    ref var piece = ref game._pieces[cell.Piece];
+                    ref var piece = ref pieces[cell.Piece];
                     var colour = colours[square] = LineColour(piece);
                     // Every piece of a colour lines up, striped, package or wired; only movable plain ones take the quick answer.
                     if (colour < kinds) half[colour] |= mask;
@@ -216,6 +219,7 @@ public sealed partial class Game
     }
 
     /// <summary>The colour a piece takes part in lines with, or none (a bomb, an ingredient, one being destroyed).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static byte LineColour(in Piece piece) =>
         piece.Has(PieceFlags.Destroying) || piece.Kind is ItemsTypes.BOMB or ItemsTypes.INGREDIENT || piece.Colour is < 0 or >= LineScan.NoLinePiece
             ? LineScan.NoLinePiece

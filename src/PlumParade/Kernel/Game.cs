@@ -143,6 +143,8 @@ public sealed partial class Game
         _reshuffleStreak = source._reshuffleStreak;
         _result = source._result;
         _inPreWin = source._inPreWin;
+        _hintKnown = source._hintKnown;
+        _hint = source._hint;
     }
 
     // --- squares --------------------------------------------------------------------------------------------
