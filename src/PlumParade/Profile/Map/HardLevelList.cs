@@ -40,17 +40,17 @@ public static class HardLevelList
         return text.ToString();
     }
 
-    /// <summary>The hard levels of the content folder; none when the list is missing or cannot be read, which is logged once.</summary>
+    /// <summary>The hard levels of the content folder; none when the list is missing or cannot be read, which is logged. The map reads it once, as it is built.</summary>
     public static IReadOnlySet<int> Load()
     {
         var read = Resources.ReadText(ResourcePath);
         if (read.Text is not { } text)
         {
-            Log.WarnOnce("hard-levels", $"{FileName}: {read.Problem ?? "missing"}; no level is marked hard");
+            Log.Warn($"{FileName}: {read.Problem ?? "missing"}; no level is marked hard");
             return new HashSet<int>();
         }
         var (levels, error) = Read(text);
-        if (error != null) Log.WarnOnce("hard-levels", $"{error}; no level is marked hard");
+        if (error != null) Log.Warn($"{error}; no level is marked hard");
         return levels;
     }
 }
