@@ -5,15 +5,15 @@ using PlumParade.Platform;
 namespace PlumParade;
 
 /// <summary>
-/// The levels measured as hard, "Levels/hard-levels.txt": one level number a line, blank lines and lines
+/// The levels measured as hard, "Levels/hard-levels.list": one level number a line, blank lines and lines
 /// starting with "#" left out. The playtest writes it beside the baseline whenever it writes the baseline,
 /// so the game learns which levels are walls without reading the whole measure. A file with a mistake
 /// marks no level: a half-read list would call some walls easy.
 /// </summary>
 public static class HardLevelList
 {
-    public const string ResourcePath = "Levels/hard-levels";
-    public const string FileName = ResourcePath + ".txt";
+    /// <summary>Not a ".txt": whatever lists the level files of the folder must not take it for one.</summary>
+    public const string FileName = "Levels/hard-levels.list";
 
     public static (IReadOnlySet<int> levels, LevelFileError? error) Read(string text)
     {
@@ -43,7 +43,7 @@ public static class HardLevelList
     /// <summary>The hard levels of the content folder; none when the list is missing or cannot be read, which is logged. The map reads it once, as it is built.</summary>
     public static IReadOnlySet<int> Load()
     {
-        var read = Resources.ReadText(ResourcePath);
+        var read = Resources.ReadText(FileName);
         if (read.Text is not { } text)
         {
             Log.Warn($"{FileName}: {read.Problem ?? "missing"}; no level is marked hard");
