@@ -5,8 +5,8 @@ namespace PlumParade;
 
 /// <summary>
 /// Builds the level-select map: one round button per level file on a winding dotted path from the bottom
-/// up (a flame on those measured as hard), a sign with its name where each episode starts, and the map canvas with the lives, the gems and the
-/// settings button.
+/// up (a flame on those measured as hard), a sign with its name where each episode starts, and the map
+/// canvas with the lives, the gems and the settings button.
 /// </summary>
 public static class MapBuilder
 {

@@ -222,7 +222,8 @@ public sealed class LevelMap : Component
 
 /// <summary>
 /// One level on the map: the stars earned on it, the lock that shows until the level before has a
-/// star, and a flame when it is measured as hard. A locked level shakes its head when tapped; it shows no goal picture, which could read as a star.
+/// star, and a flame when it is measured as hard. A locked level shakes its head when tapped; it shows no
+/// goal picture, which could read as a star.
 /// </summary>
 public sealed class MapLevelButton : Component
 {

@@ -40,7 +40,10 @@ public static class HardLevelList
         return text.ToString();
     }
 
-    /// <summary>The hard levels of the content folder; none when the list is missing or cannot be read, which is logged. The map reads it once, as it is built.</summary>
+    /// <summary>
+    /// The hard levels of the content folder; none when the list is missing or cannot be read, which is
+    /// logged. The map reads it once, as it is built.
+    /// </summary>
     public static IReadOnlySet<int> Load()
     {
         var read = Resources.ReadText(FileName);
