@@ -18,9 +18,13 @@ public class DifficultyBandTests
 
     private static readonly Lazy<(IReadOnlyList<LevelStats> stats, PlaytestOptions run)> Sample = new(PlaySample);
 
+    /// <summary>The options of the run that wrote the baseline, as its command line gives them.</summary>
+    private static PlaytestOptions BaselineRun =>
+        PlaytestOptions.Parse(ShippedContent.Baseline.Command.Split(' ', StringSplitOptions.RemoveEmptyEntries).Skip(1).ToList());
+
     private static (IReadOnlyList<LevelStats> stats, PlaytestOptions run) PlaySample()
     {
-        var run = PlaytestOptions.Parse(ShippedContent.Baseline.Command.Split(' ', StringSplitOptions.RemoveEmptyEntries).Skip(1).ToList());
+        var run = BaselineRun;
         var agent = run.ReferenceAgent;
         var settings = new PlaySettings(run.Think, run.Boosts, run.Budget);
         var jobs = (from level in ShippedContent.Levels
@@ -51,6 +55,16 @@ public class DifficultyBandTests
         Assert.True(left.Count == 0, string.Join("\n", left));
         var broken = stats.SelectMany(s => s.Anomalies).Select(g => $"level {g.Level} seed {g.Seed}: {g.Anomaly}").ToList();
         Assert.True(broken.Count == 0, string.Join("\n", broken));
+    }
+
+    /// <summary>The map marks hard levels by this list: a baseline written again without it would mark the old walls.</summary>
+    [Fact]
+    public void The_list_of_hard_levels_the_game_marks_is_the_one_the_baseline_gives()
+    {
+        var run = BaselineRun;
+        var (listed, error) = HardLevelList.Read(File.ReadAllText(Path.Combine(ShippedContent.Folder, HardLevelList.FileName)));
+        Assert.Null(error);
+        Assert.Equal(ShippedContent.Baseline.HardLevels(run.ReferenceAgent, run.HardRate).Order(), listed.Order());
     }
 
     [Fact]

@@ -22,6 +22,7 @@ public static class UiArt
         catalog.Add("icon_gem", 0.8f, 0.8f, DrawGem);
         catalog.Add("lock", 0.6f, 0.6f, DrawLock);
         catalog.Add("level_button", 1f, 1f, DrawLevelButton);
+        catalog.Add("flame", 0.6f, 0.6f, DrawFlame);
         catalog.Add("white", 0.1f, 0.1f, c => c.Fill(Shape.Everything, Colour.White));
         catalog.Add("hand", 1.2f, 1.2f, DrawHand);
         catalog.Add("particle", 0.3f, 0.3f, c => c.Fill(Shape.Circle(0f, 0f, 0.14f),
@@ -125,6 +126,18 @@ public static class UiArt
     {
         Gloss.Draw(canvas, Shape.Circle(0f, 0f, 0.43f), ArtColour.Hex(0xD0508A), outline: 0.035f);
         canvas.Fill(Shape.Circle(0f, 0f, 0.35f).Outline(0.025f), Colour.White.WithAlpha(0.35f));
+    }
+
+    /// <summary>A hard level's badge: a warm flame, friendly rather than grim, with a bright heart.</summary>
+    private static void DrawFlame(PixelCanvas canvas)
+    {
+        static Shape Flame(float scale, float dy) =>
+            Shape.Circle(0f, -0.1f * scale + dy, 0.17f * scale)
+                .Union(Shape.Polygon((-0.165f * scale, -0.06f * scale + dy), (0.165f * scale, -0.06f * scale + dy), (0.03f * scale, 0.27f * scale + dy)));
+        var outer = Flame(1f, -0.02f).Grow(0.02f);
+        canvas.Fill(outer.Grow(0.03f), Ink);
+        canvas.Fill(outer, Paint.Vertical(0.27f, ArtColour.Hex(0xFF8A2A), -0.3f, ArtColour.Hex(0xD8261E)));
+        canvas.Fill(Flame(0.55f, -0.1f).Grow(0.01f), Paint.Vertical(0.08f, ArtColour.Hex(0xFFF4A0), -0.2f, ArtColour.Hex(0xFFC230)));
     }
 
     private static void DrawHand(PixelCanvas canvas)

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using PlumParade;
 using System.Text.Json;
 using PlumParade.Measure.Games;
 using PlumParade.Measure.Stats;
@@ -49,6 +50,22 @@ public sealed record Baseline(int Format, string Command, IReadOnlyList<Baseline
             return new BaselineEntry(s.Level.Number, s.Agent, s.Level.FileHash, whole.Games, whole.Pass, whole.Low, whole.High,
                 Band.Of(new Proportion(kept.Count(g => g.Won), kept.Count)));
         }).ToList());
+    }
+
+    /// <summary>The levels the reference agent passes below the rate that marks a level hard.</summary>
+    public IEnumerable<int> HardLevels(string reference, double hardRate) =>
+        Levels.Where(e => e.Agent == reference && e.Pass < hardRate).Select(e => e.Level);
+
+    /// <summary>Where the game's list of hard levels goes: beside the baseline, which is kept beside the levels.</summary>
+    public static string HardLevelsPath(string baselinePath) =>
+        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(baselinePath))!, Path.GetFileName(HardLevelList.FileName));
+
+    /// <summary>Writes the baseline and, beside it, the list the game marks hard levels by, so that both always agree.</summary>
+    public void Write(string path, string reference, double hardRate)
+    {
+        Write(path);
+        var measure = FormattableString.Invariant($"{reference} passes them below {hardRate:P0} in {Path.GetFileName(path)}");
+        File.WriteAllText(HardLevelsPath(path), HardLevelList.Write(HardLevels(reference, hardRate), measure));
     }
 
     public void Write(string path)

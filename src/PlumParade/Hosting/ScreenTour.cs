@@ -38,6 +38,7 @@ public static class ScreenTour
         new("map", h => h.RunFor(Settle)) { Profile = Progress },
         new("map-first-start", h => h.RunFor(Settle)),
         new("map-in-apps", h => h.RunFor(Settle)) { EnableInApps = true, Profile = Progress },
+        new("map-hard-level", h => { ReachHardLevel(h); h.RunFor(Settle); }),
         new("map-sign-under-header", h => ScrollSignUnderHeader(h, 2)) { Profile = Progress },
         new("quit-game-confirm", h => { h.RunFor(Settle); h.PressKey("Escape"); h.RunFor(Settle); }),
         new("daily-gift-day-1", h => h.RunFor(Settle)) { GiftTaken = false },
@@ -54,6 +55,7 @@ public static class ScreenTour
         new("menu-play", h => OpenNewestLevelMenu(h)) { Profile = Progress },
         new("menu-play-in-apps", h => OpenNewestLevelMenu(h)) { EnableInApps = true, Profile = Progress },
         new("menu-play-goal", h => OpenLevelMenu(h, TourLevels.Blocks)) { Profile = Progress },
+        new("menu-play-hard", h => OpenLevelMenu(h, ReachHardLevel(h))),
         new("boost-info", h => { OpenNewestLevelMenu(h); ClickAndSettle(h, "CanvasGlobal/MenuPlay/Image/BoostHelp"); }) { EnableInApps = true },
         new("goal-popup", h => StartLevel(h, TourLevels.Blocks, untilPlaying: false)),
         new("level-score", h => StartLevel(h, TourLevels.Score)),
@@ -261,6 +263,18 @@ public static class ScreenTour
     {
         host.RunFor(Settle);
         OpenLevelMenu(host, LevelManager.THIS.levelMap?.NewestUnlocked()?.number ?? throw new InvalidOperationException("the tour found no open level on the map"));
+    }
+
+    /// <summary>Every level before the first hard one won with a star; the map scrolls up to the hard one, as it opens at the newest.</summary>
+    private static int ReachHardLevel(GameHost host)
+    {
+        host.RunFor(Settle);
+        var hard = TourLevels.Hard;
+        for (var level = 1; level < hard; level++) host.Settings.SetInt(ProfileKeys.Stars(level), 1 + level % 3);
+        var map = LevelManager.THIS.levelMap!;
+        map.Refresh();
+        if (map.NewestUnlocked() is { } newest) map.ScrollTo(newest.transform.position.Y);
+        return hard;
     }
 
     private static void OpenLevelMenu(GameHost host, int level)

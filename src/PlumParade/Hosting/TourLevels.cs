@@ -6,7 +6,7 @@ namespace PlumParade.Hosting;
 /// <summary>
 /// The levels the screen tour plays, found in the content by what they are, so that reordering or
 /// retuning the levels never leaves a stop showing something else: the first level of each kind without
-/// a tutorial, and the first with one.
+/// a tutorial, the first with one, and the first measured as hard.
 /// </summary>
 public static class TourLevels
 {
@@ -14,6 +14,18 @@ public static class TourLevels
     public static int TimeCollect => First("timed collect level", d => d is { Goal: Target.COLLECT, LimitKind: LIMIT.TIME });
     public static int Blocks => First("block level of moves", d => d is { Goal: Target.BLOCKS, LimitKind: LIMIT.MOVES });
     public static int Ingredients => First("ingredient level", d => d.Goal == Target.INGREDIENT);
+
+    /// <summary>The first level measured as hard that the map holds.</summary>
+    public static int Hard
+    {
+        get
+        {
+            var hard = HardLevelList.Load();
+            foreach (var level in Resources.ListNumbered(LevelManager.LevelsPath))
+                if (hard.Contains(level)) return level;
+            throw new InvalidOperationException("the tour found no hard level in the content");
+        }
+    }
 
     public static int Tutorial
     {

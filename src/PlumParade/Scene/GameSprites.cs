@@ -47,6 +47,8 @@ public static class GameSprites
     public static readonly Sprite MapStar = new("star", 0.42f, 0.42f);
     public static readonly Sprite MapStarEmpty = new("star_empty", 0.42f, 0.42f);
     public static readonly Sprite MapLock = new("lock", 0.62f, 0.62f);
+    /// <summary>The badge of a level measured as hard, on its map button and in its start window.</summary>
+    public static readonly Sprite HardBadge = new("flame", 0.5f, 0.5f);
     public static readonly Sprite MapPathDot = new("particle", 0.5f, 0.5f);
     // Narrow enough to pass between the map's buttons at the sides.
     public static readonly Sprite MapSign = new("ribbon", 4.4f, 1.1f);

@@ -5,8 +5,8 @@ namespace PlumParade;
 
 /// <summary>
 /// Builds the level-select map: one round button per level file on a winding dotted path from the bottom
-/// up, a sign with its name where each episode starts, and the map canvas with the lives, the gems and the
-/// settings button.
+/// up (a flame on those measured as hard), a sign with its name where each episode starts, and the map
+/// canvas with the lives, the gems and the settings button.
 /// </summary>
 public static class MapBuilder
 {
@@ -51,6 +51,7 @@ public static class MapBuilder
         map.levels = WorldNode(LevelsName, map.gameObject, Vector2.Zero);
 
         var numbers = Resources.ListNumbered(LevelManager.LevelsPath);
+        map.hardLevels = HardLevelList.Load();
         var (steps, stops) = Lay(numbers, ReadEpisodes(map));
         for (var k = 0; k < stops.Count; k++)
         {
@@ -59,7 +60,7 @@ public static class MapBuilder
         }
         for (var i = 0; i < numbers.Count; i++)
         {
-            map.AddButton(LevelButton(map.levels, numbers[i], PathPoint(steps[i])), ButtonReach);
+            map.AddButton(LevelButton(map.levels, numbers[i], PathPoint(steps[i]), map.IsHard(numbers[i])), ButtonReach);
             if (i + 1 < numbers.Count) PathDots(map, path, steps[i], steps[i + 1], stops);
         }
         var spread = map.gameObject.AddComponent<MapSpread>();
@@ -156,7 +157,7 @@ public static class MapBuilder
         return ribbon;
     }
 
-    private static MapLevelButton LevelButton(SceneObject levels, int number, Vector2 at)
+    private static MapLevelButton LevelButton(SceneObject levels, int number, Vector2 at, bool hard)
     {
         var face = Sprited("Level" + number, levels, at, GameSprites.MapButton, FaceOrder);
         var obj = face.gameObject;
@@ -180,6 +181,8 @@ public static class MapBuilder
         button.lockImage = Sprited("Lock", obj, Vector2.Zero, GameSprites.MapLock, MarkOrder).gameObject;
         var icon = Sprited(MapLevelButton.GoalIconName, obj, new Vector2(0.5f, 0.5f), GameSprites.MapTargets[0], MarkOrder);
         icon.gameObject.AddComponent<MapTargetIcon>().targetSprite = GameSprites.MapTargets;
+        // Shown on a locked level too: a wall ahead is worth knowing before it is reached.
+        if (hard) Sprited(MapLevelButton.HardBadgeName, obj, new Vector2(-0.5f, 0.5f), GameSprites.HardBadge, MarkOrder);
         return button;
     }
 

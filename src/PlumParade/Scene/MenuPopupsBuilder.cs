@@ -20,6 +20,9 @@ public static class MenuPopupsBuilder
     public const float ShrinkSeconds = 0.2f;
     /// <summary>The one title of a win, from the banner over the board to the win window.</summary>
     public const string WinTitle = "Level complete!";
+    public const string HardLevelText = "Hard level";
+    /// <summary>The hard level's line: the flame's deep red, dark enough to read on the light panel.</summary>
+    private static readonly Colour HardRed = new(0.68f, 0.1f, 0.08f);
 
     private static readonly Vector2 WideButton = new(260, 84);
     private static readonly Vector2 SmallButton = new(200, 76);
@@ -45,22 +48,32 @@ public static class MenuPopupsBuilder
 
     private static void MenuPlay(SceneObject canvasGlobal)
     {
-        var size = new Vector2(460, 620);
+        var size = new Vector2(460, 680);
         var (popup, panel) = UiFactory.Popup(Popups.MenuPlay, canvasGlobal, size, "");
         var menu = Animated(popup);
-        LevelNumber(panel, 236);
-        StarRow(panel, 140);
-        var goal = UiFactory.InkLabel("TargetDescription1", panel, new Vector2(0, 54), "", 28, 330, lines: 2);
+        LevelNumber(panel, 262);
+        StarRow(panel, 166);
+        var goal = UiFactory.InkLabel("TargetDescription1", panel, new Vector2(0, 80), "", 28, 330, lines: 2);
         goal.textGrowthLimit = 1f;
         goal.gameObject.AddComponent<Counter_>();
-        BoostBuilder.Button("Boost1", panel, new Vector2(-115, -40), BoostType.Packages, 88);
-        BoostBuilder.Button("Boost2", panel, new Vector2(0, -40), BoostType.Stripes, 88);
-        BoostBuilder.Button("Boost3", panel, new Vector2(115, -40), BoostType.Colorful_bomb, 88);
-        var help = UiFactory.Button("BoostHelp", panel, new Vector2(168, 54), new Vector2(44, 44), "?", menu.ShowInfo, GameSprites.Ui("round_button", 44, 44));
+        BoostBuilder.Button("Boost1", panel, new Vector2(-115, -14), BoostType.Packages, 88);
+        BoostBuilder.Button("Boost2", panel, new Vector2(0, -14), BoostType.Stripes, 88);
+        BoostBuilder.Button("Boost3", panel, new Vector2(115, -14), BoostType.Colorful_bomb, 88);
+        var help = UiFactory.Button("BoostHelp", panel, new Vector2(168, 80), new Vector2(44, 44), "?", menu.ShowInfo, GameSprites.Ui("round_button", 44, 44));
         help.gameObject.AddComponent<ShownWithPurchases>();
-        UiFactory.InkLabel("BestScore", panel, new Vector2(0, -128), "", 24, 330).gameObject.AddComponent<Counter_>();
-        UiFactory.Button("Play", panel, new Vector2(0, -206), WideButton, "Play", menu.Play);
+        UiFactory.InkLabel("BestScore", panel, new Vector2(0, -96), "", 24, 330).gameObject.AddComponent<Counter_>();
+        HardLevelLine(panel, -152);
+        UiFactory.Button("Play", panel, new Vector2(0, -230), WideButton, "Play", menu.Play);
         UiFactory.CloseButton(panel, menu.CloseMenu);
+    }
+
+    /// <summary>Right above Play, the last thing read before a level measured as hard: the wall is meant.</summary>
+    private static void HardLevelLine(SceneObject panel, float y)
+    {
+        var line = UiFactory.Node(AnimationManager.HardLevelName, panel, new Vector2(0, y));
+        UiFactory.Image("Flame", line, new Vector2(-86, 0), new Vector2(48, 48), GameSprites.Ui(GameSprites.HardBadge.name, 48, 48));
+        UiFactory.Label("Text", line, new Vector2(20, 0), HardLevelText, 28, HardRed, 170).outlineColor = null;
+        line.SetActive(false);
     }
 
     /// <summary>The goal popup lies on the level's canvas; its panels show the level's goal.</summary>

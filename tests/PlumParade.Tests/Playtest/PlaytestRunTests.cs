@@ -68,8 +68,13 @@ public class PlaytestRunTests
         var replay = ReplayFiles.Read(Assert.Single(Directory.GetFiles(output.Path, "*" + ReplayFiles.Extension)));
         Assert.Equal(new PlumParade.Kernel.ReplayResult(game.Won, game.Score, game.Stars), replay.Result);
 
-        // A band that the level no longer meets (as after a rules change) fails the run.
+        // Beside the baseline, the game's list of hard levels: those the reference agent passes below the rate.
         var kept = Baseline.Read(baseline);
+        var (hard, error) = HardLevelList.Read(File.ReadAllText(Baseline.HardLevelsPath(baseline)));
+        Assert.Null(error);
+        Assert.Equal(kept.Levels.Where(e => e.Agent == "greedy" && e.Pass < 0.40).Select(e => e.Level).Order(), hard.Order());
+
+        // A band that the level no longer meets (as after a rules change) fails the run.
         var moved = kept with
         {
             Levels = kept.Levels.Select(e => e.Level == 2 && e.Agent == "greedy" ? e with { Pass = 0.02, Low = 0, High = 0.05 } : e).ToList(),

@@ -43,7 +43,8 @@ public sealed record PlaytestOptions
           --budget N            moves the search agent may try per decision (default: 1000)
           --hard RATE           a level whose reference pass rate is below this is hard (default: 0.40)
           --baseline FILE       compare with a baseline; exit 1 when a level leaves its band
-          --write-baseline FILE keep this run as a baseline
+          --write-baseline FILE keep this run as a baseline, and beside it hard-levels.list, the hard
+                                levels the game marks
           --players PATH        tracking.jsonl of real players, or a folder of data folders (may repeat)
           --replays DIR         write every game played as a replay file
           --hang-seconds S      a game still running after this is reported as a hang (default: 60)

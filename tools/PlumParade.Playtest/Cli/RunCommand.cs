@@ -43,11 +43,12 @@ public static class RunCommand
 
         var summary = Summarise(options, args, levels, jobs, results, baseline, players);
         ReportWriter.Write(options.Out, summary, results.Games, options.LevelPictures);
-        if (options.WriteBaseline != null) summary.ToBaseline(results.Games).Write(options.WriteBaseline);
+        if (options.WriteBaseline != null) summary.ToBaseline(results.Games).Write(options.WriteBaseline, summary.Reference, options.HardRate);
 
         ConsoleSummary.Print(output, summary, watch.Elapsed, jobs.Count, options.Threads);
         output.WriteLine($"report: {Path.Combine(options.Out, MarkdownReport.FileName)}");
-        if (options.WriteBaseline != null) output.WriteLine($"baseline written: {options.WriteBaseline}");
+        if (options.WriteBaseline != null)
+            output.WriteLine($"baseline written: {options.WriteBaseline}, and its hard levels: {Baseline.HardLevelsPath(options.WriteBaseline)}");
         if (summary.Baseline is { Failed: true }) return LeftBand;
         return summary.Anomalies.Any() ? Broken : 0;
     }

@@ -40,6 +40,8 @@ public sealed class LevelMap : Component
     public float topMargin = 3f;
     /// <summary>What the player is told once the map first shows: a title and a message (a content file with a mistake).</summary>
     public (string title, string message)? problem;
+    /// <summary>The levels measured as hard, read once when the map is built.</summary>
+    public IReadOnlySet<int> hardLevels = new HashSet<int>();
 
     private readonly List<MapLevelButton> _buttons = new();
     private readonly MapMarks _marks = new();
@@ -56,6 +58,8 @@ public sealed class LevelMap : Component
     public static int StoredStars(int level) => Settings.GetInt(ProfileKeys.Stars(level));
 
     public static bool IsLocked(int level) => level >= 2 && StoredStars(level - 1) == 0;
+
+    public bool IsHard(int level) => hardLevels.Contains(level);
 
     /// <summary>A level's button, reaching `halfHeight` above and below its centre.</summary>
     public void AddButton(MapLevelButton button, float halfHeight)
@@ -251,8 +255,9 @@ public sealed class LevelMap : Component
 }
 
 /// <summary>
-/// One level on the map: the stars earned on it and the lock that shows until the level before has a
-/// star. A locked level shakes its head when tapped; it shows no goal picture, which could read as a star.
+/// One level on the map: the stars earned on it, the lock that shows until the level before has a
+/// star, and a flame when it is measured as hard. A locked level shakes its head when tapped; it shows no
+/// goal picture, which could read as a star.
 /// </summary>
 public sealed class MapLevelButton : Component
 {
@@ -268,6 +273,7 @@ public sealed class MapLevelButton : Component
     public Colour lockedTint = new(0.6f, 0.58f, 0.66f);
 
     public const string GoalIconName = "TargetIcon";
+    public const string HardBadgeName = "HardBadge";
 
     public bool locked { get; private set; }
 

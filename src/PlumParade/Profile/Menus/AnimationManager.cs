@@ -12,6 +12,7 @@ public sealed partial class AnimationManager : Component, IBackKeyHandler
     public const string OpenClip = "Open";
     public const string SeeAdsPath = "Image/SeeAds";
     public const string NewBestName = "NewBest";
+    public const string HardLevelName = "HardLevel";
 
     private static readonly string[] StarPaths = { "Image/Star1", "Image/Star2", "Image/Star3" };
     private static readonly string[] BoostSlotPaths = { "Image/Boost1", "Image/Boost2", "Image/Boost3" };
@@ -27,8 +28,10 @@ public sealed partial class AnimationManager : Component, IBackKeyHandler
         switch (name)
         {
             case Popups.MenuPlay:
-                var stars = Settings.GetInt(InitScript.GetLevelKey(LevelManager.OpenedLevel()));
+                var level = LevelManager.OpenedLevel();
+                var stars = Settings.GetInt(InitScript.GetLevelKey(level));
                 ShowStars(stars is >= 1 and <= 3 ? stars : 0);
+                gameObject.Find("Image/" + HardLevelName)?.SetActive(Manager.levelMap?.IsHard(level) == true);
                 Manager.FailedStage = 1;
                 break;
             case Popups.MenuComplete:
