@@ -44,6 +44,8 @@ public static class LevelScreenBuilder
         watch.title = UiFactory.Label("Title", panel, new Vector2(0f, 90f), "Levels/1.txt" + LevelFileWatch.TitleEnd, 22f, LevelHudBuilder.Gold,
             LevelFileWatch.TextWidth);
         watch.faults = UiFactory.Label("Faults", panel, new Vector2(0f, -20f), "", 18f, Colour.White, LevelFileWatch.TextWidth, lines: LevelFileWatch.LinesShown);
+        // The designer's list of faults fills its panel as built: a larger text size would push lines off it.
+        watch.title.textGrowthLimit = watch.faults.textGrowthLimit = 1f;
         watch.panel = panel;
         panel.SetActive(false);
         return watch;
