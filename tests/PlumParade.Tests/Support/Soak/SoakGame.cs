@@ -94,12 +94,16 @@ public sealed class SoakGame
         }
         var tutorialSteps = Tutorial is { tutorialOn: true } t ? t.items.Count : 0;
         var playStart = Time.time;
-        // Each move may take its bound; a time level has its seconds, then the result must come.
-        var gameBound = (Board.limitType == LIMIT.TIME ? Board.Limit : Board.Limit * Watchdog.MoveBound) + Watchdog.ResultBound;
+        // Each move may take its bound; a time level has its seconds, those its clock pieces add on the way
+        // included, then the result must come.
+        var movesBound = Board.Limit * Watchdog.MoveBound + Watchdog.ResultBound;
+        float GameBound() => Board.limitType == LIMIT.TIME
+            ? Board.GrantedLimit * Preferences.SecondsPerClockSecond + Watchdog.ResultBound
+            : movesBound;
 
         while (!Failed && !HasResult)
         {
-            if (Time.time - playStart > gameBound)
+            if (Time.time - playStart > GameBound())
             {
                 Fault(FaultKind.Hang, $"no result after {Time.time - playStart:0} s of play ({Board.gameStatus}, limit {Board.Limit}, {Busy()})");
                 break;
