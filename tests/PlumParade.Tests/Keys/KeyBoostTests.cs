@@ -9,13 +9,7 @@ public class KeyBoostTests
 {
     private static (TestGame game, BoardDriver driver, KeyPlayer keys) Play()
     {
-        var level = "MODE 0\nSIZE 6/6\nLIMIT 0/20\nCOLOR LIMIT 6\nSTARS 100/200/300\n";
-        var game = new TestGame(seed: 6, levels: new Dictionary<int, string> { [1] = level }, shippedLevels: false, enableInApps: true);
-        foreach (var boost in Enum.GetValues<BoostType>()) game.Host.Settings.SetInt(boost.ToString(), 3);
-        game.PlayLevel(1);
-        var driver = new BoardDriver(game.Host);
-        Assert.True(driver.WaitStill());
-        driver.PaintNoLines();
+        var (game, driver) = Rules.BoostTests.Play();
         return (game, driver, new KeyPlayer(game));
     }
 

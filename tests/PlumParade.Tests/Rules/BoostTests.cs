@@ -6,7 +6,8 @@ namespace PlumParade.Tests.Rules;
 
 public class BoostTests
 {
-    private static (TestGame, BoardDriver) Play(string limit = "0/20")
+    /// <summary>A plain 6 × 6 level with three of every boost in stock, started on a board without lines.</summary>
+    internal static (TestGame, BoardDriver) Play(string limit = "0/20")
     {
         var level = $"MODE 0\nSIZE 6/6\nLIMIT {limit}\nCOLOR LIMIT 6\nSTARS 100/200/300\n";
         var game = new TestGame(seed: 6, levels: new Dictionary<int, string> { [1] = level }, shippedLevels: false, enableInApps: true);
