@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using PlumParade.Desktop.Art;
+using PlumParade.Platform;
 using Raylib_cs;
 
 namespace PlumParade.Desktop.Rendering;
@@ -54,11 +55,10 @@ public sealed unsafe class FontGlyphs : IDisposable
         return pictures;
     }
 
-    /// <summary>The Latin-1 glyphs of a font file at the base size, or null with the reason.</summary>
+    /// <summary>The glyphs of every shipped language from a font file at the base size, or null with the reason.</summary>
     public static (FontGlyphs? glyphs, string? problem) Load(string path)
     {
-        var codepoints = new int[256 - 32];
-        for (var i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+        var codepoints = GlyphRanges.Codepoints();
         var size = 0;
         var data = Raylib.LoadFileData(path, ref size);
         if (data == null) return (null, $"could not read the font '{path}'");

@@ -1,3 +1,5 @@
+using PlumParade.Platform;
+
 namespace PlumParade.Hosting;
 
 /// <summary>How to start a game without a window: where content and player data live, the seed and the clock.</summary>
@@ -14,4 +16,6 @@ public sealed record HeadlessOptions(string ContentRoot, string DataDirectory)
     public bool Developer { get; init; }
     /// <summary>The session only watches a replay: the map gives no daily gift, which would stand over the replayed level.</summary>
     public bool WatchingReplay { get; init; }
+    /// <summary>The system's language, taken unless the settings name one; tests start in English whatever the machine's.</summary>
+    public string SystemLanguage { get; init; } = Tr.English;
 }

@@ -82,14 +82,15 @@ public static class ScreenTour
         new("house-ad", h => { h.Find("CanvasGlobal/" + HouseAds.CardName)?.SetActive(true); h.RunFor(Settle); }),
         new("rate", h => { InitScript.Instance.ShowRate(); h.RunFor(Settle); }),
         new("reward", h => Open(h, Popups.Reward)),
-        new("message", h => { MessagePopup.Show("Level 3 cannot be played", "Levels/3.txt, line 4: a row has 8 cells, the level is 7 wide"); h.RunFor(Settle); }),
+        new("message", h => { MessagePopup.ShowFileMistake(PlayableLevel.CannotBePlayed(3), "Levels/3.txt, line 4: a row has 8 cells, the level is 7 wide"); h.RunFor(Settle); }),
     };
 
     /// <summary>Starts a game for a stop over a data folder of its own, and drives it there.</summary>
-    public static GameHost Open(TourStop stop, string contentRoot, string dataDirectory, int width, int height)
+    public static GameHost Open(TourStop stop, string contentRoot, string dataDirectory, int width, int height, string language = Tr.English)
     {
         Directory.CreateDirectory(dataDirectory);
         var store = new SettingsStore(Path.Combine(dataDirectory, "settings.json"));
+        if (language != Tr.English) store.SetString(ProfileKeys.Language, language);
         if (stop.GiftTaken)
         {
             store.SetString(ProfileKeys.DateOfGetDailyBonus, StoredDate.Format(Now));

@@ -27,5 +27,6 @@ public static class GameStatics
         ProgressBarScript.ResetStatics();
         AdvertisingService.Reset();
         SandboxStore.Reset();
+        Tr.Reset();
     }
 }

@@ -120,8 +120,18 @@ public static class MenuPopupsBuilder
         var menu = Animated(popup);
         SoundSwitches(panel, menu, 140);
         TutorialBuilder.ShowAgainSwitch(panel, new Vector2(0, -40));
-        UiFactory.Button("Help", panel, new Vector2(0, -170), WideButton, "How to play", menu.Info);
+        LanguageButton(panel, new Vector2(0, -108));
+        UiFactory.Button("Help", panel, new Vector2(0, -190), WideButton, "How to play", menu.Info);
         UiFactory.CloseButton(panel, menu.CloseMenu);
+    }
+
+    private static void LanguageButton(SceneObject panel, Vector2 position)
+    {
+        var size = new Vector2(300f, 64f);
+        var button = UiFactory.Button("Language", panel, position, size, "", () => { }, GameSprites.Ui("button", size.X, size.Y));
+        var language = button.gameObject.AddComponent<LanguageSwitch>();
+        language.label = UiFactory.Label("Text", button.gameObject, Vector2.Zero, "", 24f, Colour.White, 290f);
+        button.onClick = language.Next;
     }
 
     private static void BoostInfo(SceneObject canvasGlobal)
@@ -170,7 +180,7 @@ public static class MenuPopupsBuilder
     {
         var (popup, panel) = UiFactory.Popup(Popups.MenuPreGameOver, canvasGlobal, new Vector2(460, 460), "Out of moves");
         var menu = Animated(popup);
-        UiFactory.InkLabel("Offer", panel, new Vector2(0, 60), $"Keep playing for {AnimationManager.PreGameOverPrice} gems?", 28, 360);
+        UiFactory.InkLabel("Offer", panel, new Vector2(0, 60), "", 28, 360).SetFormat("Keep playing for {0} gems?", AnimationManager.PreGameOverPrice);
         var buy = UiFactory.Button("Continue", panel, new Vector2(0, -70), WideButton, "", menu.Play);
         UiFactory.Label("Text", buy.gameObject, new Vector2(-24, 0), "Continue", WideButton.Y * 0.42f, width: 160);
         UiFactory.Image("Gem", buy.gameObject, new Vector2(88, 0), new Vector2(40, 40), GameSprites.Ui("icon_gem", 40, 40));
@@ -264,10 +274,12 @@ public static class MenuPopupsBuilder
         if (row == 1) GoalPanelBuilder.Build(panel, new Vector2(30, y - 34), GoalReport.LeftX, GoalReport.RightX, 36f, 24f, UiFactory.Ink);
     }
 
-    private static void InfoRow(SceneObject panel, int row, float y, Sprite icon, string text)
+    private static void InfoRow(SceneObject panel, int row, float y, Sprite icon, CountedWords words)
     {
         UiFactory.Image("Icon" + row, panel, new Vector2(-148, y), new Vector2(72, 72), GameSprites.Ui(icon.name, 72, 72));
-        UiFactory.InkLabel("Text" + row, panel, new Vector2(40, y), text, 24, 290).alignment = TextAnchor.Left;
+        var label = UiFactory.InkLabel("Text" + row, panel, new Vector2(40, y), "", 24, 290);
+        label.alignment = TextAnchor.Left;
+        words.ShowOn(label);
     }
 
     private static void SoundSwitches(SceneObject panel, AnimationManager menu, float y)

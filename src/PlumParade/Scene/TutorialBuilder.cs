@@ -72,7 +72,7 @@ public static class TutorialBuilder
         obj.AddComponent<Button>().onClick = () => toggle.isOn = !toggle.isOn;
         obj.AddComponent<ShowAgainToggle>();
         var words = UiFactory.Label("Text", obj, Vector2.Zero, "", 24f, Colour.White, 290f).gameObject.AddComponent<ToggleLabel>();
-        (words.toggle, words.onText, words.offText) = (toggle, "Tutorials again: on", "Tutorials again: off");
+        (words.toggle, words.onText, words.offText) = (toggle, Tr.Mark("Tutorials again: on"), Tr.Mark("Tutorials again: off"));
         if (TutorialManager.instance is { } manager) manager.showAgainToggle = toggle;
         return toggle;
     }

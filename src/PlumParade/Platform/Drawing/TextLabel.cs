@@ -2,10 +2,17 @@ namespace PlumParade.Platform;
 
 public enum TextAnchor { Center, Left, Right }
 
-/// <summary>A line or block of text on a canvas or in the world.</summary>
+/// <summary>
+/// A line or block of text on a canvas or in the world. It is given English and shows the player's
+/// language: the translation is looked up once per text and language, so drawing it allocates nothing.
+/// </summary>
 public sealed class TextLabel : Component
 {
     private string _text = "";
+    private string _translated = "";
+    private int _translatedIn = -1;
+    // A format's places, when the text is a format: it is filled again in each language.
+    private object?[]? _formatArgs;
     // Characters set without a string, for a text that changes every second; a string is made only when read.
     private char[] _chars = [];
     private int _charCount;
@@ -18,6 +25,7 @@ public sealed class TextLabel : Component
     /// <summary>Sorting order when the label is drawn in the world.</summary>
     public int sortingOrder = 10;
 
+    /// <summary>The English text the label was given (or the characters it shows, as they are).</summary>
     public string text
     {
         get
@@ -32,14 +40,39 @@ public sealed class TextLabel : Component
         set
         {
             _text = value ?? "";
+            _formatArgs = null;
+            _translatedIn = -1;
             _charsShown = false;
         }
     }
 
-    /// <summary>What the label shows, as the renderer reads it: no string is made for it.</summary>
-    public ReadOnlySpan<char> Shown => _charsShown ? _chars.AsSpan(0, _charCount) : _text.AsSpan();
+    /// <summary>What the label shows, as the renderer reads it: the translation of its text, or its characters as given.</summary>
+    public ReadOnlySpan<char> Shown => _charsShown ? _chars.AsSpan(0, _charCount) : Translated.AsSpan();
 
-    /// <summary>Shows these characters, copied into the label's own buffer: a countdown allocates nothing a second.</summary>
+    private string Translated
+    {
+        get
+        {
+            if (_translatedIn != Tr.Version)
+            {
+                _translated = _formatArgs == null ? Tr.Text(_text) : Tr.Format(_text, _formatArgs);
+                _translatedIn = Tr.Version;
+            }
+            return _translated;
+        }
+    }
+
+    /// <summary>Shows an English format with its places filled, in the player's language whenever it changes.</summary>
+    public void SetFormat(string english, params object?[] args)
+    {
+        text = english;
+        _formatArgs = args;
+    }
+
+    /// <summary>
+    /// Shows these characters as they are, copied into the label's own buffer: a countdown allocates nothing a
+    /// second. Words among them are translated by the caller (a translated format or prefix).
+    /// </summary>
     public void SetText(ReadOnlySpan<char> chars)
     {
         if (chars.SequenceEqual(Shown)) return;
