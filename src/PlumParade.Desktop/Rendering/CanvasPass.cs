@@ -119,7 +119,7 @@ public sealed class CanvasPass(SpriteDrawer sprites, TextRenderer text, Occluder
             TextAnchor.Right => item.At with { X = item.At.X + item.Size.X / 2f },
             _ => item.At,
         };
-        var size = label.fontSize * relative * item.Scale;
+        var size = label.ShownSize * relative * item.Scale;
         if (label.Shown.IsEmpty || occluders.Hides(text.Bounds(label.Shown, anchor, size, label.alignment), order)) return;
         text.Draw(label.Shown, anchor, size, label.alignment, SpriteDrawer.ToColor(label.color),
             label.outlineColor is { } edge ? SpriteDrawer.ToColor(edge, label.color.a) : null);

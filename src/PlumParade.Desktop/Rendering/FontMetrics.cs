@@ -14,7 +14,7 @@ public sealed unsafe class FontMetrics
     /// <summary>The size the renderer loads its font at; glyph advances are whole pixels at this size.</summary>
     private const int FontPixels = FontGlyphs.BasePixels;
     /// <summary>Space between lines, as a part of the text size.</summary>
-    public const float LineGap = 0.15f;
+    public const float LineGap = TextFit.LineGap;
 
     private readonly float[] _advances;
 

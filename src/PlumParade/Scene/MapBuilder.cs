@@ -188,7 +188,7 @@ public static class MapBuilder
         UiFactory.Image("Icon", lives, new Vector2(-82, 0), new Vector2(64, 64), GameSprites.Ui("icon_life", 64, 64));
         // Room for two digits: extra lives from a gift take the count past the five of the clock.
         UiFactory.Label("Lifes", lives, new Vector2(-30, 0), "", 30, width: 40).gameObject.AddComponent<Counter_>();
-        UiFactory.Label("Timer", lives, new Vector2(54, 0), "", 26, width: 100).gameObject.AddComponent<LIFESAddCounter>();
+        UiFactory.Label("Timer", lives, new Vector2(50, 0), "", 26, width: 76).gameObject.AddComponent<LIFESAddCounter>();
 
         var gems = canvasMap.FindChild("Gems") ?? UiFactory.Node("Gems", canvasMap);
         gems.transform.localPosition = new Vector3(25, 432, 0);

@@ -50,7 +50,8 @@ public static class MenuPopupsBuilder
         var menu = Animated(popup);
         LevelNumber(panel, 236);
         StarRow(panel, 140);
-        var goal = UiFactory.InkLabel("TargetDescription1", panel, new Vector2(0, 54), "", 28, 330, lines: 2);
+        // Clear of the boost help button at its right.
+        var goal = UiFactory.InkLabel("TargetDescription1", panel, new Vector2(0, 54), "", 28, 290, lines: 2);
         goal.gameObject.AddComponent<Counter_>();
         BoostBuilder.Button("Boost1", panel, new Vector2(-115, -40), BoostType.Packages, 88);
         BoostBuilder.Button("Boost2", panel, new Vector2(0, -40), BoostType.Stripes, 88);
@@ -277,7 +278,7 @@ public static class MenuPopupsBuilder
     private static void InfoRow(SceneObject panel, int row, float y, Sprite icon, CountedWords words)
     {
         UiFactory.Image("Icon" + row, panel, new Vector2(-148, y), new Vector2(72, 72), GameSprites.Ui(icon.name, 72, 72));
-        var label = UiFactory.InkLabel("Text" + row, panel, new Vector2(40, y), "", 24, 290);
+        var label = UiFactory.InkLabel("Text" + row, panel, new Vector2(40, y), "", 24, 290, lines: 2);
         label.alignment = TextAnchor.Left;
         words.ShowOn(label);
     }

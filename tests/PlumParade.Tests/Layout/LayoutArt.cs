@@ -14,6 +14,8 @@ public sealed class LayoutArt
         Font = FontMetrics.ForSystemFont()
             ?? throw new InvalidOperationException("no sans-serif font: install fontconfig and fonts-dejavu-core, as .ci/run does");
         PopupFrameFraction = FrameOf("popup");
+        // Texts too long for their boxes are written smaller, as the window writes them.
+        PlumParade.Platform.TextFit.Widths = Font.LineWidth;
     }
 
     public FontMetrics Font { get; }

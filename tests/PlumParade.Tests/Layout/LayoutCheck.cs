@@ -41,7 +41,7 @@ internal sealed class LayoutCheck(LayoutArt art, Func<string, float, Vector2> me
         var label = e.Label!;
         var box = e.Obj.GetComponent<RectSize>()!.size;
         if (e.TextSize.X > box.X + 1f || e.TextSize.Y > box.Y + 1f)
-            Fault($"{e.Path}: \"{Flat(label.Shows())}\" needs {e.TextSize.X:0}x{e.TextSize.Y:0} at size {label.fontSize:0}, its box is {box.X:0}x{box.Y:0}");
+            Fault($"{e.Path}: \"{Flat(label.Shows())}\" needs {e.TextSize.X:0}x{e.TextSize.Y:0} at size {label.ShownSize:0}, its box is {box.X:0}x{box.Y:0}");
         if (label.Shows().FirstOrDefault(c => !PlumParade.Desktop.Rendering.FontMetrics.CanDraw(c)) is var odd and not '\0')
             Fault($"{e.Path}: \"{Flat(label.Shows())}\" holds '{odd}', which the font does not have");
         if (readable && label.outlineColor is { } outline && Composite.Contrast(Opaque(label.color), Opaque(outline)) is var edge && edge < MinimumContrast)
@@ -276,7 +276,7 @@ internal sealed class LayoutCheck(LayoutArt art, Func<string, float, Vector2> me
             foreach (var part in sign.children)
             {
                 if (part.GetComponent<TextLabel>() is not { enabled: true } label || label.Shows().Length == 0) continue;
-                var (a, b) = Extent(part, measure(label.Shows(), label.fontSize) / 2f);
+                var (a, b) = Extent(part, measure(label.Shows(), label.ShownSize) / 2f);
                 (lo, hi) = (Vector2.Min(lo, a), Vector2.Max(hi, b));
                 if (name.Length == 0) name = Flat(label.Shows());
             }

@@ -1,5 +1,7 @@
 using PlumParade.Hosting;
+using PlumParade.Platform;
 using PlumParade.Tests.Support;
+using PlumParade.Tests.Translations;
 using Xunit;
 
 namespace PlumParade.Tests.Layout;
@@ -30,6 +32,45 @@ public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
             faults.AddRange(check.Run().Select(f => $"{width}x{height} {f}"));
         }
         Assert.True(faults.Count == 0, $"{screen}:\n" + string.Join('\n', faults.Distinct()));
+    }
+
+    /// <summary>The languages besides English, and the pseudo-language, whose longer texts find the boxes too small for a translation.</summary>
+    public static readonly string[] Languages = { "de", "es", "ru", Tr.Pseudo };
+    public static readonly (int width, int height)[] LanguageViews = { (540, 960), (1280, 720) };
+
+    /// <summary>
+    /// Every screen in every language fits as it does in English; in the pseudo-language every text with
+    /// words on it is bracketed, so a text that bypasses the tables (built in code, or missing) shows.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Screen_is_finished_in_every_language(string screen)
+    {
+        var stop = ScreenTour.Stops.Single(s => s.Name == screen);
+        var content = TourTexts.ContentTexts();
+        var faults = new List<string>();
+        foreach (var language in Languages)
+            foreach (var (width, height) in LanguageViews)
+            {
+                using var data = new TempFolder();
+                using var host = ScreenTour.Open(stop, TestGame.ShippedContent, data.Path, width, height, language);
+                Assert.Equal(language, Tr.Language);
+                faults.AddRange(new LayoutCheck(art, art.Font.Measure).Run().Select(f => $"{language} {width}x{height} {f}"));
+                if (language == Tr.Pseudo) faults.AddRange(Untranslated(content).Select(f => $"{width}x{height} {f}"));
+            }
+        Assert.True(faults.Count == 0, $"{screen}:\n" + string.Join('\n', faults.Distinct()));
+    }
+
+    /// <summary>Labels in sight whose words did not come from a table: not tips or episode names from content, nor a file's mistake told as written.</summary>
+    private IEnumerable<string> Untranslated(HashSet<string> content)
+    {
+        foreach (var e in ScreenElements.Collect(art.Font.Measure))
+        {
+            if (e.Label is not { } label || label == MessagePopup.Instance?.message || content.Contains(label.text)) continue;
+            var shown = label.Shows();
+            if (TourTexts.IsWords(shown) && !(shown.Contains('[') && shown.Contains(']')))
+                yield return $"{e.Path}: \"{shown}\" is not from a string table";
+        }
     }
 
     /// <summary>The check finds the faults it is there for: a button moved onto another, a text too long for its box, a text the colour of its panel.</summary>

@@ -112,7 +112,7 @@ internal static class ScreenElements
             var footprint = (min: -size / 2f, max: size / 2f);
             if (label != null)
             {
-                textSize = measure(label.Shows(), label.fontSize);
+                textSize = measure(label.Shows(), label.ShownSize);
                 var left = label.alignment switch
                 {
                     TextAnchor.Left => -size.X / 2f,

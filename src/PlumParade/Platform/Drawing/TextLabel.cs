@@ -13,6 +13,12 @@ public sealed class TextLabel : Component
     private int _translatedIn = -1;
     // A format's places, when the text is a format: it is filled again in each language.
     private object?[]? _formatArgs;
+    // The size the text is written at in its box, and what it was worked out for.
+    private float _fitSize;
+    private (int changes, int language, float size, System.Numerics.Vector2 box) _fitFor = (-1, -1, 0f, default);
+    private int _changes;
+    private RectSize? _box;
+    private bool _boxLooked;
     // Characters set without a string, for a text that changes every second; a string is made only when read.
     private char[] _chars = [];
     private int _charCount;
@@ -40,6 +46,7 @@ public sealed class TextLabel : Component
         set
         {
             _text = value ?? "";
+            _changes++;
             _formatArgs = null;
             _translatedIn = -1;
             _charsShown = false;
@@ -48,6 +55,26 @@ public sealed class TextLabel : Component
 
     /// <summary>What the label shows, as the renderer reads it: the translation of its text, or its characters as given.</summary>
     public ReadOnlySpan<char> Shown => _charsShown ? _chars.AsSpan(0, _charCount) : Translated.AsSpan();
+
+    /// <summary>The size the text is written at: its own, or smaller where a translation is too long for the label's box.</summary>
+    public float ShownSize
+    {
+        get
+        {
+            if (!_boxLooked)
+            {
+                _box = GetComponent<RectSize>();
+                _boxLooked = true;
+            }
+            var key = (_changes, Tr.Version, fontSize, _box?.size ?? default);
+            if (key != _fitFor)
+            {
+                _fitSize = TextFit.Size(Shown, fontSize, key.Item4);
+                _fitFor = key;
+            }
+            return _fitSize;
+        }
+    }
 
     private string Translated
     {
@@ -78,6 +105,7 @@ public sealed class TextLabel : Component
         if (chars.SequenceEqual(Shown)) return;
         if (_chars.Length < chars.Length) _chars = new char[Math.Max(chars.Length, 2 * _chars.Length)];
         chars.CopyTo(_chars);
+        _changes++;
         _charCount = chars.Length;
         _charsShown = true;
     }

@@ -16,16 +16,16 @@ public readonly record struct CountedWords(string Format, int Count)
 /// </summary>
 public static class BoostWords
 {
-    /// <summary>"5 packages at the start"; "A colour bomb at the start".</summary>
+    /// <summary>"5 packages", then "at the start" on a line of its own; "A colour bomb" likewise.</summary>
     public static CountedWords AtStart(BoostType type)
     {
         var count = BoostIcon.PiecesAtStart(type);
         var one = count == 1;
         return new CountedWords(type switch
         {
-            BoostType.Packages => one ? Tr.Mark("A package at the start") : Tr.Mark("{0} packages at the start"),
-            BoostType.Stripes => one ? Tr.Mark("A striped piece at the start") : Tr.Mark("{0} striped pieces at the start"),
-            _ => one ? Tr.Mark("A colour bomb at the start") : Tr.Mark("{0} colour bombs at the start"),
+            BoostType.Packages => one ? Tr.Mark("A package\nat the start") : Tr.Mark("{0} packages\nat the start"),
+            BoostType.Stripes => one ? Tr.Mark("A striped piece\nat the start") : Tr.Mark("{0} striped pieces\nat the start"),
+            _ => one ? Tr.Mark("A colour bomb\nat the start") : Tr.Mark("{0} colour bombs\nat the start"),
         }, count);
     }
 
