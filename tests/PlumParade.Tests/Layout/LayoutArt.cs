@@ -14,11 +14,12 @@ public sealed class LayoutArt
         Font = FontMetrics.ForSystemFont()
             ?? throw new InvalidOperationException("no sans-serif font: install fontconfig and fonts-dejavu-core, as .ci/run does");
         PopupFrameFraction = FrameOf("popup");
-        // Texts too long for their boxes are written smaller, as the window writes them.
-        PlumParade.Platform.TextFit.Widths = Font.LineWidth;
     }
 
     public FontMetrics Font { get; }
+
+    /// <summary>Texts too long for their boxes are written smaller, as the window writes them: in this font, whatever set the widths before.</summary>
+    public void FitTextsToTheFont() => PlumParade.Platform.TextFit.Widths = Font.LineWidth;
 
     /// <summary>How much of a popup panel's width and height, on each side, is its frame rather than its light inner part.</summary>
     public Vector2 PopupFrameFraction { get; }

@@ -19,6 +19,7 @@ internal sealed class LayoutCheck(LayoutArt art, Func<string, float, Vector2> me
     public IReadOnlyList<string> Run()
     {
         _faults.Clear();
+        art.FitTextsToTheFont();
         var elements = ScreenElements.Collect(measure);
         var controls = Controls(elements);
         // What lies behind the dim is not there to be read.

@@ -64,6 +64,7 @@ public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
     /// <summary>Labels in sight whose words did not come from a table: not tips or episode names from content, nor a file's mistake told as written.</summary>
     private IEnumerable<string> Untranslated(HashSet<string> content)
     {
+        art.FitTextsToTheFont();
         foreach (var e in ScreenElements.Collect(art.Font.Measure))
         {
             if (e.Label is not { } label || label == MessagePopup.Instance?.message || content.Contains(label.text)) continue;

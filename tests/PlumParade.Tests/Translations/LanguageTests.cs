@@ -52,7 +52,7 @@ public sealed class LanguageTests
     public static TheoryData<string, string> PseudoTexts() => new()
     {
         { "Settings", "[Ŝéţţîñĝš~~~~]" },
-        { "Day {0}", "[Ðåý {0}~~~]" },
+        { "Day {0}", "[Ðåý {0}~~]" },
         { "Five more\nmoves", "[Fîvé möŕé~~~~\nmövéš~~]" },
     };
 

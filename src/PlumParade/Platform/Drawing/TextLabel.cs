@@ -13,9 +13,10 @@ public sealed class TextLabel : Component
     private int _translatedIn = -1;
     // A format's places, when the text is a format: it is filled again in each language.
     private object?[]? _formatArgs;
+    private string? _filledEnglish;
     // The size the text is written at in its box, and what it was worked out for.
     private float _fitSize;
-    private (int changes, int language, float size, System.Numerics.Vector2 box) _fitFor = (-1, -1, 0f, default);
+    private (int changes, int language, int widths, float size, System.Numerics.Vector2 box) _fitFor = (-1, -1, -1, 0f, default);
     private int _changes;
     private RectSize? _box;
     private bool _boxLooked;
@@ -31,7 +32,7 @@ public sealed class TextLabel : Component
     /// <summary>Sorting order when the label is drawn in the world.</summary>
     public int sortingOrder = 10;
 
-    /// <summary>The English text the label was given (or the characters it shows, as they are).</summary>
+    /// <summary>The English text the label was given, a format's places filled (or the characters it shows, as they are).</summary>
     public string text
     {
         get
@@ -39,12 +40,15 @@ public sealed class TextLabel : Component
             if (_charsShown)
             {
                 _text = new string(_chars, 0, _charCount);
+                _translatedIn = -1;
                 _charsShown = false;
             }
-            return _text;
+            return _formatArgs == null ? _text : _filledEnglish ??= string.Format(System.Globalization.CultureInfo.InvariantCulture, _text, _formatArgs);
         }
         set
         {
+            // A label given its own text again every frame is left as it is.
+            if (!_charsShown && _formatArgs == null && ReferenceEquals(_text, value)) return;
             _text = value ?? "";
             _changes++;
             _formatArgs = null;
@@ -66,10 +70,10 @@ public sealed class TextLabel : Component
                 _box = GetComponent<RectSize>();
                 _boxLooked = true;
             }
-            var key = (_changes, Tr.Version, fontSize, _box?.size ?? default);
+            var key = (_changes, Tr.Version, TextFit.Version, fontSize, _box?.size ?? default);
             if (key != _fitFor)
             {
-                _fitSize = TextFit.Size(Shown, fontSize, key.Item4);
+                _fitSize = TextFit.Size(Shown, fontSize, key.Item5);
                 _fitFor = key;
             }
             return _fitSize;
@@ -94,6 +98,7 @@ public sealed class TextLabel : Component
     {
         text = english;
         _formatArgs = args;
+        _filledEnglish = null;
     }
 
     /// <summary>

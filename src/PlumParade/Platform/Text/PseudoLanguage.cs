@@ -26,15 +26,14 @@ public static class PseudoLanguage
                 lineLength = 0;
                 continue;
             }
-            // Format places stay as they are.
+            lineLength++;
+            // Format places stay as they are, and count as the one digit or word that mostly fills them.
             if (c == '{' && english.IndexOf('}', i) is var end and > 0)
             {
                 text.Append(english, i, end - i + 1);
-                lineLength += end - i + 1;
                 i = end;
                 continue;
             }
-            lineLength++;
             var plain = Plain.IndexOf(c);
             text.Append(plain < 0 ? c : Accented[plain]);
         }

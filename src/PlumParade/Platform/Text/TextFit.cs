@@ -17,7 +17,20 @@ public static class TextFit
     /// <summary>The least part of its size a text is written at, so that it stays readable.</summary>
     public const float Floor = 0.6f;
 
-    public static LineWidth? Widths { get; set; }
+    public static LineWidth? Widths
+    {
+        get => _widths;
+        set
+        {
+            _widths = value;
+            Version++;
+        }
+    }
+
+    private static LineWidth? _widths;
+
+    /// <summary>Goes up whenever the widths change, so sizes worked out with others are worked out again.</summary>
+    public static int Version { get; private set; }
 
     /// <summary>The size to write the text at in a box: its own, or smaller for it to fit.</summary>
     public static float Size(ReadOnlySpan<char> text, float size, Vector2 box)
