@@ -88,7 +88,7 @@ public sealed class DesktopWindow
         var host = GameHost.CreateWindowed(new HeadlessOptions(options.ContentDirectory, options.DataDirectory)
         {
             Seed = seed, ScreenWidth = options.Width, ScreenHeight = options.Height, EnableInApps = options.EnableInApps,
-            Developer = options.Developer, WatchingReplay = options.Replay != null, SystemLanguage = Tr.SystemLanguage(),
+            Developer = options.Developer, WatchingReplay = options.Replay != null, SystemLanguage = Tr.SystemLanguage(), Language = options.Language,
         }, audio);
         Application.UrlOpener = BrowserLauncher.Open;
         return (audio, host);

@@ -18,4 +18,6 @@ public sealed record HeadlessOptions(string ContentRoot, string DataDirectory)
     public bool WatchingReplay { get; init; }
     /// <summary>The system's language, taken unless the settings name one; tests start in English whatever the machine's.</summary>
     public string SystemLanguage { get; init; } = Tr.English;
+    /// <summary>A language for this session only, over the settings' choice (a launch option of the desktop program).</summary>
+    public string? Language { get; init; }
 }
