@@ -61,6 +61,19 @@ public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
         Assert.True(faults.Count == 0, $"{screen}:\n" + string.Join('\n', faults.Distinct()));
     }
 
+    /// <summary>In the pseudo-language the check finds a text put on a label without a table, and lets a tip from content be.</summary>
+    [Fact]
+    public void The_check_finds_words_that_bypass_the_tables()
+    {
+        using var data = new TempFolder();
+        using var host = ScreenTour.Open(ScreenTour.Stops.Single(s => s.Name == "settings"), TestGame.ShippedContent, data.Path, 540, 960, Tr.Pseudo);
+        var help = host.Find("CanvasGlobal/Settings/Image/Help/Text")!.GetComponent<TextLabel>()!;
+        Assert.Empty(Untranslated(TourTexts.ContentTexts()));
+        help.SetText("Built in code");
+        Assert.Equal("CanvasGlobal/Settings/Image/Help/Text: \"Built in code\" is not from a string table", Assert.Single(Untranslated(TourTexts.ContentTexts())));
+        Assert.Empty(Untranslated(new HashSet<string> { "Built in code" }));
+    }
+
     /// <summary>Labels in sight whose words did not come from a table: not tips or episode names from content, nor a file's mistake told as written.</summary>
     private IEnumerable<string> Untranslated(HashSet<string> content)
     {
