@@ -24,6 +24,7 @@ public sealed class TextLabel : Component
     private char[] _chars = [];
     private int _charCount;
     private bool _charsShown;
+    private string? _charsText;
 
     public float fontSize = 32f;
     public Colour color = Colour.White;
@@ -39,12 +40,8 @@ public sealed class TextLabel : Component
     {
         get
         {
-            if (_charsShown)
-            {
-                _text = new string(_chars, 0, _charCount);
-                _translatedIn = -1;
-                _charsShown = false;
-            }
+            // Reading the characters makes a string once, and leaves them shown as they are, untranslated.
+            if (_charsShown) return _charsText ??= new string(_chars, 0, _charCount);
             return _formatArgs == null ? _text : _filledEnglish ??= string.Format(System.Globalization.CultureInfo.InvariantCulture, _text, _formatArgs);
         }
         set
@@ -112,6 +109,7 @@ public sealed class TextLabel : Component
         if (chars.SequenceEqual(Shown)) return;
         if (_chars.Length < chars.Length) _chars = new char[Math.Max(chars.Length, 2 * _chars.Length)];
         chars.CopyTo(_chars);
+        _charsText = null;
         _changes++;
         _charCount = chars.Length;
         _charsShown = true;
