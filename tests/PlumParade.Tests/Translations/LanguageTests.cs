@@ -38,15 +38,31 @@ public sealed class LanguageTests
             game.Host.RunFor(1f);
             var title = game.Host.Find("CanvasGlobal/Settings/Image/Title")!.GetComponent<TextLabel>()!;
             var button = game.Host.Find("CanvasGlobal/Settings/Image/Language/Text")!.GetComponent<TextLabel>()!;
-            Assert.Equal(("Settings", "Language: English"), (title.Shown.ToString(), button.Shown.ToString()));
+            // A slider's caption and the text size button are built with their numbers, and follow the language too.
+            var sound = game.Host.Find("CanvasGlobal/Settings/Image/SoundVolume/Caption")!.GetComponent<TextLabel>()!;
+            var textSize = game.Host.Find("CanvasGlobal/Settings/Image/TextSize/Text")!.GetComponent<TextLabel>()!;
+            string[] Shown() => [title.Shown.ToString(), button.Shown.ToString(), sound.Shown.ToString(), textSize.Shown.ToString()];
+            Assert.Equal(["Settings", "Language: English", "Sound 100 %", "Text size: 100 %"], Shown());
 
             Assert.True(game.Host.Click("CanvasGlobal/Settings/Image/Language"));
             game.Host.RunFor(0.5f);
-            Assert.Equal(("Einstellungen", "Sprache: Deutsch"), (title.Shown.ToString(), button.Shown.ToString()));
+            Assert.Equal(["Einstellungen", "Sprache: Deutsch", "Ton 100 %", "Textgröße: 100 %"], Shown());
             game.Host.Settings.Flush();
         }
         using var again = new TestGame(data: data);
         Assert.Equal("de", Tr.Language);
+    }
+
+    /// <summary>Characters shown as given (a file's mistake, a countdown) stay as they are when something reads the label's text.</summary>
+    [Fact]
+    public void Reading_a_label_leaves_characters_shown_as_given()
+    {
+        using var game = new TestGame();
+        Tr.Use("de");
+        var label = game.Host.Find("CanvasGlobal/Settings/Image/Title")!.GetComponent<TextLabel>()!;
+        label.SetText("Settings");
+        Assert.Equal("Settings", label.text);
+        Assert.Equal("Settings", label.Shown.ToString());
     }
 
     public static TheoryData<string, string> PseudoTexts() => new()
