@@ -23,6 +23,7 @@ public static class MenuPopupsBuilder
 
     private static readonly Vector2 WideButton = new(260, 84);
     private static readonly Vector2 SmallButton = new(200, 76);
+    private static readonly Vector2 PauseBar = new(7, 24);
 
     public static void Build(SceneObject canvasGlobal, SceneObject levelCanvas, LevelMap map)
     {
@@ -125,7 +126,8 @@ public static class MenuPopupsBuilder
         TutorialBuilder.ShowAgainSwitch(panel, new Vector2(0, -138));
         LanguageButton(panel, new Vector2(0, -212));
         UiFactory.Button("Help", panel, new Vector2(0, -300), WideButton, "How to play", menu.Info);
-        UiFactory.InkLabel("Version", panel, new Vector2(0, -360), GameVersion.Full, 20);
+        // The name and version are the same in every language: shown as they are, past the tables.
+        UiFactory.InkLabel("Version", panel, new Vector2(0, -360), "", 20).SetText(GameVersion.Full);
         UiFactory.CloseButton(panel, menu.CloseMenu);
     }
 
@@ -202,7 +204,10 @@ public static class MenuPopupsBuilder
     private static void PauseButton(SceneObject levelCanvas)
     {
         var events = levelCanvas.AddComponent<GUIEvents>();
-        var pause = UiFactory.Button("Pause", levelCanvas, new Vector2(214, 428), new Vector2(60, 60), "II", events.Pause, GameSprites.Ui("round_button", 60, 60));
+        var pause = UiFactory.Button("Pause", levelCanvas, new Vector2(214, 428), new Vector2(60, 60), "", events.Pause, GameSprites.Ui("round_button", 60, 60));
+        // The pause sign is two bars, not letters: it reads the same in every language.
+        foreach (var x in new[] { -7f, 7f })
+            UiFactory.Image(x < 0f ? "BarLeft" : "BarRight", pause.gameObject, new Vector2(x, 0), PauseBar, GameSprites.Ui("white", PauseBar.X, PauseBar.Y));
         // On the top panel's corner, wherever the panel goes.
         LevelHudBuilder.InColumn(pause.gameObject);
     }

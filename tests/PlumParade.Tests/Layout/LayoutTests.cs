@@ -99,18 +99,25 @@ public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
         Assert.Empty(Untranslated(new HashSet<string> { "Built in code" }));
     }
 
-    /// <summary>Labels in sight whose words did not come from a table: not tips or episode names from content, nor a file's mistake told as written.</summary>
+    /// <summary>
+    /// Labels in sight whose words did not come from a table: not tips or episode names from content, nor a
+    /// file's mistake told as written, nor the game's name and version, nor the developers' level editor.
+    /// </summary>
     private IEnumerable<string> Untranslated(HashSet<string> content)
     {
         art.FitTextsToTheFont();
         foreach (var e in ScreenElements.Collect(art.Font.Measure))
         {
-            if (e.Label is not { } label || label == MessagePopup.Instance?.message || content.Contains(label.text)) continue;
+            if (e.Label is not { } label || IsFileMistake(label) || content.Contains(label.text) || label.text == GameVersion.Full
+                || TourTexts.InEditor(label.gameObject)) continue;
             var shown = label.Shows();
             if (TourTexts.IsWords(shown) && !(shown.Contains('[') && shown.Contains(']')))
                 yield return $"{e.Path}: \"{shown}\" is not from a string table";
         }
     }
+
+    private static bool IsFileMistake(TextLabel label) =>
+        label == MessagePopup.Instance?.message || label.gameObject.parent?.parent?.GetComponent<LevelFileWatch>()?.faults == label;
 
     /// <summary>The check finds the faults it is there for: a button moved onto another, a text too long for its box, a text the colour of its panel.</summary>
     [Fact]
