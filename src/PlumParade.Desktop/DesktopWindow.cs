@@ -106,6 +106,7 @@ public sealed class DesktopWindow
         {
             Seed = seed, ScreenWidth = options.Width, ScreenHeight = options.Height, EnableInApps = options.EnableInApps,
             Developer = options.Developer, WatchingReplay = options.Replay != null, WatchLevelFile = options.Watch,
+            SystemLanguage = Tr.SystemLanguage(), Language = options.Language,
         }, audio);
         Application.UrlOpener = BrowserLauncher.Open;
         return (audio, host);

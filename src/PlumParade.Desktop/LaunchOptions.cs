@@ -31,6 +31,7 @@ public sealed record LaunchOptions
           --stats-from SECONDS  with --stats, count frames from this long after the first on, 0 to 3600
                                 (default: 1), to leave out a warm-up
           --gallery DIR         write a PNG of every screen and state into DIR, then exit
+          --language CODE       speak en, de, es, ru or pseudo this session, whatever the settings say
           --replay FILE         watch a replay: its level, seed and moves played at normal speed, on a fresh
                                 profile in a temporary data folder (unless --data-dir is given)
           --export-icons DIR    write the game's icon as PNGs, a Windows .ico and a macOS .icns into DIR, then exit
@@ -60,6 +61,8 @@ public sealed record LaunchOptions
     public string? GalleryDirectory { get; init; }
     public bool Developer { get; init; }
     public bool Editor { get; init; }
+    /// <summary>The language of this session, over the one chosen in Settings (and of the gallery).</summary>
+    public string? Language { get; init; }
     public string? ReplayPath { get; init; }
     /// <summary>The replay to watch, read and checked against the content folder's level file.</summary>
     public Replay? Replay { get; init; }
@@ -96,6 +99,7 @@ public sealed record LaunchOptions
                 "--gallery" => options with { GalleryDirectory = FolderPath(name, Value()) },
                 "--developer" => options with { Developer = true },
                 "--editor" => options with { Editor = true },
+                "--language" => options with { Language = LanguageCode(name, Value()) },
                 "--replay" => options with { ReplayPath = Value() },
                 "--help" or "-h" => options with { Help = true },
                 "--version" => options with { Version = true },
@@ -111,6 +115,11 @@ public sealed record LaunchOptions
             throw new ArgumentException("--watch needs --level, and watches no replay or gallery");
         return options.ReplayPath == null ? options : WithReplay(options, given.Contains("--data-dir"));
     }
+
+    private static string LanguageCode(string name, string code) =>
+        code == Tr.Pseudo || Tr.Shipped.Any(l => l.code == code)
+            ? code
+            : throw new ArgumentException($"{name} '{code}' is not one of {string.Join(", ", Tr.Shipped.Select(l => l.code))}, {Tr.Pseudo}");
 
     /// <summary>
     /// A replay is read and held to its level before a window opens: a broken file, a replay of other rules

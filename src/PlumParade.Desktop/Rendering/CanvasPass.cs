@@ -119,9 +119,8 @@ public sealed class CanvasPass(SpriteDrawer sprites, TextRenderer text, Occluder
             TextAnchor.Right => item.At with { X = item.At.X + item.Size.X / 2f },
             _ => item.At,
         };
-        var size = label.fontSize * relative * item.Scale;
-        // A larger text size grows the text within its box, as the layout check measures it.
-        if (Accessibility.TextScale > 1f) size *= Accessibility.TextGrowth(text.Measure(label.Shown, size), item.Size, label.textGrowthLimit);
+        // The label's size is fitted to its box: shrunk for a long translation, grown for a larger text size.
+        var size = label.ShownSize * relative * item.Scale;
         if (label.Shown.IsEmpty || occluders.Hides(text.Bounds(label.Shown, anchor, size, label.alignment), order)) return;
         text.Draw(label.Shown, anchor, size, label.alignment, SpriteDrawer.ToColor(label.color),
             label.outlineColor is { } edge ? SpriteDrawer.ToColor(edge, label.color.a) : null);

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using PlumParade.Desktop.Art;
+using PlumParade.Platform;
 using Raylib_cs;
 
 namespace PlumParade.Desktop.Rendering;
@@ -54,11 +55,10 @@ public sealed unsafe class FontGlyphs : IDisposable
         return pictures;
     }
 
-    /// <summary>The Latin-1 glyphs of the game's font at the base size, or null with the reason.</summary>
+    /// <summary>The glyphs of every shipped language from the game's font at the base size, or null with the reason.</summary>
     public static (FontGlyphs? glyphs, string? problem) Load()
     {
-        var codepoints = new int[256 - 32];
-        for (var i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+        var codepoints = GlyphRanges.Codepoints();
         var data = GameFont.Data();
         GlyphInfo* glyphs;
         fixed (byte* file = data)

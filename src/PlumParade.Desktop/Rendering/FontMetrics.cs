@@ -1,4 +1,5 @@
 using System.Numerics;
+using PlumParade.Platform;
 using Raylib_cs;
 
 namespace PlumParade.Desktop.Rendering;
@@ -13,16 +14,13 @@ public sealed unsafe class FontMetrics
     /// <summary>The size the renderer loads its font at; glyph advances are whole pixels at this size.</summary>
     private const int FontPixels = FontGlyphs.BasePixels;
     /// <summary>Space between lines, as a part of the text size.</summary>
-    public const float LineGap = 0.15f;
-    /// <summary>The characters the renderer loads: printable Latin-1.</summary>
-    public const int FirstCode = 32, LastCode = 255;
+    public const float LineGap = TextFit.LineGap;
 
     private readonly float[] _advances;
 
     private FontMetrics(byte[] data)
     {
-        var codes = new int[LastCode - FirstCode + 1];
-        for (var i = 0; i < codes.Length; i++) codes[i] = FirstCode + i;
+        var codes = GlyphRanges.Codepoints();
         fixed (byte* file = data)
         fixed (int* wanted = codes)
         {
@@ -38,13 +36,13 @@ public sealed unsafe class FontMetrics
 
     private static float[] Advances(GlyphInfo* glyphs, int count, int pixels)
     {
-        var advances = new float[LastCode + 1];
+        var advances = new float[GlyphRanges.LastCode + 1];
         for (var i = 0; i < count; i++)
         {
             var glyph = glyphs[i];
             // As raylib measures: a glyph without an advance takes its picture's width.
             var width = glyph.AdvanceX > 0 ? glyph.AdvanceX : glyph.Image.Width + glyph.OffsetX;
-            advances[glyph.Value is >= FirstCode and <= LastCode ? glyph.Value : FirstCode + i] = width / (float)pixels;
+            if (glyph.Value is >= 0 and <= GlyphRanges.LastCode) advances[glyph.Value] = width / (float)pixels;
         }
         return advances;
     }
@@ -53,7 +51,7 @@ public sealed unsafe class FontMetrics
     public static FontMetrics ForGameFont() => new(GameFont.Data());
 
     /// <summary>Whether the renderer's font has the character (others draw as a question mark).</summary>
-    public static bool CanDraw(char c) => c is >= (char)FirstCode and <= (char)LastCode || c == '\n';
+    public static bool CanDraw(char c) => GlyphRanges.Has(c);
 
     /// <summary>Width of the widest line and height of the whole block, at a text size.</summary>
     public Vector2 Measure(string text, float size) => Measure(text.AsSpan(), size);

@@ -34,12 +34,14 @@ public sealed unsafe class TextRenderer : IDisposable
             (_font, var outline) = glyphs.Fonts(atlas);
             _outline = outline;
             _metrics = glyphs.Metrics;
+            TextFit.Widths = _metrics.LineWidth;
             return;
         }
         _font = Raylib.GetFontDefault();
         _metrics = new FontMetrics(_font.Glyphs, _font.GlyphCount, _font.BaseSize);
         // The built-in bitmap font has no spacing of its own; a tenth of the size is what it was made for.
         _spacingPerPixel = 0.1f;
+        TextFit.Widths = line => Width(line, 1f);
     }
 
     /// <summary>Draws text with its block centred vertically on the anchor, and its lines placed by the alignment.</summary>

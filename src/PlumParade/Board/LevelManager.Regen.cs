@@ -96,8 +96,8 @@ public sealed partial class LevelManager
         if (now != _reshuffledAt) _reshuffles = 0;
         _reshuffledAt = now;
         if (++_reshuffles <= MaxReshuffles) return false;
-        MessagePopup.Show("No moves on this board",
-            $"{MaxReshuffles} reshuffles in a row found no move on level {currentLevel}, so the level ends here. The life it cost is given back.");
+        MessagePopup.Show(Tr.Mark("No moves on this board"),
+            Tr.Format("{0} reshuffles in a row found no move on level {1}, so the level ends here. The life it cost is given back.", MaxReshuffles, currentLevel));
         InitScript.Instance?.AddLife(1);
         gameStatus = GameState.Map;
         return true;

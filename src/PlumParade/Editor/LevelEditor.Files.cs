@@ -93,7 +93,7 @@ public sealed partial class LevelEditor
         }
         if (_fileNumber != _number && File.Exists(LevelFile(_number)))
         {
-            ConfirmPopup.Ask($"Replace level {_number}?", "Its file is written over", "Replace", () => Write());
+            ConfirmPopup.Ask(Tr.Format("Replace level {0}?", _number), Tr.Mark("Its file is written over"), Tr.Mark("Replace"), () => Write());
             return false;
         }
         return Write();
@@ -153,6 +153,6 @@ public sealed partial class LevelEditor
     public void AskReload()
     {
         var number = _number;
-        ConfirmPopup.Ask("Changed on disk", $"Reload level {number}?", "Reload", () => Open(number), cancelText: "Keep");
+        ConfirmPopup.Ask("Changed on disk", Tr.Format("Reload level {0}?", number), "Reload", () => Open(number), cancelText: "Keep");
     }
 }

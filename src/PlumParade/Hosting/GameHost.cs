@@ -32,6 +32,7 @@ public sealed class GameHost : IDisposable
         NotificationScheduler.Open(options.DataDirectory);
         Settings = new SettingsStore(Path.Combine(options.DataDirectory, SettingsStore.FileName));
         Platform.Settings.Store = Settings;
+        Tr.Use(options.Language ?? Tr.Choose(Settings.GetString(ProfileKeys.Language), options.SystemLanguage));
         Scene = new Scene("game");
         GameSceneBuilder.Build(Scene, options);
     }

@@ -1,3 +1,5 @@
+using PlumParade.Platform;
+
 namespace PlumParade.Hosting;
 
 /// <summary>How to start a game without a window: where content and player data live, the seed and the clock.</summary>
@@ -16,4 +18,8 @@ public sealed record HeadlessOptions(string ContentRoot, string DataDirectory)
     public bool WatchingReplay { get; init; }
     /// <summary>The open level starts again from its file whenever that changes on disk (a launch option of the desktop program).</summary>
     public bool WatchLevelFile { get; init; }
+    /// <summary>The system's language, taken unless the settings name one; tests start in English whatever the machine's.</summary>
+    public string SystemLanguage { get; init; } = Tr.English;
+    /// <summary>A language for this session only, over the settings' choice (a launch option of the desktop program).</summary>
+    public string? Language { get; init; }
 }

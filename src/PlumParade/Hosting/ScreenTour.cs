@@ -112,15 +112,16 @@ public static class ScreenTour
         new("editor-tutorial", h => OpenEditor(h, TourLevels.Tutorial)),
         new("editor-leave-unsaved", h => { OpenEditor(h, null); LevelEditor.Instance!.Step(EditorSetting.Limit, +1); h.PressKey(Input.BackKey); h.RunFor(Settle); }),
         new("editor-changed-on-disk", h => { OpenEditor(h, TourLevels.Blocks); LevelEditor.Instance!.AskReload(); h.RunFor(Settle); }),
-        new("message", h => { MessagePopup.Show("Level 3 cannot be played", "Levels/3.txt, line 4: a row has 8 cells, the level is 7 wide"); h.RunFor(Settle); }),
+        new("message", h => { MessagePopup.ShowFileMistake(PlayableLevel.CannotBePlayed(3), "Levels/3.txt, line 4: a row has 8 cells, the level is 7 wide"); h.RunFor(Settle); }),
         new("level-file-faults", ShowBrokenSave) { WatchLevelFile = true },
     };
 
     /// <summary>Starts a game for a stop over a data folder of its own, and drives it there.</summary>
-    public static GameHost Open(TourStop stop, string contentRoot, string dataDirectory, int width, int height)
+    public static GameHost Open(TourStop stop, string contentRoot, string dataDirectory, int width, int height, string language = Tr.English)
     {
         Directory.CreateDirectory(dataDirectory);
         var store = new SettingsStore(Path.Combine(dataDirectory, "settings.json"));
+        if (language != Tr.English) store.SetString(ProfileKeys.Language, language);
         if (stop.GiftTaken)
         {
             store.SetString(ProfileKeys.DateOfGetDailyBonus, StoredDate.Format(Now));

@@ -26,6 +26,7 @@ public sealed class Counter_ : Component
 
     // What the label shows now, so that its text is rebuilt only when that changes.
     private long _shown = long.MinValue;
+    private int _shownIn;
     private (Target, int)? _shownGoal;
     private bool _shownAsTime;
 
@@ -61,8 +62,9 @@ public sealed class Counter_ : Component
     // The digits are written into the label's own buffer: the score changes with every piece a cascade breaks.
     private void Show(long value, string prefix = "")
     {
-        if (value == _shown) return;
-        _shown = value;
+        if (value == _shown && _shownIn == Tr.Version) return;
+        (_shown, _shownIn) = (value, Tr.Version);
+        prefix = Tr.Text(prefix);
         Span<char> text = stackalloc char[prefix.Length + 20];
         prefix.CopyTo(text);
         value.TryFormat(text[prefix.Length..], out var digits, provider: CultureInfo.InvariantCulture);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using PlumParade.Platform;
 
 namespace PlumParade;
 
@@ -16,10 +17,10 @@ public static class GoalWords
         var index = board.target switch { Target.SCORE => 0, Target.BLOCKS => 1, Target.INGREDIENT => 2, _ => 3 };
         var sentence = index < board.targetDiscriptions.Length ? board.targetDiscriptions[index] : "";
         return board.target == Target.SCORE
-            ? sentence.Replace("%n", Score(board.star1))
-            : $"{sentence}\nand score {Score(board.star1)}";
+            ? Tr.Format(sentence, Score(board.star1))
+            : Tr.Format("{0}\nand score {1}", Tr.Text(sentence), Score(board.star1));
     }
 
     /// <summary>What the board says when the goal is met but the score is short of the first star.</summary>
-    public static string GoalDoneScoreShort(int star1) => $"Goal done! Score {Score(star1)} to win";
+    public static string GoalDoneScoreShort(int star1) => Tr.Format("Goal done! Score {0} to win", Score(star1));
 }

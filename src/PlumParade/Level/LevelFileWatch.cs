@@ -14,7 +14,8 @@ public sealed class LevelFileWatch : Component
     /// <summary>As many lines as the panel holds; the rest of a long list is counted on the last.</summary>
     public const int LinesShown = 8;
     public const float TextWidth = 460f;
-    public const string TitleEnd = " has faults:\nthe game plays its last sound version";
+    /// <summary>The panel's title, the level file's name filled in.</summary>
+    public const string TitleFormat = "{0} has faults:\nthe game plays its last sound version";
     /// <summary>A little more than the font's widest average letter, as a part of the text size, so a wrapped line fits.</summary>
     private const float LetterWidth = 0.62f;
 
@@ -64,7 +65,7 @@ public sealed class LevelFileWatch : Component
         _tutorialPath = Path.Combine(contentRoot, TutorialFileSyntax.TutorialsPath + level + ".txt");
         _levelTime = File.GetLastWriteTimeUtc(_levelPath);
         _tutorialTime = File.GetLastWriteTimeUtc(_tutorialPath);
-        if (title != null) title.text = LevelManager.LevelsPath + level + ".txt" + TitleEnd;
+        title?.SetFormat(TitleFormat, LevelManager.LevelsPath + level + ".txt");
         _reloadDue = false;
         Show(null);
     }
@@ -118,6 +119,7 @@ public sealed class LevelFileWatch : Component
             lines.RemoveRange(LinesShown - 1, lines.Count - (LinesShown - 1));
             lines.Add($"and {hidden} more lines: see the log");
         }
-        faults.text = string.Join('\n', lines);
+        // The faults are told as the validator writes them, as a broken file's message is, past the tables.
+        faults.SetText(string.Join('\n', lines));
     }
 }

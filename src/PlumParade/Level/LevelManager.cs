@@ -37,10 +37,10 @@ public sealed partial class LevelManager : Component
 
     public int TargetBlocks { get => targetBlocks; set => targetBlocks = value; }
 
-    /// <summary>Goal sentences: score (with %n for the first star's score), blocks, ingredients, collect.</summary>
+    /// <summary>Goal sentences: score (with {0} for the first star's score), blocks, ingredients, collect.</summary>
     public string[] targetDiscriptions =
     {
-        "Reach %n points", "Break all the blocks", "Bring down the ingredients", "Collect the pieces",
+        "Reach {0} points", "Break all the blocks", "Bring down the ingredients", "Collect the pieces",
     };
 
     // --- scene references -----------------------------------------------------------------------------------

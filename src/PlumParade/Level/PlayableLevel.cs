@@ -18,7 +18,10 @@ public static class PlayableLevel
             : LevelFileValidator.Validate(file, read.Text);
         if (errors.Count == 0) return true;
         foreach (var error in errors) Log.Error(error.ToString());
-        MessagePopup.Show($"Level {level} cannot be played", errors[0].ToString());
+        MessagePopup.ShowFileMistake(CannotBePlayed(level), errors[0].ToString());
         return false;
     }
+
+    /// <summary>The title of the message that names the file's first mistake (which is told in English, as the file is written).</summary>
+    public static string CannotBePlayed(int level) => Tr.Format("Level {0} cannot be played", level);
 }

@@ -10,7 +10,7 @@ namespace PlumParade;
 /// </summary>
 public sealed class LIFESAddCounter : Component
 {
-    public const string FullText = "   Full";
+    public const string FullText = "Full";
 
     public TextLabel? text;
     /// <summary>The life period in seconds, taken from the profile when the counter first runs.</summary>

@@ -22,6 +22,8 @@ public static class ProfileKeys
     public const string DailyBonusDay = "DailyBonusDay";
     public const string OpenLevel = "OpenLevel";
     public const string RateShownOn = "RateShownOn";
+    /// <summary>The language the player chose in Settings; absent, the system's language is used.</summary>
+    public const string Language = "Language";
 
     /// <summary>The stars won on a level.</summary>
     public static string Stars(int level) => string.Format(CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", level);

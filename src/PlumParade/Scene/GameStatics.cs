@@ -32,5 +32,6 @@ public static class GameStatics
         ProgressBarScript.ResetStatics();
         AdvertisingService.Reset();
         SandboxStore.Reset();
+        Tr.Reset();
     }
 }

@@ -19,7 +19,8 @@ public static class GoalPanelBuilder
         Slot("Ingr1", "TargetIngr1", panels.ingrObject, leftX, GameSprites.Items[0], iconSize, textSize, ink);
         Slot("Ingr2", "TargetIngr2", panels.ingrObject, rightX, GameSprites.Items[1], iconSize, textSize, ink);
         Slot("Block", "TargetBlocks", panels.blocksObject, 0f, GameSprites.Block, iconSize, textSize, ink);
-        var sentence = UiFactory.Label("TargetDescription1", panels.scoreTargetObject, Vector2.Zero, "", textSize * 0.75f, ink ?? Colour.White, 340);
+        // As wide as the room a tutorial's skip button leaves beside it.
+        var sentence = UiFactory.Label("TargetDescription1", panels.scoreTargetObject, Vector2.Zero, "", textSize * 0.75f, ink ?? Colour.White, 180);
         if (ink != null) sentence.outlineColor = null;
         // The goal's sentence shares its line with the buttons beside it.
         sentence.textGrowthLimit = 1f;

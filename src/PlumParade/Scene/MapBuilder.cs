@@ -113,12 +113,12 @@ public static class MapBuilder
         if (read.Problem != null)
         {
             Log.Error($"{EpisodeFile.ResourcePath}.txt: the episodes file cannot be read: {read.Problem}");
-            map.problem = ("Episode names unreadable", $"{EpisodeFile.ResourcePath}.txt: {read.Problem}");
+            map.problem = (Tr.Mark("Episode names unreadable"), $"{EpisodeFile.ResourcePath}.txt: {read.Problem}");
         }
         if (read.Text is not { } text) return Array.Empty<Episode>();
         var (episodes, errors) = EpisodeFile.Read(text);
         foreach (var error in errors) Log.Error(error.ToString());
-        if (errors.Count > 0) map.problem = ("Some episode names cannot be read", errors[0].ToString());
+        if (errors.Count > 0) map.problem = (Tr.Mark("Some episode names cannot be read"), errors[0].ToString());
         return episodes;
     }
 
@@ -149,9 +149,8 @@ public static class MapBuilder
         name.fontSize = NameSizeFor(name.text);
         name.sortingOrder = SignOrder + 1;
         var caption = WorldNode("Caption", ribbon.gameObject, new Vector2(0f, CaptionY)).AddComponent<TextLabel>();
-        caption.text = firstLevel == lastLevel
-            ? FormattableString.Invariant($"Episode {stop.number} · Level {firstLevel}")
-            : FormattableString.Invariant($"Episode {stop.number} · Levels {firstLevel}-{lastLevel}");
+        if (firstLevel == lastLevel) caption.SetFormat(Tr.Mark("Episode {0} · Level {1}"), stop.number, firstLevel);
+        else caption.SetFormat(Tr.Mark("Episode {0} · Levels {1}-{2}"), stop.number, firstLevel, lastLevel);
         caption.fontSize = CaptionSize;
         caption.sortingOrder = SignOrder + 1;
         return ribbon;
@@ -197,7 +196,7 @@ public static class MapBuilder
         UiFactory.Image("Icon", lives, new Vector2(-82, 0), new Vector2(64, 64), GameSprites.Ui("icon_life", 64, 64));
         // Room for two digits: extra lives from a gift take the count past the five of the clock.
         UiFactory.Label("Lifes", lives, new Vector2(-30, 0), "", 30, width: 40).gameObject.AddComponent<Counter_>();
-        var timer = UiFactory.Label("Timer", lives, new Vector2(54, 0), "", 26, width: 100);
+        var timer = UiFactory.Label("Timer", lives, new Vector2(50, 0), "", 26, width: 76);
         // The countdown fills the bar beside the heart already.
         timer.textGrowthLimit = 1f;
         timer.gameObject.AddComponent<LIFESAddCounter>();

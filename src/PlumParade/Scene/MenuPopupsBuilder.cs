@@ -26,6 +26,7 @@ public static class MenuPopupsBuilder
 
     private static readonly Vector2 WideButton = new(260, 84);
     private static readonly Vector2 SmallButton = new(200, 76);
+    private static readonly Vector2 PauseBar = new(7, 24);
 
     public static void Build(SceneObject canvasGlobal, SceneObject levelCanvas, LevelMap map)
     {
@@ -53,7 +54,8 @@ public static class MenuPopupsBuilder
         var menu = Animated(popup);
         LevelNumber(panel, 262);
         StarRow(panel, 166);
-        var goal = UiFactory.InkLabel("TargetDescription1", panel, new Vector2(0, 80), "", 28, 330, lines: 2);
+        // Clear of the boost help button at its right.
+        var goal = UiFactory.InkLabel("TargetDescription1", panel, new Vector2(0, 80), "", 28, 290, lines: 2);
         goal.textGrowthLimit = 1f;
         goal.gameObject.AddComponent<Counter_>();
         BoostBuilder.Button("Boost1", panel, new Vector2(-115, -14), BoostType.Packages, 88);
@@ -132,12 +134,23 @@ public static class MenuPopupsBuilder
     {
         var (popup, panel) = UiFactory.Popup(Popups.Settings, canvasGlobal, new Vector2(480, 860), "Settings");
         var menu = Animated(popup);
-        var view = PreferencesBuilder.Volumes(panel, 250);
-        PreferencesBuilder.Choices(panel, view, 30, 82);
-        TutorialBuilder.ShowAgainSwitch(panel, new Vector2(0, -216));
-        UiFactory.Button("Help", panel, new Vector2(0, -308), WideButton, "How to play", menu.Info);
-        UiFactory.InkLabel("Version", panel, new Vector2(0, -362), GameVersion.Full, 20);
+        var view = PreferencesBuilder.Volumes(panel, 288);
+        PreferencesBuilder.Choices(panel, view, 84, 74);
+        TutorialBuilder.ShowAgainSwitch(panel, new Vector2(0, -138));
+        LanguageButton(panel, new Vector2(0, -212));
+        UiFactory.Button("Help", panel, new Vector2(0, -300), WideButton, "How to play", menu.Info);
+        // The name and version are the same in every language: shown as they are, past the tables.
+        UiFactory.InkLabel("Version", panel, new Vector2(0, -360), "", 20).SetText(GameVersion.Full);
         UiFactory.CloseButton(panel, menu.CloseMenu);
+    }
+
+    private static void LanguageButton(SceneObject panel, Vector2 position)
+    {
+        var size = new Vector2(300f, 64f);
+        var button = UiFactory.Button("Language", panel, position, size, "", () => { }, GameSprites.Ui("button", size.X, size.Y));
+        var language = button.gameObject.AddComponent<LanguageSwitch>();
+        language.label = UiFactory.Label("Text", button.gameObject, Vector2.Zero, "", 24f, Colour.White, 290f);
+        button.onClick = language.Next;
     }
 
     private static void BoostInfo(SceneObject canvasGlobal)
@@ -186,7 +199,7 @@ public static class MenuPopupsBuilder
     {
         var (popup, panel) = UiFactory.Popup(Popups.MenuPreGameOver, canvasGlobal, new Vector2(460, 460), "Out of moves");
         var menu = Animated(popup);
-        UiFactory.InkLabel("Offer", panel, new Vector2(0, 60), $"Keep playing for {AnimationManager.PreGameOverPrice} gems?", 28, 360);
+        UiFactory.InkLabel("Offer", panel, new Vector2(0, 60), "", 28, 360).SetFormat("Keep playing for {0} gems?", AnimationManager.PreGameOverPrice);
         var buy = UiFactory.Button("Continue", panel, new Vector2(0, -70), WideButton, "", menu.Play);
         UiFactory.Label("Text", buy.gameObject, new Vector2(-24, 0), "Continue", WideButton.Y * 0.42f, width: 160);
         UiFactory.Image("Gem", buy.gameObject, new Vector2(88, 0), new Vector2(40, 40), GameSprites.Ui("icon_gem", 40, 40));
@@ -204,7 +217,10 @@ public static class MenuPopupsBuilder
     private static void PauseButton(SceneObject levelCanvas)
     {
         var events = levelCanvas.AddComponent<GUIEvents>();
-        var pause = UiFactory.Button("Pause", levelCanvas, new Vector2(214, 428), new Vector2(60, 60), "II", events.Pause, GameSprites.Ui("round_button", 60, 60));
+        var pause = UiFactory.Button("Pause", levelCanvas, new Vector2(214, 428), new Vector2(60, 60), "", events.Pause, GameSprites.Ui("round_button", 60, 60));
+        // The pause sign is two bars, not letters: it reads the same in every language.
+        foreach (var x in new[] { -7f, 7f })
+            UiFactory.Image(x < 0f ? "BarLeft" : "BarRight", pause.gameObject, new Vector2(x, 0), PauseBar, GameSprites.Ui("white", PauseBar.X, PauseBar.Y));
         // On the top panel's corner, wherever the panel goes.
         LevelHudBuilder.InColumn(pause.gameObject);
     }
@@ -285,9 +301,11 @@ public static class MenuPopupsBuilder
         if (row == 1) GoalPanelBuilder.Build(panel, new Vector2(30, y - 34), GoalReport.LeftX, GoalReport.RightX, 36f, 24f, UiFactory.Ink);
     }
 
-    private static void InfoRow(SceneObject panel, int row, float y, Sprite icon, string text)
+    private static void InfoRow(SceneObject panel, int row, float y, Sprite icon, CountedWords words)
     {
         UiFactory.Image("Icon" + row, panel, new Vector2(-148, y), new Vector2(72, 72), GameSprites.Ui(icon.name, 72, 72));
-        UiFactory.InkLabel("Text" + row, panel, new Vector2(40, y), text, 24, 290).alignment = TextAnchor.Left;
+        var label = UiFactory.InkLabel("Text" + row, panel, new Vector2(40, y), "", 24, 290, lines: 2);
+        label.alignment = TextAnchor.Left;
+        words.ShowOn(label);
     }
 }

@@ -20,19 +20,23 @@ public static class PreferencesBuilder
     public static PreferencesView Volumes(SceneObject panel, float y)
     {
         var view = panel.AddComponent<PreferencesView>();
-        view.soundVolume = VolumeSlider(panel, SoundVolumeName, "Sound", y, Preferences.SetSoundVolume);
-        view.musicVolume = VolumeSlider(panel, MusicVolumeName, "Music", y - SliderRow, Preferences.SetMusicVolume);
+        view.soundVolume = VolumeSlider(panel, SoundVolumeName, Tr.Mark("Sound"), y, Preferences.SetSoundVolume);
+        view.musicVolume = VolumeSlider(panel, MusicVolumeName, Tr.Mark("Music"), y - SliderRow, Preferences.SetMusicVolume);
         return view;
     }
 
     /// <summary>The text size button and the reduced-motion and relaxed-clock switches, from `y` down by `step`.</summary>
     public static void Choices(SceneObject panel, PreferencesView view, float y, float step)
     {
-        var textSize = UiFactory.Button(TextSizeName, panel, new Vector2(0, y), SwitchSize, PreferencesView.TextSizeText(100), view.NextTextSize);
+        var textSize = UiFactory.Button(TextSizeName, panel, new Vector2(0, y), SwitchSize, PreferencesView.TextSizeFormat, view.NextTextSize);
         view.textSizeLabel = textSize.gameObject.FindChild("Text")?.GetComponent<TextLabel>();
-        if (view.textSizeLabel != null) view.textSizeLabel.fontSize = SwitchSize.Y * 0.375f;
-        view.reducedMotion = UiFactory.Switch(ReducedMotionName, panel, new Vector2(0, y - step), SwitchSize, "Reduced motion: on", "Reduced motion: off");
-        view.relaxedClock = UiFactory.Switch(RelaxedClockName, panel, new Vector2(0, y - 2 * step), SwitchSize, "Relaxed clock: on", "Relaxed clock: off");
+        if (view.textSizeLabel != null)
+        {
+            view.textSizeLabel.fontSize = SwitchSize.Y * 0.375f;
+            view.textSizeLabel.SetFormat(PreferencesView.TextSizeFormat, 100);
+        }
+        view.reducedMotion = UiFactory.Switch(ReducedMotionName, panel, new Vector2(0, y - step), SwitchSize, Tr.Mark("Reduced motion: on"), Tr.Mark("Reduced motion: off"));
+        view.relaxedClock = UiFactory.Switch(RelaxedClockName, panel, new Vector2(0, y - 2 * step), SwitchSize, Tr.Mark("Relaxed clock: on"), Tr.Mark("Relaxed clock: off"));
         view.reducedMotion.onValueChanged = Preferences.SetReducedMotion;
         view.relaxedClock.onValueChanged = Preferences.SetRelaxedClock;
     }
@@ -41,7 +45,7 @@ public static class PreferencesBuilder
     private static Slider VolumeSlider(SceneObject panel, string name, string caption, float y, Action<float> changed)
     {
         var row = UiFactory.Node(name, panel, new Vector2(0, y));
-        var label = UiFactory.InkLabel("Caption", row, Vector2.Zero, caption + " 100 %", 28, 300);
+        var label = UiFactory.InkLabel("Caption", row, Vector2.Zero, "", 28, 300);
         var barY = -(SliderRow - StepButton) + 4f;
         var track = UiFactory.Node(TrackName, row, new Vector2(0, barY));
         track.AddComponent<RectSize>().size = new Vector2(TrackWidth, KnobSize);

@@ -48,17 +48,17 @@ public static class ShopPopupsBuilder
     /// <summary>One product per boost, in `BoostType` order: packs of 3, 6 and 12, the bigger the cheaper each.</summary>
     private static List<BoostProduct> BoostProducts() => new()
     {
-        Boost(BoostType.ExtraMoves, 60, "Five more moves,\nright when you need them."),
+        Boost(BoostType.ExtraMoves, 60, new CountedWords(Tr.Mark("Five more moves,\nright when you need them."), 0)),
         Boost(BoostType.Packages, 50, BoostWords.EachUse(BoostType.Packages)),
         Boost(BoostType.Stripes, 50, BoostWords.EachUse(BoostType.Stripes)),
-        Boost(BoostType.ExtraTime, 60, "Thirty more seconds on the clock."),
-        Boost(BoostType.Bomb, 40, "Blow up any piece and its neighbours."),
+        Boost(BoostType.ExtraTime, 60, new CountedWords(Tr.Mark("Thirty more seconds on the clock."), 0)),
+        Boost(BoostType.Bomb, 40, new CountedWords(Tr.Mark("Blow up any piece and its neighbours."), 0)),
         Boost(BoostType.Colorful_bomb, 80, BoostWords.EachUse(BoostType.Colorful_bomb)),
-        Boost(BoostType.Hand, 40, "Swap any two neighbouring\npieces for free."),
-        Boost(BoostType.Random_color, 40, "Change the colour of any piece."),
+        Boost(BoostType.Hand, 40, new CountedWords(Tr.Mark("Swap any two neighbouring\npieces for free."), 0)),
+        Boost(BoostType.Random_color, 40, new CountedWords(Tr.Mark("Change the colour of any piece."), 0)),
     };
 
-    private static BoostProduct Boost(BoostType type, int pricePerBoost, string description)
+    private static BoostProduct Boost(BoostType type, int pricePerBoost, CountedWords description)
     {
         var product = new BoostProduct { icon = BoostBuilder.Icon(type), description = description };
         for (var j = 0; j < BoostProduct.Packs; j++)

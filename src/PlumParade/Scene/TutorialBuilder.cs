@@ -65,7 +65,7 @@ public static class TutorialBuilder
     /// </summary>
     public static Toggle ShowAgainSwitch(SceneObject parent, Vector2 position)
     {
-        var toggle = UiFactory.Switch("ShowTutorialAgain", parent, position, new Vector2(300f, 64f), "Tutorials again: on", "Tutorials again: off");
+        var toggle = UiFactory.Switch("ShowTutorialAgain", parent, position, new Vector2(300f, 64f), Tr.Mark("Tutorials again: on"), Tr.Mark("Tutorials again: off"));
         toggle.gameObject.AddComponent<ShowAgainToggle>();
         if (TutorialManager.instance is { } manager) manager.showAgainToggle = toggle;
         return toggle;

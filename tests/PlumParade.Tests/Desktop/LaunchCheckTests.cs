@@ -30,6 +30,7 @@ public sealed class LaunchCheckTests
     [InlineData(new[] { "--seed", "1", "--seed", "2" }, "--seed is given twice")]
     [InlineData(new[] { "level3" }, "unknown option 'level3'")]
     [InlineData(new[] { "--editor", "--gallery", "/tmp" }, "--editor cannot go with --replay or --gallery")]
+    [InlineData(new[] { "--language", "fr" }, "--language 'fr' is not one of en, de, es, ru, pseudo")]
     [InlineData(new[] { "--replay", "/dev/zero" }, "--replay: replay '/dev/zero': it is a device, not a regular file")]
     public void Every_option_is_checked_before_a_window_opens(string[] arguments, string message)
     {

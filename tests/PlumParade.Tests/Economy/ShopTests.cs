@@ -90,7 +90,7 @@ public class ShopTests
         var product = game.Host.Find(Global + "BoostShop")!.GetComponent<BoostShop>()!.boostProducts[(int)BoostType.Bomb];
         Assert.Equal(BoostType.Bomb, game.Host.Find(Global + "BoostShop")!.GetComponent<BoostShop>()!.boostType);
         Assert.Equal("boost_Bomb", game.Host.Find(shop + "Boost02")!.GetComponent<UIImage>()!.sprite!.name);
-        Assert.Equal(product.description, game.Text(shop + "Description"));
+        Assert.Equal(product.description.ToString(), game.Text(shop + "Description"));
         Assert.Equal(("x6", "20%\nOff"), (game.Text(shop + "Count2"), game.Text(shop + "Discount2")));
         Assert.Equal(product.OldPrices[1].ToString(CultureInfo.InvariantCulture), game.Text(shop + "Sale2"));
         var price = product.GemPrices[1];

@@ -17,6 +17,9 @@ public sealed class LayoutArt
 
     public FontMetrics Font { get; }
 
+    /// <summary>Texts too long for their boxes are written smaller, as the window writes them: in this font, whatever set the widths before.</summary>
+    public void FitTextsToTheFont() => PlumParade.Platform.TextFit.Widths = Font.LineWidth;
+
     /// <summary>How much of a popup panel's width and height, on each side, is its frame rather than its light inner part.</summary>
     public Vector2 PopupFrameFraction { get; }
 

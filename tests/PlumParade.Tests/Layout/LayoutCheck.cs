@@ -20,6 +20,7 @@ internal sealed class LayoutCheck(LayoutArt art, Func<string, float, Vector2> me
     public IReadOnlyList<string> Run()
     {
         _faults.Clear();
+        art.FitTextsToTheFont();
         var elements = ScreenElements.Collect(measure);
         var controls = Controls(elements);
         // What lies behind the dim is not there to be read.
@@ -57,13 +58,13 @@ internal sealed class LayoutCheck(LayoutArt art, Func<string, float, Vector2> me
         var label = e.Label!;
         var box = e.Obj.GetComponent<RectSize>()!.size;
         if (e.TextSize.X > box.X + 1f || e.TextSize.Y > box.Y + 1f)
-            Fault($"{e.Path}: \"{Flat(label.text)}\" needs {e.TextSize.X:0}x{e.TextSize.Y:0} at size {label.fontSize:0}, its box is {box.X:0}x{box.Y:0}");
-        if (label.text.FirstOrDefault(c => !PlumParade.Desktop.Rendering.FontMetrics.CanDraw(c)) is var odd and not '\0')
-            Fault($"{e.Path}: \"{Flat(label.text)}\" holds '{odd}', which the font does not have");
+            Fault($"{e.Path}: \"{Flat(label.Shows())}\" needs {e.TextSize.X:0}x{e.TextSize.Y:0} at size {label.ShownSize:0}, its box is {box.X:0}x{box.Y:0}");
+        if (label.Shows().FirstOrDefault(c => !PlumParade.Desktop.Rendering.FontMetrics.CanDraw(c)) is var odd and not '\0')
+            Fault($"{e.Path}: \"{Flat(label.Shows())}\" holds '{odd}', which the font does not have");
         if (readable && label.outlineColor is { } outline && Composite.Contrast(Opaque(label.color), Opaque(outline)) is var edge && edge < MinimumContrast)
-            Fault($"{e.Path}: \"{Flat(label.text)}\" stands out from its own outline by {edge:0.00} : 1");
+            Fault($"{e.Path}: \"{Flat(label.Shows())}\" stands out from its own outline by {edge:0.00} : 1");
         var contrast = readable ? WorstContrast(e, elements) : float.MaxValue;
-        if (contrast < MinimumContrast) Fault($"{e.Path}: \"{Flat(label.text)}\" stands out from its background by {contrast:0.0} : 1");
+        if (contrast < MinimumContrast) Fault($"{e.Path}: \"{Flat(label.Shows())}\" stands out from its background by {contrast:0.0} : 1");
     }
 
     private static string Flat(string text) => text.Replace('\n', ' ');
@@ -200,7 +201,7 @@ internal sealed class LayoutCheck(LayoutArt art, Func<string, float, Vector2> me
             {
                 if (!Overlap(label, picture)) continue;
                 var behind = picture.Order < label.Order && Footprint(picture, label).Contains(Footprint(label, picture));
-                if (!behind) Fault($"{label.Path} \"{Flat(label.Label!.text)}\" runs over the picture {picture.Path}");
+                if (!behind) Fault($"{label.Path} \"{Flat(label.Label!.Shows())}\" runs over the picture {picture.Path}");
             }
         foreach (var world in WorldControls(elements))
             foreach (var control in front.Where(e => e.Popup == null && world.box.Overlaps(e.Footprint)))
@@ -291,10 +292,10 @@ internal sealed class LayoutCheck(LayoutArt art, Func<string, float, Vector2> me
             var name = "";
             foreach (var part in sign.children)
             {
-                if (part.GetComponent<TextLabel>() is not { enabled: true } label || label.text.Length == 0) continue;
-                var (a, b) = Extent(part, measure(label.text, label.fontSize) / 2f);
+                if (part.GetComponent<TextLabel>() is not { enabled: true } label || label.Shows().Length == 0) continue;
+                var (a, b) = Extent(part, measure(label.Shows(), label.ShownSize) / 2f);
                 (lo, hi) = (Vector2.Min(lo, a), Vector2.Max(hi, b));
-                if (name.Length == 0) name = Flat(label.text);
+                if (name.Length == 0) name = Flat(label.Shows());
             }
             yield return ($"the sign \"{name}\"", ScreenElements.WorldBox(camera, canvas, lo, hi));
         }

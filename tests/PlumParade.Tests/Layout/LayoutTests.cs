@@ -1,5 +1,7 @@
 using PlumParade.Hosting;
+using PlumParade.Platform;
 using PlumParade.Tests.Support;
+using PlumParade.Tests.Translations;
 using Xunit;
 
 namespace PlumParade.Tests.Layout;
@@ -16,6 +18,8 @@ public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
             foreach (var textSize in new[] { 100, 150 }) data.Add(stop.Name, textSize);
         return data;
     }
+
+    public static TheoryData<string> Stops() => new(ScreenTour.Stops.Select(s => s.Name));
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -42,6 +46,7 @@ public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
         using var data = new TempFolder();
         using var host = ScreenTour.Open(ScreenTour.Stops.Single(s => s.Name == "settings"), TestGame.ShippedContent, data.Path, 540, 960);
         Preferences.SetTextSize(150);
+        art.FitTextsToTheFont();
         var elements = ScreenElements.Collect(art.Font.Measure);
         var caption = elements.Single(e => e.Path.EndsWith("Settings/Image/MusicVolume/Caption", StringComparison.Ordinal));
         var help = elements.Single(e => e.Path.EndsWith("Settings/Image/Help/Text", StringComparison.Ordinal));
@@ -53,6 +58,66 @@ public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
         Assert.InRange(help.TextSize.X, art.Font.Measure(help.Label!.text, help.Label.fontSize).X * 1.01f, helpBox.X + 1f);
         Assert.True(help.TextSize.Y <= helpBox.Y + 1f);
     }
+
+    /// <summary>The languages besides English, and the pseudo-language, whose longer texts find the boxes too small for a translation.</summary>
+    public static readonly string[] Languages = { "de", "es", "ru", Tr.Pseudo };
+    public static readonly (int width, int height)[] LanguageViews = { (540, 960), (1280, 720) };
+
+    /// <summary>
+    /// Every screen in every language fits as it does in English; in the pseudo-language every text with
+    /// words on it is bracketed, so a text that bypasses the tables (built in code, or missing) shows.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Stops))]
+    public void Screen_is_finished_in_every_language(string screen)
+    {
+        var stop = ScreenTour.Stops.Single(s => s.Name == screen);
+        var content = TourTexts.ContentTexts();
+        var faults = new List<string>();
+        foreach (var language in Languages)
+            foreach (var (width, height) in LanguageViews)
+            {
+                using var data = new TempFolder();
+                using var host = ScreenTour.Open(stop, TestGame.ShippedContent, data.Path, width, height, language);
+                Assert.Equal(language, Tr.Language);
+                faults.AddRange(new LayoutCheck(art, art.Font.Measure).Run().Select(f => $"{language} {width}x{height} {f}"));
+                if (language == Tr.Pseudo) faults.AddRange(Untranslated(content).Select(f => $"{width}x{height} {f}"));
+            }
+        Assert.True(faults.Count == 0, $"{screen}:\n" + string.Join('\n', faults.Distinct()));
+    }
+
+    /// <summary>In the pseudo-language the check finds a text put on a label without a table, and lets a tip from content be.</summary>
+    [Fact]
+    public void The_check_finds_words_that_bypass_the_tables()
+    {
+        using var data = new TempFolder();
+        using var host = ScreenTour.Open(ScreenTour.Stops.Single(s => s.Name == "settings"), TestGame.ShippedContent, data.Path, 540, 960, Tr.Pseudo);
+        var help = host.Find("CanvasGlobal/Settings/Image/Help/Text")!.GetComponent<TextLabel>()!;
+        Assert.Empty(Untranslated(TourTexts.ContentTexts()));
+        help.SetText("Built in code");
+        Assert.Equal("CanvasGlobal/Settings/Image/Help/Text: \"Built in code\" is not from a string table", Assert.Single(Untranslated(TourTexts.ContentTexts())));
+        Assert.Empty(Untranslated(new HashSet<string> { "Built in code" }));
+    }
+
+    /// <summary>
+    /// Labels in sight whose words did not come from a table: not tips or episode names from content, nor a
+    /// file's mistake told as written, nor the game's name and version, nor the developers' level editor.
+    /// </summary>
+    private IEnumerable<string> Untranslated(HashSet<string> content)
+    {
+        art.FitTextsToTheFont();
+        foreach (var e in ScreenElements.Collect(art.Font.Measure))
+        {
+            if (e.Label is not { } label || IsFileMistake(label) || content.Contains(label.text) || label.text == GameVersion.Full
+                || TourTexts.InEditor(label.gameObject)) continue;
+            var shown = label.Shows();
+            if (TourTexts.IsWords(shown) && !(shown.Contains('[') && shown.Contains(']')))
+                yield return $"{e.Path}: \"{shown}\" is not from a string table";
+        }
+    }
+
+    private static bool IsFileMistake(TextLabel label) =>
+        label == MessagePopup.Instance?.message || label.gameObject.parent?.parent?.GetComponent<LevelFileWatch>()?.faults == label;
 
     /// <summary>The check finds the faults it is there for: a button moved onto another, a text too long for its box, a text the colour of its panel.</summary>
     [Fact]

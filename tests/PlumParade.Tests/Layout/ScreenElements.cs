@@ -101,7 +101,7 @@ internal static class ScreenElements
         if (!obj.activeSelf || obj.destroyed || scale.X == 0f || scale.Y == 0f) return;
         if (obj.GetComponent<PopupFrame>() != null) popup = obj;
         var image = obj.GetComponent<UIImage>() is { enabled: true, sprite: not null } i && i.color.a > 0f ? i : null;
-        var label = obj.GetComponent<TextLabel>() is { enabled: true } l && l.text.Length > 0 && l.color.a > 0f ? l : null;
+        var label = obj.GetComponent<TextLabel>() is { enabled: true } l && l.Shows().Length > 0 && l.color.a > 0f ? l : null;
         var button = obj.GetComponent<Button>() is { enabled: true } b ? b : null;
         var size = obj.GetComponent<RectSize>()?.size ?? (obj.GetComponent<UIImage>()?.sprite is { } s ? new Vector2(s.width, s.height) : Vector2.Zero);
         if ((image != null || label != null || button != null) && size != Vector2.Zero)
@@ -112,8 +112,7 @@ internal static class ScreenElements
             var footprint = (min: -size / 2f, max: size / 2f);
             if (label != null)
             {
-                textSize = measure(label.text, label.fontSize);
-                textSize *= Accessibility.TextGrowth(textSize, size, label.textGrowthLimit);
+                textSize = measure(label.Shows(), label.ShownSize);
                 var left = label.alignment switch
                 {
                     TextAnchor.Left => -size.X / 2f,
@@ -154,4 +153,10 @@ internal static class ScreenElements
         var b = CanvasSpace.ScreenToCanvas(canvas, camera.WorldToScreen(max, Screen.size), Screen.size);
         return new Box(Vector2.Min(a, b), Vector2.Max(a, b));
     }
+}
+
+internal static class ShownText
+{
+    /// <summary>What a label shows the player: its text translated, or its characters as set.</summary>
+    public static string Shows(this TextLabel label) => label.Shown.ToString();
 }

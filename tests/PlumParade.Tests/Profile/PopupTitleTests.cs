@@ -21,6 +21,7 @@ public sealed class PopupTitleTests(LayoutArt art) : IClassFixture<LayoutArt>
         {
             using var data = new TempFolder();
             using var host = ScreenTour.Open(ScreenTour.Stops.Single(s => s.Name == screen), TestGame.ShippedContent, data.Path, width, height);
+            art.FitTextsToTheFont();
             var elements = ScreenElements.Collect(art.Font.Measure);
             var title = elements.Single(e => e.Path == panel + "/Title").Text;
             var close = elements.Single(e => e.Path == panel + "/Close").Rect;

@@ -12,11 +12,9 @@ public interface IPurchaseDialog
 /// </summary>
 public static class SandboxStore
 {
-    public const string Notice = "Sandbox purchase: no money is charged.";
-
     public static IPurchaseDialog? Dialog { get; set; }
 
-    /// <summary>Asks to buy a product; `what` completes the question "Buy … ?".</summary>
+    /// <summary>Asks to buy a product; `what`, in the player's language, completes the question "Buy … ?".</summary>
     public static void Purchase(string productId, string what, Action succeeded)
     {
         if (Dialog is not { } dialog)
@@ -24,7 +22,7 @@ public static class SandboxStore
             Log.Warn($"store: purchase of '{productId}' failed: the store has no confirmation dialog");
             return;
         }
-        dialog.Ask($"{Notice}\nBuy {what}?", confirmed =>
+        dialog.Ask(Tr.Format("Sandbox purchase: no money is charged.\nBuy {0}?", what), confirmed =>
         {
             Log.Info($"store: sandbox purchase of '{productId}' {(confirmed ? "confirmed" : "cancelled by the player")}");
             if (confirmed) succeeded();

@@ -79,7 +79,7 @@ public sealed class LevelMap : Component
 
     protected internal override void Start()
     {
-        if (problem is var (title, message)) MessagePopup.Show(title, message);
+        if (problem is var (title, message)) MessagePopup.ShowFileMistake(title, message);
     }
 
     /// <summary>Every time it shows, the map reads the stored stars again and opens at the newest open level.</summary>

@@ -18,12 +18,19 @@ public sealed class MessagePopup : Component, IBackKeyHandler
 
     protected internal override void Awake() => Instance = this;
 
-    public static void Show(string titleText, string messageText)
+    /// <summary>Shows an English title and message in the player's language.</summary>
+    public static void Show(string titleText, string messageText) => Show(titleText, messageText, Tr.Text(messageText));
+
+    /// <summary>Shows a file's mistake as its checker words it, in English as the file is written, under a translated title.</summary>
+    public static void ShowFileMistake(string titleText, string mistake) => Show(titleText, mistake, mistake);
+
+    private static void Show(string titleText, string messageText, string shownMessage)
     {
         Log.Warn($"{titleText}: {messageText}");
         if (Instance is not { } popup) return;
         if (popup.title != null) popup.title.text = titleText;
-        if (popup.message is { } message) message.text = Wrap(messageText, (int)(MessageWidth / (message.fontSize * LetterWidth)));
+        // Wrapped as shown: a translation is as long as it is.
+        if (popup.message is { } message) message.SetText(Wrap(shownMessage, (int)(MessageWidth / (message.fontSize * LetterWidth))));
         popup.gameObject.SetActive(true);
     }
 

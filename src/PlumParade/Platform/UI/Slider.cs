@@ -16,11 +16,13 @@ public sealed class Slider : Component
     /// <summary>The fill, grown from the track's left end; the knob at its right end; the label for the per cent.</summary>
     public SceneObject? fill, knob;
     public TextLabel? valueLabel;
+    /// <summary>The English caption before the per cent; it shows translated.</summary>
     public string caption = "";
 
     private float _value = -1f;
     private Button? _track;
     private char[] _shown = [];
+    private int _shownIn = -1;
 
     public float value => _value;
 
@@ -51,6 +53,8 @@ public sealed class Slider : Component
 
     protected internal override void Update()
     {
+        // The caption is in the player's language: shown again when that changes.
+        if (_shownIn != Tr.Version && _value >= 0f) Show();
         if (_track is not { pressed: true } || Canvas.Of(gameObject) is not { } canvas) return;
         var pointer = CanvasSpace.ScreenToCanvas(canvas, Input.pointerScreen, Screen.size);
         var (centre, size) = CanvasSpace.Rect(canvas, gameObject);
@@ -67,6 +71,8 @@ public sealed class Slider : Component
         }
         if (knob != null) knob.transform.localPosition = new Vector3(-width / 2f + width * _value, 0f, 0f);
         if (valueLabel == null) return;
+        _shownIn = Tr.Version;
+        var caption = Tr.Text(this.caption);
         var percent = (int)MathF.Round(_value * 100f);
         // The caption, a space, up to three digits, a space and the sign.
         if (_shown.Length < caption.Length + 6) _shown = new char[caption.Length + 6];

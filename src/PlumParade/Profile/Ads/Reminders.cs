@@ -15,13 +15,13 @@ public sealed class Reminders : Component
 
     public static readonly LocalNotification LivesAreFull = new()
     {
-        id = LivesId, delay = TimeSpan.FromSeconds(82800), title = "Lives are full", message = "Pop candies to progress the story!",
+        id = LivesId, delay = TimeSpan.FromSeconds(82800), title = Tr.Mark("Lives are full"), message = Tr.Mark("Pop candies to progress the story!"),
         ticker = "Lives are full", light = true, smallIconColour = IconColour, largeIcon = AppIcon,
     };
 
     public static readonly LocalNotification MissingYou = new()
     {
-        id = MissingYouId, delay = TimeSpan.FromSeconds(255600), title = "We are missing you", message = "Plum Parade is waiting for you",
+        id = MissingYouId, delay = TimeSpan.FromSeconds(255600), title = Tr.Mark("We are missing you"), message = Tr.Mark("Plum Parade is waiting for you"),
         ticker = "We are missing you", light = true, smallIconColour = IconColour, largeIcon = AppIcon,
     };
 

@@ -53,5 +53,5 @@ public static class EpisodeFile
     private static readonly char[] Blanks = { ' ', '\t' };
 
     /// <summary>The game's font draws printable Latin-1.</summary>
-    private static bool CanDraw(char c) => c <= '\u00FF' && !char.IsControl(c);
+    private static bool CanDraw(char c) => Platform.GlyphRanges.Has(c) && !char.IsControl(c);
 }

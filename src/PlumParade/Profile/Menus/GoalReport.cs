@@ -1,4 +1,3 @@
-using System.Globalization;
 using PlumParade.Platform;
 
 namespace PlumParade;
@@ -21,7 +20,7 @@ public static class GoalReport
         Target.BLOCKS => Left("Break every block", level.TargetBlocks),
         Target.COLLECT => Pictured("Collect every piece", level),
         Target.INGREDIENT => Pictured("Bring every acorn down", level),
-        _ => "Reach " + Number(level.star1) + " points",
+        _ => Tr.Format("Reach {0} points", level.star1),
     };
 
     /// <summary>Shows the pictures of what is left under row 1's words, while pieces are left; `row` holds the row's text and panels.</summary>
@@ -42,11 +41,9 @@ public static class GoalReport
 
     private static string Pictured(string goal, LevelManager level) => HasPictures(level) ? goal : Left(goal, 0);
 
-    public static string StarRow(int score, int firstStar) => "Score " + Number(score) + " of " + Number(firstStar) + "\nfor the first star";
+    public static string StarRow(int score, int firstStar) => Tr.Format("Score {0} of {1}\nfor the first star", score, firstStar);
 
     private static int Remaining(LevelManager level) => Math.Max(0, level.ingrCountTarget[0]) + Math.Max(0, level.ingrCountTarget[1]);
 
-    private static string Left(string goal, int left) => left > 0 ? goal + "\n" + Number(left) + " left" : goal + "\ndone";
-
-    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+    private static string Left(string goal, int left) => left > 0 ? Tr.Format("{0}\n{1} left", Tr.Text(goal), left) : Tr.Format("{0}\ndone", Tr.Text(goal));
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using PlumParade.Platform;
 
 namespace PlumParade;
@@ -9,7 +8,8 @@ namespace PlumParade;
 /// </summary>
 public sealed class PreferencesView : Component
 {
-    public const string TextSizeWord = "Text size";
+    /// <summary>The text size button's words, the per cent filled in.</summary>
+    public const string TextSizeFormat = "Text size: {0} %";
 
     public Slider? soundVolume, musicVolume;
     public Toggle? reducedMotion, relaxedClock;
@@ -32,8 +32,6 @@ public sealed class PreferencesView : Component
 
     private void ShowTextSize()
     {
-        if (textSizeLabel != null) textSizeLabel.text = TextSizeText(Preferences.TextSize);
+        textSizeLabel?.SetFormat(TextSizeFormat, Preferences.TextSize);
     }
-
-    public static string TextSizeText(int percent) => string.Create(CultureInfo.InvariantCulture, $"{TextSizeWord}: {percent} %");
 }

@@ -171,7 +171,7 @@ public sealed class DailyReward : Component
     {
         gift.Give();
         if (OpenPopup?.Find("Items/Text")?.GetComponent<TextLabel>() is { } words)
-            words.text = gift.lives > 0 ? Prize.LivesNow() + "\n" + ComeBackText : ComeBackText;
+            words.text = gift.lives > 0 ? Tr.Format("{0}\n{1}", Prize.LivesNow(), Tr.Text(ComeBackText)) : ComeBackText;
     }
 
     /// <summary>Opens the popup when it is not open, and draws the days collected and to come.</summary>
@@ -200,7 +200,7 @@ public sealed class DailyReward : Component
         DayObject(open, day, "Shine")?.SetActive(collected);
         DayObject(open, day, "Items")?.SetActive(collected);
         DayObject(open, day, "Gifts")?.SetActive(!collected);
-        if (DayPart(open, day, "Text") is { } label) label.text = "Day " + day.ToString(CultureInfo.InvariantCulture);
+        if (DayPart(open, day, "Text") is { } label) label.text = Tr.Format("Day {0}", day);
     }
 
     private static SceneObject? DayObject(SceneObject open, int day, string part) =>

@@ -1,4 +1,4 @@
-using System.Globalization;
+using PlumParade.Platform;
 
 namespace PlumParade;
 
@@ -30,14 +30,21 @@ public sealed record Prize(int gems, int lives, params BoostType[] boosts)
     /// <summary>The prize in a few words, as the popups show it once it is given.</summary>
     public string Describe()
     {
-        if (boosts.Length > 1) return $"Jackpot! {Number(gems)} gems and {Number(boosts.Length)} boosts";
-        if (lives >= FullSetOfLives) return $"Jackpot! +{Number(lives)} lives";
-        if (lives > 0) return lives == 1 ? "+1 life" : $"+{Number(lives)} lives";
-        return gems > 0 ? $"+{Number(gems)} gems" : $"+1 {boosts[0]} boost";
+        if (boosts.Length > 1) return Tr.Format("Jackpot! {0} gems and {1} boosts", gems, boosts.Length);
+        if (lives >= FullSetOfLives) return Tr.Format("Jackpot! +{0} lives", lives);
+        if (lives > 0) return lives == 1 ? Tr.Text("+1 life") : Tr.Format("+{0} lives", lives);
+        return gems > 0 ? Tr.Format("+{0} gems", gems) : Tr.Text(OneBoost(boosts[0]));
     }
 
-    /// <summary>Said beside a prize of lives once given: a gift to a player whose lives were full shows in the count.</summary>
-    public static string LivesNow() => $"You now have {Number(InitScript.AllLives)} lives";
+    private static string OneBoost(BoostType boost) => boost switch
+    {
+        BoostType.Bomb => "+1 Bomb boost",
+        BoostType.Colorful_bomb => "+1 Colour bomb boost",
+        BoostType.Stripes => "+1 Stripes boost",
+        BoostType.Packages => "+1 Packages boost",
+        _ => "+1 Hand boost",
+    };
 
-    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+    /// <summary>Said beside a prize of lives once given: a gift to a player whose lives were full shows in the count.</summary>
+    public static string LivesNow() => InitScript.AllLives == 1 ? Tr.Text("You now have 1 life") : Tr.Format("You now have {0} lives", InitScript.AllLives);
 }

@@ -23,6 +23,7 @@ internal static class RewardClock
     /// </summary>
     public static void ShowCountdown(TextLabel label, string prefix, int seconds)
     {
+        prefix = Tr.Text(prefix);
         Span<char> text = stackalloc char[prefix.Length + CountdownLength];
         prefix.CopyTo(text);
         label.SetText(text[..(prefix.Length + WriteCountdown(text[prefix.Length..], seconds))]);

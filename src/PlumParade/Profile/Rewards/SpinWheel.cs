@@ -121,7 +121,7 @@ public sealed class SpinWheel : Component
         prize.Give();
         if (Popup?.Find("Items/Item" + sector.ToString(CultureInfo.InvariantCulture)) is { } shown)
         {
-            if (prize.lives > 0 && shown.GetComponent<TextLabel>() is { } words) words.text = prize.Describe() + "\n" + Prize.LivesNow();
+            if (prize.lives > 0 && shown.GetComponent<TextLabel>() is { } words) words.text = Tr.Format("{0}\n{1}", prize.Describe(), Prize.LivesNow());
             shown.SetActive(true);
         }
         return sector;

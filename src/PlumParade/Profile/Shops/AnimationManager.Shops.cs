@@ -15,7 +15,7 @@ public sealed partial class AnimationManager
         AnalyticsSink.AppAnalytics.LogEvent(BuyClickedEvent, AnalyticsParameter.Of("PackNumber", pack.name));
         if (GemShop.ProductOf(pack.name) is not { } product || ShopLabel.ReadInt(pack, "Count", "x ") is not { } gems) return;
         InitScript.waitedPurchaseGems = gems;
-        SandboxStore.Purchase(product, gems + " gems", InitScript.Instance.PurchaseSucceded);
+        SandboxStore.Purchase(product, Tr.Format("{0} gems", gems), InitScript.Instance.PurchaseSucceded);
     }
 
     /// <summary>The life shop's refill: every life for the gems on the button.</summary>

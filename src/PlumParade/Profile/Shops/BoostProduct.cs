@@ -8,7 +8,7 @@ public sealed class BoostProduct
     public const int Packs = 3;
 
     public Sprite? icon;
-    public string description = "";
+    public CountedWords description;
     public int[] count = new int[Packs];
     public int[] GemPrices = new int[Packs];
     public int[] discount = new int[Packs];

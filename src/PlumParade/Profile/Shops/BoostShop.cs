@@ -24,13 +24,13 @@ public sealed class BoostShop : Component
         var product = boostProducts[index];
         foreach (var picture in new[] { icon, boost01, boost02, boost03 })
             if (picture != null) picture.sprite = product.icon;
-        if (description != null) description.text = product.description;
+        if (description != null) product.description.ShowOn(description);
         for (var j = 1; j <= BoostProduct.Packs; j++)
         {
             var n = j.ToString(CultureInfo.InvariantCulture);
             ShopLabel.Write(gameObject, "Image/Count" + n, "x" + product.count[j - 1].ToString(CultureInfo.InvariantCulture));
             ShopLabel.Write(gameObject, "Image/" + BuyButtonPrefix + n + "/Price", product.GemPrices[j - 1].ToString(CultureInfo.InvariantCulture));
-            ShopLabel.Write(gameObject, "Image/Discount" + n, product.discount[j - 1].ToString(CultureInfo.InvariantCulture) + "%\nOff");
+            ShopLabel.Write(gameObject, "Image/Discount" + n, Tr.Format("{0}%\nOff", product.discount[j - 1]));
             ShopLabel.Write(gameObject, "Image/Sale" + n, product.OldPrices[j - 1].ToString(CultureInfo.InvariantCulture));
         }
     }

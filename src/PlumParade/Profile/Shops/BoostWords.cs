@@ -1,6 +1,14 @@
-using System.Globalization;
+using PlumParade.Platform;
 
 namespace PlumParade;
+
+/// <summary>An English format and the count that fills it: shown on a label, it follows a change of language.</summary>
+public readonly record struct CountedWords(string Format, int Count)
+{
+    public void ShowOn(TextLabel label) => label.SetFormat(Format, Count);
+
+    public override string ToString() => Tr.Format(Format, Count);
+}
 
 /// <summary>
 /// What a boost chosen before a level does, in words, with the number of pieces one use really turns
@@ -8,25 +16,29 @@ namespace PlumParade;
 /// </summary>
 public static class BoostWords
 {
-    /// <summary>"5 packages at the start"; "A colour bomb at the start".</summary>
-    public static string AtStart(BoostType type)
+    /// <summary>"5 packages", then "at the start" on a line of its own; "A colour bomb" likewise.</summary>
+    public static CountedWords AtStart(BoostType type)
     {
-        var pieces = Pieces(type);
-        return char.ToUpperInvariant(pieces[0]) + pieces[1..] + " at the start";
+        var count = BoostIcon.PiecesAtStart(type);
+        var one = count == 1;
+        return new CountedWords(type switch
+        {
+            BoostType.Packages => one ? Tr.Mark("A package\nat the start") : Tr.Mark("{0} packages\nat the start"),
+            BoostType.Stripes => one ? Tr.Mark("A striped piece\nat the start") : Tr.Mark("{0} striped pieces\nat the start"),
+            _ => one ? Tr.Mark("A colour bomb\nat the start") : Tr.Mark("{0} colour bombs\nat the start"),
+        }, count);
     }
 
     /// <summary>The shop sells uses: each pack size is a number of uses, and this says what one use gives.</summary>
-    public static string EachUse(BoostType type) => "Each use puts " + Pieces(type) + "\non the board at the start.";
-
-    private static string Pieces(BoostType type)
+    public static CountedWords EachUse(BoostType type)
     {
         var count = BoostIcon.PiecesAtStart(type);
-        var (one, many) = type switch
+        var one = count == 1;
+        return new CountedWords(type switch
         {
-            BoostType.Packages => ("a package", "packages"),
-            BoostType.Stripes => ("a striped piece", "striped pieces"),
-            _ => ("a colour bomb", "colour bombs"),
-        };
-        return count == 1 ? one : count.ToString(CultureInfo.InvariantCulture) + " " + many;
+            BoostType.Packages => one ? Tr.Mark("Each use puts a package\non the board at the start.") : Tr.Mark("Each use puts {0} packages\non the board at the start."),
+            BoostType.Stripes => one ? Tr.Mark("Each use puts a striped piece\non the board at the start.") : Tr.Mark("Each use puts {0} striped pieces\non the board at the start."),
+            _ => one ? Tr.Mark("Each use puts a colour bomb\non the board at the start.") : Tr.Mark("Each use puts {0} colour bombs\non the board at the start."),
+        }, count);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using PlumParade.Platform;
 
 namespace PlumParade;
 
@@ -41,19 +42,13 @@ public static class ContinueOffer
     /// <summary>The grant in words, for the buy button: the limit, then the special pieces and the boost on lines of their own.</summary>
     public static string Describe(ContinueGrant grant, LIMIT limit)
     {
-        var text = new StringBuilder("+").Append(grant.LimitFor(limit).ToString(CultureInfo.InvariantCulture))
-            .Append(limit == LIMIT.TIME ? " seconds" : " moves");
+        var text = new StringBuilder(limit == LIMIT.TIME ? Tr.Format("+{0} seconds", grant.Seconds) : Tr.Format("+{0} moves", grant.Moves));
         var pieces = new List<string>();
-        Piece(pieces, grant.Striped, "striped");
-        Piece(pieces, grant.ColourBombs, "colour bomb");
-        Piece(pieces, grant.Packages, "package");
+        if (grant.Striped > 0) pieces.Add(Tr.Format("{0} striped", grant.Striped));
+        if (grant.ColourBombs > 0) pieces.Add(Tr.Format("{0} colour bomb", grant.ColourBombs));
+        if (grant.Packages > 0) pieces.Add(Tr.Format("{0} package", grant.Packages));
         if (pieces.Count > 0) text.Append('\n').AppendJoin(", ", pieces);
-        if (grant.Bombs > 0) text.Append("\nand a Bomb boost");
-        return text.ToString();
-    }
-
-    private static void Piece(List<string> pieces, int count, string kind)
-    {
-        if (count > 0) pieces.Add(count.ToString(CultureInfo.InvariantCulture) + " " + kind);
+        if (grant.Bombs > 0) text.Append('\n').Append(Tr.Text("and a Bomb boost"));
+        return Tr.Joined(text.ToString());
     }
 }

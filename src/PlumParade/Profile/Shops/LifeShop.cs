@@ -20,6 +20,6 @@ public sealed class LifeShop : Component
         var minutes = InitScript.Instance is { } profile ? (int)MathF.Round(profile.LifePeriod / 60f) : 0;
         ShopLabel.Write(gameObject, "Image/Offer", sells
             ? "Refill all your lives"
-            : "Out of lives. A new one comes\nevery " + minutes.ToString(CultureInfo.InvariantCulture) + " minutes.");
+            : Tr.Format("Out of lives. A new one comes\nevery {0} minutes.", minutes));
     }
 }
