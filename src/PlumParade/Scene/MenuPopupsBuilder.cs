@@ -73,8 +73,11 @@ public static class MenuPopupsBuilder
     private static void HardLevelLine(SceneObject panel, float y)
     {
         var line = UiFactory.Node(AnimationManager.HardLevelName, panel, new Vector2(0, y));
-        UiFactory.Image("Flame", line, new Vector2(-86, 0), new Vector2(48, 48), GameSprites.Ui(GameSprites.HardBadge.name, 48, 48));
-        UiFactory.Label("Text", line, new Vector2(20, 0), HardLevelText, 28, HardRed, 170).outlineColor = null;
+        UiFactory.Image("Flame", line, new Vector2(-130, 0), new Vector2(48, 48), GameSprites.Ui(GameSprites.HardBadge.name, 48, 48));
+        // Read from the flame on, so a longer word in another language grows away from it.
+        var text = UiFactory.Label("Text", line, new Vector2(40, 0), HardLevelText, 28, HardRed, 280);
+        text.outlineColor = null;
+        text.alignment = TextAnchor.Left;
         line.SetActive(false);
     }
 
