@@ -181,4 +181,26 @@ public class FrameOrderTests
         scene.Frame(1 / 60f);
         Assert.Equal(["start hidden", "update first", "update second", "update hidden"], Recorder.Calls);
     }
+
+    [Fact]
+    public void A_component_used_again_runs_after_those_made_before_it_whether_or_not_it_ever_ran()
+    {
+        Recorder.Calls.Clear();
+        var scene = new Scene("again");
+        var ran = scene.CreateObject("ran");
+        ran.AddComponent<Recorder>();
+        var never = scene.CreateObject("never");
+        never.AddComponent<Recorder>();
+        never.SetActive(false);
+        scene.Frame(1 / 60f);
+        scene.CreateObject("newer").AddComponent<Recorder>();
+        foreach (var again in new[] { never, ran })
+        {
+            again.SetActive(true);
+            again.StartAgain();
+        }
+        Recorder.Calls.Clear();
+        scene.Frame(1 / 60f);
+        Assert.Equal(["start newer", "start never", "start ran", "update newer", "update never", "update ran"], Recorder.Calls);
+    }
 }
