@@ -75,9 +75,33 @@ public sealed class Scene
         MoveToEnd(_perTick, component, ref _tickAt);
     }
 
+    /// <summary>
+    /// From now on the component's frame and tick calls come after every other's, so that what is asked
+    /// of several in turn (pieces leaving the board) they do in that turn. Asked during a pass, it moves
+    /// once the pass is over, so nothing runs twice in one pass.
+    /// </summary>
+    internal void RunAfterOthers(Component component)
+    {
+        if (_frameAt >= 0 || _tickAt >= 0) _toRunLast.Add(component);
+        else MoveToEnd(component);
+    }
+
+    private void MoveToEnd(Component component)
+    {
+        MoveToEnd(_perFrame, component, ref _frameAt);
+        MoveToEnd(_perTick, component, ref _tickAt);
+    }
+
+    private void MoveQueuedToEnd()
+    {
+        for (var i = 0; i < _toRunLast.Count; i++) MoveToEnd(_toRunLast[i]);
+        _toRunLast.Clear();
+    }
+
     // Where the pass over each list is (-1 between passes): a component moved to the end during a pass
     // must not make the pass skip the one after it.
     private int _startAt = -1, _frameAt = -1, _tickAt = -1;
+    private readonly List<Component> _toRunLast = new();
 
     private static bool MoveToEnd(List<Component> list, Component component, ref int passAt)
     {
@@ -164,6 +188,7 @@ public sealed class Scene
             if (c.started && c.isActiveAndEnabled) c.Update();
         }
         _frameAt = -1;
+        MoveQueuedToEnd();
         Tasks.RunFrameWaits();
         Tasks.RunEndOfFrameWaits();
         if (RunDestruction())
@@ -192,7 +217,8 @@ public sealed class Scene
                 if (c.started && c.isActiveAndEnabled) c.FixedUpdate();
             }
             _tickAt = -1;
-                Tasks.RunFixedTickWaits();
+            MoveQueuedToEnd();
+            Tasks.RunFixedTickWaits();
             Time.inFixedTick = false;
         }
     }
