@@ -43,6 +43,7 @@ public class ReplayAgreementTests
     [Theory]
     [InlineData(10, 341)]
     [InlineData(47, 170)]
+    [InlineData(47, 399)]
     [InlineData(77, 377)]
     public void The_kernel_replays_games_that_once_disagreed(int level, int seed) =>
         PlayBotGames(level, LevelDefinition.Parse(File.ReadAllText(ShippedFile("Levels", level))), tutorialBoard: false, firstSeed: seed, lastSeed: seed);
