@@ -26,6 +26,9 @@ public sealed partial class Item
     {
         if (destroying || !Exists) return;
         destroying = true;
+        // Pieces whose explosions end on the same tick leave, and leave their special pieces, in the order
+        // they were destroyed, not in the order the pool happened to make them.
+        gameObject.RunAfterOthers();
         if (square != null && square.item == this) square.item = null;
         if (GetComponent<BoxCollider>() is { } collider) collider.enabled = false;
         _scoreWhenGone = showScore;

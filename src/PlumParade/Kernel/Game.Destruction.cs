@@ -93,7 +93,7 @@ public sealed partial class Game
     {
         switch (e.Kind)
         {
-            case EventKind.PackageBlast: AfterPackageWait(e.Piece); break;
+            case EventKind.PackageBlast: BlastPackage(e.Piece); break;
             case EventKind.Resolve: Resolve(e.Piece); break;
             case EventKind.Start: StartReborn(e.Piece); break;
             case EventKind.Sweep: SweepStep(e); break;
@@ -123,6 +123,16 @@ public sealed partial class Game
             Schedule(new Event { Key = Clock.Key(clock.AfterSeconds(1), FramePhase, task), Kind = EventKind.PackageBlast, Piece = id });
             return;
         }
+        AfterPackageWait(id);
+    }
+
+    /// <summary>
+    /// A package turned plain on its fuse (each of a swapped pair, by the other's explosion) is a package
+    /// again when it blasts: the next frame puts a piece back to the kind it was made as.
+    /// </summary>
+    private void BlastPackage(int id)
+    {
+        if (_pieces[id].Kind == ItemsTypes.NONE) _pieces[id].Kind = ItemsTypes.PACKAGE;
         AfterPackageWait(id);
     }
 

@@ -18,7 +18,7 @@ public sealed partial class Game
     /// <summary>Colours the move search tries: one per colour picture, whatever the level's colour limit.</summary>
     public const int SearchColours = LevelFileValidator.ColourSprites;
     /// <summary>Raised whenever a change of the rules makes old replays play differently.</summary>
-    public const int RulesVersion = 2;
+    public const int RulesVersion = 3;
     public const int ScorePerPiece = 10;
     public const int ScorePerLayer = 100;
 

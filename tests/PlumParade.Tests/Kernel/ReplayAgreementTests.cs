@@ -39,13 +39,25 @@ public class ReplayAgreementTests
         PlayBotGames(level, LevelDefinition.Parse(File.ReadAllText(ShippedFile("Levels", level)), tutorialText: File.ReadAllText(ShippedFile("Tutorials", level))),
             tutorialBoard: true);
 
+    /// <summary>Games of the wide sweep that once disagreed, each replayed from its bot seed.</summary>
+    [Theory]
+    [InlineData(10, 341)]
+    [InlineData(47, 170)]
+    [InlineData(47, 399)]
+    [InlineData(77, 377)]
+    public void The_kernel_replays_games_that_once_disagreed(int level, int seed) =>
+        PlayBotGames(level, LevelDefinition.Parse(File.ReadAllText(ShippedFile("Levels", level))), tutorialBoard: false, firstSeed: seed, lastSeed: seed);
+
     private static string ShippedFile(string folder, int level) => Path.Combine(TestGame.ShippedContent, folder, level + ".txt");
 
-    private void PlayBotGames(int level, LevelDefinition definition, bool tutorialBoard)
+    private void PlayBotGames(int level, LevelDefinition definition, bool tutorialBoard) =>
+        PlayBotGames(level, definition, tutorialBoard, 1, int.TryParse(Environment.GetEnvironmentVariable("AGREEMENT_SEEDS"), out var n) ? n : 3);
+
+    private void PlayBotGames(int level, LevelDefinition definition, bool tutorialBoard, int firstSeed, int lastSeed)
     {
-        var seeds = int.TryParse(Environment.GetEnvironmentVariable("AGREEMENT_SEEDS"), out var n) ? n : 3;
+        var seeds = lastSeed - firstSeed + 1;
         int moves = 0, wins = 0, otherBoardAfterBonus = 0;
-        for (var seed = 1; seed <= seeds; seed++)
+        for (var seed = firstSeed; seed <= lastSeed; seed++)
         {
             var gameSeed = seed * 7919 + level;
             using var timed = new TimedTwin(level, gameSeed, tutorialBoard: tutorialBoard);

@@ -147,12 +147,17 @@ public class FrameOrderTests
     {
         public static readonly List<string> Calls = new();
         public Func<Recorder, bool>? onStart;
+        public Action? onUpdate;
         protected internal override void Start()
         {
             Calls.Add("start " + gameObject.name);
             onStart?.Invoke(this);
         }
-        protected internal override void Update() => Calls.Add("update " + gameObject.name);
+        protected internal override void Update()
+        {
+            Calls.Add("update " + gameObject.name);
+            onUpdate?.Invoke();
+        }
     }
 
     private sealed class Quiet : Component
@@ -180,5 +185,49 @@ public class FrameOrderTests
         hidden.SetActive(true);
         scene.Frame(1 / 60f);
         Assert.Equal(["start hidden", "update first", "update second", "update hidden"], Recorder.Calls);
+    }
+
+    [Fact]
+    public void A_component_used_again_runs_after_those_made_before_it_whether_or_not_it_ever_ran()
+    {
+        Recorder.Calls.Clear();
+        var scene = new Scene("again");
+        var ran = scene.CreateObject("ran");
+        ran.AddComponent<Recorder>();
+        var never = scene.CreateObject("never");
+        never.AddComponent<Recorder>();
+        never.SetActive(false);
+        scene.Frame(1 / 60f);
+        scene.CreateObject("newer").AddComponent<Recorder>();
+        foreach (var again in new[] { never, ran })
+        {
+            again.SetActive(true);
+            again.StartAgain();
+        }
+        Recorder.Calls.Clear();
+        scene.Frame(1 / 60f);
+        Assert.Equal(["start newer", "start never", "start ran", "update newer", "update never", "update ran"], Recorder.Calls);
+    }
+
+    [Fact]
+    public void A_component_sent_to_the_end_during_a_pass_neither_runs_twice_nor_makes_the_next_one_wait()
+    {
+        Recorder.Calls.Clear();
+        var scene = new Scene("last");
+        var first = scene.CreateObject("first");
+        first.AddComponent<Recorder>();
+        var second = scene.CreateObject("second").AddComponent<Recorder>();
+        scene.CreateObject("third").AddComponent<Recorder>();
+        scene.Frame(1 / 60f);
+        second.onUpdate = () =>
+        {
+            first.RunAfterOthers();
+            second.gameObject.RunAfterOthers();
+            second.onUpdate = null;
+        };
+        Recorder.Calls.Clear();
+        scene.Frame(1 / 60f);
+        scene.Frame(1 / 60f);
+        Assert.Equal(["update first", "update second", "update third", "update third", "update first", "update second"], Recorder.Calls);
     }
 }

@@ -18,6 +18,8 @@ public class RulesVersionTests
         [1] = "aec147e5df49c96b",
         // A seed's rule stream no longer starts one draw into its neighbour's.
         [2] = "f8a6a446fc90c1ef",
+        // Each of a swapped pair of packages blasts as a package; the fixed games swap no such pair.
+        [3] = "f8a6a446fc90c1ef",
     };
 
     [Fact]

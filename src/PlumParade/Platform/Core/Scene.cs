@@ -63,11 +63,54 @@ public sealed class Scene
         if (tick) _perTick.Add(component);
     }
 
+    /// <summary>
+    /// A component used again takes a new copy's place: its first run and its frame and tick calls come
+    /// after those of every component made before, whether or not it ever ran in its last life.
+    /// </summary>
     internal void StartAgain(Component component)
     {
-        if (!component.started) return;
         component.started = false;
-        _unstarted.Add(component);
+        if (!MoveToEnd(_unstarted, component, ref _startAt)) _unstarted.Add(component);
+        MoveToEnd(_perFrame, component, ref _frameAt);
+        MoveToEnd(_perTick, component, ref _tickAt);
+    }
+
+    /// <summary>
+    /// From now on the component's frame and tick calls come after every other's, so that what is asked
+    /// of several in turn (pieces leaving the board) they do in that turn. Asked during a pass, it moves
+    /// once the pass is over, so nothing runs twice in one pass.
+    /// </summary>
+    internal void RunAfterOthers(Component component)
+    {
+        if (_frameAt >= 0 || _tickAt >= 0) _toRunLast.Add(component);
+        else MoveToEnd(component);
+    }
+
+    private void MoveToEnd(Component component)
+    {
+        MoveToEnd(_perFrame, component, ref _frameAt);
+        MoveToEnd(_perTick, component, ref _tickAt);
+    }
+
+    private void MoveQueuedToEnd()
+    {
+        for (var i = 0; i < _toRunLast.Count; i++) MoveToEnd(_toRunLast[i]);
+        _toRunLast.Clear();
+    }
+
+    // Where the pass over each list is (-1 between passes): a component moved to the end during a pass
+    // must not make the pass skip the one after it.
+    private int _startAt = -1, _frameAt = -1, _tickAt = -1;
+    private readonly List<Component> _toRunLast = new();
+
+    private static bool MoveToEnd(List<Component> list, Component component, ref int passAt)
+    {
+        var i = list.IndexOf(component);
+        if (i < 0) return false;
+        list.RemoveAt(i);
+        list.Add(component);
+        if (i <= passAt) passAt--;
+        return true;
     }
 
     /// <summary>Whether a kind of component has a per-frame call, and a per-tick one, of its own.</summary>
@@ -139,11 +182,13 @@ public sealed class Scene
 
         Time.time += gameSeconds;
         RunStarts();
-        for (var i = 0; i < _perFrame.Count; i++)
+        for (_frameAt = 0; _frameAt < _perFrame.Count; _frameAt++)
         {
-            var c = _perFrame[i];
+            var c = _perFrame[_frameAt];
             if (c.started && c.isActiveAndEnabled) c.Update();
         }
+        _frameAt = -1;
+        MoveQueuedToEnd();
         Tasks.RunFrameWaits();
         Tasks.RunEndOfFrameWaits();
         if (RunDestruction())
@@ -166,11 +211,13 @@ public sealed class Scene
             Time.fixedTime += Time.fixedDeltaTime;
             Time.inFixedTick = true;
             RunStarts();
-            for (var i = 0; i < _perTick.Count; i++)
+            for (_tickAt = 0; _tickAt < _perTick.Count; _tickAt++)
             {
-                var c = _perTick[i];
+                var c = _perTick[_tickAt];
                 if (c.started && c.isActiveAndEnabled) c.FixedUpdate();
             }
+            _tickAt = -1;
+            MoveQueuedToEnd();
             Tasks.RunFixedTickWaits();
             Time.inFixedTick = false;
         }
@@ -181,13 +228,14 @@ public sealed class Scene
         if (_unstarted.Count == 0) return;
         var startedAny = false;
         // A component that a first run creates runs first in the same pass, as it would in the live list.
-        for (var i = 0; i < _unstarted.Count; i++)
+        for (_startAt = 0; _startAt < _unstarted.Count; _startAt++)
         {
-            var c = _unstarted[i];
+            var c = _unstarted[_startAt];
             if (c.started || !c.isActiveAndEnabled) continue;
             c.started = startedAny = true;
             c.Start();
         }
+        _startAt = -1;
         if (startedAny) _unstarted.RemoveAll(static c => c.started);
     }
 

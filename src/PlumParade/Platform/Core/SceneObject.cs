@@ -101,6 +101,12 @@ public sealed class SceneObject
         for (var i = 0; i < _components.Count; i++) scene?.StartAgain(_components[i]);
     }
 
+    /// <summary>From now on the object's frame and tick calls come after those of every other object.</summary>
+    public void RunAfterOthers()
+    {
+        for (var i = 0; i < _components.Count; i++) scene?.RunAfterOthers(_components[i]);
+    }
+
     // --- hierarchy ----------------------------------------------------------------------------------
 
     public void SetParent(SceneObject? newParent, bool worldPositionStays = true)
