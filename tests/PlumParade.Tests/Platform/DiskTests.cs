@@ -126,4 +126,17 @@ public class DiskTests
         Assert.InRange(Log.Lines.Count, Log.KeptLines / 2, Log.KeptLines);
         Assert.Equal($"info: line {3 * Log.KeptLines - 1}", Log.Lines[^1]);
     }
+
+    /// <summary>A reader that marks the log and reads on later still finds what came after the mark once the full log drops its oldest lines.</summary>
+    [Fact]
+    public void Lines_since_a_mark_are_found_after_the_full_log_has_dropped_its_oldest()
+    {
+        using var game = new TestGame();
+        for (var i = 0; i < Log.KeptLines; i++) Log.Info($"before {i}");
+        var mark = Log.Written;
+        Log.Error("after the mark");
+        Log.Info("and one more");
+
+        Assert.Equal(new[] { "error: after the mark", "info: and one more" }, Log.Since(mark));
+    }
 }

@@ -12,6 +12,28 @@ public static class Log
     private static readonly HashSet<string> _onceKeys = new();
 
     public static IReadOnlyList<string> Lines => _lines;
+
+    private static long _written;
+
+    /// <summary>How many lines have been written in all, those dropped included: a mark that later lines never move.</summary>
+    public static long Written
+    {
+        get { lock (_lines) return _written; }
+    }
+
+    /// <summary>
+    /// The lines written since a mark taken from <see cref="Written"/>, as many of them as are still kept. An index
+    /// into <see cref="Lines"/> would not do: once the log is full, dropping its oldest lines moves every index.
+    /// </summary>
+    public static string[] Since(long mark)
+    {
+        lock (_lines)
+        {
+            var dropped = _written - _lines.Count;
+            var first = (int)Math.Clamp(mark - dropped, 0, _lines.Count);
+            return _lines.GetRange(first, _lines.Count - first).ToArray();
+        }
+    }
     public static bool ToConsole { get; set; } = true;
 
     public static void Info(string message) => Write("info", message);
@@ -32,13 +54,18 @@ public static class Log
             // Dropping a quarter at a time keeps the copying rare.
             if (_lines.Count >= KeptLines) _lines.RemoveRange(0, KeptLines / 4);
             _lines.Add(line);
+            _written++;
         }
         if (ToConsole) Console.Error.WriteLine(line);
     }
 
     internal static void Reset()
     {
-        lock (_lines) _lines.Clear();
+        lock (_lines)
+        {
+            _lines.Clear();
+            _written = 0;
+        }
         _onceKeys.Clear();
     }
 }

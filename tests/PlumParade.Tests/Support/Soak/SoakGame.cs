@@ -39,7 +39,7 @@ public sealed class SoakGame
     private readonly TestGame _game;
     private readonly IBot _bot;
     private readonly Random _random;
-    private readonly int _logStart;
+    private readonly long _logStart;
     private int _refusals;
 
     private SoakGame(GameSetup setup, string contentRoot)
@@ -49,7 +49,7 @@ public sealed class SoakGame
         _bot = Bots.Create(setup.bot);
         // Not HashCode: it is seeded afresh in every process, and a replay must draw the same.
         _random = new Random(unchecked(setup.seed * 7919 + Bots.Names.ToList().IndexOf(setup.bot) * 31 + (setup.chaos ? 1 : 0)));
-        _logStart = Log.Lines.Count;
+        _logStart = Log.Written;
         _game = new TestGame(setup.seed, contentRoot: contentRoot);
     }
 
@@ -373,9 +373,8 @@ public sealed class SoakGame
 
     private void CollectLoggedErrors()
     {
-        var lines = Log.Lines;
-        for (var i = _logStart; i < lines.Count; i++)
-            if (lines[i].StartsWith("error:", StringComparison.Ordinal)) Fault(FaultKind.LoggedError, lines[i]);
+        foreach (var line in Log.Since(_logStart))
+            if (line.StartsWith("error:", StringComparison.Ordinal)) Fault(FaultKind.LoggedError, line);
     }
 
     private static string FirstFrames(Exception e) =>
