@@ -17,28 +17,23 @@ public readonly record struct CountedWords(string Format, int Count)
 public static class BoostWords
 {
     /// <summary>"5 packages", then "at the start" on a line of its own; "A colour bomb" likewise.</summary>
-    public static CountedWords AtStart(BoostType type)
-    {
-        var count = BoostIcon.PiecesAtStart(type);
-        var one = count == 1;
-        return new CountedWords(type switch
-        {
-            BoostType.Packages => one ? Tr.Mark("A package\nat the start") : Tr.Mark("{0} packages\nat the start"),
-            BoostType.Stripes => one ? Tr.Mark("A striped piece\nat the start") : Tr.Mark("{0} striped pieces\nat the start"),
-            _ => one ? Tr.Mark("A colour bomb\nat the start") : Tr.Mark("{0} colour bombs\nat the start"),
-        }, count);
-    }
+    public static CountedWords AtStart(BoostType type) => Counted(type,
+        (Tr.Mark("A package\nat the start"), Tr.Mark("{0} packages\nat the start")),
+        (Tr.Mark("A striped piece\nat the start"), Tr.Mark("{0} striped pieces\nat the start")),
+        (Tr.Mark("A colour bomb\nat the start"), Tr.Mark("{0} colour bombs\nat the start")));
 
     /// <summary>The shop sells uses: each pack size is a number of uses, and this says what one use gives.</summary>
-    public static CountedWords EachUse(BoostType type)
+    public static CountedWords EachUse(BoostType type) => Counted(type,
+        (Tr.Mark("Each use puts a package\non the board at the start."), Tr.Mark("Each use puts {0} packages\non the board at the start.")),
+        (Tr.Mark("Each use puts a striped piece\non the board at the start."), Tr.Mark("Each use puts {0} striped pieces\non the board at the start.")),
+        (Tr.Mark("Each use puts a colour bomb\non the board at the start."), Tr.Mark("Each use puts {0} colour bombs\non the board at the start.")));
+
+    /// <summary>Each sentence is whole in the tables, one for a single piece and one for many, as translators need them.</summary>
+    private static CountedWords Counted(BoostType type, (string one, string many) packages, (string one, string many) stripes,
+        (string one, string many) bombs)
     {
         var count = BoostIcon.PiecesAtStart(type);
-        var one = count == 1;
-        return new CountedWords(type switch
-        {
-            BoostType.Packages => one ? Tr.Mark("Each use puts a package\non the board at the start.") : Tr.Mark("Each use puts {0} packages\non the board at the start."),
-            BoostType.Stripes => one ? Tr.Mark("Each use puts a striped piece\non the board at the start.") : Tr.Mark("Each use puts {0} striped pieces\non the board at the start."),
-            _ => one ? Tr.Mark("Each use puts a colour bomb\non the board at the start.") : Tr.Mark("Each use puts {0} colour bombs\non the board at the start."),
-        }, count);
+        var (one, many) = type switch { BoostType.Packages => packages, BoostType.Stripes => stripes, _ => bombs };
+        return new CountedWords(count == 1 ? one : many, count);
     }
 }
