@@ -8,7 +8,7 @@ namespace PlumParade.Content.Tests;
 /// Every shipped tutorial, followed as its hand shows, shows each of its steps and completes, whatever the
 /// board: on the first level of many sessions, and of the sessions whose boards once broke one. A play of the
 /// timed game takes about 20 ms and the game's statics allow one at a time, so the tests play 50 sessions a
-/// tutorial; TUTORIAL_SESSIONS=200 plays the full sweep (README).
+/// tutorial; TUTORIAL_SESSIONS=200 plays the full sweep (docs/levels.md).
 /// </summary>
 [Collection(TimedGame.Collection)]
 public class TutorialSweepTests
