@@ -59,12 +59,12 @@ public static class TutorialBuilder
         manager.skipButton = skip.gameObject;
     }
 
+    public const string ShowAgainName = "ShowTutorialAgain";
+
     /// <summary>
     /// The show-again switch for the "Settings" popup: a press flips it, and it tells the tutorial flow.
     /// Its words say its state as well as its colour.
     /// </summary>
-    public const string ShowAgainName = "ShowTutorialAgain";
-
     public static Toggle ShowAgainSwitch(SceneObject parent, Vector2 position)
     {
         var toggle = UiFactory.Switch(ShowAgainName, parent, position, new Vector2(300f, 64f), Tr.Mark("Tutorials again: on"), Tr.Mark("Tutorials again: off"));
