@@ -15,7 +15,9 @@ public static class UiArt
         catalog.Add("button", 2.4f, 0.9f, c => DrawButton(c, ArtColour.Hex(0x277A35)));
         catalog.Add("button_red", 2.4f, 0.9f, c => DrawButton(c, ArtColour.Hex(0xC02A2E)));
         catalog.Add("round_button", 1f, 1f, DrawRoundButton);
-        catalog.Add("popup", 6f, 7f, DrawPopup);
+        catalog.Add("popup", 6f, 7f, c => DrawPopup(c, 3f, 3.5f));
+        // The panel of a popup laid out across a wide window: the same rim, not one stretched sideways.
+        catalog.Add("popup_wide", 10f, 6.4f, c => DrawPopup(c, 5f, 3.2f));
         catalog.Add("star", 1f, 1f, DrawStar);
         catalog.Add("star_empty", 1f, 1f, DrawEmptyStar);
         catalog.Add("icon_life", 0.8f, 0.8f, c => Gloss.Draw(c, Shape.Heart(0f, 0f, 0.33f), ArtColour.Hex(0xFF4A6A), outline: 0.03f));
@@ -80,17 +82,18 @@ public static class UiArt
         canvas.Fill(Shape.Box(0f, 0.3f, 0.22f, 0.05f, 0.05f), Colour.White.WithAlpha(0.3f), softness: 0.03f);
     }
 
-    private static void DrawPopup(PixelCanvas canvas)
+    /// <summary>A panel of a half-width and half-height: a rim of the same width all round its light face.</summary>
+    private static void DrawPopup(PixelCanvas canvas, float halfWidth, float halfHeight)
     {
         var frame = ArtColour.Hex(0x7A3A9A);
-        var outer = Shape.Box(0f, 0.02f, 2.88f, 3.38f, 0.5f);
-        var panel = Shape.Box(0f, 0.02f, 2.56f, 3.06f, 0.34f);
+        var outer = Shape.Box(0f, 0.02f, halfWidth - 0.12f, halfHeight - 0.12f, 0.5f);
+        var panel = Shape.Box(0f, 0.02f, halfWidth - 0.44f, halfHeight - 0.44f, 0.34f);
         // A large sprite: each layer is cut to the ring where it shows, so the panel is covered only once.
         canvas.Fill(outer.Offset(0f, -0.06f).Subtract(outer.Grow(-0.2f)), Colour.Black.WithAlpha(0.35f), softness: 0.1f);
         var rim = outer.Subtract(panel);
         canvas.Fill(rim, Paint.Bevel(outer, 0.2f, frame.Darken(0.4f), frame.Lighten(0.15f)));
         canvas.Fill(panel.Grow(0.03f).Subtract(panel.Grow(-0.02f)), frame.Darken(0.5f));
-        canvas.Fill(panel, Paint.Vertical(3.2f, ArtColour.Hex(0xFFF7EC), -3.2f, ArtColour.Hex(0xF4D8C6)));
+        canvas.Fill(panel, Paint.Vertical(halfHeight - 0.3f, ArtColour.Hex(0xFFF7EC), 0.3f - halfHeight, ArtColour.Hex(0xF4D8C6)));
         canvas.Fill(panel.Subtract(panel.Grow(-0.15f)), Paint.Bevel(panel, 0.15f, frame.Darken(0.3f).WithAlpha(0.3f), frame.WithAlpha(0f)));
     }
 

@@ -74,6 +74,7 @@ public static class GameSceneBuilder
         MenuPopupsBuilder.Build(canvasGlobal, levelCanvas, levelMap);
         EditorBuilder.Build(scene, options.ContentRoot);
         RewardPopupsBuilder.Build(canvasGlobal);
+        WidePopupsBuilder.Build(canvasGlobal, levelCanvas);
         FocusRingBuilder.Build(scene);
     }
 

@@ -78,6 +78,7 @@ public static class RewardPopupsBuilder
         UiFactory.InkLabel(DailyReward.TimerName, popup, new Vector2(0, -232), "", 22, 400);
         TemplateButton(MapPopup.PickUpButtonName, popup, new Vector2(0, -292), BigButton, "Pick up", popup, nameof(MapPopup.Close)).gameObject.SetActive(false);
         CloseButton(popup, DailySize);
+        WidePopupsBuilder.DailyGift(popup);
         return popup;
     }
 
@@ -159,6 +160,7 @@ public static class RewardPopupsBuilder
         TemplateButton("No thanks Button", popup, new Vector2(0, -312), new Vector2(200, 60), "No thanks", popup, nameof(MapPopup.Close),
             GameSprites.Ui("button_red", 200, 60));
         CloseButton(popup, WheelPanel);
+        WidePopupsBuilder.Wheel(popup);
         return popup;
     }
 

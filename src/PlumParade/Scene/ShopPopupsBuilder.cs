@@ -246,6 +246,7 @@ public static class ShopPopupsBuilder
         RewardPopupsBuilder.TemplateButton("Close", panel, new Vector2(0, -165), new Vector2(200, 64), "Not now", rate, nameof(AnimationManager.CloseMenu),
             GameSprites.Ui("button_red", 200, 64));
         Opening(rate);
+        WidePopupsBuilder.Rate(rate);
         return rate;
     }
 

@@ -59,13 +59,15 @@ public static class TutorialBuilder
         manager.skipButton = skip.gameObject;
     }
 
+    public const string ShowAgainName = "ShowTutorialAgain";
+
     /// <summary>
     /// The show-again switch for the "Settings" popup: a press flips it, and it tells the tutorial flow.
     /// Its words say its state as well as its colour.
     /// </summary>
     public static Toggle ShowAgainSwitch(SceneObject parent, Vector2 position)
     {
-        var toggle = UiFactory.Switch("ShowTutorialAgain", parent, position, new Vector2(300f, 64f), Tr.Mark("Tutorials again: on"), Tr.Mark("Tutorials again: off"));
+        var toggle = UiFactory.Switch(ShowAgainName, parent, position, new Vector2(300f, 64f), Tr.Mark("Tutorials again: on"), Tr.Mark("Tutorials again: off"));
         toggle.gameObject.AddComponent<ShowAgainToggle>();
         if (TutorialManager.instance is { } manager) manager.showAgainToggle = toggle;
         return toggle;

@@ -10,6 +10,8 @@ public static class UiFactory
     public static readonly Colour Ink = new(0.25f, 0.08f, 0.3f);
     /// <summary>How much of a popup panel's width and height, on each side, its frame takes; the rest is the light inner part.</summary>
     public static readonly Vector2 PanelFrame = new(0.075f, 0.065f);
+    /// <summary>The same of the wide panel picture, which a panel wider than tall wears.</summary>
+    public static readonly Vector2 WidePanelFrame = new(0.046f, 0.071f);
 
     public static SceneObject Node(string name, SceneObject parent, Vector2 position = default)
     {
@@ -52,7 +54,10 @@ public static class UiFactory
     }
 
     /// <summary>The light inner part of a panel of a size: half its width and height.</summary>
-    public static Vector2 InnerHalf(Vector2 panelSize) => panelSize * (new Vector2(0.5f) - PanelFrame);
+    public static Vector2 InnerHalf(Vector2 panelSize, bool widePanel = false) => panelSize * (new Vector2(0.5f) - (widePanel ? WidePanelFrame : PanelFrame));
+
+    /// <summary>The panel picture of a popup laid out across a wide window, so its rim is not stretched.</summary>
+    public static Sprite WidePanelSprite(Vector2 panelSize) => Ui("popup_wide", panelSize.X, panelSize.Y);
 
     public static Button Button(string name, SceneObject parent, Vector2 position, Vector2 size, string text, Action onClick, Sprite? sprite = null)
     {
@@ -93,18 +98,23 @@ public static class UiFactory
 
     /// <summary>A popup's title, at the top of its panel's inner part, centred and clear of the corner button on both sides.</summary>
     public static TextLabel Title(SceneObject panel, Vector2 panelSize, string title, bool cornerButton = true, float size = TitleSize) =>
-        InkLabel("Title", panel, new Vector2(0, InnerHalf(panelSize).Y - 34f), title, size,
-            cornerButton ? panelSize.X - 2f * CornerReach(panelSize) : 2f * InnerHalf(panelSize).X - 20f);
+        InkLabel("Title", panel, TitleAt(panelSize), title, size, TitleWidth(panelSize, cornerButton));
+
+    public static Vector2 TitleAt(Vector2 panelSize, bool widePanel = false) => new(0, InnerHalf(panelSize, widePanel).Y - 34f);
+
+    public static float TitleWidth(Vector2 panelSize, bool cornerButton, bool widePanel = false) =>
+        cornerButton ? panelSize.X - 2f * CornerReach(panelSize, widePanel) : 2f * InnerHalf(panelSize, widePanel).X - 20f;
 
     /// <summary>How far in from the panel's side the corner button reaches, with a clear gap before the title may begin.</summary>
-    private static float CornerReach(Vector2 panelSize) => panelSize.X / 2f - InnerHalf(panelSize).X + CornerInset + CloseSize + TitleGap;
+    private static float CornerReach(Vector2 panelSize, bool widePanel) =>
+        panelSize.X / 2f - InnerHalf(panelSize, widePanel).X + CornerInset + CloseSize + TitleGap;
 
     private const float CloseSize = 56f;
     private const float CornerInset = 8f;
     private const float TitleGap = 16f;
 
     /// <summary>Where the corner button of a panel goes: in its top-right corner, inside the light part.</summary>
-    public static Vector2 CornerOf(Vector2 panelSize) => InnerHalf(panelSize) - new Vector2(CloseSize / 2f + CornerInset);
+    public static Vector2 CornerOf(Vector2 panelSize, bool widePanel = false) => InnerHalf(panelSize, widePanel) - new Vector2(CloseSize / 2f + CornerInset);
 
     /// <summary>A ribbon dark enough for white text on it.</summary>
     public static readonly Colour RibbonTint = new(0.55f, 0.44f, 0.55f);

@@ -72,7 +72,11 @@ public sealed class TutorialMessage : Component
     private void Place(TutorialManager manager)
     {
         _placedFor = Screen.size;
-        if (canvasTutorial != null)
+        if (canvasTutorial != null && WideLayout.Active)
+        {
+            PlaceInColumn(canvasTutorial);
+        }
+        else if (canvasTutorial != null)
         {
             PlaceAtWorld(canvasTutorial, canvasPositions[manager.part]);
             KeepInBand(canvasTutorial, bandTop);
@@ -86,6 +90,17 @@ public sealed class TutorialMessage : Component
             skipButton.transform.localPosition = local with { Y = CanvasPoint(skipButton, new Vector2(0f, SkipHeight)).Y + lift };
             KeepInBand(skipButton, skipTop + lift);
         }
+    }
+
+    /// <summary>How far under the level's top panel a tip stands in the column beside the board.</summary>
+    private const float ColumnGap = 24f;
+
+    /// <summary>A wide window has room beside the board: the tip reads there, under the level's panel, and hides nothing on the board.</summary>
+    private void PlaceInColumn(SceneObject panel)
+    {
+        var half = (panel.GetComponent<RectSize>()?.size.Y ?? 0f) / 2f;
+        var z = panel.transform.localPosition.Z;
+        panel.transform.localPosition = new Vector3(WideLayout.Shift(WideRegion.Column), bandTop - ColumnGap - half, z);
     }
 
     private void MakeRoomForTap(bool waitsForTap)

@@ -32,7 +32,7 @@ public sealed class ArtTests(RenderedCatalog rendered) : IClassFixture<RenderedC
         "square", "square_chess", "block", "block_double", "wire",
         "solid", "solid_2", "solid_3", "solid_4", "solid_5", "undestroyable", "thriving", "brick_debris",
         "outline_edge", "outline_outer", "outline_inner", "background_0", "background_1", "background_2",
-        "button", "button_red", "popup", "star", "star_empty", "icon_life", "icon_gem", "lock", "level_button",
+        "button", "button_red", "popup", "popup_wide", "star", "star_empty", "icon_life", "icon_gem", "lock", "level_button",
         "white", "hand", "particle",
         .. new[] { "ExtraMoves", "Packages", "Stripes", "ExtraTime", "Bomb", "Colorful_bomb", "Hand", "Random_color" }.Select(b => $"boost_{b}"),
         .. Enumerable.Range(1, 6).Select(n => $"gem_pack_{n}"),

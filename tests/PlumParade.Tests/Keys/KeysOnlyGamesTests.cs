@@ -1,19 +1,29 @@
-using PlumParade.Hosting;
+using PlumParade.Kernel;
+using PlumParade.Measure.Agents;
+using PlumParade.Measure.Baselines;
 using PlumParade.Platform;
 using PlumParade.Tests.Support;
 using PlumParade.Tests.Tutorial;
 using Xunit;
+using Xunit.Abstractions;
 
 namespace PlumParade.Tests.Keys;
 
 /// <summary>
-/// Whole games won without the mouse: every teaching level's steps, then the greedy bot's moves, and a
-/// level of each goal, all by key presses. Each game is dealt a seed on which the bot wins (by keys as by
-/// drags: the two play alike), so a lost game says the keys fell short of something a drag can do.
+/// Whole games won without the mouse, by key presses: every teaching level's steps, then the greedy bot's
+/// moves to the end; and a level of each goal played by the hint bot (the game's own hint, as a player who
+/// follows it plays). The hint bot loses many deals, so its games look for a seed it wins, from seed 1 up,
+/// and a retuned level only moves the seed found; every seed tried is played by keys, so keys that fall
+/// short of something a drag can do lose them all.
 /// </summary>
 public class KeysOnlyGamesTests
 {
-    /// <summary>Boards on which the bot loses the default deal.</summary>
+    private const int SeedsTried = 40;
+    private readonly ITestOutputHelper _output;
+
+    public KeysOnlyGamesTests(ITestOutputHelper output) => _output = output;
+
+    /// <summary>Boards on which the greedy bot loses the default deal.</summary>
     private static readonly Dictionary<int, int> WinningSeeds = new() { [2] = 1, [16] = 1, [31] = 1, [46] = 1, [76] = 4 };
 
     public static TheoryData<int> TutorialLevels()
@@ -81,25 +91,62 @@ public class KeysOnlyGamesTests
     }
 
     [Theory]
-    [InlineData("score", 24)]
-    [InlineData("timed collect", 1)]
-    [InlineData("blocks", 1)]
-    [InlineData("ingredients", 1)]
-    public void A_level_of_each_goal_is_won_by_keys(string kind, int seed)
+    [InlineData("score")]
+    [InlineData("timed collect")]
+    [InlineData("blocks")]
+    [InlineData("ingredients")]
+    public void A_level_of_each_goal_is_won_by_keys(string kind)
     {
-        using var game = new TestGame(seed);
-        var level = kind switch
+        var level = HintsBestLevel(kind switch
         {
-            "score" => TourLevels.Score,
-            "timed collect" => TourLevels.TimeCollect,
-            "blocks" => TourLevels.Blocks,
-            _ => TourLevels.Ingredients,
-        };
-        game.PlayLevel(level);
-        var keys = new KeyPlayer(game);
+            "score" => d => d is { Goal: Target.SCORE, LimitKind: LIMIT.MOVES },
+            "timed collect" => d => d is { Goal: Target.COLLECT, LimitKind: LIMIT.TIME },
+            "blocks" => d => d is { Goal: Target.BLOCKS, LimitKind: LIMIT.MOVES },
+            _ => d => d.Goal == Target.INGREDIENT,
+        });
+        WonOnSomeSeed($"{kind} level {level}", seed =>
+        {
+            using var game = new TestGame(seed);
+            // A tutorial level is played on its scripted board without the steps, as the baseline measured it.
+            TutorialManager.instance!.TutorialShowed[level] = true;
+            game.PlayLevel(level);
+            return PlaysToWin(new KeyPlayer(game), game, seed);
+        });
+    }
 
-        Assert.True(keys.PlayOut("greedy", seed) > 0);
+    /// <summary>
+    /// The level of a kind the hint bot wins most often in the shipped baseline, so a retune that makes it
+    /// harder moves the test to another: one without a tutorial (the steps have their own test) where such
+    /// a level passes a tenth of its games, else any.
+    /// </summary>
+    private static int HintsBestLevel(Func<LevelDefinition, bool> isOfKind)
+    {
+        var candidates = Baseline.Read(Path.Combine(TestGame.ShippedContent, "Levels", "baseline.json")).Levels
+            .Where(e => e.Agent == AgentNames.Hint && isOfKind(LevelDefinition.Parse(File.ReadAllText(ShippedFile("Levels", e.Level)))))
+            .OrderByDescending(e => e.Pass).ThenBy(e => e.Level)
+            .ToList();
+        var bare = candidates.FirstOrDefault(e => !File.Exists(ShippedFile("Tutorials", e.Level)));
+        return bare is { Pass: >= 0.1 } ? bare.Level : candidates[0].Level;
+    }
+
+    private static string ShippedFile(string folder, int level) => Path.Combine(TestGame.ShippedContent, folder, level + ".txt");
+
+    /// <summary>The hint bot's moves by keys to the level's end; true when it is won.</summary>
+    private static bool PlaysToWin(KeyPlayer keys, TestGame game, int seed)
+    {
+        Assert.True(keys.PlayOut("hint", seed) > 0);
         Assert.True(game.Host.RunUntil(() => game.Manager.gameStatus is GameState.Win or GameState.GameOver, 60f));
-        Assert.Equal(GameState.Win, game.Manager.gameStatus);
+        return game.Manager.gameStatus == GameState.Win;
+    }
+
+    private void WonOnSomeSeed(string what, Func<int, bool> wins)
+    {
+        for (var seed = 1; seed <= SeedsTried; seed++)
+        {
+            if (!wins(seed)) continue;
+            _output.WriteLine($"{what}: won by keys on seed {seed}");
+            return;
+        }
+        Assert.Fail($"{what}: the hint bot's moves by keys lost on every seed from 1 to {SeedsTried}");
     }
 }

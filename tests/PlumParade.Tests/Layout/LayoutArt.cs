@@ -12,7 +12,6 @@ public sealed class LayoutArt
     public LayoutArt()
     {
         Font = FontMetrics.ForGameFont();
-        PopupFrameFraction = FrameOf("popup");
     }
 
     public FontMetrics Font { get; }
@@ -20,8 +19,14 @@ public sealed class LayoutArt
     /// <summary>Texts too long for their boxes are written smaller, as the window writes them: in this font, whatever set the widths before.</summary>
     public void FitTextsToTheFont() => PlumParade.Platform.TextFit.Widths = Font.LineWidth;
 
-    /// <summary>How much of a popup panel's width and height, on each side, is its frame rather than its light inner part.</summary>
-    public Vector2 PopupFrameFraction { get; }
+    private readonly Dictionary<string, Vector2> _panelFrames = new();
+
+    /// <summary>How much of a popup panel picture's width and height, on each side, is its frame rather than its light inner part.</summary>
+    public Vector2 PanelFrameFraction(string picture)
+    {
+        if (!_panelFrames.TryGetValue(picture, out var frame)) _panelFrames[picture] = frame = FrameOf(picture);
+        return frame;
+    }
 
     /// <summary>The straight-alpha bytes at a point of a sprite stretched over a unit square, (0, 0) its top left.</summary>
     public (int R, int G, int B, int A) PixelAtUv(string name, float u, float v)

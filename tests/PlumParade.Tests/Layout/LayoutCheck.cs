@@ -134,7 +134,8 @@ internal sealed class LayoutCheck(LayoutArt art, Func<string, float, Vector2> me
         {
             var panelObject = group.Key.GetComponent<PopupFrame>()!.panel;
             if (group.FirstOrDefault(e => e.Obj == panelObject) is not { } panel) continue;
-            var inner = panel.Rect.Inset(panel.Rect.Size * art.PopupFrameFraction);
+            var picture = panelObject!.GetComponent<UIImage>()?.sprite?.name ?? "popup";
+            var inner = panel.Rect.Inset(panel.Rect.Size * art.PanelFrameFraction(picture));
             foreach (var e in group.Where(e => e.Order > panel.Order && !IsShade(e)))
                 if (!inner.Contains(e.Footprint))
                     Fault($"{e.Path} {e.Footprint} lies outside its panel's inner part {inner}");

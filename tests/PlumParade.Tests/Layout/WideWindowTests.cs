@@ -58,6 +58,20 @@ public sealed class WideWindowTests
         Assert.Equal(0f, Camera.main!.transform.position.X);
     }
 
+    /// <summary>A tip placed over the board in a portrait window reads beside it in a wide one, under the level's panel.</summary>
+    [Theory]
+    [MemberData(nameof(WideWindows))]
+    public void A_wide_window_shows_a_tutorial_tip_beside_the_board_under_the_level_panel(int width, int height)
+    {
+        using var data = new TempFolder();
+        using var host = Open("tutorial", data, width, height);
+        var tip = CanvasBox(host.Find("TutorialManager/Tutorial/Canvas/TipPanel")!);
+        var hud = CanvasBox(host.Find("Level/Canvas/Hud")!);
+
+        Assert.True(tip.Max.X <= BoardBox().Min.X, $"the tip {tip} reaches over the board {BoardBox()}");
+        Assert.True(tip.Min.Y >= hud.Max.Y && tip.Min.X >= hud.Min.X && tip.Max.X <= hud.Max.X, $"the tip {tip} is not under the panel {hud}");
+    }
+
     /// <summary>A window taller than the portrait shape used to leave the panel hanging well below its top edge.</summary>
     [Fact]
     public void A_tall_window_keeps_the_level_panel_at_its_top_and_the_boosts_at_its_foot()

@@ -29,9 +29,11 @@ public sealed class MessagePopup : Component, IBackKeyHandler
         Log.Warn($"{titleText}: {messageText}");
         if (Instance is not { } popup) return;
         if (popup.title != null) popup.title.text = titleText;
-        // Wrapped as shown: a translation is as long as it is.
-        if (popup.message is { } message) message.SetText(Wrap(shownMessage, (int)(MessageWidth / (message.fontSize * LetterWidth))));
+        // Shown first, so the box is the one the window's shape gives it.
         popup.gameObject.SetActive(true);
+        // Wrapped as shown, to that box: a translation is as long as it is.
+        if (popup.message is { } message)
+            message.SetText(Wrap(shownMessage, (int)((message.GetComponent<RectSize>()?.size.X ?? MessageWidth) / (message.fontSize * LetterWidth))));
     }
 
     public void Close() => gameObject.SetActive(false);
