@@ -199,7 +199,7 @@ public sealed partial class Game
     {
         Span<byte> colours = stackalloc byte[_cells.Length];
         var lines = Scratch.Lines;
-        for (var pass = 0; pass < LevelManager.MaxRecolourPasses; pass++)
+        for (var pass = 0; pass < MaxRecolourPasses; pass++)
         {
             // Most refills make no line: the bit boards say so without the line list.
             if (!HasLine(onlyJustCreated)) return;

@@ -4,7 +4,9 @@ namespace PlumParade.Kernel;
 public sealed partial class Game
 {
     /// <summary>Reshuffles in a row, with no counted move between them, before the board is given up.</summary>
-    public const int MaxReshuffles = LevelManager.MaxReshuffles;
+    public const int MaxReshuffles = 10;
+    /// <summary>Recolouring passes before the fill stops chasing ready lines; the cascade clears any left.</summary>
+    public const int MaxRecolourPasses = 100;
 
     private void Deal(PreLevelBoosts boosts)
     {

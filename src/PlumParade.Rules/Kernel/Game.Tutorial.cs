@@ -59,7 +59,7 @@ public sealed partial class Game
     {
         Span<byte> colours = stackalloc byte[_cells.Length];
         var lines = Scratch.Lines;
-        for (var pass = 0; pass < LevelManager.MaxRecolourPasses; pass++)
+        for (var pass = 0; pass < MaxRecolourPasses; pass++)
         {
             FillLineColours(colours, onlyJustCreated: false);
             if (LineScan.FindLines(colours, _cols, _rows, lines) == 0) return;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using PlumParade.Platform;
 
 namespace PlumParade;
 
@@ -44,7 +43,7 @@ public static class TutorialFileSyntax
     public static string? ReadFrom(string contentFolder, int level)
     {
         var path = Path.Combine(contentFolder, "Tutorials", level + ".txt");
-        var read = BoundedFile.Read(path, Resources.TextBound);
+        var read = BoundedFile.Read(path, BoundedFile.TextBound);
         if (read.Problem != null) throw new InvalidDataException($"tutorial file '{path}' cannot be read: {read.Problem}");
         return read.Text;
     }
