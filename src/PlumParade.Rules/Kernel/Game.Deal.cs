@@ -88,9 +88,9 @@ public sealed partial class Game
             {
                 ref var cell = ref _cells[row * _cols + col];
                 var bit = UInt128.One << HintScan.Bit(col, row, _rows);
-                if (cell.Type == SquareTypes.WIREBLOCK) wire |= bit;
+                if (SquareKinds.Has(cell.Type, SquareTraits.PinsPiece)) wire |= bit;
                 if (cell.Piece < 0) continue;
-                if (cell.Type != SquareTypes.WIREBLOCK && AcceptsPieces(cell.Type)) targets |= bit;
+                if (!SquareKinds.Has(cell.Type, SquareTraits.PinsPiece) && AcceptsPieces(cell.Type)) targets |= bit;
                 // A colour below none counts as the first, as in the timed game's picture.
                 var colour = Math.Max((int)_pieces[cell.Piece].Colour, 0);
                 if (colour < SearchColours) ofColour[colour] |= bit;

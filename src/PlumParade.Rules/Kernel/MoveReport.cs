@@ -51,7 +51,7 @@ public sealed class MoveReport
     internal void Destroyed(ItemsTypes kind, int colour)
     {
         if (colour >= 0 && colour < _clearedByColour.Length) _clearedByColour[colour]++;
-        if (kind is not (ItemsTypes.NONE or ItemsTypes.INGREDIENT)) _specialsUsed[(int)kind]++;
+        if (PieceKinds.Has(kind, PieceTraits.Special)) _specialsUsed[(int)kind]++;
     }
 
     internal void Made(ItemsTypes kind) => _specialsMade[(int)kind]++;

@@ -77,14 +77,5 @@ public static class TutorialFileSyntax
     };
 
     /// <summary>The piece kind word; none for a word that is not one of the six, which leaves the kind as it is.</summary>
-    public static ItemsTypes? KindOf(string word) => word.Trim() switch
-    {
-        "NONE" => ItemsTypes.NONE,
-        "VERTICAL_STRIPPED" => ItemsTypes.VERTICAL_STRIPPED,
-        "HORIZONTAL_STRIPPED" => ItemsTypes.HORIZONTAL_STRIPPED,
-        "PACKAGE" => ItemsTypes.PACKAGE,
-        "BOMB" => ItemsTypes.BOMB,
-        "INGREDIENT" => ItemsTypes.INGREDIENT,
-        _ => null,
-    };
+    public static ItemsTypes? KindOf(string word) => PieceKinds.ByWord(word);
 }

@@ -97,7 +97,8 @@ public sealed partial class LevelManager
         var obstacle = SceneObject.Instantiate(template, square);
         obstacle.transform.localPosition = new Vector3(0, 0, -0.5f);
         if (order is { } sortingOrder && obstacle.GetComponent<SpriteRenderer>() is { } renderer) renderer.sortingOrder = sortingOrder;
-        if (kind == SquareTypes.THRIVING && sq.item != null)
+        // A growing obstacle takes the cell of the piece it grows over.
+        if (SquareKinds.Has(kind, SquareTraits.Grows) && sq.item != null)
         {
             SceneObject.Destroy(sq.item.gameObject);
             sq.item = null;
