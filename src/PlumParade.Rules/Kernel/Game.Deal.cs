@@ -22,17 +22,17 @@ public sealed partial class Game
         Span<int> picks = stackalloc int[5];
         if (boosts.HasFlag(PreLevelBoosts.Packages))
         {
-            var n = GetRandomItems(5, picks);
+            var n = GetRandomItems(BoostKinds.Of(PreLevelBoosts.Packages).PiecesAtStart, picks);
             for (var i = 0; i < n; i++) ChangeType(picks[i], ItemsTypes.PACKAGE);
         }
         if (boosts.HasFlag(PreLevelBoosts.ColourBomb))
         {
-            var n = GetRandomItems(1, picks);
+            var n = GetRandomItems(BoostKinds.Of(PreLevelBoosts.ColourBomb).PiecesAtStart, picks);
             for (var i = 0; i < n; i++) ChangeType(picks[i], ItemsTypes.BOMB);
         }
         if (boosts.HasFlag(PreLevelBoosts.Stripes))
         {
-            var n = GetRandomItems(5, picks);
+            var n = GetRandomItems(BoostKinds.Of(PreLevelBoosts.Stripes).PiecesAtStart, picks);
             for (var i = 0; i < n; i++) ChangeType(picks[i], RandomStripeVerticalFirst());
         }
     }

@@ -35,7 +35,7 @@ public sealed partial class LevelManager
             activatedBoost = value;
             if (value == null) return;
             LockBoosts();
-            if (value.type is not (BoostType.ExtraMoves or BoostType.ExtraTime)) return;
+            if (BoostKinds.Find(value.type)?.Effect != BoostEffect.ExtraLimit) return;
             RecordMove(Kernel.Move.ExtraLimit());
             var extra = limitType == LIMIT.TIME ? ExtraTimeAmount : ExtraMovesAmount;
             Limit += extra;
