@@ -1,0 +1,25 @@
+namespace PlumParade;
+
+/// <summary>Where the game's flow stands.</summary>
+public enum GameState
+{
+    Map = 0,
+    PrepareGame = 1,
+    Playing = 2,
+    Highscore = 3,
+    GameOver = 4,
+    Pause = 5,
+    PreWinAnimations = 6,
+    Win = 7,
+    WaitForPopup = 8,
+    WaitAfterClose = 9,
+    BlockedGame = 10,
+    Tutorial = 11,
+    PreTutorial = 12,
+    WaitForPotion = 13,
+    PreFailed = 14,
+    RegenLevel = 15,
+}
+
+/// <summary>A flow event of the game.</summary>
+public delegate void GameStateEvents();
