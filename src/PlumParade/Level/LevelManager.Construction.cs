@@ -84,19 +84,10 @@ public sealed partial class LevelManager
     {
         var kind = type != SquareTypes.NONE ? type : levelSquaresFile[row * maxCols + col].obstacle;
         var sq = square.GetComponent<Square>()!;
-        var (template, order) = kind switch
-        {
-            SquareTypes.WIREBLOCK => (wireBlockTemplate, 3),
-            SquareTypes.SOLIDBLOCK => (solidBlockTemplate, 3),
-            SquareTypes.UNDESTROYABLE => (undesroyableBlockTemplate, (int?)null),
-            SquareTypes.THRIVING => (thrivingBlockTemplate, 3),
-            _ => (null, null),
-        };
-        if (template == null) return;
+        if (ObstacleTemplate(kind) is not { } template) return;
 
         var obstacle = SceneObject.Instantiate(template, square);
         obstacle.transform.localPosition = new Vector3(0, 0, -0.5f);
-        if (order is { } sortingOrder && obstacle.GetComponent<SpriteRenderer>() is { } renderer) renderer.sortingOrder = sortingOrder;
         // A growing obstacle takes the cell of the piece it grows over.
         if (SquareKinds.Has(kind, SquareTraits.Grows) && sq.item != null)
         {
@@ -106,6 +97,19 @@ public sealed partial class LevelManager
         sq.type = kind;
         sq.block.Add(obstacle);
     }
+
+    /// <summary>
+    /// The template an obstacle kind is built from: the board's own field for the four kinds it names, else the one
+    /// registered for the kind; none for a digit of no obstacle. Every obstacle template draws in sorting order 3.
+    /// </summary>
+    private SceneObject? ObstacleTemplate(SquareTypes kind) => kind switch
+    {
+        SquareTypes.WIREBLOCK => wireBlockTemplate,
+        SquareTypes.SOLIDBLOCK => solidBlockTemplate,
+        SquareTypes.UNDESTROYABLE => undesroyableBlockTemplate,
+        SquareTypes.THRIVING => thrivingBlockTemplate,
+        _ => SquareKinds.Find(kind) is { Place: SquarePlace.Obstacle } ? Resources.LoadTemplate(BoardTemplates.ObstaclePath(kind)) : null,
+    };
 
     /// <summary>Builds the field's slide-in clip toward `pos` and starts it off-screen to the right.</summary>
     public void AnimateField(Vector3 pos)
