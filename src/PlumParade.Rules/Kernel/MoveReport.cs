@@ -7,8 +7,8 @@ namespace PlumParade.Kernel;
 public sealed class MoveReport
 {
     private readonly int[] _clearedByColour = new int[Game.SearchColours];
-    private readonly int[] _specialsMade = new int[6];
-    private readonly int[] _specialsUsed = new int[6];
+    private readonly int[] _specialsMade = new int[PieceKinds.All.Count];
+    private readonly int[] _specialsUsed = new int[PieceKinds.All.Count];
     private readonly int[] _layersBroken = new int[12];
 
     /// <summary>False when the move was refused (no line, a wired piece, a boost on a piece it cannot take); nothing changed.</summary>
