@@ -44,31 +44,25 @@ public sealed partial class LevelManager
         square.col = col;
         square.type = SquareTypes.EMPTY;
 
-        switch (levelSquaresFile[index].block)
+        // A floor digit of no floor kind is a plain cell without its obstacle.
+        if (SquareKinds.ByDigit((int)levelSquaresFile[index].block, SquarePlace.Floor) is not { } floor) return;
+        if (!floor.Has(SquareTraits.HoldsPiece))
         {
-            case SquareTypes.NONE:
-                if (renderer != null) renderer.enabled = false;
-                square.type = SquareTypes.NONE;
-                return;
-            case SquareTypes.EMPTY:
-                break;
-            case SquareTypes.BLOCK:
-                AddBlockLayer(square);
-                square.type = SquareTypes.BLOCK;
-                break;
-            case SquareTypes.DOUBLEBLOCK:
-                AddBlockLayer(square);
-                var second = AddBlockLayer(square);
-                if (second.GetComponent<SpriteRenderer>() is { } secondRenderer)
-                {
-                    secondRenderer.sprite = doubleBlock;
-                    secondRenderer.sortingOrder = 1;
-                }
-                square.type = SquareTypes.BLOCK;
-                break;
-            default:
-                return;
+            if (renderer != null) renderer.enabled = false;
+            square.type = SquareTypes.NONE;
+            return;
         }
+        for (var layer = 0; layer < floor.Hits; layer++)
+        {
+            var added = AddBlockLayer(square);
+            // Each layer over the first shows the darker picture, drawn above it.
+            if (layer > 0 && added.GetComponent<SpriteRenderer>() is { } under)
+            {
+                under.sprite = doubleBlock;
+                under.sortingOrder = 1;
+            }
+        }
+        square.type = floor.BuildsAs;
         CreateObstacles(col, row, squareObject, SquareTypes.NONE);
     }
 
