@@ -31,7 +31,7 @@ public sealed partial class Square
             board.TargetBlocks--;
             if (top.GetComponent<SpriteRenderer>() is { } renderer) renderer.enabled = false;
         }
-        // A block layer fades where it lies; every other layer tumbles off the board.
+        // A block layer is hidden where it lies; every other layer tumbles off the board.
         else Tumble(top);
 
         SceneObject.Destroy(top, DebrisLife);
