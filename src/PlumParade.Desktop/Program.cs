@@ -1,3 +1,4 @@
+using PlumParade;
 using PlumParade.Desktop;
 using PlumParade.Hosting;
 using PlumParade.Platform;

@@ -14,19 +14,22 @@ public static class BoardArt
     {
         catalog.Add("square", Cell, Cell, c => DrawSquare(c, ArtColour.Hex(0x2B3070, 0.74f)));
         catalog.Add("square_chess", Cell, Cell, c => DrawSquare(c, ArtColour.Hex(0x3B4090, 0.74f)));
-        catalog.Add("block", Cell, Cell, c => DrawJelly(c, ArtColour.Hex(0xF08AD8, 0.42f), layers: 1));
-        catalog.Add("block_double", Cell, Cell, c => DrawJelly(c, ArtColour.Hex(0xB8389E, 0.62f), layers: 2));
-        catalog.Add("wire", Cell, Cell, DrawWire);
-        catalog.Add("solid", Cell, Cell, c => DrawCrate(c, studs: 0));
+        catalog.Add(PictureOf(SquareTypes.BLOCK), Cell, Cell, c => DrawJelly(c, ArtColour.Hex(0xF08AD8, 0.42f), layers: 1));
+        catalog.Add(PictureOf(SquareTypes.DOUBLEBLOCK), Cell, Cell, c => DrawJelly(c, ArtColour.Hex(0xB8389E, 0.62f), layers: 2));
+        catalog.Add(PictureOf(SquareTypes.WIREBLOCK), Cell, Cell, DrawWire);
+        catalog.Add(PictureOf(SquareTypes.SOLIDBLOCK), Cell, Cell, c => DrawCrate(c, studs: 0));
         for (int strength = 2; strength <= 5; strength++)
         {
             int studs = strength;
             catalog.Add($"solid_{strength}", Cell, Cell, c => DrawCrate(c, studs));
         }
-        catalog.Add("undestroyable", Cell, Cell, DrawSteel);
-        catalog.Add("thriving", Cell, Cell, DrawMoss);
+        catalog.Add(PictureOf(SquareTypes.UNDESTROYABLE), Cell, Cell, DrawSteel);
+        catalog.Add(PictureOf(SquareTypes.THRIVING), Cell, Cell, DrawMoss);
         catalog.Add("brick_debris", 0.5f, 0.5f, DrawDebris);
     }
+
+    // A cell kind's picture is drawn under the name its row in the kinds' table gives.
+    private static string PictureOf(SquareTypes type) => SquareKinds.Of(type).Sprite!;
 
     private static Shape Tile(float inset, float radius) => Shape.Box(0f, 0f, Half - inset, Half - inset, radius);
 

@@ -12,18 +12,18 @@ public static class BoostArt
 
     public static void Register(SpriteCatalog catalog)
     {
-        Add(catalog, "ExtraMoves", 0x41C050, DrawExtraMoves);
-        Add(catalog, "Packages", 0x2AB0B8, c => RewardArt.DrawPresent(c, 0f, -0.03f, 0.2f, ArtColour.Hex(0xFF5A8A), ArtColour.Hex(0xFFE066)));
-        Add(catalog, "Stripes", 0xA24EE0, DrawStripedCandy);
-        Add(catalog, "ExtraTime", 0x2AA8E0, DrawExtraTime);
-        Add(catalog, "Bomb", 0xFF8A1E, DrawBomb);
-        Add(catalog, "Colorful_bomb", 0xE0508A, DrawSprinkledSphere);
-        Add(catalog, "Hand", 0x2F7CF0, DrawSwapHand);
-        Add(catalog, "Random_color", 0x7A3A9A, DrawRainbowSwirl);
+        Add(catalog, BoostType.ExtraMoves, 0x41C050, DrawExtraMoves);
+        Add(catalog, BoostType.Packages, 0x2AB0B8, c => RewardArt.DrawPresent(c, 0f, -0.03f, 0.2f, ArtColour.Hex(0xFF5A8A), ArtColour.Hex(0xFFE066)));
+        Add(catalog, BoostType.Stripes, 0xA24EE0, DrawStripedCandy);
+        Add(catalog, BoostType.ExtraTime, 0x2AA8E0, DrawExtraTime);
+        Add(catalog, BoostType.Bomb, 0xFF8A1E, DrawBomb);
+        Add(catalog, BoostType.Colorful_bomb, 0xE0508A, DrawSprinkledSphere);
+        Add(catalog, BoostType.Hand, 0x2F7CF0, DrawSwapHand);
+        Add(catalog, BoostType.Random_color, 0x7A3A9A, DrawRainbowSwirl);
     }
 
-    private static void Add(SpriteCatalog catalog, string boost, uint disc, Action<PixelCanvas> icon) =>
-        catalog.Add($"boost_{boost}", Size, Size, c =>
+    private static void Add(SpriteCatalog catalog, BoostType boost, uint disc, Action<PixelCanvas> icon) =>
+        catalog.Add(BoostKinds.Of(boost).Icon, Size, Size, c =>
         {
             Gloss.Draw(c, Shape.Circle(0f, 0f, DiscRadius), ArtColour.Hex(disc), outline: 0.04f);
             c.Fill(Shape.Circle(0f, 0f, DiscRadius - 0.05f).Outline(0.02f), Colour.White.WithAlpha(0.3f));

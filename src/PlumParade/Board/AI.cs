@@ -110,7 +110,7 @@ public sealed class AI : Component
             var square = board.squaresArray[i];
             var piece = square?.item;
             _colours[i] = piece == null ? HintScan.NoPiece : (byte)Math.Clamp(piece.COLOR, 0, HintScan.NoPiece - 1);
-            _flags[i] = square == null ? (byte)0 : (byte)((square.type == SquareTypes.WIREBLOCK ? HintScan.Wire : 0) | (square.CanGoInto() ? HintScan.TakesPieces : 0));
+            _flags[i] = square == null ? (byte)0 : (byte)((square.CanGoOut() ? 0 : HintScan.Wire) | (square.CanGoInto() ? HintScan.TakesPieces : 0));
             if (piece != null && colourPictures == 0) colourPictures = piece.items.Count;
         }
         nextMoveItems.Clear();

@@ -108,7 +108,7 @@ public sealed class CombineManager
     }
 
     public bool CheckColor(Item item, Item? nextItem) =>
-        nextItem != null && nextItem.COLOR == item.COLOR && nextItem.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT);
+        nextItem != null && nextItem.COLOR == item.COLOR && PieceKinds.Has(nextItem.currentType, PieceTraits.Coloured);
 
     public bool IsSquareNotNull(Square? square) => square?.item != null;
 

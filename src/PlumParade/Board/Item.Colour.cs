@@ -22,18 +22,11 @@ public sealed partial class Item
         if (AllowedColours.Count > 0) chosen = AllowedColours[GameRandom.Rules.Range(0, AllowedColours.Count)];
         SetSprite(ItemSprite(chosen));
 
-        switch (nextType)
+        if (PieceKinds.Has(nextType, PieceTraits.Special)) SetSprite(SpecialSprite(nextType));
+        else if (!TryBecomeIngredient(onlyNONEType))
         {
-            case ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.PACKAGE or ItemsTypes.BOMB:
-                SetSprite(SpecialSprite(nextType));
-                break;
-            default:
-                if (!TryBecomeIngredient(onlyNONEType))
-                {
-                    FallToSquare();
-                    COLOR = chosen;
-                }
-                break;
+            FallToSquare();
+            COLOR = chosen;
         }
         colourChosen = true;
         ApplyColorTemplate();
@@ -127,7 +120,7 @@ public sealed partial class Item
     public void ChangeType()
     {
         if (!Exists || !gameObject.activeInHierarchy) return;
-        var madeSpecial = nextType is not (ItemsTypes.NONE or ItemsTypes.INGREDIENT);
+        var madeSpecial = PieceKinds.Has(nextType, PieceTraits.Special);
         switch (nextType)
         {
             case ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED:

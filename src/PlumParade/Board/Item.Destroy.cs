@@ -33,7 +33,7 @@ public sealed partial class Item
         if (GetComponent<BoxCollider>() is { } collider) collider.enabled = false;
         _scoreWhenGone = showScore;
         _replaceEffect = explEffect;
-        if (currentType is ItemsTypes.NONE or ItemsTypes.PACKAGE or ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED)
+        if (PieceKinds.Has(currentType, PieceTraits.Coloured))
             PlayDestroyAnimation("destroy");
         if (currentType == ItemsTypes.PACKAGE) WaitToLeave(Leaving.Fuse, PackageFuse);
         else Explode();
@@ -169,7 +169,7 @@ public sealed partial class Item
         StrippedShow(horizontal);
         var line = horizontal ? board.GetRow(square.row) : board.GetColumn(square.col);
         foreach (var piece in line)
-            if (piece != null && piece.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT))
+            if (piece != null && PieceKinds.Has(piece.currentType, PieceTraits.Coloured))
                 piece.DestroyItem(true, "", false);
         board.GiveBack(line);
         // Breaking an obstacle changes no other square of the line, so the squares are walked as they stand.
@@ -188,7 +188,7 @@ public sealed partial class Item
         {
             var around = Board.GetItemsAround(square);
             foreach (var piece in around)
-                if (piece != null && piece.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT))
+                if (piece != null && PieceKinds.Has(piece.currentType, PieceTraits.Coloured))
                     piece.DestroyItem(true, "destroy_package", false);
             Board.GiveBack(around);
         }

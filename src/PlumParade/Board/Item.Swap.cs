@@ -43,12 +43,12 @@ public sealed partial class Item
         }
         if (neighborSquare != null) switchItem = neighborSquare.item;
 
-        if (switchItem?.square is { } otherSquare && otherSquare.type != SquareTypes.WIREBLOCK)
+        if (switchItem?.square is { } otherSquare && otherSquare.CanGoOut())
         {
             Switching();
             return;
         }
-        if (switchItem?.square is { type: SquareTypes.WIREBLOCK }) switchItem.Refuse();
+        if (switchItem?.square is { } pinned && !pinned.CanGoOut()) switchItem.Refuse();
         ResetDrag();
     }
 
@@ -337,7 +337,7 @@ public sealed partial class Item
         ResetDrag();
     }
 
-    private static bool IsStriped(ItemsTypes t) => t is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED;
+    private static bool IsStriped(ItemsTypes t) => PieceKinds.Has(t, PieceTraits.Striped);
 
     public void SetStrippedExtra(Vector3 dir)
     {
@@ -375,7 +375,7 @@ public sealed partial class Item
         var around = Board.GetItemsAround(item2.square);
         foreach (var piece in around)
         {
-            if (piece == null || piece.currentType is ItemsTypes.BOMB or ItemsTypes.INGREDIENT) continue;
+            if (piece == null || !PieceKinds.Has(piece.currentType, PieceTraits.Coloured)) continue;
             piece.currentType = horizontal ? ItemsTypes.HORIZONTAL_STRIPPED : ItemsTypes.VERTICAL_STRIPPED;
             horizontal = !horizontal;
         }
@@ -413,7 +413,7 @@ public sealed partial class Item
         AddFiveByFive(board, item2.square, area);
         AddFiveByFive(board, item1.square, area);
         foreach (var piece in area)
-            if (piece != null && piece.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT))
+            if (piece != null && PieceKinds.Has(piece.currentType, PieceTraits.Coloured))
                 piece.DestroyItem(true, "destroy_package", false);
         area.Clear();
         item1.DestroyPackage();

@@ -45,7 +45,7 @@ public sealed partial class LevelManager
     /// <summary>The colour a piece takes part in lines with, or none (a bomb, an ingredient, one being destroyed).</summary>
     private byte LineColour(Item? piece)
     {
-        if (piece == null || piece.destroying || piece.currentType is ItemsTypes.INGREDIENT or ItemsTypes.BOMB) return LineScan.NoLinePiece;
+        if (piece == null || piece.destroying || !PieceKinds.Has(piece.currentType, PieceTraits.Coloured)) return LineScan.NoLinePiece;
         if (onlyFalling && !piece.justCreatedItem) return LineScan.NoLinePiece;
         return piece.COLOR is >= 0 and < LineScan.NoLinePiece ? (byte)piece.COLOR : LineScan.NoLinePiece;
     }

@@ -17,12 +17,12 @@ public sealed partial class LevelManager
         for (var col = 0; col < maxCols; col++)
             for (var row = maxRows - 1; row >= 0; row--)
             {
-                if (GetSquare(col, row) is not { type: SquareTypes.THRIVING } thriving) continue;
+                if (GetSquare(col, row) is not { } thriving || !SquareKinds.Has(thriving.type, SquareTraits.Grows)) continue;
                 foreach (var neighbour in thriving.GetAllNeghbors())
                 {
                     if (!neighbour.CanGoInto() || neighbour.type != SquareTypes.EMPTY) continue;
                     if (neighbour.item is not { currentType: ItemsTypes.NONE }) continue;
-                    CreateObstacles(neighbour.col, neighbour.row, neighbour.gameObject, SquareTypes.THRIVING);
+                    CreateObstacles(neighbour.col, neighbour.row, neighbour.gameObject, thriving.type);
                     return;
                 }
             }

@@ -84,7 +84,7 @@ public sealed partial class LevelManager
         foreach (var obj in snapshot)
         {
             if (obj.GetComponent<Item>() is not { } piece || piece.COLOR != p) continue;
-            piece.NextType = nextType is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED
+            piece.NextType = PieceKinds.Has(nextType, PieceTraits.Striped)
                 ? (GameRandom.Rules.Range(0, 2) == 0 ? ItemsTypes.HORIZONTAL_STRIPPED : ItemsTypes.VERTICAL_STRIPPED)
                 : nextType;
             piece.ChangeType();

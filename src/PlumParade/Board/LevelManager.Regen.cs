@@ -7,10 +7,10 @@ namespace PlumParade;
 public sealed partial class LevelManager
 {
     public const string NoMoreMatchesName = "NoMoreMatches";
-    /// <summary>Reshuffles in a row, with no move made between them, before the board is given up.</summary>
-    public const int MaxReshuffles = 10;
-    /// <summary>Recolouring passes before the fill stops chasing ready lines; the cascade clears any left.</summary>
-    public const int MaxRecolourPasses = 100;
+    /// <summary>Reshuffles in a row, with no move made between them, before the board is given up: the rules' bound.</summary>
+    public const int MaxReshuffles = Kernel.Game.MaxReshuffles;
+    /// <summary>Recolouring passes before the fill stops chasing ready lines: the rules' bound.</summary>
+    public const int MaxRecolourPasses = Kernel.Game.MaxRecolourPasses;
 
     private int _reshuffles;
     private (int level, int move) _reshuffledAt = (-1, -1);

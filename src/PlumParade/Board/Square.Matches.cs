@@ -12,7 +12,7 @@ public sealed partial class Square
     {
         var piece = item;
         if (piece == null || piece.destroying || piece.COLOR != spr_COLOR || countedSquares.Contains(piece)) return countedSquares;
-        if (piece.currentType is ItemsTypes.INGREDIENT or ItemsTypes.BOMB) return countedSquares;
+        if (!PieceKinds.Has(piece.currentType, PieceTraits.Coloured)) return countedSquares;
         if (Board.onlyFalling && !piece.justCreatedItem) return countedSquares;
         countedSquares.Add(piece);
         switch (separating)

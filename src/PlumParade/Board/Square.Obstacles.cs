@@ -13,7 +13,7 @@ public sealed partial class Square
     public void DestroyBlock()
     {
         var board = Board;
-        if (type == SquareTypes.UNDESTROYABLE) return;
+        if (SquareKinds.Has(type, SquareTraits.Unbreakable)) return;
         if (!IsHaveDestroybleObstacle())
             foreach (var neighbour in GetAllNeghbors())
                 if (neighbour.IsHaveDestroybleObstacle()) neighbour.DestroyBlock();
@@ -21,26 +21,18 @@ public sealed partial class Square
 
         var top = block[^1];
         var position = transform.position;
-        switch (type)
+        var kind = SquareKinds.Of(type);
+        var goalLayer = kind.Has(SquareTraits.BlocksGoal);
+        if (goalLayer && gameObject.FindChild(BlockLayerName) is { } firstLayer) board.CheckCollectedTarget(firstLayer);
+        board.PopupScore(board.LayerScore(type), position, 0);
+        if (kind.Has(SquareTraits.Grows)) board.thrivingBlockDestroyed = true;
+        if (goalLayer)
         {
-            case SquareTypes.BLOCK:
-                if (gameObject.FindChild(BlockLayerName) is { } firstLayer) board.CheckCollectedTarget(firstLayer);
-                board.PopupScore(board.scoreForBlock, position, 0);
-                board.TargetBlocks--;
-                if (top.GetComponent<SpriteRenderer>() is { } renderer) renderer.enabled = false;
-                break;
-            case SquareTypes.WIREBLOCK:
-                board.PopupScore(board.scoreForWireBlock, position, 0);
-                break;
-            case SquareTypes.SOLIDBLOCK:
-                board.PopupScore(board.scoreForSolidBlock, position, 0);
-                break;
-            case SquareTypes.THRIVING:
-                board.PopupScore(board.scoreForThrivingBlock, position, 0);
-                board.thrivingBlockDestroyed = true;
-                break;
+            board.TargetBlocks--;
+            if (top.GetComponent<SpriteRenderer>() is { } renderer) renderer.enabled = false;
         }
-        if (type != SquareTypes.BLOCK) Tumble(top);
+        // A block layer is hidden where it lies; every other layer tumbles off the board.
+        else Tumble(top);
 
         SceneObject.Destroy(top, DebrisLife);
         type = block.Count > 1 ? SquareTypes.BLOCK : SquareTypes.EMPTY;

@@ -44,17 +44,16 @@ public sealed partial class Square : Component
 
     public bool CanGoInto() => AcceptsPieces(type);
 
-    internal static bool AcceptsPieces(SquareTypes t) =>
-        t is not (SquareTypes.NONE or SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING);
+    internal static bool AcceptsPieces(SquareTypes t) => SquareKinds.Has(t, SquareTraits.HoldsPiece);
 
-    public bool CanGoOut() => type != SquareTypes.WIREBLOCK;
+    public bool CanGoOut() => !SquareKinds.Has(type, SquareTraits.PinsPiece);
 
-    public bool IsHaveDestroybleObstacle() => type is SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING;
+    public bool IsHaveDestroybleObstacle() => SquareKinds.Has(type, SquareTraits.HitFromBeside);
 
     public bool IsHaveSolidAbove()
     {
         for (var r = row; r >= 0; r--)
-            if (Board.GetSquare(col, r, false)?.type is SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING)
+            if (Board.GetSquare(col, r, false) is { } above && SquareKinds.Has(above.type, SquareTraits.StopsFalls))
                 return true;
         return false;
     }

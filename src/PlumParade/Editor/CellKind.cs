@@ -15,13 +15,15 @@ public readonly record struct CellKind(SquareTypes Block, SquareTypes Obstacle)
     /// The cell as the game builds it: a hole ignores its obstacle digit, and block digits the game reads as plain
     /// cells drop theirs too, so two codes that play alike are one kind.
     /// </summary>
-    public CellKind AsPlayed() => Block switch
+    public CellKind AsPlayed() => SquareKinds.ByDigit((int)Block, SquarePlace.Floor) switch
     {
-        SquareTypes.NONE => Hole,
-        SquareTypes.EMPTY or SquareTypes.BLOCK or SquareTypes.DOUBLEBLOCK => Obstacle is SquareTypes.WIREBLOCK or SquareTypes.SOLIDBLOCK
-            or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING ? this : this with { Obstacle = SquareTypes.NONE },
-        _ => Plain,
+        null => Plain,
+        { } floor when !floor.Has(SquareTraits.HoldsPiece) => Hole,
+        _ => SquareKinds.ByDigit((int)Obstacle, SquarePlace.Obstacle) is { Type: not SquareTypes.NONE } ? this : this with { Obstacle = SquareTypes.NONE },
     };
+
+    /// <summary>Whether the built cell holds a piece at the start: a scripted piece shows only there.</summary>
+    public bool HoldsPiece => SquareKinds.Has(SquareKinds.BuiltType(new SquareBlocks { block = Block, obstacle = Obstacle }), SquareTraits.HoldsPiece);
 }
 
 /// <summary>A kind of cell the palette offers, with its key and the words the designer reads.</summary>
@@ -34,29 +36,27 @@ public sealed record PaletteEntry(CellKind Kind, string Key, string Name);
 /// </summary>
 public static class Palette
 {
-    public const int Columns = 5;
+    // One keyboard row per floor; "H" is the hole's, so no row offers it.
+    private static readonly string[] KeyRows = ["QWERTYUIOP", "ASDFGJKL", "ZXCVBNM"];
 
-    private static readonly (SquareTypes floor, string keys, string name)[] Floors =
-    {
-        (SquareTypes.EMPTY, "QWERT", "plain"), (SquareTypes.BLOCK, "ASDFG", "block"), (SquareTypes.DOUBLEBLOCK, "ZXCVB", "double block"),
-    };
+    private static readonly SquareKind[] Floors = [.. SquareKinds.Floors];
 
-    private static readonly (SquareTypes obstacle, string name)[] Obstacles =
-    {
-        (SquareTypes.NONE, ""), (SquareTypes.WIREBLOCK, "wire"), (SquareTypes.SOLIDBLOCK, "crate"), (SquareTypes.UNDESTROYABLE, "steel"),
-        (SquareTypes.THRIVING, "thriving"),
-    };
+    // The bare floor first, then each obstacle over it.
+    private static readonly SquareKind?[] Obstacles = [null, .. SquareKinds.Obstacles];
+
+    public static int Columns => Obstacles.Length;
 
     public static IReadOnlyList<PaletteEntry> Entries { get; } = Build();
 
     private static PaletteEntry[] Build()
     {
         var entries = new List<PaletteEntry>();
-        foreach (var (floor, keys, floorName) in Floors)
+        for (var f = 0; f < Floors.Length; f++)
             for (var i = 0; i < Obstacles.Length; i++)
             {
-                var (obstacle, name) = Obstacles[i];
-                entries.Add(new PaletteEntry(new CellKind(floor, obstacle), keys[i].ToString(), name.Length == 0 ? floorName : $"{name} on {floorName}"));
+                var (floor, obstacle) = (Floors[f], Obstacles[i]);
+                entries.Add(new PaletteEntry(new CellKind(floor.Type, obstacle?.Type ?? SquareTypes.NONE), KeyRows[f][i].ToString(),
+                    obstacle == null ? floor.Name : $"{obstacle.Name} on {floor.Name}"));
             }
         entries.Add(new PaletteEntry(CellKind.Hole, "H", "hole"));
         return entries.ToArray();

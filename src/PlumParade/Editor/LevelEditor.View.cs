@@ -23,8 +23,7 @@ public sealed partial class LevelEditor
             for (var col = 0; col < EditorLevel.Side; col++)
                 ShowCell(col, row);
         foreach (var piece in _scripted)
-            if (piece.Col < _level.Cols && piece.Row < _level.Rows && _level[piece.Col, piece.Row].AsPlayed() is { Block: not SquareTypes.NONE } cell
-                && cell.Obstacle is not (SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING)
+            if (piece.Col < _level.Cols && piece.Row < _level.Rows && _level[piece.Col, piece.Row].HoldsPiece
                 && cells[piece.Row * EditorLevel.Side + piece.Col].piece is { } image && piece.Colour >= 0 && piece.Colour < GameSprites.PieceColours)
             {
                 image.sprite = GameSprites.Items[piece.Colour];
@@ -48,19 +47,10 @@ public sealed partial class LevelEditor
             floor.sprite = kind.Block == SquareTypes.NONE ? HoleFloor : Floor;
             floor.color = kind.Block == SquareTypes.NONE ? HoleColour : Colour.White;
         }
-        Show(view.layer, kind.Block switch { SquareTypes.BLOCK => GameSprites.Block, SquareTypes.DOUBLEBLOCK => GameSprites.BlockDouble, _ => null });
-        Show(view.obstacle, ObstacleSprite(kind.Obstacle));
+        Show(view.layer, GameSprites.OfSquare(kind.Block));
+        Show(view.obstacle, GameSprites.OfSquare(kind.Obstacle));
         if (view.piece != null) view.piece.enabled = false;
     }
-
-    public static Sprite? ObstacleSprite(SquareTypes obstacle) => obstacle switch
-    {
-        SquareTypes.WIREBLOCK => GameSprites.Wire,
-        SquareTypes.SOLIDBLOCK => GameSprites.Solid,
-        SquareTypes.UNDESTROYABLE => GameSprites.Undestroyable,
-        SquareTypes.THRIVING => GameSprites.Thriving,
-        _ => null,
-    };
 
     private static void Show(UIImage? image, Sprite? sprite)
     {

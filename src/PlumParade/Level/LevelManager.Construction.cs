@@ -44,31 +44,25 @@ public sealed partial class LevelManager
         square.col = col;
         square.type = SquareTypes.EMPTY;
 
-        switch (levelSquaresFile[index].block)
+        // A floor digit of no floor kind is a plain cell without its obstacle.
+        if (SquareKinds.ByDigit((int)levelSquaresFile[index].block, SquarePlace.Floor) is not { } floor) return;
+        if (!floor.Has(SquareTraits.HoldsPiece))
         {
-            case SquareTypes.NONE:
-                if (renderer != null) renderer.enabled = false;
-                square.type = SquareTypes.NONE;
-                return;
-            case SquareTypes.EMPTY:
-                break;
-            case SquareTypes.BLOCK:
-                AddBlockLayer(square);
-                square.type = SquareTypes.BLOCK;
-                break;
-            case SquareTypes.DOUBLEBLOCK:
-                AddBlockLayer(square);
-                var second = AddBlockLayer(square);
-                if (second.GetComponent<SpriteRenderer>() is { } secondRenderer)
-                {
-                    secondRenderer.sprite = doubleBlock;
-                    secondRenderer.sortingOrder = 1;
-                }
-                square.type = SquareTypes.BLOCK;
-                break;
-            default:
-                return;
+            if (renderer != null) renderer.enabled = false;
+            square.type = SquareTypes.NONE;
+            return;
         }
+        for (var layer = 0; layer < floor.Hits; layer++)
+        {
+            var added = AddBlockLayer(square);
+            // Each layer over the first shows the darker picture, drawn above it.
+            if (layer > 0 && added.GetComponent<SpriteRenderer>() is { } under)
+            {
+                under.sprite = doubleBlock;
+                under.sortingOrder = 1;
+            }
+        }
+        square.type = floor.BuildsAs;
         CreateObstacles(col, row, squareObject, SquareTypes.NONE);
     }
 
@@ -84,20 +78,12 @@ public sealed partial class LevelManager
     {
         var kind = type != SquareTypes.NONE ? type : levelSquaresFile[row * maxCols + col].obstacle;
         var sq = square.GetComponent<Square>()!;
-        var (template, order) = kind switch
-        {
-            SquareTypes.WIREBLOCK => (wireBlockTemplate, 3),
-            SquareTypes.SOLIDBLOCK => (solidBlockTemplate, 3),
-            SquareTypes.UNDESTROYABLE => (undesroyableBlockTemplate, (int?)null),
-            SquareTypes.THRIVING => (thrivingBlockTemplate, 3),
-            _ => (null, null),
-        };
-        if (template == null) return;
+        if (ObstacleTemplate(kind) is not { } template) return;
 
         var obstacle = SceneObject.Instantiate(template, square);
         obstacle.transform.localPosition = new Vector3(0, 0, -0.5f);
-        if (order is { } sortingOrder && obstacle.GetComponent<SpriteRenderer>() is { } renderer) renderer.sortingOrder = sortingOrder;
-        if (kind == SquareTypes.THRIVING && sq.item != null)
+        // A growing obstacle takes the cell of the piece it grows over.
+        if (SquareKinds.Has(kind, SquareTraits.Grows) && sq.item != null)
         {
             SceneObject.Destroy(sq.item.gameObject);
             sq.item = null;
@@ -105,6 +91,19 @@ public sealed partial class LevelManager
         sq.type = kind;
         sq.block.Add(obstacle);
     }
+
+    /// <summary>
+    /// The template an obstacle kind is built from: the board's own field for the four kinds it names, else the one
+    /// registered for the kind; none for a digit of no obstacle. Every obstacle template draws in sorting order 3.
+    /// </summary>
+    private SceneObject? ObstacleTemplate(SquareTypes kind) => kind switch
+    {
+        SquareTypes.WIREBLOCK => wireBlockTemplate,
+        SquareTypes.SOLIDBLOCK => solidBlockTemplate,
+        SquareTypes.UNDESTROYABLE => undesroyableBlockTemplate,
+        SquareTypes.THRIVING => thrivingBlockTemplate,
+        _ => SquareKinds.Find(kind) is { Place: SquarePlace.Obstacle } ? Resources.LoadTemplate(BoardTemplates.ObstaclePath(kind)) : null,
+    };
 
     /// <summary>Builds the field's slide-in clip toward `pos` and starts it off-screen to the right.</summary>
     public void AnimateField(Vector3 pos)

@@ -106,7 +106,7 @@ public sealed partial class LevelManager
         }
         if (DragBlocked || gameStatus != GameState.Playing) return;
         if (TryTappedBoost(piece)) return;
-        if (piece.square?.type == SquareTypes.WIREBLOCK)
+        if (piece.square is { } square && !square.CanGoOut())
         {
             piece.Refuse();
             return;

@@ -47,7 +47,7 @@ public sealed partial class LevelManager
                 maxCols = values[0];
                 maxRows = values[1];
                 squaresArray = new Square[maxCols * maxRows];
-                levelSquaresFile = NewCellTable(maxCols * maxRows);
+                levelSquaresFile = SquareBlocks.NewTable(maxCols * maxRows);
                 break;
             case LevelFileSyntax.LimitKeyword:
                 limitType = (LIMIT)values[0];

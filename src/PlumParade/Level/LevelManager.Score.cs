@@ -11,11 +11,21 @@ public sealed partial class LevelManager
 
     public static int Score;
     public int stars;
-    public int scoreForItem = 10;
-    public int scoreForBlock = 100;
-    public int scoreForWireBlock = 100;
-    public int scoreForSolidBlock = 100;
-    public int scoreForThrivingBlock = 100;
+    public int scoreForItem = PieceKinds.Score;
+    public int scoreForBlock = SquareKinds.Of(SquareTypes.BLOCK).Score;
+    public int scoreForWireBlock = SquareKinds.Of(SquareTypes.WIREBLOCK).Score;
+    public int scoreForSolidBlock = SquareKinds.Of(SquareTypes.SOLIDBLOCK).Score;
+    public int scoreForThrivingBlock = SquareKinds.Of(SquareTypes.THRIVING).Score;
+
+    /// <summary>What a hit on a square's top layer scores: the board's own field for the four named kinds, else the table's.</summary>
+    public int LayerScore(SquareTypes type) => type switch
+    {
+        SquareTypes.BLOCK => scoreForBlock,
+        SquareTypes.WIREBLOCK => scoreForWireBlock,
+        SquareTypes.SOLIDBLOCK => scoreForSolidBlock,
+        SquareTypes.THRIVING => scoreForThrivingBlock,
+        _ => SquareKinds.Of(type).Score,
+    };
     public SceneObject? popupScore;
     public bool showPopupScores = true;
     public SceneObject? star1Anim, star2Anim, star3Anim;

@@ -18,7 +18,7 @@ public sealed partial class LevelManager
     private bool TrySwapWithSelected(Item? piece)
     {
         if (selectedItem is not { } selected || piece == null || piece == selected || !selected.IsNeighbourOf(piece)) return false;
-        if (DragBlocked || gameStatus != GameState.Playing || ActivatedBoostType is BoostType.Bomb or BoostType.Random_color) return false;
+        if (DragBlocked || gameStatus != GameState.Playing || BoostKinds.Find(ActivatedBoostType)?.Effect == BoostEffect.TappedPiece) return false;
         Deselect();
         selected.SwapToward(piece);
         return true;

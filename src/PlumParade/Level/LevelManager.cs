@@ -20,7 +20,7 @@ public sealed partial class LevelManager : Component
     public float squareHeight = 1.2f;
     public Vector2 firstSquarePosition;
     public Square[] squaresArray = new Square[81];
-    public SquareBlocks[] levelSquaresFile = NewCellTable(81);
+    public SquareBlocks[] levelSquaresFile = SquareBlocks.NewTable(81);
 
     // --- the level file ------------------------------------------------------------------------------------
     public int currentLevel = 1;
@@ -61,13 +61,6 @@ public sealed partial class LevelManager : Component
     public LevelMap? levelMap;
     public SceneObject CanvasGlobal = null!;
     public SceneObject CanvasLevel = null!;
-
-    internal static SquareBlocks[] NewCellTable(int count)
-    {
-        var table = new SquareBlocks[count];
-        for (var i = 0; i < table.Length; i++) table[i] = new SquareBlocks();
-        return table;
-    }
 
     public bool enableInApps;
 

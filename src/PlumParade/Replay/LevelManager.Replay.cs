@@ -9,7 +9,8 @@ namespace PlumParade;
 public sealed partial class LevelManager
 {
     /// <summary>Pieces the boosts chosen before a level convert, as the pre-level menu sets them.</summary>
-    public const int PreLevelPackages = 5, PreLevelColourBombs = 1, PreLevelStripes = 5;
+    public static readonly int PreLevelPackages = BoostKinds.Of(BoostType.Packages).PiecesAtStart,
+        PreLevelColourBombs = BoostKinds.Of(BoostType.Colorful_bomb).PiecesAtStart, PreLevelStripes = BoostKinds.Of(BoostType.Stripes).PiecesAtStart;
 
     /// <summary>The replay being played in this level, or null when a player plays.</summary>
     public Replay? playingReplay;

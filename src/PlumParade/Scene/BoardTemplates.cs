@@ -7,10 +7,10 @@ public static class BoardTemplates
 {
     public const string SquarePath = "Prefabs/Square";
     public const string BlockPath = "Prefabs/Block";
-    public const string WirePath = "Prefabs/WireBlock";
-    public const string SolidPath = "Prefabs/SolidBlock";
-    public const string UndestroyablePath = "Prefabs/UndestroyableBlock";
-    public const string ThrivingPath = "Prefabs/ThrivingBlock";
+    public static readonly string WirePath = ObstaclePath(SquareTypes.WIREBLOCK);
+    public static readonly string SolidPath = ObstaclePath(SquareTypes.SOLIDBLOCK);
+    public static readonly string UndestroyablePath = ObstaclePath(SquareTypes.UNDESTROYABLE);
+    public static readonly string ThrivingPath = ObstaclePath(SquareTypes.THRIVING);
     public const string ItemPath = "Prefabs/Item";
     public const string FiveSecondsPath = "Prefabs/5sec";
 
@@ -20,10 +20,8 @@ public static class BoardTemplates
         square.AddComponent<Square>();
         Resources.RegisterTemplate(SquarePath, square);
         Resources.RegisterTemplate(BlockPath, Sprited("Block", GameSprites.Block, 0));
-        Resources.RegisterTemplate(WirePath, Obstacle("WireBlock", GameSprites.Wire));
-        Resources.RegisterTemplate(SolidPath, Obstacle("SolidBlock", GameSprites.Solid));
-        Resources.RegisterTemplate(UndestroyablePath, Obstacle("UndestroyableBlock", GameSprites.Undestroyable));
-        Resources.RegisterTemplate(ThrivingPath, Obstacle("ThrivingBlock", GameSprites.Thriving));
+        foreach (var kind in SquareKinds.Obstacles)
+            Resources.RegisterTemplate(ObstaclePath(kind.Type), Obstacle(ObjectName(kind), GameSprites.OfSquare(kind.Type)!));
         // The exit arrows sit below the board, outside the frame that clips what the board draws.
         var exitArrow = Sprited("arrow_ingredients", GameSprites.ArrowIngredients, 4);
         exitArrow.AddComponent<Unclipped>();
@@ -42,6 +40,13 @@ public static class BoardTemplates
         renderer.sortingOrder = sortingOrder;
         return obj;
     }
+
+    /// <summary>Where the template of an obstacle kind is registered.</summary>
+    public static string ObstaclePath(SquareTypes type) => "Prefabs/" + ObjectName(SquareKinds.Of(type));
+
+    // "wire" → "WireBlock": the object's name comes from the kind's picture.
+    private static string ObjectName(SquareKind kind) =>
+        string.Concat(kind.Sprite!.Split('_').Select(word => char.ToUpperInvariant(word[0]) + word[1..])) + "Block";
 
     /// <summary>An obstacle drawn over its cell; when broken it spins off the board.</summary>
     private static SceneObject Obstacle(string name, Sprite sprite)

@@ -10,7 +10,7 @@ public static class BoostBuilder
     /// <summary>The highest canvas point of the level's boost bar.</summary>
     public const float BarTop = BarY + LevelButtonSize / 2f;
 
-    public static Sprite Icon(BoostType type) => GameSprites.Ui("boost_" + type, 1f, 1f);
+    public static Sprite Icon(BoostType type) => GameSprites.Ui(BoostKinds.Of(type).Icon, 1f, 1f);
 
     /// <summary>A boost button showing its stock; pressing it arms, chooses or opens the shop.</summary>
     public static BoostIcon Button(string name, SceneObject parent, Vector2 position, BoostType type, float size = LevelButtonSize)

@@ -128,9 +128,9 @@ public static class EditorBuilder
         var hole = entry.Kind.Block == SquareTypes.NONE;
         var swatch = UiFactory.Button(entry.Key, palette, centre, size, "", select, hole ? GameSprites.White : GameSprites.Square).gameObject;
         if (hole) swatch.GetComponent<UIImage>()!.color = BadgeColour;
-        var layer = entry.Kind.Block switch { SquareTypes.BLOCK => GameSprites.Block, SquareTypes.DOUBLEBLOCK => GameSprites.BlockDouble, _ => null };
+        var layer = GameSprites.OfSquare(entry.Kind.Block);
         if (layer != null) Picture("Layer", swatch, size, layer);
-        if (LevelEditor.ObstacleSprite(entry.Kind.Obstacle) is { } obstacle) Picture("Obstacle", swatch, size, obstacle);
+        if (GameSprites.OfSquare(entry.Kind.Obstacle) is { } obstacle) Picture("Obstacle", swatch, size, obstacle);
         var badge = UiFactory.Image("Badge", swatch, size / 2f - new Vector2(7f), new Vector2(14f), GameSprites.White, BadgeColour);
         badge.GetComponent<UIImage>()!.raycastTarget = false;
         UiFactory.Label("Key", badge, Vector2.Zero, entry.Key, 11, width: 14);

@@ -11,12 +11,18 @@ public static class GameSprites
 
     public static readonly Sprite Square = new("square", Cell, Cell);
     public static readonly Sprite SquareChess = new("square_chess", Cell, Cell);
-    public static readonly Sprite Block = new("block", Cell, Cell);
-    public static readonly Sprite BlockDouble = new("block_double", Cell, Cell);
-    public static readonly Sprite Wire = new("wire", Cell, Cell);
-    public static readonly Sprite Solid = new("solid", Cell, Cell);
-    public static readonly Sprite Undestroyable = new("undestroyable", Cell, Cell);
-    public static readonly Sprite Thriving = new("thriving", Cell, Cell);
+    // Every cell kind with a picture has one sprite, named by the kinds' table.
+    private static readonly Dictionary<SquareTypes, Sprite> SquareSprites = SquareKinds.All
+        .Where(kind => kind.Sprite != null).ToDictionary(kind => kind.Type, kind => new Sprite(kind.Sprite!, Cell, Cell));
+    public static readonly Sprite Block = SquareSprites[SquareTypes.BLOCK];
+    public static readonly Sprite BlockDouble = SquareSprites[SquareTypes.DOUBLEBLOCK];
+    public static readonly Sprite Wire = SquareSprites[SquareTypes.WIREBLOCK];
+    public static readonly Sprite Solid = SquareSprites[SquareTypes.SOLIDBLOCK];
+    public static readonly Sprite Undestroyable = SquareSprites[SquareTypes.UNDESTROYABLE];
+    public static readonly Sprite Thriving = SquareSprites[SquareTypes.THRIVING];
+
+    /// <summary>The picture of a cell kind: its block layer or its obstacle; none for a plain cell or a hole.</summary>
+    public static Sprite? OfSquare(SquareTypes type) => SquareSprites.GetValueOrDefault(type);
     public static readonly Sprite OutlineEdge = new("outline_edge", FramePieces.BarThickness, FramePieces.EdgeLength);
     public static readonly Sprite OutlineInner = new("outline_inner", FramePieces.CornerSize, FramePieces.CornerSize);
     public static readonly Sprite OutlineOuter = new("outline_outer", FramePieces.CornerSize, FramePieces.CornerSize);

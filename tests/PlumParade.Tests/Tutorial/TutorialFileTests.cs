@@ -55,10 +55,12 @@ public class TutorialFileTests
     public void A_hand_line_gives_the_piece_and_direction_and_more_than_two_arguments_are_logged(string hand, int startItem, Direction direction, bool logged)
     {
         using var play = new TutorialPlay(files: new Dictionary<string, string> { ["Levels/7.txt"] = FixtureLevels.Plain, ["Tutorials/7.txt"] = $"1\n{hand}\n3 3 1 NONE\n3 4 2 NONE\n" });
+        // The log outlives a host: only this case's lines count, whatever order the cases run in.
+        var mark = Log.Written;
         play.Start(7);
 
         Assert.Equal(new handDirectionParameters(startItem, direction), Assert.Single(TutorialPlay.Setuper.handDirections));
-        Assert.Equal(logged, Log.Lines.Contains("error: Line 'HAND' in Tutorials/7 must have 2 arguments!"));
+        Assert.Equal(logged, Log.Since(mark).Contains("error: Line 'HAND' in Tutorials/7 must have 2 arguments!"));
     }
 
     [Fact]

@@ -26,8 +26,7 @@ public sealed class BoostIcon : Component
 
     private static LevelManager Board => LevelManager.THIS;
 
-    public static bool IsInLevelType(BoostType t) =>
-        t is BoostType.ExtraMoves or BoostType.ExtraTime or BoostType.Bomb or BoostType.Hand or BoostType.Random_color;
+    public static bool IsInLevelType(BoostType t) => BoostKinds.Find(t)?.Use == BoostUse.InLevel;
 
     protected internal override void OnEnable()
     {
@@ -83,12 +82,7 @@ public sealed class BoostIcon : Component
     }
 
     /// <summary>How many pieces one use of a boost chosen before the level turns special; the menus say the same number.</summary>
-    public static int PiecesAtStart(BoostType type) => type switch
-    {
-        BoostType.Colorful_bomb => 1,
-        BoostType.Packages or BoostType.Stripes => 5,
-        _ => 0,
-    };
+    public static int PiecesAtStart(BoostType type) => BoostKinds.Find(type)?.PiecesAtStart ?? 0;
 
     public void UnCheckBoost()
     {

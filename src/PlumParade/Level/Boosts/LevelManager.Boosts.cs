@@ -35,7 +35,7 @@ public sealed partial class LevelManager
             activatedBoost = value;
             if (value == null) return;
             LockBoosts();
-            if (value.type is not (BoostType.ExtraMoves or BoostType.ExtraTime)) return;
+            if (BoostKinds.Find(value.type)?.Effect != BoostEffect.ExtraLimit) return;
             RecordMove(Kernel.Move.ExtraLimit());
             var extra = limitType == LIMIT.TIME ? ExtraTimeAmount : ExtraMovesAmount;
             Limit += extra;
@@ -119,7 +119,7 @@ public sealed partial class LevelManager
         var armed = ActivatedBoostType;
         var path = armed switch
         {
-            BoostType.Bomb when piece.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT) => BombEffectPath,
+            BoostType.Bomb when PieceKinds.Has(piece.currentType, PieceTraits.Coloured) => BombEffectPath,
             BoostType.Random_color when piece.currentType != ItemsTypes.BOMB => RandomColorEffectPath,
             _ => null,
         };

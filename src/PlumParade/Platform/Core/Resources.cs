@@ -16,8 +16,8 @@ public static class Resources
     /// <summary>Folders searched in order: the content folder first, then the developer resources folder.</summary>
     public static void SetRoots(params string[] roots) => _roots = roots;
 
-    /// <summary>The most a level, tutorial, tips or episodes file may hold: each is a few kilobytes at most.</summary>
-    public const int TextBound = 64 * BoundedFile.KiB;
+    /// <summary>The bound of every content text the resources read.</summary>
+    public const int TextBound = BoundedFile.TextBound;
 
     /// <summary>The text at the path, or null when there is none or it cannot be read (which is logged once).</summary>
     public static string? LoadText(string path)

@@ -60,7 +60,7 @@ public sealed class LevelDefinition
         var counts = new int[2];
         var collect = new CollectItems[2];
         var ingredients = new Ingredients[2];
-        var cells = LevelManager.NewCellTable(cols * rows);
+        var cells = SquareBlocks.NewTable(cols * rows);
         LevelFileSyntax.Read(text, (keyword, values) =>
         {
             switch (keyword)
@@ -68,7 +68,7 @@ public sealed class LevelDefinition
                 case LevelFileSyntax.Mode: goal = (Target)values[0]; break;
                 case LevelFileSyntax.Size:
                     (cols, rows) = (values[0], values[1]);
-                    cells = LevelManager.NewCellTable(cols * rows);
+                    cells = SquareBlocks.NewTable(cols * rows);
                     break;
                 case LevelFileSyntax.LimitKeyword: (limitKind, limit) = ((LIMIT)values[0], values[1]); break;
                 case LevelFileSyntax.ColorLimit: colours = values[0]; break;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using PlumParade.Platform;
 
 namespace PlumParade;
 
@@ -44,7 +43,7 @@ public static class TutorialFileSyntax
     public static string? ReadFrom(string contentFolder, int level)
     {
         var path = Path.Combine(contentFolder, "Tutorials", level + ".txt");
-        var read = BoundedFile.Read(path, Resources.TextBound);
+        var read = BoundedFile.Read(path, BoundedFile.TextBound);
         if (read.Problem != null) throw new InvalidDataException($"tutorial file '{path}' cannot be read: {read.Problem}");
         return read.Text;
     }
@@ -78,14 +77,5 @@ public static class TutorialFileSyntax
     };
 
     /// <summary>The piece kind word; none for a word that is not one of the six, which leaves the kind as it is.</summary>
-    public static ItemsTypes? KindOf(string word) => word.Trim() switch
-    {
-        "NONE" => ItemsTypes.NONE,
-        "VERTICAL_STRIPPED" => ItemsTypes.VERTICAL_STRIPPED,
-        "HORIZONTAL_STRIPPED" => ItemsTypes.HORIZONTAL_STRIPPED,
-        "PACKAGE" => ItemsTypes.PACKAGE,
-        "BOMB" => ItemsTypes.BOMB,
-        "INGREDIENT" => ItemsTypes.INGREDIENT,
-        _ => null,
-    };
+    public static ItemsTypes? KindOf(string word) => PieceKinds.ByWord(word);
 }

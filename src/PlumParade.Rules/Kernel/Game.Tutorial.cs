@@ -59,7 +59,7 @@ public sealed partial class Game
     {
         Span<byte> colours = stackalloc byte[_cells.Length];
         var lines = Scratch.Lines;
-        for (var pass = 0; pass < LevelManager.MaxRecolourPasses; pass++)
+        for (var pass = 0; pass < MaxRecolourPasses; pass++)
         {
             FillLineColours(colours, onlyJustCreated: false);
             if (LineScan.FindLines(colours, _cols, _rows, lines) == 0) return;
@@ -73,7 +73,7 @@ public sealed partial class Game
                     ref var piece = ref _pieces[id];
                     // A boost's special piece still has its kind to come in the timed game, and a piece whose
                     // kind is to come draws a colour but keeps its own.
-                    var pending = piece.Kind is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.PACKAGE;
+                    var pending = PieceKinds.Has(piece.Kind, PieceTraits.FiresWhenHit);
                     if (pending) piece.Next = piece.Kind;
                     GenColor(id, piece.Colour + counter, false);
                     if (pending) _pieces[id].Next = ItemsTypes.NONE;

@@ -4,7 +4,9 @@ namespace PlumParade.Kernel;
 public sealed partial class Game
 {
     /// <summary>Reshuffles in a row, with no counted move between them, before the board is given up.</summary>
-    public const int MaxReshuffles = LevelManager.MaxReshuffles;
+    public const int MaxReshuffles = 10;
+    /// <summary>Recolouring passes before the fill stops chasing ready lines; the cascade clears any left.</summary>
+    public const int MaxRecolourPasses = 100;
 
     private void Deal(PreLevelBoosts boosts)
     {
@@ -20,17 +22,17 @@ public sealed partial class Game
         Span<int> picks = stackalloc int[5];
         if (boosts.HasFlag(PreLevelBoosts.Packages))
         {
-            var n = GetRandomItems(5, picks);
+            var n = GetRandomItems(BoostKinds.Of(PreLevelBoosts.Packages).PiecesAtStart, picks);
             for (var i = 0; i < n; i++) ChangeType(picks[i], ItemsTypes.PACKAGE);
         }
         if (boosts.HasFlag(PreLevelBoosts.ColourBomb))
         {
-            var n = GetRandomItems(1, picks);
+            var n = GetRandomItems(BoostKinds.Of(PreLevelBoosts.ColourBomb).PiecesAtStart, picks);
             for (var i = 0; i < n; i++) ChangeType(picks[i], ItemsTypes.BOMB);
         }
         if (boosts.HasFlag(PreLevelBoosts.Stripes))
         {
-            var n = GetRandomItems(5, picks);
+            var n = GetRandomItems(BoostKinds.Of(PreLevelBoosts.Stripes).PiecesAtStart, picks);
             for (var i = 0; i < n; i++) ChangeType(picks[i], RandomStripeVerticalFirst());
         }
     }
@@ -86,9 +88,9 @@ public sealed partial class Game
             {
                 ref var cell = ref _cells[row * _cols + col];
                 var bit = UInt128.One << HintScan.Bit(col, row, _rows);
-                if (cell.Type == SquareTypes.WIREBLOCK) wire |= bit;
+                if (SquareKinds.Has(cell.Type, SquareTraits.PinsPiece)) wire |= bit;
                 if (cell.Piece < 0) continue;
-                if (cell.Type != SquareTypes.WIREBLOCK && AcceptsPieces(cell.Type)) targets |= bit;
+                if (!SquareKinds.Has(cell.Type, SquareTraits.PinsPiece) && AcceptsPieces(cell.Type)) targets |= bit;
                 // A colour below none counts as the first, as in the timed game's picture.
                 var colour = Math.Max((int)_pieces[cell.Piece].Colour, 0);
                 if (colour < SearchColours) ofColour[colour] |= bit;

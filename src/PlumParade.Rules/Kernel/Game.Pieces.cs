@@ -63,7 +63,7 @@ public sealed partial class Game
         if (count > 0) chosen = allowed[_random.Range(0, count)];
         ref var piece = ref _pieces[id];
         piece.Set(PieceFlags.NoColour, false);
-        if (piece.Next is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.PACKAGE or ItemsTypes.BOMB) return;
+        if (PieceKinds.Has(piece.Next, PieceTraits.Special)) return;
         if (!TryBecomeIngredient(id, onlyPlain)) _pieces[id].Colour = (short)chosen;
     }
 
@@ -79,12 +79,12 @@ public sealed partial class Game
         if (col < _cols - 1)
         {
             ref var right = ref _cells[row * _cols + col + 1];
-            if (right.Type != SquareTypes.WIREBLOCK) held |= ColourBit(right.Piece);
+            if (!SquareKinds.Has(right.Type, SquareTraits.PinsPiece)) held |= ColourBit(right.Piece);
         }
         if (row + 1 < _rows)
         {
             ref var below = ref _cells[(row + 1) * _cols + col];
-            if (below.Type != SquareTypes.WIREBLOCK) held |= ColourBit(below.Piece);
+            if (!SquareKinds.Has(below.Type, SquareTraits.PinsPiece)) held |= ColourBit(below.Piece);
         }
         return held;
     }

@@ -213,7 +213,7 @@ public sealed partial class Game
         Span<short> line = stackalloc short[length];
         for (var k = 0; k < length; k++) line[k] = _cells[horizontal ? row * _cols + k : k * _cols + col].Piece;
         foreach (var p in line)
-            if (p >= 0 && _pieces[p].Kind is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT)) DestroyItem(p, true);
+            if (p >= 0 && PieceKinds.Has(_pieces[p].Kind, PieceTraits.Coloured)) DestroyItem(p, true);
         for (var k = 0; k < length; k++)
         {
             var square = horizontal ? row * _cols + k : k * _cols + col;
@@ -235,7 +235,7 @@ public sealed partial class Game
         Span<short> around = stackalloc short[9];
         ItemsAround(_pieces[id].Cell, around);
         foreach (var p in around)
-            if (p >= 0 && _pieces[p].Kind is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT)) DestroyItem(p, true);
+            if (p >= 0 && PieceKinds.Has(_pieces[p].Kind, PieceTraits.Coloured)) DestroyItem(p, true);
         _pieces[id].Kind = ItemsTypes.NONE;
         DestroyItem(id, true);
     }
@@ -256,7 +256,7 @@ public sealed partial class Game
         for (var i = 0; i < n; i++)
         {
             if (_pieces[scene[i]].Colour != colour) continue;
-            ChangeType(scene[i], kind is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED ? RandomStripe() : kind);
+            ChangeType(scene[i], IsStriped(kind) ? RandomStripe() : kind);
         }
     }
 
@@ -275,7 +275,7 @@ public sealed partial class Game
         DestroyItem(item1, false);
     }
 
-    private static bool IsStriped(ItemsTypes kind) => kind is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED;
+    private static bool IsStriped(ItemsTypes kind) => PieceKinds.Has(kind, PieceTraits.Striped);
 
     /// <summary>A striped piece swapped with a package: the 3 × 3 pieces around the package turn striped and go off.</summary>
     private void CheckPackageAndStripped(int item1, int item2)
@@ -286,7 +286,7 @@ public sealed partial class Game
         var horizontal = true;
         foreach (var p in around)
         {
-            if (p < 0 || _pieces[p].Kind is ItemsTypes.BOMB or ItemsTypes.INGREDIENT) continue;
+            if (p < 0 || !PieceKinds.Has(_pieces[p].Kind, PieceTraits.Coloured)) continue;
             _pieces[p].Kind = horizontal ? ItemsTypes.HORIZONTAL_STRIPPED : ItemsTypes.VERTICAL_STRIPPED;
             horizontal = !horizontal;
         }
@@ -311,7 +311,7 @@ public sealed partial class Game
             }
         }
         foreach (var p in area[..n])
-            if (p >= 0 && _pieces[p].Kind is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT)) DestroyItem(p, true);
+            if (p >= 0 && PieceKinds.Has(_pieces[p].Kind, PieceTraits.Coloured)) DestroyItem(p, true);
         DestroyPackage(item1);
         DestroyPackage(item2);
     }
@@ -357,7 +357,7 @@ public sealed partial class Game
     private void DestroyBlock(int cell)
     {
         ref var square = ref _cells[cell];
-        if (square.Type == SquareTypes.UNDESTROYABLE) return;
+        if (SquareKinds.Has(square.Type, SquareTraits.Unbreakable)) return;
         if (!IsDestroyableObstacle(square.Type))
         {
             int row = RowOf(cell), col = ColOf(cell);
@@ -367,20 +367,10 @@ public sealed partial class Game
             if (col + 1 < _cols && IsDestroyableObstacle(_cells[cell + 1].Type)) DestroyBlock(cell + 1);
         }
         if (square.Layers == 0) return;
-        switch (square.Type)
-        {
-            case SquareTypes.BLOCK:
-                AddScore(ScorePerLayer);
-                _blocks--;
-                break;
-            case SquareTypes.WIREBLOCK or SquareTypes.SOLIDBLOCK:
-                AddScore(ScorePerLayer);
-                break;
-            case SquareTypes.THRIVING:
-                AddScore(ScorePerLayer);
-                _thrivingDestroyed = true;
-                break;
-        }
+        var kind = SquareKinds.Of(square.Type);
+        AddScore(kind.Score);
+        if (kind.Has(SquareTraits.BlocksGoal)) _blocks--;
+        if (kind.Has(SquareTraits.Grows)) _thrivingDestroyed = true;
         _report.Broke(square.Type);
         square.Type = square.Layers > 1 ? SquareTypes.BLOCK : SquareTypes.EMPTY;
         square.Layers--;

@@ -52,7 +52,7 @@ public static class TutorialFileValidator
                 Fail(line, $"colour {colour} is not 0 to {colours - 1}");
                 return;
             }
-            if (TutorialFileSyntax.KindOf(tokens[3]) is ItemsTypes.BOMB or ItemsTypes.INGREDIENT) scripted.Remove(at);
+            if (TutorialFileSyntax.KindOf(tokens[3]) is { } kind && !PieceKinds.Has(kind, PieceTraits.Coloured)) scripted.Remove(at);
             else scripted[at] = (colour, line);
         }
 

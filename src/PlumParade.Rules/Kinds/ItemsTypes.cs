@@ -1,5 +1,3 @@
-using PlumParade.Platform;
-
 namespace PlumParade;
 
 /// <summary>The kind of a piece.</summary>
@@ -11,13 +9,6 @@ public enum ItemsTypes
     PACKAGE = 3,
     BOMB = 4,
     INGREDIENT = 5,
-}
-
-/// <summary>The two striped pictures of one colour.</summary>
-public sealed class StripedItem
-{
-    public Sprite? horizontal;
-    public Sprite? vertical;
 }
 
 /// <summary>The direction of a swap and of the tutorial hand.</summary>

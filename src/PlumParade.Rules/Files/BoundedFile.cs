@@ -3,7 +3,7 @@ using System.Text;
 using Microsoft.Win32.SafeHandles;
 using Mono.Unix.Native;
 
-namespace PlumParade.Platform;
+namespace PlumParade;
 
 /// <summary>What reading a file from outside gave: its text, or why it was refused; neither when nothing is there.</summary>
 public readonly record struct FileText(string? Text, string? Problem)
@@ -21,6 +21,8 @@ public readonly record struct FileText(string? Text, string? Problem)
 public static class BoundedFile
 {
     public const int KiB = 1024, MiB = 1024 * KiB;
+    /// <summary>The most a level, tutorial, tips or episodes file may hold: each is a few kilobytes at most.</summary>
+    public const int TextBound = 64 * KiB;
 
     /// <summary>Whether anything lies at the path, a link that leads nowhere included: the caller should not look elsewhere.</summary>
     public static bool Exists(string path) =>

@@ -16,22 +16,7 @@ public sealed class BoardShape
         _cols = cols;
         _rows = rows;
         _types = new SquareTypes[cols * rows];
-        for (var i = 0; i < _types.Length; i++) _types[i] = BuiltType(cells[i]);
-    }
-
-    /// <summary>The square type board construction gives a cell: its block digit, and on cells 1, 2 and 5 the obstacle over it.</summary>
-    public static SquareTypes BuiltType(SquareBlocks cell)
-    {
-        var type = cell.block switch
-        {
-            SquareTypes.NONE => SquareTypes.NONE,
-            SquareTypes.BLOCK or SquareTypes.DOUBLEBLOCK => SquareTypes.BLOCK,
-            _ => SquareTypes.EMPTY,
-        };
-        var takesObstacle = cell.block is SquareTypes.EMPTY or SquareTypes.BLOCK or SquareTypes.DOUBLEBLOCK;
-        return takesObstacle && cell.obstacle is SquareTypes.WIREBLOCK or SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING
-            ? cell.obstacle
-            : type;
+        for (var i = 0; i < _types.Length; i++) _types[i] = SquareKinds.BuiltType(cells[i]);
     }
 
     /// <summary>
@@ -74,8 +59,8 @@ public sealed class BoardShape
     private SquareTypes? TypeAt(int col, int row) =>
         col >= 0 && col < _cols && row >= 0 && row < _rows ? _types[row * _cols + col] : null;
 
-    private bool HoldsPiece(int col, int row) => TypeAt(col, row) is SquareTypes.EMPTY or SquareTypes.BLOCK or SquareTypes.WIREBLOCK;
+    private bool HoldsPiece(int col, int row) => TypeAt(col, row) is { } type && SquareKinds.Has(type, SquareTraits.HoldsPiece);
 
     /// <summary>A piece that can be swapped: wire holds its piece in place.</summary>
-    private bool Movable(int col, int row) => TypeAt(col, row) is SquareTypes.EMPTY or SquareTypes.BLOCK;
+    private bool Movable(int col, int row) => HoldsPiece(col, row) && !SquareKinds.Has(TypeAt(col, row)!.Value, SquareTraits.PinsPiece);
 }

@@ -45,7 +45,7 @@ public sealed record Replay(int Level, int Seed, IReadOnlyList<ReplayStep> Steps
     /// <summary>Where a step stands: its line in the file read, or its place among the steps.</summary>
     public string WhereIs(int step) => StepLines is { } lines ? $"line {lines[step]}" : $"step {step + 1}";
 
-    public static string CurrentGameVersion => Hosting.GameVersion.Current;
+    public static string CurrentGameVersion => PlumParade.GameVersion.Current;
 
     /// <summary>Plays the replay in the kernel; a step the game refuses means the replay is not of this level, seed and rules.</summary>
     public Game Play(LevelDefinition level, Action<int, Game, MoveReport>? afterMove = null)

@@ -19,8 +19,7 @@ public sealed partial class Game
     public const int SearchColours = LevelFileValidator.ColourSprites;
     /// <summary>Raised whenever a change of the rules makes old replays play differently.</summary>
     public const int RulesVersion = 3;
-    public const int ScorePerPiece = 10;
-    public const int ScorePerLayer = 100;
+    public const int ScorePerPiece = PieceKinds.Score;
 
     private readonly int _cols;
     private readonly int _rows;
@@ -164,27 +163,13 @@ public sealed partial class Game
     private static (SquareTypes type, byte layers) SquareOf(LevelDefinition level, int col, int row)
     {
         var (block, obstacle) = level.Cell(col, row);
-        byte layers;
-        switch (block)
-        {
-            case SquareTypes.NONE:
-                return (SquareTypes.NONE, 0);
-            case SquareTypes.BLOCK:
-                layers = 1;
-                break;
-            case SquareTypes.DOUBLEBLOCK:
-                layers = 2;
-                break;
-            case SquareTypes.EMPTY:
-                layers = 0;
-                break;
-            default:
-                return (SquareTypes.EMPTY, 0);
-        }
-        var type = layers > 0 ? SquareTypes.BLOCK : SquareTypes.EMPTY;
-        if (obstacle is SquareTypes.WIREBLOCK or SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING)
-            return (obstacle, (byte)(layers + 1));
-        return (type, layers);
+        if (SquareKinds.ByDigit((int)block, SquarePlace.Floor) is not { } floor) return (SquareTypes.EMPTY, 0);
+        if (!floor.Has(SquareTraits.HoldsPiece)) return (floor.BuildsAs, 0);
+        var layers = (byte)floor.Hits;
+        // An obstacle is one layer more, over the floor's.
+        return SquareKinds.ByDigit((int)obstacle, SquarePlace.Obstacle) is { Type: not SquareTypes.NONE } over
+            ? (over.Type, (byte)(layers + 1))
+            : (floor.BuildsAs, layers);
     }
 
     /// <summary>Whether the level's first board puts a piece on the square.</summary>
@@ -199,15 +184,14 @@ public sealed partial class Game
     private int ColOf(int index) => index % _cols;
     private int RowOf(int index) => index / _cols;
 
-    private static bool AcceptsPieces(SquareTypes type) =>
-        type is not (SquareTypes.NONE or SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING);
+    private static bool AcceptsPieces(SquareTypes type) => SquareKinds.Has(type, SquareTraits.HoldsPiece);
 
-    private static bool IsDestroyableObstacle(SquareTypes type) => type is SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING;
+    private static bool IsDestroyableObstacle(SquareTypes type) => SquareKinds.Has(type, SquareTraits.HitFromBeside);
 
     private bool HasSolidAbove(int index)
     {
         for (var i = index; i >= 0; i -= _cols)
-            if (_cells[i].Type is SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING) return true;
+            if (SquareKinds.Has(_cells[i].Type, SquareTraits.StopsFalls)) return true;
         return false;
     }
 

@@ -7,8 +7,8 @@ namespace PlumParade.Kernel;
 public sealed class MoveReport
 {
     private readonly int[] _clearedByColour = new int[Game.SearchColours];
-    private readonly int[] _specialsMade = new int[6];
-    private readonly int[] _specialsUsed = new int[6];
+    private readonly int[] _specialsMade = new int[PieceKinds.All.Count];
+    private readonly int[] _specialsUsed = new int[PieceKinds.All.Count];
     private readonly int[] _layersBroken = new int[12];
 
     /// <summary>False when the move was refused (no line, a wired piece, a boost on a piece it cannot take); nothing changed.</summary>
@@ -51,7 +51,7 @@ public sealed class MoveReport
     internal void Destroyed(ItemsTypes kind, int colour)
     {
         if (colour >= 0 && colour < _clearedByColour.Length) _clearedByColour[colour]++;
-        if (kind is not (ItemsTypes.NONE or ItemsTypes.INGREDIENT)) _specialsUsed[(int)kind]++;
+        if (PieceKinds.Has(kind, PieceTraits.Special)) _specialsUsed[(int)kind]++;
     }
 
     internal void Made(ItemsTypes kind) => _specialsMade[(int)kind]++;

@@ -199,7 +199,7 @@ public sealed partial class Game
     {
         Span<byte> colours = stackalloc byte[_cells.Length];
         var lines = Scratch.Lines;
-        for (var pass = 0; pass < LevelManager.MaxRecolourPasses; pass++)
+        for (var pass = 0; pass < MaxRecolourPasses; pass++)
         {
             // Most refills make no line: the bit boards say so without the line list.
             if (!HasLine(onlyJustCreated)) return;
@@ -274,7 +274,7 @@ public sealed partial class Game
             for (var row = _rows - 1; row >= 0; row--)
             {
                 var cell = row * _cols + col;
-                if (_cells[cell].Type != SquareTypes.THRIVING) continue;
+                if (!SquareKinds.Has(_cells[cell].Type, SquareTraits.Grows)) continue;
                 var n = 0;
                 if (row + 1 < _rows) neighbours[n++] = cell + _cols;
                 if (row > 0) neighbours[n++] = cell - _cols;
@@ -286,7 +286,7 @@ public sealed partial class Game
                     if (square.Type != SquareTypes.EMPTY || square.Piece < 0 || _pieces[square.Piece].Kind != ItemsTypes.NONE) continue;
                     _pieces[square.Piece].Flags = 0;
                     square.Piece = -1;
-                    square.Type = SquareTypes.THRIVING;
+                    square.Type = _cells[cell].Type;
                     square.Layers++;
                     _report.ThrivingGrew = true;
                     return;

@@ -13,11 +13,7 @@ public static class BoardText
 {
     public static string Cell(SquareTypes square, int layers, bool hasPiece, int colour, ItemsTypes kind)
     {
-        var type = square switch
-        {
-            SquareTypes.NONE => '.', SquareTypes.EMPTY => 'e', SquareTypes.BLOCK => 'b', SquareTypes.WIREBLOCK => 'w',
-            SquareTypes.SOLIDBLOCK => 's', SquareTypes.UNDESTROYABLE => 'u', SquareTypes.THRIVING => 't', _ => '?',
-        };
+        var type = SquareKinds.Find(square)?.Letter ?? '?';
         if (!hasPiece) return $"{type}{layers}--";
         var c = colour switch
         {
@@ -27,11 +23,7 @@ public static class BoardText
             ItemColors.IngredientBase + 2 => 'J',
             _ => '?',
         };
-        var k = kind switch
-        {
-            ItemsTypes.NONE => '.', ItemsTypes.VERTICAL_STRIPPED => 'v', ItemsTypes.HORIZONTAL_STRIPPED => 'h',
-            ItemsTypes.PACKAGE => 'p', ItemsTypes.BOMB => '*', _ => 'i',
-        };
+        var k = PieceKinds.Of(kind).Letter;
         return $"{type}{layers}{c}{k}";
     }
 
@@ -71,7 +63,7 @@ public sealed partial class Game
         if (cell < 0 || !AcceptsPieces(_cells[cell].Type)) throw new ArgumentException($"square ({col},{row}) takes no piece");
         if (kind == ItemsTypes.INGREDIENT && colour is not (ItemColors.IngredientBase + 1 or ItemColors.IngredientBase + 2))
             throw new ArgumentException($"an ingredient's colour is {ItemColors.IngredientBase + 1} or {ItemColors.IngredientBase + 2}");
-        if (kind is not (ItemsTypes.INGREDIENT or ItemsTypes.BOMB) && (colour < 0 || colour >= Level.ColorLimit))
+        if (PieceKinds.Has(kind, PieceTraits.Coloured) && (colour < 0 || colour >= Level.ColorLimit))
             throw new ArgumentException($"colour {colour} is not one of the level's {Level.ColorLimit}");
         _hintKnown = false;
         var id = _cells[cell].Piece >= 0 ? _cells[cell].Piece : NewPiece(cell, justCreated: false);

@@ -22,4 +22,12 @@ public sealed class SquareBlocks
 {
     public SquareTypes block = SquareTypes.EMPTY;
     public SquareTypes obstacle = SquareTypes.NONE;
+
+    /// <summary>A table of empty cells, each its own record, as a level file starts before its rows are read.</summary>
+    public static SquareBlocks[] NewTable(int count)
+    {
+        var table = new SquareBlocks[count];
+        for (var i = 0; i < table.Length; i++) table[i] = new SquareBlocks();
+        return table;
+    }
 }

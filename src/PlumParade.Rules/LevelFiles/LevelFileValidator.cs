@@ -185,9 +185,17 @@ public static class LevelFileValidator
                     Fail($"cell code \"{Shown(cell)}\" is not two digits");
                     return;
                 }
+                int floor = cell[0] - '0', obstacle = cell[1] - '0';
+                // A digit of a kind in the other place reads as a plain floor or as no obstacle; a digit of no kind is a mistake.
+                foreach (var digit in (ReadOnlySpan<int>)[floor, obstacle])
+                    if (SquareKinds.Find((SquareTypes)digit) == null)
+                    {
+                        Fail($"cell code \"{Shown(cell)}\": no cell kind has the digit {digit} ({Kinds})");
+                        return;
+                    }
                 var record = _cells[_gridLines * _cols + col];
-                record.block = (SquareTypes)(cell[0] - '0');
-                record.obstacle = (SquareTypes)(cell[1] - '0');
+                record.block = (SquareTypes)floor;
+                record.obstacle = (SquareTypes)obstacle;
             }
             _gridLines++;
         }
@@ -234,6 +242,9 @@ public static class LevelFileValidator
                 if (!char.IsAsciiDigit(text[i])) return false;
             return true;
         }
+
+        /// <summary>The kinds a cell code's digits can name: "0 hole, 1 plain, ...".</summary>
+        private static readonly string Kinds = string.Join(", ", SquareKinds.All.Select(kind => $"{(int)kind.Type} {kind.Name}"));
 
         /// <summary>A hostile token can be long; the message shows its start.</summary>
         private static string Shown(string text) => text.Length <= 20 ? text : text[..20] + "…";

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace PlumParade.Hosting;
+namespace PlumParade;
 
 /// <summary>The game's version, as the build gives it to every project.</summary>
 public static class GameVersion
