@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using PlumParade.Editor;
 using PlumParade.Measure.Agents;
@@ -7,24 +8,59 @@ using PlumParade.Platform;
 namespace PlumParade.Desktop;
 
 /// <summary>
-/// The editor's difficulty panel fed by the live measure on the cores the frame leaves free. Each snapshot
-/// the measure publishes becomes one view, kept until the next, since the panel reads it every frame.
+/// The editor's difficulty panel fed by the live measure, which runs in a second copy of this program started
+/// with <see cref="WorkerOption"/>: in the window's own process the games' garbage collections and threads
+/// stole the frame's time (level 7's frame work p99 rose from about 15 ms to 40 ms with an edit every half
+/// second). Each snapshot becomes one view on the thread that reads the worker, so the frame only reads it.
 /// </summary>
 internal sealed class EditorMeasure : IDifficultySource, IDisposable
 {
-    private readonly LiveDifficulty _measure;
-    private DifficultySnapshot? _seen;
+    /// <summary>Not in the usage: the option the program starts its own measure worker with, given the content folder.</summary>
+    public const string WorkerOption = "--measure-worker";
+
+    private readonly LiveDifficultyProcess _measure;
     private DifficultyView? _view;
 
-    private EditorMeasure(LiveDifficulty measure) => _measure = measure;
+    private EditorMeasure(string content)
+    {
+        var (program, arguments) = ThisProgram();
+        _measure = new LiveDifficultyProcess(program, [.. arguments, WorkerOption, content], Show);
+    }
 
-    /// <summary>Only a program that can open the editor runs the measure's threads; the host must exist, as making it clears the editor's source.</summary>
+    /// <summary>Only a program that can open the editor runs the measure; the host must exist, as making it clears the editor's source.</summary>
     public static EditorMeasure? StartFor(LaunchOptions options)
     {
         if (!options.Editor && !options.Developer) return null;
-        var measure = new EditorMeasure(new LiveDifficulty(ShippedCurve(options.ContentDirectory)));
+        var measure = new EditorMeasure(options.ContentDirectory);
         LevelEditor.Source = measure;
         return measure;
+    }
+
+    /// <summary>
+    /// The worker's side: measures each edit read from the input and writes the snapshots out, at a lower
+    /// priority than the window's process, until the input ends.
+    /// </summary>
+    public static int ServeWorker(string content)
+    {
+        try
+        {
+            using var self = Process.GetCurrentProcess();
+            self.PriorityClass = ProcessPriorityClass.BelowNormal;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or PlatformNotSupportedException)
+        {
+            Log.Warn($"editor: the measure runs at the normal priority ({e.Message})");
+        }
+        using var live = new LiveDifficulty(ShippedCurve(content));
+        LiveDifficultyServer.Serve(Console.In, Console.Out, live);
+        return 0;
+    }
+
+    /// <summary>Started as `dotnet PlumParade.Desktop.dll`, the program is the host and the game its first argument.</summary>
+    private static (string Program, string[] Arguments) ThisProgram()
+    {
+        var path = Environment.ProcessPath ?? throw new InvalidOperationException("the program's own path is not known");
+        return Path.GetFileNameWithoutExtension(path) == "dotnet" ? (path, [typeof(EditorMeasure).Assembly.Location]) : (path, []);
     }
 
     /// <summary>The shipped levels' pass rates to place a level among; without them the panel says no place.</summary>
@@ -44,17 +80,10 @@ internal sealed class EditorMeasure : IDifficultySource, IDisposable
 
     public void Restart(string levelText, string? tutorialText) => _measure.Restart(levelText, tutorialText);
 
-    public DifficultyView? Current
-    {
-        get
-        {
-            var snapshot = _measure.Current;
-            if (ReferenceEquals(snapshot, _seen)) return _view;
-            _seen = snapshot;
-            _view = snapshot.Agents.Count == 0 ? null : ViewOf(snapshot);
-            return _view;
-        }
-    }
+    public DifficultyView? Current => Volatile.Read(ref _view);
+
+    private void Show(DifficultySnapshot snapshot) => Volatile.Write(ref _view,
+        snapshot.Error is { } error ? DifficultyView.Failed(error) : snapshot.Agents.Count == 0 ? null : ViewOf(snapshot));
 
     private static DifficultyView ViewOf(DifficultySnapshot snapshot)
     {

@@ -21,10 +21,15 @@ public sealed record AgentPassRate(string Agent, int Games, double PassRate, dou
 /// <param name="SuggestedStars">Three star scores that would fit the games played, or null when there are none yet.</param>
 /// <param name="GoalDoneScoreShort">The share of games whose goal was met with the score short of the first star.</param>
 /// <param name="CurvePosition">Where the level would stand among the shipped levels, in words.</param>
+/// <param name="Problem">Why the measure gave no figures (it broke, or its worker stopped), in place of them.</param>
 public sealed record DifficultyView(
     IReadOnlyList<AgentPassRate> Agents,
     IReadOnlyList<double> StarShares,
     IReadOnlyList<int>? SuggestedStars,
     double GoalDoneScoreShort,
     int BoardsGivenUp,
-    string CurvePosition);
+    string CurvePosition,
+    string? Problem = null)
+{
+    public static DifficultyView Failed(string problem) => new([], [], null, 0, 0, "", problem);
+}

@@ -127,6 +127,7 @@ public sealed partial class LevelEditor
 
     public static string DifficultyText(DifficultyView view)
     {
+        if (view.Problem is { } problem) return MessagePopup.Wrap("Difficulty: " + problem, DifficultyLetters);
         var text = new StringBuilder("Difficulty\n");
         foreach (var agent in view.Agents)
             text.Append(CultureInfo.InvariantCulture, $"{agent.Agent}: {Percent(agent.PassRate)} pass ({Percent(agent.Low)}-{Percent(agent.High)}), {agent.Games} games\n");
