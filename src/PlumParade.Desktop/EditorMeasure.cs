@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using PlumParade.Editor;
 using PlumParade.Measure.Agents;
@@ -37,20 +36,13 @@ internal sealed class EditorMeasure : IDifficultySource, IDisposable
     }
 
     /// <summary>
-    /// The worker's side: measures each edit read from the input and writes the snapshots out, at a lower
-    /// priority than the window's process, until the input ends.
+    /// The worker's side: measures each edit read from the input and writes the snapshots out, on cores
+    /// nothing else wants, until the input ends.
     /// </summary>
     public static int ServeWorker(string content)
     {
-        try
-        {
-            using var self = Process.GetCurrentProcess();
-            self.PriorityClass = ProcessPriorityClass.BelowNormal;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or PlatformNotSupportedException)
-        {
-            Log.Warn($"editor: the measure runs at the normal priority ({e.Message})");
-        }
+        // Before the measure's threads start, so they are idle-class too.
+        IdlePriority.Take();
         using var live = new LiveDifficulty(ShippedCurve(content));
         LiveDifficultyServer.Serve(Console.In, Console.Out, live);
         return 0;
@@ -94,8 +86,8 @@ internal sealed class EditorMeasure : IDifficultySource, IDisposable
             snapshot.Agents.Sum(a => a.GaveUp), CurveWords(snapshot.Curve));
     }
 
-    private static string CurveWords(CurvePosition? curve) => curve == null ? "" : string.Format(CultureInfo.InvariantCulture,
-        "{0}: harder than {1} of {2} levels, nearest level {3} ({4:0} %)", curve.Agent, curve.HarderThan, curve.Levels, curve.NearestLevel, curve.NearestPass * 100);
+    private static string CurveWords(CurvePosition? curve) => curve == null ? ""
+        : Tr.Format("{0}: harder than {1} of {2} levels, nearest level {3} ({4:0} %)", curve.Agent, curve.HarderThan, curve.Levels, curve.NearestLevel, curve.NearestPass * 100);
 
     public void Dispose()
     {
