@@ -1,3 +1,5 @@
+using PlumParade.Platform;
+
 namespace PlumParade.Editor;
 
 /// <summary>One cell of a level file: its block digit and its obstacle digit.</summary>
@@ -24,8 +26,12 @@ public readonly record struct CellKind(SquareTypes Block, SquareTypes Obstacle)
     };
 }
 
-/// <summary>A kind of cell the palette offers, with its key and the words the designer reads.</summary>
-public sealed record PaletteEntry(CellKind Kind, string Key, string Name);
+/// <summary>A kind of cell the palette offers, with its key and the English words of its floor and of the obstacle on it.</summary>
+public sealed record PaletteEntry(CellKind Kind, string Key, string Floor, string? Obstacle = null)
+{
+    /// <summary>The words the designer reads, in their language.</summary>
+    public string Name => Obstacle == null ? Tr.Text(Floor) : Tr.Format("{0} on {1}", Tr.Text(Obstacle), Tr.Text(Floor));
+}
 
 /// <summary>
 /// Every cell a level file can make, each once: a hole, and the three floors (plain, one block layer, two
@@ -38,13 +44,13 @@ public static class Palette
 
     private static readonly (SquareTypes floor, string keys, string name)[] Floors =
     {
-        (SquareTypes.EMPTY, "QWERT", "plain"), (SquareTypes.BLOCK, "ASDFG", "block"), (SquareTypes.DOUBLEBLOCK, "ZXCVB", "double block"),
+        (SquareTypes.EMPTY, "QWERT", Tr.Mark("plain")), (SquareTypes.BLOCK, "ASDFG", Tr.Mark("block")), (SquareTypes.DOUBLEBLOCK, "ZXCVB", Tr.Mark("double block")),
     };
 
-    private static readonly (SquareTypes obstacle, string name)[] Obstacles =
+    private static readonly (SquareTypes obstacle, string? name)[] Obstacles =
     {
-        (SquareTypes.NONE, ""), (SquareTypes.WIREBLOCK, "wire"), (SquareTypes.SOLIDBLOCK, "crate"), (SquareTypes.UNDESTROYABLE, "steel"),
-        (SquareTypes.THRIVING, "thriving"),
+        (SquareTypes.NONE, null), (SquareTypes.WIREBLOCK, Tr.Mark("wire")), (SquareTypes.SOLIDBLOCK, Tr.Mark("crate")), (SquareTypes.UNDESTROYABLE, Tr.Mark("steel")),
+        (SquareTypes.THRIVING, Tr.Mark("thriving")),
     };
 
     public static IReadOnlyList<PaletteEntry> Entries { get; } = Build();
@@ -56,9 +62,9 @@ public static class Palette
             for (var i = 0; i < Obstacles.Length; i++)
             {
                 var (obstacle, name) = Obstacles[i];
-                entries.Add(new PaletteEntry(new CellKind(floor, obstacle), keys[i].ToString(), name.Length == 0 ? floorName : $"{name} on {floorName}"));
+                entries.Add(new PaletteEntry(new CellKind(floor, obstacle), keys[i].ToString(), floorName, name));
             }
-        entries.Add(new PaletteEntry(CellKind.Hole, "H", "hole"));
+        entries.Add(new PaletteEntry(CellKind.Hole, "H", Tr.Mark("hole")));
         return entries.ToArray();
     }
 }

@@ -63,8 +63,8 @@ public static class EditorBuilder
         Add("Save", 70, "Save", () => editor.Save());
         Add("Play", 70, "Play", editor.Play);
         var second = UiFactory.Node("Edit", root, new Vector2(0, 388));
-        UiFactory.Button("Undo", second, new Vector2(-220, 0), new Vector2(80, 40), "Undo", editor.Undo);
-        UiFactory.Button("Redo", second, new Vector2(-130, 0), new Vector2(80, 40), "Redo", editor.Redo);
+        UiFactory.Button("Undo", second, new Vector2(-222, 0), new Vector2(92, 40), "Undo", editor.Undo);
+        UiFactory.Button("Redo", second, new Vector2(-126, 0), new Vector2(92, 40), "Redo", editor.Redo);
         editor.status = LeftLabel("Status", second, new Vector2(92, 0), 12, 330, 3);
     }
 
