@@ -48,10 +48,10 @@ public sealed class EditorGame : IDisposable
         foreach (var (cell, i) in cells.Select((c, i) => (c, i)))
         {
             Input.MovePointer(Editor.CellOnScreen(cell.col, cell.row));
-            if (i == 0) Input.SetSecondary(true);
+            if (i == 0) Input.PressSecondary();
             Host.Frame(GameHost.DefaultFrame);
         }
-        Input.SetSecondary(false);
+        Input.ReleaseSecondary();
         Host.Frame(GameHost.DefaultFrame);
     }
 
