@@ -83,10 +83,16 @@ public static class EditorBuilder
                 editor.cells[row * EditorLevel.Side + col] = new CellView
                 {
                     root = cell, floor = cell.GetComponent<UIImage>(),
-                    layer = Layer("Layer", cell, size), obstacle = Layer("Obstacle", cell, size), piece = Layer("Piece", cell, size * 0.8f),
+                    layer = Layer("Layer", cell, size), obstacle = Layer("Obstacle", cell, size * ObstacleShare), piece = Layer("Piece", cell, size * 0.8f),
                 };
             }
     }
+
+    /// <summary>
+    /// An obstacle is drawn smaller than its cell so the block layers under it show as a rim: drawn whole, a
+    /// crate, steel or thriving block hid them, and a crate on two layers looked like a crate on none.
+    /// </summary>
+    private const float ObstacleShare = 0.72f;
 
     private static UIImage Layer(string name, SceneObject parent, Vector2 size)
     {
@@ -130,7 +136,7 @@ public static class EditorBuilder
         if (hole) swatch.GetComponent<UIImage>()!.color = BadgeColour;
         var layer = entry.Kind.Block switch { SquareTypes.BLOCK => GameSprites.Block, SquareTypes.DOUBLEBLOCK => GameSprites.BlockDouble, _ => null };
         if (layer != null) Picture("Layer", swatch, size, layer);
-        if (LevelEditor.ObstacleSprite(entry.Kind.Obstacle) is { } obstacle) Picture("Obstacle", swatch, size, obstacle);
+        if (LevelEditor.ObstacleSprite(entry.Kind.Obstacle) is { } obstacle) Picture("Obstacle", swatch, size * ObstacleShare, obstacle);
         var badge = UiFactory.Image("Badge", swatch, size / 2f - new Vector2(7f), new Vector2(14f), GameSprites.White, BadgeColour);
         badge.GetComponent<UIImage>()!.raycastTarget = false;
         UiFactory.Label("Key", badge, Vector2.Zero, entry.Key, 11, width: 14);
