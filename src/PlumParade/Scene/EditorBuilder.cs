@@ -92,7 +92,7 @@ public static class EditorBuilder
     /// An obstacle is drawn smaller than its cell so the block layers under it show as a rim: drawn whole, a
     /// crate, steel or thriving block hid them, and a crate on two layers looked like a crate on none.
     /// </summary>
-    private const float ObstacleShare = 0.72f;
+    private const float ObstacleShare = 0.72f, SwatchObstacleShare = 0.8f;
 
     private static UIImage Layer(string name, SceneObject parent, Vector2 size)
     {
@@ -136,15 +136,17 @@ public static class EditorBuilder
         if (hole) swatch.GetComponent<UIImage>()!.color = BadgeColour;
         var layer = entry.Kind.Block switch { SquareTypes.BLOCK => GameSprites.Block, SquareTypes.DOUBLEBLOCK => GameSprites.BlockDouble, _ => null };
         if (layer != null) Picture("Layer", swatch, size, layer);
-        if (LevelEditor.ObstacleSprite(entry.Kind.Obstacle) is { } obstacle) Picture("Obstacle", swatch, size * ObstacleShare, obstacle);
+        // Up against the key's corner, so the key stays on the picture and the rim shows on the other two sides.
+        if (LevelEditor.ObstacleSprite(entry.Kind.Obstacle) is { } obstacle)
+            Picture("Obstacle", swatch, size * SwatchObstacleShare, obstacle, size * (1f - SwatchObstacleShare) / 2f);
         var badge = UiFactory.Image("Badge", swatch, size / 2f - new Vector2(7f), new Vector2(14f), GameSprites.White, BadgeColour);
         badge.GetComponent<UIImage>()!.raycastTarget = false;
         UiFactory.Label("Key", badge, Vector2.Zero, entry.Key, 11, width: 14);
         return swatch;
     }
 
-    private static void Picture(string name, SceneObject parent, Vector2 size, Sprite sprite) =>
-        UiFactory.Image(name, parent, Vector2.Zero, size, sprite).GetComponent<UIImage>()!.raycastTarget = false;
+    private static void Picture(string name, SceneObject parent, Vector2 size, Sprite sprite, Vector2 at = default) =>
+        UiFactory.Image(name, parent, at, size, sprite).GetComponent<UIImage>()!.raycastTarget = false;
 
     private static void Settings(SceneObject root, LevelEditor editor)
     {

@@ -21,7 +21,9 @@ public sealed class EditorInWindowTests
         using var content = FixtureLevels.Content(levels);
         var file = content.Combine($"Levels/{Level}.txt");
         using var window = GameWindow.Start([.. PlayInWindowTests.Options(data, content.Path), "--editor", "--level", PlayInWindowTests.Number(Level)]);
-        Thread.Sleep(1500);
+        // The editor opens over the map, once the window is up.
+        window.WaitForLine("state Map");
+        Thread.Sleep(1000);
 
         window.Key("a");
         window.Click(cells[0]);
@@ -30,7 +32,7 @@ public sealed class EditorInWindowTests
         window.RightClick(cells[0]);
         Thread.Sleep(200);
         window.Key("ctrl+s");
-        Thread.Sleep(500);
+        Thread.Sleep(800);
         window.Key("Return");
 
         var until = DateTime.UtcNow + TimeSpan.FromSeconds(20);
