@@ -72,6 +72,12 @@ internal sealed class EditorMeasure : IDifficultySource, IDisposable
 
     public void Restart(string levelText, string? tutorialText) => _measure.Restart(levelText, tutorialText);
 
+    public void Stop()
+    {
+        _measure.Stop();
+        Volatile.Write(ref _view, null);
+    }
+
     public DifficultyView? Current => Volatile.Read(ref _view);
 
     private void Show(DifficultySnapshot snapshot) => Volatile.Write(ref _view,

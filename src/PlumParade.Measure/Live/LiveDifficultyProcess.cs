@@ -7,8 +7,8 @@ namespace PlumParade.Measure.Live;
 /// The live measure run in a worker process (<see cref="LiveDifficultyServer"/> on the other end), so its games'
 /// garbage and threads never pause the caller's frames. An edit is one line written to the worker, which
 /// drops the games before; its snapshots come back on a thread of this class and are handed to
-/// <paramref name="received"/> there. A worker that ended is started again with the next edit; disposing
-/// ends it, and so does the end of this process, since the worker stops when its input closes.
+/// <paramref name="received"/> there. A worker that ended is started again with the next edit; <see cref="Stop"/>
+/// and disposing end it, and so does the end of this process, since the worker stops when its input closes.
 /// </summary>
 public sealed class LiveDifficultyProcess(string program, IReadOnlyList<string> arguments, Action<DifficultySnapshot> received) : IDisposable
 {
@@ -78,6 +78,16 @@ public sealed class LiveDifficultyProcess(string program, IReadOnlyList<string> 
             if (snapshot.Generation < _current.Generation) return;
             Volatile.Write(ref _current, snapshot);
             received(snapshot);
+        }
+    }
+
+    /// <summary>Ends the worker and its games; the next edit starts a new one.</summary>
+    public void Stop()
+    {
+        lock (_gate)
+        {
+            _worker?.Dispose();
+            _worker = null;
         }
     }
 

@@ -9,6 +9,9 @@ public interface IDifficultySource
     /// <summary>Drops what was measured and starts on this level (with its tutorial file, when it has one).</summary>
     void Restart(string levelText, string? tutorialText);
 
+    /// <summary>Drops what was measured and gives the cores back: the editor has closed. The next restart starts again.</summary>
+    void Stop();
+
     /// <summary>The latest figures, or null before the first games are in; read every frame, so it must not block.</summary>
     DifficultyView? Current { get; }
 }

@@ -62,7 +62,7 @@ public class LiveDifficultyProcessTests
     }
 
     [Fact]
-    public void A_worker_that_died_is_said_and_started_again_by_the_next_edit_and_disposing_ends_it()
+    public void A_worker_that_died_is_said_and_started_again_by_the_next_edit_and_stopping_ends_it()
     {
         var measure = Worker([]);
         measure.Restart(FixtureLevels.Plain, null);
@@ -77,10 +77,18 @@ public class LiveDifficultyProcessTests
         measure.Restart(Unwinnable, null);
         var again = Awaited(measure, s => s is { Generation: 2, Agents.Count: 3 });
         using var second = Process.GetProcessById(measure.WorkerId!.Value);
+        measure.Stop();
+        var stoppedFor = measure.Current.Generation;
+        measure.Restart(FixtureLevels.Plain, null);
+        var third = Awaited(measure, s => s is { Generation: 3, Finished: true });
+        using var last = Process.GetProcessById(measure.WorkerId!.Value);
         measure.Dispose();
 
         Assert.StartsWith("the measure's worker stopped", stopped.Error);
         Assert.All(again.Agents, a => Assert.Equal(0.0, a.Pass));
-        Assert.True(second.WaitForExit(TimeSpan.FromSeconds(5)), "the worker outlived its measure");
+        Assert.True(second.WaitForExit(TimeSpan.FromSeconds(5)), "the worker outlived its stop");
+        Assert.Equal(2, stoppedFor);
+        Assert.True(third.Of(AgentNames.Greedy)!.Pass > 0.5, $"the plain level should be easy: {third.Of(AgentNames.Greedy)}");
+        Assert.True(last.WaitForExit(TimeSpan.FromSeconds(5)), "the worker outlived its measure");
     }
 }
