@@ -1,4 +1,3 @@
-using System.Globalization;
 using PlumParade.Editor;
 using PlumParade.Measure.Agents;
 using PlumParade.Measure.Live;
@@ -80,8 +79,13 @@ internal sealed class EditorMeasure : IDifficultySource, IDisposable
 
     public DifficultyView? Current => Volatile.Read(ref _view);
 
-    private void Show(DifficultySnapshot snapshot) => Volatile.Write(ref _view,
-        snapshot.Error is { } error ? DifficultyView.Failed(error) : snapshot.Agents.Count == 0 ? null : ViewOf(snapshot));
+    private void Show(DifficultySnapshot snapshot)
+    {
+        var view = snapshot.Error is { } error ? DifficultyView.Failed(error) : snapshot.Agents.Count == 0 ? null : ViewOf(snapshot);
+        // Its words are made here, on the thread that reads the worker, not in the frame that shows them.
+        _ = view?.Panel;
+        Volatile.Write(ref _view, view);
+    }
 
     private static DifficultyView ViewOf(DifficultySnapshot snapshot)
     {

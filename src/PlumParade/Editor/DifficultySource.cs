@@ -35,4 +35,9 @@ public sealed record DifficultyView(
     string? Problem = null)
 {
     public static DifficultyView Failed(string problem) => new([], [], null, 0, 0, "", problem);
+
+    private string? _panel;
+
+    /// <summary>The panel's words for these figures, made once: a measure makes them on its own thread, so the frame that shows them allocates nothing.</summary>
+    public string Panel => _panel ??= LevelEditor.PanelText(this);
 }

@@ -122,10 +122,12 @@ public sealed partial class LevelEditor
         difficulty.Show(Source == null ? Tr.Text("Difficulty: no measure runs in this program.")
             : !Sound ? Tr.Text("Difficulty: the measure waits for a level without faults.")
             : _shownView is not { } view ? Tr.Text("Difficulty: measuring...")
-            : Tr.Joined(Clip(DifficultyText(view), DifficultyLines, "...")));
+            : view.Panel);
     }
 
-    public static string DifficultyText(DifficultyView view)
+    public static string PanelText(DifficultyView view) => Tr.Joined(Clip(DifficultyText(view), DifficultyLines, "..."));
+
+    private static string DifficultyText(DifficultyView view)
     {
         if (view.Problem is { } problem) return MessagePopup.Wrap(Tr.Format("Difficulty: {0}", problem), DifficultyLetters);
         var text = new StringBuilder(Tr.Text("Difficulty")).Append('\n');
