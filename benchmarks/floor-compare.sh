@@ -58,6 +58,25 @@ cascade_run() {
     wait $game' "$game" "$data" "$work/cascade" "$work/shot.png" "$1" "$2"
 }
 
+# The editor on level 7 while its measure runs: one cell painted, then the paint undone and redone every
+# half second, each edit restarting the measure. Argument: the run's length.
+editor_run() {
+  local data="$work/data-editor"
+  rm -rf "$data"
+  screen bash -c '
+    "$0" --data-dir "$1" --seed 1 --editor --level 7 --screenshot "$2" --after "$3" --stats &
+    game=$!
+    window=$(xdotool search --sync --name "^Plum Parade" | head -1)
+    sleep 2
+    xdotool mousemove --window "$window" 129 239 click 1 2>/dev/null || true
+    for step in $(seq 0 $(( $3 * 2 ))); do
+      sleep 0.5
+      if (( step % 2 == 0 )); then keys=ctrl+z; else keys=ctrl+y; fi
+      xdotool key --window "$window" "$keys" 2>/dev/null || true
+    done
+    wait $game' "$game" "$data" "$work/shot.png" "$1"
+}
+
 declare -A lines
 for round in $(seq "$rounds"); do
   echo "round $round" >&2
@@ -66,6 +85,7 @@ for round in $(seq "$rounds"); do
   lines[level]+="$(game_run level --level 7)"$'\n'
   lines[cascade]+="$(cascade_run "$(( seconds + 12 ))" 1)"$'\n'
   lines[steady]+="$(cascade_run 35 15)"$'\n'
+  lines[editor]+="$(editor_run "$(( seconds + 12 ))")"$'\n'
 done
 
 # The median of one field over a scene's rounds.
@@ -81,7 +101,7 @@ cell() { # scene, field, unit; with the ratio to the floor
 row() { # label, then field and unit pairs joined by " / "
   local label=$1; shift
   printf '| %s |' "$label"
-  for scene in level cascade steady map floor; do
+  for scene in level cascade steady map editor floor; do
     local parts=() args=("$@")
     for ((i = 0; i < ${#args[@]}; i += 2)); do parts+=("$(cell "$scene" "${args[i]}" "${args[i+1]}")"); done
     printf ' %s |' "$(IFS=/; echo "${parts[*]}" | sed 's|/| / |g')"
@@ -91,12 +111,12 @@ row() { # label, then field and unit pairs joined by " / "
 
 echo
 echo "medians of $rounds rounds of $seconds s each; (ratio to the floor)"
-echo "| | game, level 7 | game, cascade of specials | the same, from 15 s on | game, map with a popup | floor |"
-echo "|---|---|---|---|---|---|"
+echo "| | game, level 7 | game, cascade of specials | the same, from 15 s on | game, map with a popup | editor measuring level 7 | floor |"
+echo "|---|---|---|---|---|---|---|"
 row "frame work p50 / p99" work_p50_ms " ms" work_p99_ms " ms"
 row "CPU, whole process / main thread" cpu_pct " %" main_cpu_pct " %"
 row "peak memory" peak_mb " MB"
 row "first frame" first_frame_s " s"
 row "allocated per frame (frames that allocated)" alloc_b_frame " B" alloc_frames ""
 echo
-for scene in floor map level cascade steady; do printf '%s\n%s' "$scene:" "${lines[$scene]}"; done
+for scene in floor map level cascade steady editor; do printf '%s\n%s' "$scene:" "${lines[$scene]}"; done

@@ -3,6 +3,8 @@ using PlumParade.Desktop;
 using PlumParade.Hosting;
 using PlumParade.Platform;
 
+// The editor's measure runs in a copy of the program of its own, so its work never pauses the window's frames.
+if (args is [EditorMeasure.WorkerOption, var measuredContent]) return EditorMeasure.ServeWorker(measuredContent);
 LaunchOptions options;
 try
 {

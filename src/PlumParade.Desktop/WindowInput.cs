@@ -21,7 +21,7 @@ public sealed class WindowInput : IDisposable
 
     private readonly X11ButtonEvents? _buttons = X11ButtonEvents.TryOpen();
     private readonly PadInput _pad = new();
-    private readonly Action<bool> _buttonEdge;
+    private readonly Action<int, bool> _buttonEdge;
     private bool _held;
     private Vector2 _pointer;
 
@@ -38,7 +38,7 @@ public sealed class WindowInput : IDisposable
     {
         if (!pointer)
         {
-            _buttons?.Drain(static _ => { });
+            _buttons?.Drain(static (_, _) => { });
             FeedKeys(steering: false);
             return;
         }
@@ -47,12 +47,17 @@ public sealed class WindowInput : IDisposable
         if (_buttons != null) _buttons.Drain(_buttonEdge);
         else
         {
-            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) ButtonEdge(true);
-            if (Raylib.IsMouseButtonReleased(MouseButton.Left)) ButtonEdge(false);
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) ButtonEdge(X11ButtonEvents.LeftButton, true);
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left)) ButtonEdge(X11ButtonEvents.LeftButton, false);
+            if (Raylib.IsMouseButtonPressed(MouseButton.Right)) ButtonEdge(X11ButtonEvents.RightButton, true);
+            if (Raylib.IsMouseButtonReleased(MouseButton.Right)) ButtonEdge(X11ButtonEvents.RightButton, false);
         }
         // A button held while the window loses focus is let go, or the game would keep a drag for ever.
-        if (_held && !Raylib.IsWindowFocused()) ButtonEdge(false);
-        Input.SetSecondary(Raylib.IsMouseButtonDown(MouseButton.Right));
+        if (!Raylib.IsWindowFocused())
+        {
+            if (_held) ButtonEdge(X11ButtonEvents.LeftButton, false);
+            if (Input.secondaryHeld) Input.ReleaseSecondary();
+        }
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) Input.Scroll(wheel);
         FeedKeys(steering: true);
@@ -66,14 +71,24 @@ public sealed class WindowInput : IDisposable
     /// A press counts over the window, when it has the keyboard or the pointer has come in over it (a click
     /// that brings the window forward counts too); its release counts wherever it happens.
     /// </summary>
-    private void ButtonEdge(bool down)
+    private void ButtonEdge(int button, bool down)
     {
-        if (down == _held) return;
-        var inside = _pointer.X >= 0 && _pointer.Y >= 0 && _pointer.X < Raylib.GetScreenWidth() && _pointer.Y < Raylib.GetScreenHeight();
-        if (down && !(inside && (Raylib.IsWindowFocused() || Raylib.IsCursorOnScreen()))) return;
+        if (button == X11ButtonEvents.RightButton)
+        {
+            if (!down) Input.ReleaseSecondary();
+            else if (CountsAsPress()) Input.PressSecondary();
+            return;
+        }
+        if (down == _held || (down && !CountsAsPress())) return;
         _held = down;
         if (down) Input.PressPointer();
         else Input.ReleasePointer();
+    }
+
+    private bool CountsAsPress()
+    {
+        var inside = _pointer.X >= 0 && _pointer.Y >= 0 && _pointer.X < Raylib.GetScreenWidth() && _pointer.Y < Raylib.GetScreenHeight();
+        return inside && (Raylib.IsWindowFocused() || Raylib.IsCursorOnScreen());
     }
 
     /// <summary>

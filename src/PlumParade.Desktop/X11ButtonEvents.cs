@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace PlumParade.Desktop;
 
 /// <summary>
-/// The left mouse button's presses and releases as the X server sends them, one by one. Raylib only
+/// The left and right mouse buttons' presses and releases as the X server sends them, one by one. Raylib only
 /// compares the button's state between frames, so a click whose press and release arrive within one
 /// frame (a touchpad tap, a quick click) leaves no trace there. A second connection to the display that
 /// listens to the raw button events of the master pointer sees every one of them, in order. The pointer
@@ -17,7 +17,7 @@ public sealed unsafe partial class X11ButtonEvents : IDisposable
     private const int XiRawButtonPress = 15;
     private const int XiRawButtonRelease = 16;
     private const int XiAllMasterDevices = 1;
-    private const int LeftButton = 1;
+    public const int LeftButton = 1, RightButton = 3;
     // An XEvent is a union of 24 longs; a generic event's cookie sits at its start.
     private const int EventSize = 24 * sizeof(long);
 
@@ -66,8 +66,8 @@ public sealed unsafe partial class X11ButtonEvents : IDisposable
         }
     }
 
-    /// <summary>Hands every left-button edge that came since the last call to `edge` (true for a press), in order.</summary>
-    public void Drain(Action<bool> edge)
+    /// <summary>Hands every left- and right-button edge that came since the last call to `edge` (the button, and true for a press), in order.</summary>
+    public void Drain(Action<int, bool> edge)
     {
         var xEvent = stackalloc byte[EventSize];
         var cookie = (XGenericEventCookie*)xEvent;
@@ -77,8 +77,8 @@ public sealed unsafe partial class X11ButtonEvents : IDisposable
             var header = cookie->header;
             if (header.type != GenericEvent || header.extension != _xinputOpcode || XGetEventData(_display, cookie) == 0) continue;
             var raw = (XIRawEvent*)cookie->data;
-            if (raw->detail == LeftButton && header.evtype is XiRawButtonPress or XiRawButtonRelease)
-                edge(header.evtype == XiRawButtonPress);
+            if (raw->detail is LeftButton or RightButton && header.evtype is XiRawButtonPress or XiRawButtonRelease)
+                edge(raw->detail, header.evtype == XiRawButtonPress);
             XFreeEventData(_display, cookie);
         }
     }

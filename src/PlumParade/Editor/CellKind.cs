@@ -1,3 +1,5 @@
+using PlumParade.Platform;
+
 namespace PlumParade.Editor;
 
 /// <summary>One cell of a level file: its block digit and its obstacle digit.</summary>
@@ -26,8 +28,12 @@ public readonly record struct CellKind(SquareTypes Block, SquareTypes Obstacle)
     public bool HoldsPiece => SquareKinds.Has(SquareKinds.BuiltType(new SquareBlocks { block = Block, obstacle = Obstacle }), SquareTraits.HoldsPiece);
 }
 
-/// <summary>A kind of cell the palette offers, with its key and the words the designer reads.</summary>
-public sealed record PaletteEntry(CellKind Kind, string Key, string Name);
+/// <summary>A kind of cell the palette offers, with its key and the English words of its floor and of the obstacle on it.</summary>
+public sealed record PaletteEntry(CellKind Kind, string Key, string Floor, string? Obstacle = null)
+{
+    /// <summary>The words the designer reads, in their language.</summary>
+    public string Name => Obstacle == null ? Tr.Text(Floor) : Tr.Format("{0} on {1}", Tr.Text(Obstacle), Tr.Text(Floor));
+}
 
 /// <summary>
 /// Every cell a level file can make, each once: a hole, and the three floors (plain, one block layer, two
@@ -56,9 +62,9 @@ public static class Palette
             {
                 var (floor, obstacle) = (Floors[f], Obstacles[i]);
                 entries.Add(new PaletteEntry(new CellKind(floor.Type, obstacle?.Type ?? SquareTypes.NONE), KeyRows[f][i].ToString(),
-                    obstacle == null ? floor.Name : $"{obstacle.Name} on {floor.Name}"));
+                    floor.Name, obstacle?.Name));
             }
-        entries.Add(new PaletteEntry(CellKind.Hole, "H", "hole"));
+        entries.Add(new PaletteEntry(CellKind.Hole, "H", SquareKinds.Of(SquareTypes.NONE).Name));
         return entries.ToArray();
     }
 }

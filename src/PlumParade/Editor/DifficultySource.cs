@@ -9,6 +9,9 @@ public interface IDifficultySource
     /// <summary>Drops what was measured and starts on this level (with its tutorial file, when it has one).</summary>
     void Restart(string levelText, string? tutorialText);
 
+    /// <summary>Drops what was measured and gives the cores back: the editor has closed. The next restart starts again.</summary>
+    void Stop();
+
     /// <summary>The latest figures, or null before the first games are in; read every frame, so it must not block.</summary>
     DifficultyView? Current { get; }
 }
@@ -21,10 +24,20 @@ public sealed record AgentPassRate(string Agent, int Games, double PassRate, dou
 /// <param name="SuggestedStars">Three star scores that would fit the games played, or null when there are none yet.</param>
 /// <param name="GoalDoneScoreShort">The share of games whose goal was met with the score short of the first star.</param>
 /// <param name="CurvePosition">Where the level would stand among the shipped levels, in words.</param>
+/// <param name="Problem">Why the measure gave no figures (it broke, or its worker stopped), in place of them.</param>
 public sealed record DifficultyView(
     IReadOnlyList<AgentPassRate> Agents,
     IReadOnlyList<double> StarShares,
     IReadOnlyList<int>? SuggestedStars,
     double GoalDoneScoreShort,
     int BoardsGivenUp,
-    string CurvePosition);
+    string CurvePosition,
+    string? Problem = null)
+{
+    public static DifficultyView Failed(string problem) => new([], [], null, 0, 0, "", problem);
+
+    private string? _panel;
+
+    /// <summary>The panel's words for these figures, made once: a measure makes them on its own thread, so the frame that shows them allocates nothing.</summary>
+    public string Panel => _panel ??= LevelEditor.PanelText(this);
+}

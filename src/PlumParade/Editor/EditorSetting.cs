@@ -1,3 +1,5 @@
+using PlumParade.Platform;
+
 namespace PlumParade.Editor;
 
 /// <summary>The level settings the editor's steppers change, in the order they are laid out.</summary>
@@ -58,31 +60,32 @@ public static class EditorSettings
 
     public static string Text(EditorLevel level, EditorSetting setting) => setting switch
     {
-        EditorSetting.Cols => $"Columns: {level.Cols}",
-        EditorSetting.Rows => $"Rows: {level.Rows}",
-        EditorSetting.Goal => $"Goal: {GoalName(level.Goal)}",
-        EditorSetting.LimitKind => level.LimitKind == LIMIT.TIME ? "Limit: time" : "Limit: moves",
-        EditorSetting.Limit => level.LimitKind == LIMIT.TIME ? $"Seconds: {level.Limit}" : $"Moves: {level.Limit}",
-        EditorSetting.Colours => $"Colours: {level.Colours}",
-        EditorSetting.Star1 or EditorSetting.Star2 or EditorSetting.Star3 => $"Star {setting - EditorSetting.Star1 + 1}: {level.Stars[setting - EditorSetting.Star1]}",
+        EditorSetting.Cols => Tr.Format("Columns: {0}", level.Cols),
+        EditorSetting.Rows => Tr.Format("Rows: {0}", level.Rows),
+        EditorSetting.Goal => Tr.Format("Goal: {0}", Tr.Text(GoalName(level.Goal))),
+        EditorSetting.LimitKind => Tr.Text(level.LimitKind == LIMIT.TIME ? Tr.Mark("Limit: time") : Tr.Mark("Limit: moves")),
+        EditorSetting.Limit => Tr.Format(level.LimitKind == LIMIT.TIME ? Tr.Mark("Seconds: {0}") : Tr.Mark("Moves: {0}"), level.Limit),
+        EditorSetting.Colours => Tr.Format("Colours: {0}", level.Colours),
+        EditorSetting.Star1 or EditorSetting.Star2 or EditorSetting.Star3 =>
+            Tr.Format("Star {0}: {1}", setting - EditorSetting.Star1 + 1, level.Stars[setting - EditorSetting.Star1]),
         EditorSetting.Item1 => ItemText(level, 0),
         EditorSetting.Item2 => ItemText(level, 1),
-        EditorSetting.Count1 => $"Goal 1 count: {level.CollectCounts[0]}",
-        _ => $"Goal 2 count: {level.CollectCounts[1]}",
+        EditorSetting.Count1 => Tr.Format("Goal {0} count: {1}", 1, level.CollectCounts[0]),
+        _ => Tr.Format("Goal {0} count: {1}", 2, level.CollectCounts[1]),
     };
 
     private static string GoalName(Target goal) => goal switch
     {
-        Target.SCORE => "score",
-        Target.COLLECT => "collect",
-        Target.INGREDIENT => "ingredients",
-        _ => "blocks",
+        Target.SCORE => Tr.Mark("score"),
+        Target.COLLECT => Tr.Mark("collect"),
+        Target.INGREDIENT => Tr.Mark("ingredients"),
+        _ => Tr.Mark("blocks"),
     };
 
     private static string ItemText(EditorLevel level, int slot)
     {
         var item = level.CollectItems[slot];
-        var what = item == 0 ? "nothing" : level.Goal == Target.INGREDIENT ? $"ingredient {item}" : $"colour {item}";
-        return $"Goal {slot + 1}: {what}";
+        var what = item == 0 ? Tr.Text("nothing") : level.Goal == Target.INGREDIENT ? Tr.Format("ingredient {0}", item) : Tr.Format("colour {0}", item);
+        return Tr.Format("Goal {0}: {1}", slot + 1, what);
     }
 }

@@ -31,7 +31,7 @@ public sealed partial class LevelEditor
         _fileNumber = null;
         _tutorial = null;
         Reset(new EditorLevel(), levels.Count == 0 ? 1 : levels[^1] + 1);
-        Say($"New level {_number} from the template");
+        Say(Tr.Format("New level {0} from the template", _number));
     }
 
     /// <summary>Steps the level number that Open and Save use, from 1 on.</summary>
@@ -55,7 +55,7 @@ public sealed partial class LevelEditor
         if (read.Missing || read.Problem != null)
         {
             StartIfEmpty();
-            Say(read.Missing ? $"There is no {file} to open" : $"{file} cannot be read: {read.Problem}");
+            Say(read.Missing ? Tr.Format("There is no {0} to open", file) : Tr.Format("{0} cannot be read: {1}", file, read.Problem));
             return;
         }
         if (EditorLevel.Read(file, read.Text!, out var errors) is not { } level)
@@ -63,7 +63,7 @@ public sealed partial class LevelEditor
             StartIfEmpty();
             _errors = errors;
             ShowVerdict();
-            Say($"{file} has faults on its lines and is not opened; mend them in the file");
+            Say(Tr.Format("{0} has faults on its lines and is not opened; mend them in the file", file));
             return;
         }
         _diskText = read.Text;
@@ -71,7 +71,7 @@ public sealed partial class LevelEditor
         _tutorial = TutorialFileSyntax.ReadFrom(contentRoot, number);
         Reset(level, number);
         Watch(LevelFile(number));
-        Say(_tutorial == null ? $"Opened {file}" : $"Opened {file} with its tutorial's board; its steps are edited in the tutorial file");
+        Say(Tr.Format(_tutorial == null ? Tr.Mark("Opened {0}") : Tr.Mark("Opened {0} with its tutorial's board; its steps are edited in the tutorial file"), file));
     }
 
     /// <summary>A level that could not be opened first thing leaves the editor on a new one, not on nothing.</summary>
@@ -88,7 +88,8 @@ public sealed partial class LevelEditor
     {
         if (!Sound)
         {
-            Say($"Not saved: {FileName} would have {_errors.Count} fault{(_errors.Count == 1 ? "" : "s")}, listed beside the board");
+            Say(Tr.Format(_errors.Count == 1 ? Tr.Mark("Not saved: {0} would have {1} fault, listed beside the board") : Tr.Mark("Not saved: {0} would have {1} faults, listed beside the board"),
+                FileName, _errors.Count));
             return false;
         }
         if (_fileNumber != _number && File.Exists(LevelFile(_number)))
@@ -115,13 +116,13 @@ public sealed partial class LevelEditor
         catch (Exception e) when (DiskFiles.IsDiskFault(e))
         {
             Log.Warn($"the editor could not save {path}: {e.Message}");
-            Say($"Not saved: {file} could not be written (is the folder read-only or the disk full?). The old file is as it was.");
+            Say(Tr.Format("Not saved: {0} could not be written (is the folder read-only or the disk full?). The old file is as it was.", file));
             return false;
         }
         _diskText = _text;
         _fileNumber = _number;
         Watch(path);
-        Say($"Saved {file}");
+        Say(Tr.Format("Saved {0}", file));
         Refresh();
         return true;
     }

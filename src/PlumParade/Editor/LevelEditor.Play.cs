@@ -14,7 +14,7 @@ public sealed partial class LevelEditor
     {
         if (!Sound)
         {
-            Say("Play needs a level without faults: see beside the board");
+            Say(Tr.Text("Play needs a level without faults: see beside the board"));
             return;
         }
         _playing = true;

@@ -31,7 +31,7 @@ public sealed partial class LevelEditor
             }
         for (var i = 0; i < settingLabels.Length; i++)
             if (settingLabels[i] is { } label) label.text = EditorSettings.Text(_level, (EditorSetting)i);
-        if (levelLabel != null) levelLabel.text = $"Level {_number}" + (Unsaved ? "*" : "");
+        if (levelLabel != null) levelLabel.text = Tr.Format(Unsaved ? Tr.Mark("Level {0}*") : Tr.Mark("Level {0}"), _number);
         ShowSelection();
         ShowVerdict();
         ShowDifficulty();
@@ -63,7 +63,7 @@ public sealed partial class LevelEditor
     {
         if (paletteMark != null && _selected < swatches.Length)
             paletteMark.transform.localPosition = swatches[_selected].transform.localPosition;
-        if (selection != null) selection.text = $"{Selected.Key}: {Selected.Name}";
+        if (selection != null) selection.text = Tr.Joined($"{Selected.Key}: {Selected.Name}");
     }
 
     private void ShowVerdict()
@@ -71,15 +71,15 @@ public sealed partial class LevelEditor
         if (verdict == null) return;
         if (_errors.Count == 0)
         {
-            verdict.Show(MessagePopup.Wrap(_tutorialProblem == null
-                ? "No faults: the level can be played and saved."
-                : $"No faults in the level, but its tutorial no longer fits and would be left out: {_tutorialProblem}", VerdictLetters));
+            verdict.Show(Tr.Joined(MessagePopup.Wrap(_tutorialProblem == null
+                ? Tr.Text("No faults: the level can be played and saved.")
+                : Tr.Format("No faults in the level, but its tutorial no longer fits and would be left out: {0}", _tutorialProblem), VerdictLetters)));
             return;
         }
         var text = new StringBuilder();
         foreach (var error in _errors)
-            text.Append(MessagePopup.Wrap((error.line > 0 ? $"line {error.line}: " : "") + error.reason, VerdictLetters)).Append('\n');
-        verdict.Show(Clip(text.ToString().TrimEnd('\n'), VerdictLines, "(the rest after these are mended)"));
+            text.Append(MessagePopup.Wrap((error.line > 0 ? Tr.Format("line {0}: ", error.line) : "") + error.reason, VerdictLetters)).Append('\n');
+        verdict.Show(Tr.Joined(Clip(text.ToString().TrimEnd('\n'), VerdictLines, Tr.Text("(the rest after these are mended)"))));
     }
 
     /// <summary>The first lines of a text that has more than a panel holds, the last of them saying so.</summary>
@@ -92,7 +92,7 @@ public sealed partial class LevelEditor
 
     private void Say(string message)
     {
-        if (status != null) status.text = MessagePopup.Wrap(message, StatusLetters);
+        if (status != null) status.text = Tr.Joined(MessagePopup.Wrap(message, StatusLetters));
     }
 
     public const int StatusLetters = 44;
@@ -109,22 +109,25 @@ public sealed partial class LevelEditor
     {
         applyStars?.gameObject.SetActive(Sound && _shownView?.SuggestedStars is { Count: 3 });
         if (difficulty == null) return;
-        difficulty.Show(Source == null ? "Difficulty: no measure runs in this program."
-            : !Sound ? "Difficulty: the measure waits for a level without faults."
-            : _shownView is not { } view ? "Difficulty: measuring..."
-            : Clip(DifficultyText(view), DifficultyLines, "..."));
+        difficulty.Show(Source == null ? Tr.Text("Difficulty: no measure runs in this program.")
+            : !Sound ? Tr.Text("Difficulty: the measure waits for a level without faults.")
+            : _shownView is not { } view ? Tr.Text("Difficulty: measuring...")
+            : view.Panel);
     }
 
-    public static string DifficultyText(DifficultyView view)
+    public static string PanelText(DifficultyView view) => Tr.Joined(Clip(DifficultyText(view), DifficultyLines, "..."));
+
+    private static string DifficultyText(DifficultyView view)
     {
-        var text = new StringBuilder("Difficulty\n");
+        if (view.Problem is { } problem) return MessagePopup.Wrap(Tr.Format("Difficulty: {0}", problem), DifficultyLetters);
+        var text = new StringBuilder(Tr.Text("Difficulty")).Append('\n');
         foreach (var agent in view.Agents)
-            text.Append(CultureInfo.InvariantCulture, $"{agent.Agent}: {Percent(agent.PassRate)} pass ({Percent(agent.Low)}-{Percent(agent.High)}), {agent.Games} games\n");
+            text.Append(Tr.Format("{0}: {1} pass ({2}-{3}), {4} games", agent.Agent, Percent(agent.PassRate), Percent(agent.Low), Percent(agent.High), agent.Games)).Append('\n');
         if (view.StarShares.Count == 4)
-            text.Append(CultureInfo.InvariantCulture,
-                $"stars 0/1/2/3: {Percent(view.StarShares[0])} / {Percent(view.StarShares[1])} / {Percent(view.StarShares[2])} / {Percent(view.StarShares[3])}\n");
-        if (view.SuggestedStars is { Count: 3 } stars) text.Append(CultureInfo.InvariantCulture, $"suggested stars: {stars[0]}/{stars[1]}/{stars[2]}\n");
-        text.Append(CultureInfo.InvariantCulture, $"goal done, score short: {Percent(view.GoalDoneScoreShort)}; boards given up: {view.BoardsGivenUp}\n");
+            text.Append(Tr.Format("stars 0/1/2/3: {0} / {1} / {2} / {3}",
+                Percent(view.StarShares[0]), Percent(view.StarShares[1]), Percent(view.StarShares[2]), Percent(view.StarShares[3]))).Append('\n');
+        if (view.SuggestedStars is { Count: 3 } stars) text.Append(Tr.Format("suggested stars: {0}/{1}/{2}", stars[0], stars[1], stars[2])).Append('\n');
+        text.Append(Tr.Format("goal done, score short: {0}; boards given up: {1}", Percent(view.GoalDoneScoreShort), view.BoardsGivenUp)).Append('\n');
         text.Append(MessagePopup.Wrap(view.CurvePosition, DifficultyLetters));
         return text.ToString();
     }

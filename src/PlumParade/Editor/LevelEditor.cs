@@ -93,6 +93,7 @@ public sealed partial class LevelEditor : Component, IBackKeyHandler
     private void Leave()
     {
         StopWatching();
+        Source?.Stop();
         gameObject.SetActive(false);
     }
 

@@ -243,6 +243,8 @@ public static class ScreenTour
             [0.36, 0.3, 0.22, 0.12], [900, 1900, 3100], 0.06, 3, "about as hard as levels 14 to 16 of the shipped curve (pass rates 60 to 66%)");
 
         public void Restart(string levelText, string? tutorialText) { }
+
+        public void Stop() { }
     }
 
     private static void OpenWheel(GameHost host) => ClickAndSettle(host, Popups.CanvasMap + "/" + SpinWheel.SpinButtonName);

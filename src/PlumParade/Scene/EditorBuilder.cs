@@ -63,8 +63,8 @@ public static class EditorBuilder
         Add("Save", 70, "Save", () => editor.Save());
         Add("Play", 70, "Play", editor.Play);
         var second = UiFactory.Node("Edit", root, new Vector2(0, 388));
-        UiFactory.Button("Undo", second, new Vector2(-220, 0), new Vector2(80, 40), "Undo", editor.Undo);
-        UiFactory.Button("Redo", second, new Vector2(-130, 0), new Vector2(80, 40), "Redo", editor.Redo);
+        UiFactory.Button("Undo", second, new Vector2(-222, 0), new Vector2(92, 40), "Undo", editor.Undo);
+        UiFactory.Button("Redo", second, new Vector2(-126, 0), new Vector2(92, 40), "Redo", editor.Redo);
         editor.status = LeftLabel("Status", second, new Vector2(92, 0), 12, 330, 3);
     }
 
@@ -83,10 +83,16 @@ public static class EditorBuilder
                 editor.cells[row * EditorLevel.Side + col] = new CellView
                 {
                     root = cell, floor = cell.GetComponent<UIImage>(),
-                    layer = Layer("Layer", cell, size), obstacle = Layer("Obstacle", cell, size), piece = Layer("Piece", cell, size * 0.8f),
+                    layer = Layer("Layer", cell, size), obstacle = Layer("Obstacle", cell, size * ObstacleShare), piece = Layer("Piece", cell, size * 0.8f),
                 };
             }
     }
+
+    /// <summary>
+    /// An obstacle is drawn smaller than its cell so the block layers under it show as a rim: drawn whole, a
+    /// crate, steel or thriving block hid them, and a crate on two layers looked like a crate on none.
+    /// </summary>
+    private const float ObstacleShare = 0.72f, SwatchObstacleShare = 0.8f;
 
     private static UIImage Layer(string name, SceneObject parent, Vector2 size)
     {
@@ -130,15 +136,17 @@ public static class EditorBuilder
         if (hole) swatch.GetComponent<UIImage>()!.color = BadgeColour;
         var layer = GameSprites.OfSquare(entry.Kind.Block);
         if (layer != null) Picture("Layer", swatch, size, layer);
-        if (GameSprites.OfSquare(entry.Kind.Obstacle) is { } obstacle) Picture("Obstacle", swatch, size, obstacle);
+        // Up against the key's corner, so the key stays on the picture and the rim shows on the other two sides.
+        if (GameSprites.OfSquare(entry.Kind.Obstacle) is { } obstacle)
+            Picture("Obstacle", swatch, size * SwatchObstacleShare, obstacle, size * (1f - SwatchObstacleShare) / 2f);
         var badge = UiFactory.Image("Badge", swatch, size / 2f - new Vector2(7f), new Vector2(14f), GameSprites.White, BadgeColour);
         badge.GetComponent<UIImage>()!.raycastTarget = false;
         UiFactory.Label("Key", badge, Vector2.Zero, entry.Key, 11, width: 14);
         return swatch;
     }
 
-    private static void Picture(string name, SceneObject parent, Vector2 size, Sprite sprite) =>
-        UiFactory.Image(name, parent, Vector2.Zero, size, sprite).GetComponent<UIImage>()!.raycastTarget = false;
+    private static void Picture(string name, SceneObject parent, Vector2 size, Sprite sprite, Vector2 at = default) =>
+        UiFactory.Image(name, parent, at, size, sprite).GetComponent<UIImage>()!.raycastTarget = false;
 
     private static void Settings(SceneObject root, LevelEditor editor)
     {

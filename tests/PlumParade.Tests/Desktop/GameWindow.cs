@@ -72,6 +72,14 @@ internal sealed class GameWindow : IDisposable
         Xdotool("mousemove", Coordinate(origin.X + view.X), Coordinate(origin.Y + view.Y), "click", "1");
     }
 
+    /// <summary>A quick click of the right button, its press and release sent together.</summary>
+    public void RightClick(Vector2 view)
+    {
+        var origin = WindowOrigin() ?? throw new InvalidOperationException("the game's window is gone");
+        Focus();
+        Xdotool("mousemove", Coordinate(origin.X + view.X), Coordinate(origin.Y + view.Y), "click", "3");
+    }
+
     /// <summary>A press, a move in a few steps and a release, as a finger drags a piece.</summary>
     public void Drag(Vector2 from, Vector2 to)
     {

@@ -24,6 +24,22 @@ public sealed class EditorGame : IDisposable
     public string Status => Editor.StatusText.Replace('\n', ' ');
     public string LevelFile(int number) => Path.Combine(Game.ContentPath, "Levels", $"{number}.txt");
 
+    /// <summary>
+    /// Plays frames until the condition holds, for news the system brings on a thread of its own (a file
+    /// watch): a game clock runs far ahead of the system's, so it is waited for in the system's time.
+    /// </summary>
+    public bool FramesUntil(Func<bool> condition)
+    {
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > until) return false;
+            Host.Frame(GameHost.DefaultFrame);
+            Thread.Sleep(5);
+        }
+        return true;
+    }
+
     public void Click(string path)
     {
         if (!Host.Click(LevelEditor.ScenePath + "/" + path)) throw new InvalidOperationException($"no '{path}' to click");
@@ -48,10 +64,10 @@ public sealed class EditorGame : IDisposable
         foreach (var (cell, i) in cells.Select((c, i) => (c, i)))
         {
             Input.MovePointer(Editor.CellOnScreen(cell.col, cell.row));
-            if (i == 0) Input.SetSecondary(true);
+            if (i == 0) Input.PressSecondary();
             Host.Frame(GameHost.DefaultFrame);
         }
-        Input.SetSecondary(false);
+        Input.ReleaseSecondary();
         Host.Frame(GameHost.DefaultFrame);
     }
 
@@ -79,12 +95,19 @@ public sealed class FakeDifficulty : IDifficultySource
 {
     public List<string> Restarts { get; } = new();
     public List<string?> Tutorials { get; } = new();
+    public int Stops { get; private set; }
     public DifficultyView? Current { get; set; }
 
     public void Restart(string levelText, string? tutorialText)
     {
         Restarts.Add(levelText);
         Tutorials.Add(tutorialText);
+        Current = null;
+    }
+
+    public void Stop()
+    {
+        Stops++;
         Current = null;
     }
 }

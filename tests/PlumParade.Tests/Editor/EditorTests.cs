@@ -150,12 +150,12 @@ public sealed class EditorFileTests
         var mine = game.Editor.Text;
 
         File.WriteAllText(game.LevelFile(500), FixtureLevels.Holes);
-        Assert.True(game.Host.RunUntil(() => game.Asking, 5f));
+        Assert.True(game.FramesUntil(() => game.Asking));
         Assert.True(game.Host.Click($"CanvasGlobal/{ConfirmPopup.Name}/Image/{ConfirmPopup.CancelButton}"));
         Assert.Equal(mine, game.Editor.Text);
 
         File.WriteAllText(game.LevelFile(500), FixtureLevels.Obstacles);
-        Assert.True(game.Host.RunUntil(() => game.Asking, 5f));
+        Assert.True(game.FramesUntil(() => game.Asking));
         Assert.True(game.Host.Click($"CanvasGlobal/{ConfirmPopup.Name}/Image/{ConfirmPopup.ConfirmButton}"));
         Assert.Equal(EditorLevel.Read("x", FixtureLevels.Obstacles, out _), game.Editor.Level);
     }
@@ -319,6 +319,18 @@ public sealed class EditorPlayAndMeasureTests
         game.Click("Settings/ApplyStars");
         Assert.Contains("STARS 900/1800/2700", game.Editor.Text);
         Assert.Equal(9, measure.Restarts.Count);
+    }
+
+    [Fact]
+    public void Leaving_the_editor_stops_the_measure()
+    {
+        var measure = new FakeDifficulty();
+        using var game = new EditorGame(FixtureLevels.As(500, FixtureLevels.Plain), open: 500, source: measure);
+
+        game.Host.PressKey(Input.BackKey);
+
+        Assert.False(game.Editor.gameObject.activeSelf);
+        Assert.Equal(1, measure.Stops);
     }
 
     private static string Panel(EditorGame game) =>

@@ -101,15 +101,14 @@ public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
 
     /// <summary>
     /// Labels in sight whose words did not come from a table: not tips or episode names from content, nor a
-    /// file's mistake told as written, nor the game's name and version, nor the developers' level editor.
+    /// file's mistake told as written, nor the game's name and version.
     /// </summary>
     private IEnumerable<string> Untranslated(HashSet<string> content)
     {
         art.FitTextsToTheFont();
         foreach (var e in ScreenElements.Collect(art.Font.Measure))
         {
-            if (e.Label is not { } label || IsFileMistake(label) || content.Contains(label.text) || label.text == GameVersion.Full
-                || TourTexts.InEditor(label.gameObject)) continue;
+            if (e.Label is not { } label || IsFileMistake(label) || content.Contains(label.text) || label.text == GameVersion.Full) continue;
             var shown = label.Shows();
             if (TourTexts.IsWords(shown) && !(shown.Contains('[') && shown.Contains(']')))
                 yield return $"{e.Path}: \"{shown}\" is not from a string table";

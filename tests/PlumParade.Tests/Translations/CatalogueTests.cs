@@ -19,6 +19,7 @@ public sealed partial class CatalogueTests
     {
         var shown = TourTexts.Collect();
         shown.UnionWith(CodeLiterals());
+        shown.UnionWith(PaletteNames());
         if (Environment.GetEnvironmentVariable("PLUM_WRITE_CATALOGUE") == "1") File.WriteAllText(SourceCatalogue, Catalogue(shown));
         var (entries, mistakes) = PoFile.Parse(File.ReadAllText(SourceCatalogue));
         Assert.Empty(mistakes);
@@ -37,6 +38,10 @@ public sealed partial class CatalogueTests
             foreach (System.Text.RegularExpressions.Match match in TrLiteral().Matches(File.ReadAllText(file)))
                 yield return System.Text.RegularExpressions.Regex.Unescape(match.Groups[1].Value);
     }
+
+    /// <summary>The kinds' names the editor's palette reads from the rules' tables, which hold no translations.</summary>
+    private static IEnumerable<string> PaletteNames() =>
+        PlumParade.Editor.Palette.Entries.SelectMany(entry => entry.Obstacle is { } obstacle ? [entry.Floor, obstacle] : new[] { entry.Floor });
 
     [System.Text.RegularExpressions.GeneratedRegex(@"\bTr\.(?:Text|Format|Mark)\(\s*""((?:[^""\\]|\\.)*)""")]
     private static partial System.Text.RegularExpressions.Regex TrLiteral();

@@ -25,7 +25,7 @@ internal static class TourTexts
                 using var host = ScreenTour.Open(stop, TestGame.ShippedContent, data.Path, 540, 960);
                 foreach (var root in host.Scene.Roots)
                     foreach (var label in root.GetComponentsInChildren<TextLabel>(includeInactive: true))
-                        if (!InEditor(label.gameObject)) _ = label.Shown;
+                        _ = label.Shown;
             }
         }
         finally
@@ -34,14 +34,6 @@ internal static class TourTexts
         }
         var content = ContentTexts();
         return new SortedSet<string>(record.Asked.Where(t => IsWords(t) && !record.Made.Contains(t) && !content.Contains(t)), StringComparer.Ordinal);
-    }
-
-    /// <summary>Whether an object is part of the level editor: a tool for the game's developers, kept in English as the level files are.</summary>
-    public static bool InEditor(SceneObject obj)
-    {
-        for (var o = obj; o != null; o = o.parent)
-            if (o.parent == null) return o.name == PlumParade.Editor.LevelEditor.CanvasName;
-        return false;
     }
 
     /// <summary>Whether a text holds a word to translate (two letters in a row): "x12" and "X" are signs, not words.</summary>

@@ -26,7 +26,7 @@ public static class Input
     public static bool pointerPressed { get; private set; }
     public static bool pointerReleased { get; private set; }
     public static float scrollDelta { get; private set; }
-    /// <summary>The right button: only the editor erases with it, so it is fed as it stands each frame.</summary>
+    /// <summary>The right button: only the editor erases with it. A click within one frame reads as pressed and no longer held.</summary>
     public static bool secondaryHeld { get; private set; }
     public static bool secondaryPressed { get; private set; }
     /// <summary>Set by the canvas pass when the pointer is over a canvas element that takes the pointer.</summary>
@@ -54,11 +54,13 @@ public static class Input
 
     public static void Scroll(float delta) => scrollDelta += delta;
 
-    public static void SetSecondary(bool held)
+    public static void PressSecondary()
     {
-        if (held && !secondaryHeld) secondaryPressed = true;
-        secondaryHeld = held;
+        if (!secondaryHeld) secondaryPressed = true;
+        secondaryHeld = true;
     }
+
+    public static void ReleaseSecondary() => secondaryHeld = false;
 
     public static void PressKey(string key) => Feed(new Edge(true, key));
 
