@@ -129,6 +129,8 @@ public sealed partial class Game
                 _cells[below].Piece = id;
                 _cells[cell].Piece = -1;
                 _pieces[id].Cell = (short)below;
+                Touch(below);
+                Touch(cell);
                 fallRows[id] += RowOf(below) - row;
                 free[tail++] = cell;
             }
@@ -156,7 +158,9 @@ public sealed partial class Game
         {
             ref var piece = ref _pieces[id];
             if (!piece.Has(PieceFlags.Alive)) continue;
-            if (RowOf(piece.Cell) - RowOf(scratch.RebornFrom[id]) < RowsStillFallingAtRecolour) piece.Set(PieceFlags.JustCreated, false);
+            if (RowOf(piece.Cell) - RowOf(scratch.RebornFrom[id]) >= RowsStillFallingAtRecolour) continue;
+            piece.Set(PieceFlags.JustCreated, false);
+            TouchPiece(id);
         }
     }
 
@@ -165,6 +169,7 @@ public sealed partial class Game
     {
         GenerateNewItems(falling: true);
         for (var i = 0; i < _pieces.Length; i++) _pieces[i].Set(PieceFlags.JustCreated, false);
+        ClearJustCreated();
         Scratch.Reborns.Clear();
     }
 
@@ -255,9 +260,12 @@ public sealed partial class Game
     private bool TrySlide(int id, int target)
     {
         if (!AcceptsPieces(_cells[target].Type) || _cells[target].Piece >= 0) return false;
-        _cells[_pieces[id].Cell].Piece = -1;
+        var from = _pieces[id].Cell;
+        _cells[from].Piece = -1;
         _cells[target].Piece = (short)id;
         _pieces[id].Cell = (short)target;
+        Touch(from);
+        Touch(target);
         return true;
     }
 
@@ -288,6 +296,7 @@ public sealed partial class Game
                     square.Piece = -1;
                     square.Type = SquareTypes.THRIVING;
                     square.Layers++;
+                    Touch(near);
                     _report.ThrivingGrew = true;
                     return;
                 }

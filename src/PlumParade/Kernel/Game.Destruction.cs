@@ -108,7 +108,11 @@ public sealed partial class Game
         ref var piece = ref _pieces[id];
         if (piece.Has(PieceFlags.Destroying) || !piece.Has(PieceFlags.Alive)) return;
         piece.Set(PieceFlags.Destroying, true);
-        if (_cells[piece.Cell].Piece == id) _cells[piece.Cell].Piece = -1;
+        if (_cells[piece.Cell].Piece == id)
+        {
+            _cells[piece.Cell].Piece = -1;
+            Touch(piece.Cell);
+        }
         var clock = Time;
         var task = clock.NextTaskSeq++;
         var scratch = Scratch;
@@ -132,7 +136,11 @@ public sealed partial class Game
     /// </summary>
     private void BlastPackage(int id)
     {
-        if (_pieces[id].Kind == ItemsTypes.NONE) _pieces[id].Kind = ItemsTypes.PACKAGE;
+        if (_pieces[id].Kind == ItemsTypes.NONE)
+        {
+            _pieces[id].Kind = ItemsTypes.PACKAGE;
+            TouchPiece(id);
+        }
         AfterPackageWait(id);
     }
 
@@ -237,6 +245,7 @@ public sealed partial class Game
         foreach (var p in around)
             if (p >= 0 && _pieces[p].Kind is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT)) DestroyItem(p, true);
         _pieces[id].Kind = ItemsTypes.NONE;
+        TouchPiece(id);
         DestroyItem(id, true);
     }
 
@@ -288,6 +297,7 @@ public sealed partial class Game
         {
             if (p < 0 || _pieces[p].Kind is ItemsTypes.BOMB or ItemsTypes.INGREDIENT) continue;
             _pieces[p].Kind = horizontal ? ItemsTypes.HORIZONTAL_STRIPPED : ItemsTypes.VERTICAL_STRIPPED;
+            TouchPiece(p);
             horizontal = !horizontal;
         }
         DestroyPackage(item2);
@@ -384,5 +394,6 @@ public sealed partial class Game
         _report.Broke(square.Type);
         square.Type = square.Layers > 1 ? SquareTypes.BLOCK : SquareTypes.EMPTY;
         square.Layers--;
+        Touch(cell);
     }
 }

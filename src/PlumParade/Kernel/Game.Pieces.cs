@@ -14,6 +14,7 @@ public sealed partial class Game
         piece = new Piece { Cell = (short)cell, Seq = _nextSeq++, Flags = PieceFlags.Alive | PieceFlags.Unstarted | PieceFlags.NoColour };
         piece.Set(PieceFlags.JustCreated, justCreated);
         _cells[cell].Piece = (short)id;
+        Touch(cell);
         return id;
     }
 
@@ -36,6 +37,7 @@ public sealed partial class Game
         {
             piece.Kind = piece.Next;
             piece.Next = ItemsTypes.NONE;
+            TouchPiece(id);
         }
         else if (Level.LimitKind == LIMIT.TIME && _random.Range(0, FiveSecondsChance) == 1)
         {
@@ -65,6 +67,7 @@ public sealed partial class Game
         piece.Set(PieceFlags.NoColour, false);
         if (piece.Next is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.PACKAGE or ItemsTypes.BOMB) return;
         if (!TryBecomeIngredient(id, onlyPlain)) _pieces[id].Colour = (short)chosen;
+        TouchPiece(id);
     }
 
     /// <summary>The colours (one bit each) that the left (from the third column), right and lower neighbours hold.</summary>
@@ -137,9 +140,12 @@ public sealed partial class Game
         ref var piece = ref _pieces[id];
         piece.Next = next;
         if (next == ItemsTypes.BOMB) piece.Colour = ItemColors.Bomb;
-        if (piece.Has(PieceFlags.Unstarted) || next == ItemsTypes.NONE) return;
-        piece.Kind = next;
-        piece.Next = ItemsTypes.NONE;
+        if (!piece.Has(PieceFlags.Unstarted) && next != ItemsTypes.NONE)
+        {
+            piece.Kind = next;
+            piece.Next = ItemsTypes.NONE;
+        }
+        TouchPiece(id);
     }
 
     private ItemsTypes RandomStripe() =>
