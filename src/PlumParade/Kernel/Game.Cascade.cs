@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace PlumParade.Kernel;
 
 /// <summary>
@@ -105,8 +107,11 @@ public sealed partial class Game
         Array.Clear(fallRows);
         // The free squares of the stretch being filled, lowest first.
         Span<int> free = stackalloc int[_rows];
+        var empty = EmptySquares();
         for (var col = 0; col < _cols; col++)
         {
+            // A column without an empty square has nothing to fall.
+            if (ColumnOf(empty, col) == 0) continue;
             int head = 0, tail = 0;
             for (var row = _rows - 1; row >= 0; row--)
             {
@@ -180,19 +185,24 @@ public sealed partial class Game
     /// </summary>
     private void GenerateNewItems(bool falling)
     {
-        var news = Scratch.NewPieces;
+        var scratch = Scratch;
+        var news = scratch.NewPieces;
         news.Clear();
         // Each new piece takes the lowest free slot, so the next one is found above it.
         var freeFrom = 0;
+        var empty = EmptySquares();
         for (var col = 0; col < _cols; col++)
-            for (var row = _rows - 1; row >= 0; row--)
+            // The column's empty squares, bottom up (each new piece fills only its own).
+            for (var inColumn = ColumnOf(empty, col); inColumn != 0;)
             {
+                var row = 63 - BitOperations.LeadingZeroCount(inColumn);
+                inColumn &= ~(1UL << row);
                 var cell = row * _cols + col;
-                if (!AcceptsPieces(_cells[cell].Type) || _cells[cell].Piece >= 0 || (falling && HasSolidAbove(cell))) continue;
+                if (falling && HasSolidAbove(cell)) continue;
                 var id = NewPiece(cell, justCreated: falling, freeFrom);
                 freeFrom = id + 1;
-                Scratch.Grow(_pieces.Length);
-                Scratch.FallRows[id] = -1;
+                scratch.Grow(_pieces.Length);
+                scratch.FallRows[id] = -1;
                 news.Add(id);
             }
         foreach (var id in news) StartPiece(id);
@@ -244,12 +254,7 @@ public sealed partial class Game
         return any;
     }
 
-    private bool HasFreeSquare()
-    {
-        foreach (var cell in _cells)
-            if (cell.Piece < 0 && AcceptsPieces(cell.Type)) return true;
-        return false;
-    }
+    private bool HasFreeSquare() => EmptySquares() != 0;
 
     private bool InTheAir(int id)
     {

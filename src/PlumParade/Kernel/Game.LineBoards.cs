@@ -90,6 +90,12 @@ public sealed partial class Game
         return masks;
     }
 
+    /// <summary>Squares that take a piece and have none.</summary>
+    private UInt128 EmptySquares() => _masks[TakesPiecesMask] & ~_masks[OccupiedMask];
+
+    /// <summary>One column of a mask, a bit per row.</summary>
+    private ulong ColumnOf(UInt128 mask, int col) => (ulong)(mask >> (col * Stride)) & ((1UL << _rows) - 1);
+
     /// <summary>Whether the masks and line colours say what reading every square afresh says (for the tests).</summary>
     internal bool MasksMatchSquares()
     {
@@ -108,8 +114,13 @@ public sealed partial class Game
     /// <summary>Every piece has landed: none counts as still dropping in.</summary>
     private void ClearJustCreated()
     {
+        var stride = Stride;
+        for (var left = _masks[JustCreatedMask]; left != 0; left &= left - 1)
+        {
+            var bit = (int)UInt128.TrailingZeroCount(left);
+            _inMasks[bit % stride * _cols + bit / stride] &= unchecked((ushort)~(1 << JustCreatedMask));
+        }
         _masks[JustCreatedMask] = 0;
-        for (var square = 0; square < _inMasks.Length; square++) _inMasks[square] &= unchecked((ushort)~(1 << JustCreatedMask));
     }
 
     /// <summary>A piece's colour, kind or flags changed: its square, if it still stands on one, is read again.</summary>
