@@ -173,8 +173,7 @@ public sealed partial class Game
     private void Refill()
     {
         GenerateNewItems(falling: true);
-        for (var i = 0; i < _pieces.Length; i++) _pieces[i].Set(PieceFlags.JustCreated, false);
-        ClearJustCreated();
+        LandAll();
         Scratch.Reborns.Clear();
     }
 

@@ -111,14 +111,19 @@ public sealed partial class Game
         return ((ReadOnlySpan<UInt128>)fresh).SequenceEqual(_masks);
     }
 
-    /// <summary>Every piece has landed: none counts as still dropping in.</summary>
-    private void ClearJustCreated()
+    /// <summary>
+    /// Every piece has landed: none counts as still dropping in. After a wave every living piece stands on
+    /// a square, so the mask names every piece to clear.
+    /// </summary>
+    private void LandAll()
     {
         var stride = Stride;
         for (var left = _masks[JustCreatedMask]; left != 0; left &= left - 1)
         {
             var bit = (int)UInt128.TrailingZeroCount(left);
-            _inMasks[bit % stride * _cols + bit / stride] &= unchecked((ushort)~(1 << JustCreatedMask));
+            var square = bit % stride * _cols + bit / stride;
+            _pieces[_cells[square].Piece].Set(PieceFlags.JustCreated, false);
+            _inMasks[square] &= unchecked((ushort)~(1 << JustCreatedMask));
         }
         _masks[JustCreatedMask] = 0;
     }
