@@ -35,13 +35,13 @@ public sealed partial class Game
         return new List<Swap>(buffer[..GetAcceptedSwaps(buffer)].ToArray());
     }
 
-    /// <summary>`plainKept` answers a pair of movable plain pieces of two colours; any other pair is counted exactly.</summary>
+    /// <summary>`plainKept` answers a pair of movable plain pieces the boards settle; any other pair is counted exactly.</summary>
     private int AddAccepted(int colA, int rowA, int colB, int rowB, int a, int b, ReadOnlySpan<byte> colours, bool? plainKept, Span<Swap> into, int n)
     {
         bool accepted, acceptedBack;
         if (plainKept is { } kept)
         {
-            // Two plain pieces of two colours: kept, either way, when either makes a line at its new square.
+            // Two plain pieces: kept, either way, when either makes a line at its new square.
             accepted = acceptedBack = kept;
         }
         else
@@ -61,8 +61,8 @@ public sealed partial class Game
     /// The swaps of the whole board at once, on the board's masks. Per colour: the squares a piece of it
     /// would end a line at when moved in from one side (a pair across the move, or one ahead), met with
     /// where that colour stands beside them. A pair's bit sits on its left or upper square. Pairs of
-    /// movable plain pieces of two colours are answered here; other pairs of movable pieces are left to
-    /// the exact count.
+    /// movable plain pieces are answered here (of one colour only on a board without a line); other pairs
+    /// of movable pieces are left to the exact count.
     /// </summary>
     private readonly struct PlainPairs
     {
@@ -79,7 +79,7 @@ public sealed partial class Game
             var kinds = Math.Min(game.Level.ColorLimit, SearchColours);
             var lining = ~masks[StopperMask];
             var movable = masks[OccupiedMask] & ~masks[WireMask];
-            UInt128 dealt = 0;
+            UInt128 dealt = 0, lines = 0;
             UInt128 fromLeft = 0, fromRight = 0, fromAbove = 0, fromBelow = 0, sameAcross = 0, sameDown = 0;
             for (var k = 0; k < kinds; k++)
             {
@@ -96,9 +96,17 @@ public sealed partial class Game
                 fromBelow |= (row | up) & below;
                 sameAcross |= b & onRight;
                 sameDown |= b & below;
+                lines |= b & ((below & (b >> 2)) | (onRight & (b >> 2 * stride)));
             }
             var plain = movable & dealt & ~masks[SpecialMask];
-            UInt128 plainAcross = plain & (plain >> stride) & ~sameAcross, plainDown = plain & (plain >> 1) & ~sameDown;
+            UInt128 plainAcross = plain & (plain >> stride), plainDown = plain & (plain >> 1);
+            // On a board without a line two plain pieces of one colour make none by trading places (and no
+            // square of theirs is in the kept boards); only beside a line are they left to the exact count.
+            if (lines != 0)
+            {
+                plainAcross &= ~sameAcross;
+                plainDown &= ~sameDown;
+            }
             UInt128 keptAcross = plainAcross & ((fromLeft >> stride) | fromRight), keptDown = plainDown & ((fromAbove >> 1) | fromBelow);
             UInt128 movableAcross = movable & (movable >> stride), movableDown = movable & (movable >> 1);
             return new PlainPairs(keptAcross, keptDown, keptAcross | (movableAcross & ~plainAcross), keptDown | (movableDown & ~plainDown), plainAcross, plainDown);
@@ -107,7 +115,7 @@ public sealed partial class Game
         /// <summary>False for a pair that is certainly refused (a plain pair making no line, or a square without a movable piece).</summary>
         public bool WorthALook(int bit, bool across) => Bit(across ? _lookAcross : _lookDown, bit);
 
-        /// <summary>The answer for a pair of movable plain pieces of two colours, else null.</summary>
+        /// <summary>The answer for a pair of movable plain pieces answered by the boards, else null.</summary>
         public bool? Kept(int bit, bool across) => Bit(across ? _plainAcross : _plainDown, bit) ? Bit(across ? _keptAcross : _keptDown, bit) : null;
 
         private static bool Bit(UInt128 board, int bit) => (((bit < 64 ? (ulong)board : (ulong)(board >> 64)) >> (bit & 63)) & 1) != 0;
