@@ -113,6 +113,8 @@ public sealed partial class Game
             // A column without an empty square has nothing to fall.
             if (ColumnOf(empty, col) == 0) continue;
             int head = 0, tail = 0;
+            // Rows whose squares changed, read into the masks once the column has settled.
+            var changed = 0UL;
             for (var row = _rows - 1; row >= 0; row--)
             {
                 var cell = row * _cols + col;
@@ -134,11 +136,12 @@ public sealed partial class Game
                 _cells[below].Piece = id;
                 _cells[cell].Piece = -1;
                 _pieces[id].Cell = (short)below;
-                Touch(below);
-                Touch(cell);
-                fallRows[id] += RowOf(below) - row;
+                var belowRow = RowOf(below);
+                changed |= 1UL << belowRow | 1UL << row;
+                fallRows[id] += belowRow - row;
                 free[tail++] = cell;
             }
+            for (; changed != 0; changed &= changed - 1) Touch(BitOperations.TrailingZeroCount(changed) * _cols + col);
         }
     }
 
