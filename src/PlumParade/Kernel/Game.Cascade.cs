@@ -283,7 +283,7 @@ public sealed partial class Game
     {
         var destroyed = _thrivingDestroyed;
         _thrivingDestroyed = false;
-        if (destroyed) return;
+        if (destroyed || _masks[ThrivingMask] == 0) return;
         Span<int> neighbours = stackalloc int[4];
         for (var col = 0; col < _cols; col++)
             for (var row = _rows - 1; row >= 0; row--)

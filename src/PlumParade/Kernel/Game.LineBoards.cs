@@ -34,7 +34,8 @@ public sealed partial class Game
     private const int WireMask = SearchColours + 6;
     /// <summary>Squares of a type that takes pieces.</summary>
     private const int TakesPiecesMask = SearchColours + 7;
-    private const int MaskCount = SearchColours + 8;
+    private const int ThrivingMask = SearchColours + 8;
+    private const int MaskCount = SearchColours + 9;
 
     private BoardMasks _masks;
     /// <summary>Per square the masks (one bit each) it is in, so that a change flips only the masks it alters.</summary>
@@ -71,6 +72,7 @@ public sealed partial class Game
         var masks = 0;
         if (cell.Type == SquareTypes.WIREBLOCK) masks |= 1 << WireMask;
         if (AcceptsPieces(cell.Type)) masks |= 1 << TakesPiecesMask;
+        else if (cell.Type == SquareTypes.THRIVING) masks |= 1 << ThrivingMask;
         if (cell.Piece < 0)
         {
             _lineColours[square] = LineScan.NoLinePiece;
