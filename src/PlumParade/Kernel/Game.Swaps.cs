@@ -15,11 +15,13 @@ public sealed partial class Game
         var stride = Stride;
         ReadOnlySpan<byte> colours = _lineColours;
         var n = 0;
+        var look = plain.WorthALook();
         for (var row = 0; row < _rows; row++)
             for (var col = 0; col < _cols; col++)
             {
-                var a = row * _cols + col;
                 var bit = col * stride + row;
+                if (!PlainPairs.Bit(look, bit)) continue;
+                var a = row * _cols + col;
                 if (col + 1 < _cols && plain.WorthALook(bit, across: true))
                     n = AddAccepted(col, row, col + 1, row, a, a + 1, colours, plain.Kept(bit, across: true), into, n);
                 if (row + 1 < _rows && plain.WorthALook(bit, across: false))
@@ -112,13 +114,16 @@ public sealed partial class Game
             return new PlainPairs(keptAcross, keptDown, keptAcross | (movableAcross & ~plainAcross), keptDown | (movableDown & ~plainDown), plainAcross, plainDown);
         }
 
+        /// <summary>The squares with a pair worth a look, either way.</summary>
+        public UInt128 WorthALook() => _lookAcross | _lookDown;
+
         /// <summary>False for a pair that is certainly refused (a plain pair making no line, or a square without a movable piece).</summary>
         public bool WorthALook(int bit, bool across) => Bit(across ? _lookAcross : _lookDown, bit);
 
         /// <summary>The answer for a pair of movable plain pieces answered by the boards, else null.</summary>
         public bool? Kept(int bit, bool across) => Bit(across ? _plainAcross : _plainDown, bit) ? Bit(across ? _keptAcross : _keptDown, bit) : null;
 
-        private static bool Bit(UInt128 board, int bit) => (((bit < 64 ? (ulong)board : (ulong)(board >> 64)) >> (bit & 63)) & 1) != 0;
+        public static bool Bit(UInt128 board, int bit) => (((bit < 64 ? (ulong)board : (ulong)(board >> 64)) >> (bit & 63)) & 1) != 0;
     }
 
     /// <summary>True when the swap would be kept (a Hand swap: `free`).</summary>
