@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace PlumParade.Kernel;
 
 /// <summary>Making pieces, their colour choice, and turning them into special pieces.</summary>
@@ -56,13 +58,15 @@ public sealed partial class Game
         var cell = _pieces[id].Cell;
         int col = ColOf(cell), row = RowOf(cell);
         var colours = Level.ColorLimit;
-        Span<int> allowed = stackalloc int[Math.Max(colours, 1)];
-        var count = 0;
-        var held = NeighbourColours(col, row);
-        for (var i = 0; i < colours; i++)
-            if (i != exceptColor && (held & (1 << i)) == 0) allowed[count++] = i;
+        // One bit per colour (a level has at most six); the choice is the k-th allowed colour upwards.
+        var allowed = ((1u << colours) - 1) & ~(uint)NeighbourColours(col, row);
+        if (exceptColor is >= 0 and < 32) allowed &= ~(1u << exceptColor);
         var chosen = _random.Range(0, colours);
-        if (count > 0) chosen = allowed[_random.Range(0, count)];
+        if (allowed != 0)
+        {
+            for (var skip = _random.Range(0, BitOperations.PopCount(allowed)); skip > 0; skip--) allowed &= allowed - 1;
+            chosen = BitOperations.TrailingZeroCount(allowed);
+        }
         ref var piece = ref _pieces[id];
         piece.Set(PieceFlags.NoColour, false);
         if (piece.Next is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.PACKAGE or ItemsTypes.BOMB) return;
