@@ -148,6 +148,8 @@ public sealed partial class Game
     /// <summary>An ingredient on the lowest square of its column is collected in the next wave.</summary>
     private void CheckIngredient()
     {
+        // Ingredients are among the pieces that stop runs; a board without any has none to collect.
+        if (_masks[StopperMask] == 0) return;
         var anyway = Scratch.DestroyAnyway;
         for (var col = 0; col < _cols; col++)
         {
