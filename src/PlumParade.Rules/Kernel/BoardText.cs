@@ -72,5 +72,6 @@ public sealed partial class Game
         piece.Kind = kind;
         piece.Next = ItemsTypes.NONE;
         piece.Colour = (short)(kind == ItemsTypes.BOMB ? ItemColors.Bomb : colour);
+        Touch(cell);
     }
 }

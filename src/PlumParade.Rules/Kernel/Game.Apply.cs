@@ -88,9 +88,7 @@ public sealed partial class Game
 
     private void RunNext()
     {
-        var clock = Time;
-        var e = clock.Queue[0];
-        RunUntil(e.Key + 1);
+        RunUntil(Time.NextKey + 1);
     }
 
     /// <summary>The Bomb boost destroys the tapped piece; the colour boost recolours the plain pieces around it. The cascade follows 0.2 s later.</summary>

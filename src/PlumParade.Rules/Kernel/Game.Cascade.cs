@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace PlumParade.Kernel;
 
 /// <summary>
@@ -105,9 +107,14 @@ public sealed partial class Game
         Array.Clear(fallRows);
         // The free squares of the stretch being filled, lowest first.
         Span<int> free = stackalloc int[_rows];
+        var empty = EmptySquares();
         for (var col = 0; col < _cols; col++)
         {
+            // A column without an empty square has nothing to fall.
+            if (ColumnOf(empty, col) == 0) continue;
             int head = 0, tail = 0;
+            // Rows whose squares changed, read into the masks once the column has settled.
+            var changed = 0UL;
             for (var row = _rows - 1; row >= 0; row--)
             {
                 var cell = row * _cols + col;
@@ -129,15 +136,20 @@ public sealed partial class Game
                 _cells[below].Piece = id;
                 _cells[cell].Piece = -1;
                 _pieces[id].Cell = (short)below;
-                fallRows[id] += RowOf(below) - row;
+                var belowRow = RowOf(below);
+                changed |= 1UL << belowRow | 1UL << row;
+                fallRows[id] += belowRow - row;
                 free[tail++] = cell;
             }
+            for (; changed != 0; changed &= changed - 1) Touch(BitOperations.TrailingZeroCount(changed) * _cols + col);
         }
     }
 
     /// <summary>An ingredient on the lowest square of its column is collected in the next wave.</summary>
     private void CheckIngredient()
     {
+        // Ingredients are among the pieces that stop runs; a board without any has none to collect.
+        if (_masks[StopperMask] == 0) return;
         var anyway = Scratch.DestroyAnyway;
         for (var col = 0; col < _cols; col++)
         {
@@ -156,7 +168,9 @@ public sealed partial class Game
         {
             ref var piece = ref _pieces[id];
             if (!piece.Has(PieceFlags.Alive)) continue;
-            if (RowOf(piece.Cell) - RowOf(scratch.RebornFrom[id]) < RowsStillFallingAtRecolour) piece.Set(PieceFlags.JustCreated, false);
+            if (RowOf(piece.Cell) - RowOf(scratch.RebornFrom[id]) >= RowsStillFallingAtRecolour) continue;
+            piece.Set(PieceFlags.JustCreated, false);
+            TouchPiece(id);
         }
     }
 
@@ -164,7 +178,7 @@ public sealed partial class Game
     private void Refill()
     {
         GenerateNewItems(falling: true);
-        for (var i = 0; i < _pieces.Length; i++) _pieces[i].Set(PieceFlags.JustCreated, false);
+        LandAll();
         Scratch.Reborns.Clear();
     }
 
@@ -175,19 +189,24 @@ public sealed partial class Game
     /// </summary>
     private void GenerateNewItems(bool falling)
     {
-        var news = Scratch.NewPieces;
+        var scratch = Scratch;
+        var news = scratch.NewPieces;
         news.Clear();
         // Each new piece takes the lowest free slot, so the next one is found above it.
         var freeFrom = 0;
+        var empty = EmptySquares();
         for (var col = 0; col < _cols; col++)
-            for (var row = _rows - 1; row >= 0; row--)
+            // The column's empty squares, bottom up (each new piece fills only its own).
+            for (var inColumn = ColumnOf(empty, col); inColumn != 0;)
             {
+                var row = 63 - BitOperations.LeadingZeroCount(inColumn);
+                inColumn &= ~(1UL << row);
                 var cell = row * _cols + col;
-                if (!AcceptsPieces(_cells[cell].Type) || _cells[cell].Piece >= 0 || (falling && HasSolidAbove(cell))) continue;
+                if (falling && HasSolidAbove(cell)) continue;
                 var id = NewPiece(cell, justCreated: falling, freeFrom);
                 freeFrom = id + 1;
-                Scratch.Grow(_pieces.Length);
-                Scratch.FallRows[id] = -1;
+                scratch.Grow(_pieces.Length);
+                scratch.FallRows[id] = -1;
                 news.Add(id);
             }
         foreach (var id in news) StartPiece(id);
@@ -239,12 +258,7 @@ public sealed partial class Game
         return any;
     }
 
-    private bool HasFreeSquare()
-    {
-        foreach (var cell in _cells)
-            if (cell.Piece < 0 && AcceptsPieces(cell.Type)) return true;
-        return false;
-    }
+    private bool HasFreeSquare() => EmptySquares() != 0;
 
     private bool InTheAir(int id)
     {
@@ -255,9 +269,12 @@ public sealed partial class Game
     private bool TrySlide(int id, int target)
     {
         if (!AcceptsPieces(_cells[target].Type) || _cells[target].Piece >= 0) return false;
-        _cells[_pieces[id].Cell].Piece = -1;
+        var from = _pieces[id].Cell;
+        _cells[from].Piece = -1;
         _cells[target].Piece = (short)id;
         _pieces[id].Cell = (short)target;
+        Touch(from);
+        Touch(target);
         return true;
     }
 
@@ -268,7 +285,7 @@ public sealed partial class Game
     {
         var destroyed = _thrivingDestroyed;
         _thrivingDestroyed = false;
-        if (destroyed) return;
+        if (destroyed || _masks[ThrivingMask] == 0) return;
         Span<int> neighbours = stackalloc int[4];
         for (var col = 0; col < _cols; col++)
             for (var row = _rows - 1; row >= 0; row--)
@@ -288,6 +305,7 @@ public sealed partial class Game
                     square.Piece = -1;
                     square.Type = _cells[cell].Type;
                     square.Layers++;
+                    Touch(near);
                     _report.ThrivingGrew = true;
                     return;
                 }

@@ -68,42 +68,19 @@ public sealed partial class Game
     }
 
     /// <summary>
-    /// The rows and the columns (one bit each) that may hold a run of three, from one bit board per colour:
-    /// three pieces of a colour in a row, the first two of which may continue a run. A piece of a colour
-    /// past the boards that could continue a run sends every row and column to the exact reading.
+    /// The rows and the columns (one bit each) that may hold a run of three, from the colour masks: three
+    /// pieces of a colour in a row, the first two of which may continue a run. A piece of a colour past the
+    /// masks that could continue a run sends every row and column to the exact reading.
     /// </summary>
     private (int rows, int cols) LinesWithRuns()
     {
-        Span<ulong> low = stackalloc ulong[SearchColours + 1], high = stackalloc ulong[SearchColours + 1];
-        low.Clear();
-        high.Clear();
-        var stride = _rows + 2;
-        var continuing = SearchColours;
-        var cells = _cells.AsSpan();
-        var pieces = _pieces.AsSpan();
-        for (int row = 0, square = 0; row < _rows; row++)
-            for (var col = 0; col < _cols; col++, square++)
-            {
-                var id = cells[square].Piece;
-                if (id < 0) continue;
-                ref var piece = ref pieces[id];
-                var continues = piece.Kind is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT);
-                if (piece.Colour is < 0 or >= SearchColours)
-                {
-                    if (continues) return (-1, -1);
-                    continue;
-                }
-                var bit = col * stride + row;
-                var half = bit < 64 ? low : high;
-                var mask = 1UL << (bit & 63);
-                half[piece.Colour] |= mask;
-                if (continues) half[continuing] |= mask;
-            }
-        var more = new UInt128(high[continuing], low[continuing]);
+        if (_masks[OddColourMask] != 0) return (-1, -1);
+        var stride = Stride;
+        var more = _masks[OccupiedMask] & ~_masks[StopperMask];
         UInt128 down = 0, across = 0;
         for (var k = 0; k < SearchColours; k++)
         {
-            var b = new UInt128(high[k], low[k]);
+            var b = _masks[k];
             var starts = b & more;
             down |= starts & (starts >> 1) & (b >> 2);
             across |= starts & (starts >> stride) & (b >> 2 * stride);
@@ -148,7 +125,7 @@ public sealed partial class Game
 
     /// <summary>The earlier neighbour continues the run when it has the same colour and is no bomb or ingredient.</summary>
     private bool SameRun(int id, int neighbour) =>
-        _pieces[neighbour].Colour == _pieces[id].Colour && _pieces[neighbour].Kind is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT);
+        _pieces[neighbour].Colour == _pieces[id].Colour && PieceKinds.Has(_pieces[neighbour].Kind, PieceTraits.Coloured);
 
     private void CheckCombines(CombineBuffers b, int lastDragged)
     {

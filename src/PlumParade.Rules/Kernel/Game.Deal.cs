@@ -53,6 +53,7 @@ public sealed partial class Game
                 if (id < 0 || _pieces[id].Kind != ItemsTypes.NONE) continue;
                 _pieces[id].Flags = 0;
                 _cells[i].Piece = -1;
+                Touch(i);
             }
             GenerateNewItems(falling: false);
             _report.Reshuffles++;
@@ -80,21 +81,11 @@ public sealed partial class Game
 
     private bool FindHint(out Hint hint)
     {
-        UInt128 targets = 0, wire = 0;
         Span<UInt128> ofColour = stackalloc UInt128[SearchColours];
-        ofColour.Clear();
-        for (var col = 0; col < _cols; col++)
-            for (var row = 0; row < _rows; row++)
-            {
-                ref var cell = ref _cells[row * _cols + col];
-                var bit = UInt128.One << HintScan.Bit(col, row, _rows);
-                if (SquareKinds.Has(cell.Type, SquareTraits.PinsPiece)) wire |= bit;
-                if (cell.Piece < 0) continue;
-                if (!SquareKinds.Has(cell.Type, SquareTraits.PinsPiece) && AcceptsPieces(cell.Type)) targets |= bit;
-                // A colour below none counts as the first, as in the timed game's picture.
-                var colour = Math.Max((int)_pieces[cell.Piece].Colour, 0);
-                if (colour < SearchColours) ofColour[colour] |= bit;
-            }
-        return HintScan.Find(ofColour, wire, targets, _cols, _rows, out hint);
+        ((ReadOnlySpan<UInt128>)_masks)[..SearchColours].CopyTo(ofColour);
+        // A colour below none counts as the first, as in the timed game's picture.
+        ofColour[0] |= _masks[BelowNoneMask];
+        var wire = _masks[WireMask];
+        return HintScan.Find(ofColour, wire, _masks[OccupiedMask] & _masks[TakesPiecesMask] & ~wire, _cols, _rows, out hint);
     }
 }

@@ -31,14 +31,44 @@ public sealed partial class Game
         public int Frame, Phase;
         public int Seq;
         public int NextTaskSeq;
-        public readonly List<Event> Queue = new(64);
+        /// <summary>Events waiting, in key order from <see cref="_head"/> to <see cref="_tail"/>; those before the head have run.</summary>
+        private Event[] _events = new Event[64];
+        private int _head, _tail;
 
         public static long Key(int frame, int phase, int seq) => ((long)frame << 34) | ((long)phase << 32) | (uint)seq;
 
         public void Reset()
         {
             Frame = Phase = Seq = NextTaskSeq = 0;
-            Queue.Clear();
+            _head = _tail = 0;
+        }
+
+        public bool HasEvents => _head < _tail;
+
+        public long NextKey => HasEvents ? _events[_head].Key : throw new InvalidOperationException("no event is waiting");
+
+        public Event TakeNext()
+        {
+            var e = _events[_head++];
+            if (_head == _tail) _head = _tail = 0;
+            return e;
+        }
+
+        /// <summary>Puts an event after every waiting one with a key not above its own.</summary>
+        public void Add(in Event e)
+        {
+            if (_tail == _events.Length)
+            {
+                if (_head == 0) Array.Resize(ref _events, _events.Length * 2);
+                else
+                {
+                    Array.Copy(_events, _head, _events, 0, _tail - _head);
+                    (_tail, _head) = (_tail - _head, 0);
+                }
+            }
+            var i = _tail++;
+            for (; i > _head && _events[i - 1].Key > e.Key; i--) _events[i] = _events[i - 1];
+            _events[i] = e;
         }
 
         /// <summary>The frame a wait of game seconds wakes in, from the current phase.</summary>
@@ -48,27 +78,15 @@ public sealed partial class Game
     private Clock? _clock;
     private Clock Time => _clock ??= new Clock();
 
-    private void Schedule(in Event e)
-    {
-        var queue = Time.Queue;
-        var i = queue.Count;
-        queue.Add(e);
-        while (i > 0 && queue[i - 1].Key > e.Key)
-        {
-            queue[i] = queue[i - 1];
-            i--;
-        }
-        queue[i] = e;
-    }
+    private void Schedule(in Event e) => Time.Add(e);
 
     /// <summary>Runs every event due before the given moment of the running task, in order.</summary>
     private void RunUntil(long key)
     {
         var clock = Time;
-        while (clock.Queue.Count > 0 && clock.Queue[0].Key < key)
+        while (clock.HasEvents && clock.NextKey < key)
         {
-            var e = clock.Queue[0];
-            clock.Queue.RemoveAt(0);
+            var e = clock.TakeNext();
             clock.Frame = (int)(e.Key >> 34);
             clock.Phase = (int)((e.Key >> 32) & 3);
             clock.Seq = (int)(uint)e.Key;
@@ -108,7 +126,11 @@ public sealed partial class Game
         ref var piece = ref _pieces[id];
         if (piece.Has(PieceFlags.Destroying) || !piece.Has(PieceFlags.Alive)) return;
         piece.Set(PieceFlags.Destroying, true);
-        if (_cells[piece.Cell].Piece == id) _cells[piece.Cell].Piece = -1;
+        if (_cells[piece.Cell].Piece == id)
+        {
+            _cells[piece.Cell].Piece = -1;
+            Touch(piece.Cell);
+        }
         var clock = Time;
         var task = clock.NextTaskSeq++;
         var scratch = Scratch;
@@ -132,7 +154,11 @@ public sealed partial class Game
     /// </summary>
     private void BlastPackage(int id)
     {
-        if (_pieces[id].Kind == ItemsTypes.NONE) _pieces[id].Kind = ItemsTypes.PACKAGE;
+        if (_pieces[id].Kind == ItemsTypes.NONE)
+        {
+            _pieces[id].Kind = ItemsTypes.PACKAGE;
+            TouchPiece(id);
+        }
         AfterPackageWait(id);
     }
 
@@ -237,6 +263,7 @@ public sealed partial class Game
         foreach (var p in around)
             if (p >= 0 && PieceKinds.Has(_pieces[p].Kind, PieceTraits.Coloured)) DestroyItem(p, true);
         _pieces[id].Kind = ItemsTypes.NONE;
+        TouchPiece(id);
         DestroyItem(id, true);
     }
 
@@ -288,6 +315,7 @@ public sealed partial class Game
         {
             if (p < 0 || !PieceKinds.Has(_pieces[p].Kind, PieceTraits.Coloured)) continue;
             _pieces[p].Kind = horizontal ? ItemsTypes.HORIZONTAL_STRIPPED : ItemsTypes.VERTICAL_STRIPPED;
+            TouchPiece(p);
             horizontal = !horizontal;
         }
         DestroyPackage(item2);
@@ -374,5 +402,6 @@ public sealed partial class Game
         _report.Broke(square.Type);
         square.Type = square.Layers > 1 ? SquareTypes.BLOCK : SquareTypes.EMPTY;
         square.Layers--;
+        Touch(cell);
     }
 }

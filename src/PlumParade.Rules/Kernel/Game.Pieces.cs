@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace PlumParade.Kernel;
 
 /// <summary>Making pieces, their colour choice, and turning them into special pieces.</summary>
@@ -14,6 +16,7 @@ public sealed partial class Game
         piece = new Piece { Cell = (short)cell, Seq = _nextSeq++, Flags = PieceFlags.Alive | PieceFlags.Unstarted | PieceFlags.NoColour };
         piece.Set(PieceFlags.JustCreated, justCreated);
         _cells[cell].Piece = (short)id;
+        Touch(cell);
         return id;
     }
 
@@ -36,6 +39,7 @@ public sealed partial class Game
         {
             piece.Kind = piece.Next;
             piece.Next = ItemsTypes.NONE;
+            TouchPiece(id);
         }
         else if (Level.LimitKind == LIMIT.TIME && _random.Range(0, FiveSecondsChance) == 1)
         {
@@ -54,17 +58,20 @@ public sealed partial class Game
         var cell = _pieces[id].Cell;
         int col = ColOf(cell), row = RowOf(cell);
         var colours = Level.ColorLimit;
-        Span<int> allowed = stackalloc int[Math.Max(colours, 1)];
-        var count = 0;
-        var held = NeighbourColours(col, row);
-        for (var i = 0; i < colours; i++)
-            if (i != exceptColor && (held & (1 << i)) == 0) allowed[count++] = i;
+        // One bit per colour (a level has at most six); the choice is the k-th allowed colour upwards.
+        var allowed = ((1u << colours) - 1) & ~(uint)NeighbourColours(col, row);
+        if (exceptColor is >= 0 and < 32) allowed &= ~(1u << exceptColor);
         var chosen = _random.Range(0, colours);
-        if (count > 0) chosen = allowed[_random.Range(0, count)];
+        if (allowed != 0)
+        {
+            for (var skip = _random.Range(0, BitOperations.PopCount(allowed)); skip > 0; skip--) allowed &= allowed - 1;
+            chosen = BitOperations.TrailingZeroCount(allowed);
+        }
         ref var piece = ref _pieces[id];
         piece.Set(PieceFlags.NoColour, false);
         if (PieceKinds.Has(piece.Next, PieceTraits.Special)) return;
         if (!TryBecomeIngredient(id, onlyPlain)) _pieces[id].Colour = (short)chosen;
+        TouchPiece(id);
     }
 
     /// <summary>The colours (one bit each) that the left (from the third column), right and lower neighbours hold.</summary>
@@ -137,9 +144,12 @@ public sealed partial class Game
         ref var piece = ref _pieces[id];
         piece.Next = next;
         if (next == ItemsTypes.BOMB) piece.Colour = ItemColors.Bomb;
-        if (piece.Has(PieceFlags.Unstarted) || next == ItemsTypes.NONE) return;
-        piece.Kind = next;
-        piece.Next = ItemsTypes.NONE;
+        if (!piece.Has(PieceFlags.Unstarted) && next != ItemsTypes.NONE)
+        {
+            piece.Kind = next;
+            piece.Next = ItemsTypes.NONE;
+        }
+        TouchPiece(id);
     }
 
     private ItemsTypes RandomStripe() =>

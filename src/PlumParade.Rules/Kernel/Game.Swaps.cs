@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace PlumParade.Kernel;
 
 /// <summary>Which swaps a board accepts, and what an accepted swap does before the cascade.</summary>
@@ -13,14 +11,17 @@ public sealed partial class Game
     public int GetAcceptedSwaps(Span<Swap> into)
     {
         if (_result != GameResult.Playing) return 0;
-        Span<byte> colours = stackalloc byte[_cells.Length];
-        var plain = PlainPairs.Of(this, colours);
+        var plain = PlainPairs.Of(this);
+        var stride = Stride;
+        ReadOnlySpan<byte> colours = _lineColours;
         var n = 0;
+        var look = plain.WorthALook();
         for (var row = 0; row < _rows; row++)
             for (var col = 0; col < _cols; col++)
             {
+                var bit = col * stride + row;
+                if (!PlainPairs.Bit(look, bit)) continue;
                 var a = row * _cols + col;
-                var bit = col * PlainPairs.Stride + row;
                 if (col + 1 < _cols && plain.WorthALook(bit, across: true))
                     n = AddAccepted(col, row, col + 1, row, a, a + 1, colours, plain.Kept(bit, across: true), into, n);
                 if (row + 1 < _rows && plain.WorthALook(bit, across: false))
@@ -36,13 +37,13 @@ public sealed partial class Game
         return new List<Swap>(buffer[..GetAcceptedSwaps(buffer)].ToArray());
     }
 
-    /// <summary>`plainKept` answers a pair of movable plain pieces of two colours; any other pair is counted exactly.</summary>
+    /// <summary>`plainKept` answers a pair of movable plain pieces the boards settle; any other pair is counted exactly.</summary>
     private int AddAccepted(int colA, int rowA, int colB, int rowB, int a, int b, ReadOnlySpan<byte> colours, bool? plainKept, Span<Swap> into, int n)
     {
         bool accepted, acceptedBack;
         if (plainKept is { } kept)
         {
-            // Two plain pieces of two colours: kept, either way, when either makes a line at its new square.
+            // Two plain pieces: kept, either way, when either makes a line at its new square.
             accepted = acceptedBack = kept;
         }
         else
@@ -59,57 +60,36 @@ public sealed partial class Game
     }
 
     /// <summary>
-    /// The swaps of the whole board at once, on bit boards in column order (bit c × <see cref="Stride"/> + r;
-    /// the rows past the board's last are empty guards). Per colour: the squares a piece of it would end a
-    /// line at when moved in from one side (a pair across the move, or one ahead), met with where that
-    /// colour stands beside them. A pair's bit sits on its left or upper square. Pairs of movable plain
-    /// pieces of two colours are answered here; other pairs of movable pieces are left to the exact count.
+    /// The swaps of the whole board at once, on the board's masks. Per colour: the squares a piece of it
+    /// would end a line at when moved in from one side (a pair across the move, or one ahead), met with
+    /// where that colour stands beside them. A pair's bit sits on its left or upper square. Pairs of
+    /// movable plain pieces are answered here (of one colour only on a board without a line); other pairs
+    /// of movable pieces are left to the exact count.
     /// </summary>
     private readonly struct PlainPairs
     {
-        /// <summary>A column's bits: the most rows a level may have, and two empty guard rows.</summary>
-        public const int Stride = LevelFileValidator.MaxRows + 2;
-
         private readonly UInt128 _keptAcross, _keptDown, _lookAcross, _lookDown, _plainAcross, _plainDown;
 
         private PlainPairs(UInt128 keptAcross, UInt128 keptDown, UInt128 lookAcross, UInt128 lookDown, UInt128 plainAcross, UInt128 plainDown) =>
             (_keptAcross, _keptDown, _lookAcross, _lookDown, _plainAcross, _plainDown) = (keptAcross, keptDown, lookAcross, lookDown, plainAcross, plainDown);
 
-        /// <summary>Reads the board once: the line colours into `colours`, and the boards.</summary>
-        public static PlainPairs Of(Game game, Span<byte> colours)
+        public static PlainPairs Of(Game game)
         {
-            int cols = game._cols, rows = game._rows, kinds = game.Level.ColorLimit;
-            // One board per colour, then the movable plain pieces, then every movable piece.
-            Span<ulong> low = stackalloc ulong[kinds + 2], high = stackalloc ulong[kinds + 2];
-            low.Clear();
-            high.Clear();
-            int plainBoard = kinds, movableBoard = kinds + 1;
-            var cells = game._cells.AsSpan();
-            var pieces = game._pieces.AsSpan();
-            for (int row = 0, square = 0; row < rows; row++)
-                for (var col = 0; col < cols; col++, square++)
-                {
-                    ref var cell = ref cells[square];
-                    colours[square] = LineScan.NoLinePiece;
-                    if (cell.Piece < 0) continue;
-                    var bit = col * Stride + row;
-                    var mask = 1UL << (bit & 63);
-                    var half = bit < 64 ? low : high;
-                    ref var piece = ref pieces[cell.Piece];
-                    var colour = colours[square] = LineColour(piece);
-                    // Every piece of a colour lines up, striped, package or wired; only movable plain ones take the quick answer.
-                    if (colour < kinds) half[colour] |= mask;
-                    if (cell.Type == SquareTypes.WIREBLOCK) continue;
-                    half[movableBoard] |= mask;
-                    // Colours a level does not deal (on a test's or an editor's board) are left to the exact count.
-                    if (piece.Kind == ItemsTypes.NONE && colour < kinds) half[plainBoard] |= mask;
-                }
+            ref readonly var masks = ref game._masks;
+            var stride = game.Stride;
+            // Colours a level does not deal (on a test's or an editor's board) are left to the exact count.
+            var kinds = Math.Min(game.Level.ColorLimit, SearchColours);
+            var lining = ~masks[StopperMask];
+            var movable = masks[OccupiedMask] & ~masks[WireMask];
+            UInt128 dealt = 0, lines = 0;
             UInt128 fromLeft = 0, fromRight = 0, fromAbove = 0, fromBelow = 0, sameAcross = 0, sameDown = 0;
             for (var k = 0; k < kinds; k++)
             {
-                var b = new UInt128(high[k], low[k]);
-                UInt128 above = b << 1, below = b >> 1, onLeft = b << Stride, onRight = b >> Stride;
-                UInt128 up = above & (b << 2), down = below & (b >> 2), left = onLeft & (b << 2 * Stride), right = onRight & (b >> 2 * Stride);
+                // Every piece of a colour lines up, striped, package or wired; only movable plain ones take the quick answer.
+                var b = masks[k] & lining;
+                dealt |= b;
+                UInt128 above = b << 1, below = b >> 1, onLeft = b << stride, onRight = b >> stride;
+                UInt128 up = above & (b << 2), down = below & (b >> 2), left = onLeft & (b << 2 * stride), right = onRight & (b >> 2 * stride);
                 UInt128 column = up | down | (above & below), row = left | right | (onLeft & onRight);
                 // At the square a piece moves to: it would end a line there, and the square it leaves holds colour k.
                 fromLeft |= (column | right) & onLeft;
@@ -118,22 +98,32 @@ public sealed partial class Game
                 fromBelow |= (row | up) & below;
                 sameAcross |= b & onRight;
                 sameDown |= b & below;
+                lines |= b & ((below & (b >> 2)) | (onRight & (b >> 2 * stride)));
             }
-            var plain = new UInt128(high[plainBoard], low[plainBoard]);
-            var movable = new UInt128(high[movableBoard], low[movableBoard]);
-            UInt128 plainAcross = plain & (plain >> Stride) & ~sameAcross, plainDown = plain & (plain >> 1) & ~sameDown;
-            UInt128 keptAcross = plainAcross & ((fromLeft >> Stride) | fromRight), keptDown = plainDown & ((fromAbove >> 1) | fromBelow);
-            UInt128 movableAcross = movable & (movable >> Stride), movableDown = movable & (movable >> 1);
+            var plain = movable & dealt & ~masks[SpecialMask];
+            UInt128 plainAcross = plain & (plain >> stride), plainDown = plain & (plain >> 1);
+            // On a board without a line two plain pieces of one colour make none by trading places (and no
+            // square of theirs is in the kept boards); only beside a line are they left to the exact count.
+            if (lines != 0)
+            {
+                plainAcross &= ~sameAcross;
+                plainDown &= ~sameDown;
+            }
+            UInt128 keptAcross = plainAcross & ((fromLeft >> stride) | fromRight), keptDown = plainDown & ((fromAbove >> 1) | fromBelow);
+            UInt128 movableAcross = movable & (movable >> stride), movableDown = movable & (movable >> 1);
             return new PlainPairs(keptAcross, keptDown, keptAcross | (movableAcross & ~plainAcross), keptDown | (movableDown & ~plainDown), plainAcross, plainDown);
         }
+
+        /// <summary>The squares with a pair worth a look, either way.</summary>
+        public UInt128 WorthALook() => _lookAcross | _lookDown;
 
         /// <summary>False for a pair that is certainly refused (a plain pair making no line, or a square without a movable piece).</summary>
         public bool WorthALook(int bit, bool across) => Bit(across ? _lookAcross : _lookDown, bit);
 
-        /// <summary>The answer for a pair of movable plain pieces of two colours, else null.</summary>
+        /// <summary>The answer for a pair of movable plain pieces answered by the boards, else null.</summary>
         public bool? Kept(int bit, bool across) => Bit(across ? _plainAcross : _plainDown, bit) ? Bit(across ? _keptAcross : _keptDown, bit) : null;
 
-        private static bool Bit(UInt128 board, int bit) => (((bit < 64 ? (ulong)board : (ulong)(board >> 64)) >> (bit & 63)) & 1) != 0;
+        public static bool Bit(UInt128 board, int bit) => (((bit < 64 ? (ulong)board : (ulong)(board >> 64)) >> (bit & 63)) & 1) != 0;
     }
 
     /// <summary>True when the swap would be kept (a Hand swap: `free`).</summary>
@@ -150,10 +140,9 @@ public sealed partial class Game
         else if (from < 0 || to < 0 || Math.Abs(swap.FromCol - swap.ToCol) + Math.Abs(swap.FromRow - swap.ToRow) != 1)
             reason = "a swap goes to a neighbouring square of the board";
         else if (_cells[from].Piece < 0 || _cells[to].Piece < 0) reason = "both squares need a piece";
-        else if (_cells[from].Type == SquareTypes.WIREBLOCK || _cells[to].Type == SquareTypes.WIREBLOCK) reason = "a wired piece cannot move";
+        else if (SquareKinds.Has(_cells[from].Type, SquareTraits.PinsPiece) || SquareKinds.Has(_cells[to].Type, SquareTraits.PinsPiece)) reason = "a wired piece cannot move";
         if (reason.Length > 0) return null;
-        Span<byte> colours = stackalloc byte[_cells.Length];
-        FillLineColours(colours, onlyJustCreated: false);
+        ReadOnlySpan<byte> colours = _lineColours;
         return new SwapCounts(_cells[from].Piece, _cells[to].Piece, from, to,
             LineAfterSwap(to, colours[from], from, to, colours), LineAfterSwap(from, colours[to], from, to, colours));
     }
@@ -208,23 +197,6 @@ public sealed partial class Game
     private static byte ColourAfterSwap(int i, int a, int b, ReadOnlySpan<byte> colours) =>
         i == a ? colours[b] : i == b ? colours[a] : colours[i];
 
-    /// <summary>The byte picture of the board for the line search.</summary>
-    private void FillLineColours(Span<byte> into, bool onlyJustCreated)
-    {
-        for (var i = 0; i < _cells.Length; i++)
-        {
-            var id = _cells[i].Piece;
-            into[i] = id < 0 || (onlyJustCreated && !_pieces[id].Has(PieceFlags.JustCreated)) ? LineScan.NoLinePiece : LineColour(_pieces[id]);
-        }
-    }
-
-    /// <summary>The colour a piece takes part in lines with, or none (a bomb, an ingredient, one being destroyed).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static byte LineColour(in Piece piece) =>
-        piece.Has(PieceFlags.Destroying) || piece.Kind is ItemsTypes.BOMB or ItemsTypes.INGREDIENT || piece.Colour is < 0 or >= LineScan.NoLinePiece
-            ? LineScan.NoLinePiece
-            : (byte)piece.Colour;
-
     // --- an accepted swap -------------------------------------------------------------------------------------
 
     /// <summary>Spends the move, places the pieces, marks the striped piece or colour bomb the swap makes and sets off special swaps.</summary>
@@ -241,6 +213,8 @@ public sealed partial class Game
         _cells[counts.From].Piece = (short)other;
         _pieces[dragged].Cell = (short)counts.To;
         _pieces[other].Cell = (short)counts.From;
+        Touch(counts.To);
+        Touch(counts.From);
         lastDragged = dragged;
         lastSwitched = other;
 
@@ -279,6 +253,7 @@ public sealed partial class Game
         if (_pieces[dragged].Kind != ItemsTypes.INGREDIENT && IsStriped(_pieces[dragged].Kind) && IsStriped(_pieces[other].Kind))
         {
             _pieces[other].Kind = _pieces[other].Next = ItemsTypes.NONE;
+            TouchPiece(other);
             ClearLine(dragged, horizontal: true);
             ClearLine(dragged, horizontal: false);
         }

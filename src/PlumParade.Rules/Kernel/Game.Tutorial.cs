@@ -34,6 +34,7 @@ public sealed partial class Game
             }
             scripted[_cells[cell].Piece] = true;
         }
+        TouchAll();
         RecolourUnscriptedLines(scripted);
     }
 

@@ -45,6 +45,9 @@ public sealed partial class Game
         _cols = level.Cols;
         _rows = level.Rows;
         _cells = new Cell[_cols * _rows];
+        _lineColours = new byte[_cells.Length];
+        _inMasks = new ushort[_cells.Length];
+        _squareBits = SquareBits(_cols, _rows);
         // A still board holds at most one piece a square; a move needs a few more slots while it runs.
         _pieces = new Piece[_cells.Length + 16];
         _random = new RuleRandom(seed);
@@ -62,6 +65,9 @@ public sealed partial class Game
         _rows = source._rows;
         _cells = (Cell[])source._cells.Clone();
         _pieces = (Piece[])source._pieces.Clone();
+        _lineColours = (byte[])source._lineColours.Clone();
+        _inMasks = (ushort[])source._inMasks.Clone();
+        _squareBits = source._squareBits;
         CopyScalars(source);
     }
 
@@ -125,12 +131,15 @@ public sealed partial class Game
         Array.Copy(_cells, target._cells, _cells.Length);
         if (target._pieces.Length != _pieces.Length) target._pieces = new Piece[_pieces.Length];
         Array.Copy(_pieces, target._pieces, _pieces.Length);
+        Array.Copy(_lineColours, target._lineColours, _lineColours.Length);
+        Array.Copy(_inMasks, target._inMasks, _inMasks.Length);
         target.CopyScalars(this);
     }
 
     private void CopyScalars(Game source)
     {
         _random = source._random;
+        _masks = source._masks;
         _nextSeq = source._nextSeq;
         _score = source._score;
         _stars = source._stars;
@@ -157,6 +166,7 @@ public sealed partial class Game
                 cell.Piece = -1;
                 (cell.Type, cell.Layers) = SquareOf(Level, col, row);
             }
+        TouchAll();
     }
 
     /// <summary>The square a level file's cell makes: its top layer's type and how many layers it has.</summary>

@@ -85,20 +85,21 @@ public static class HintScan
         if (cols * (rows + 2) > 128) throw new ArgumentException($"a board of {cols} × {rows} is larger than a level may be");
     }
 
-    /// <summary>The target squares at which some pattern of colour k hits (before the target's own tests).</summary>
+    /// <summary>
+    /// The target squares at which some pattern of colour k hits (before the target's own tests): the
+    /// twelve patterns of two in a line and a mover beside them, and the mover between two.
+    /// </summary>
     private static UInt128 Hits(UInt128 k, UInt128 movable, UInt128 wire, int stride)
     {
-        UInt128 At(UInt128 board, int dr, int dc)
-        {
-            var shift = dr + dc * stride;
-            return shift >= 0 ? board >> shift : board << -shift;
-        }
+        // Colour k (and its movable pieces) one and two squares below, above, right and left of the target.
+        UInt128 below = k >> 1, above = k << 1, right = k >> stride, left = k << stride;
+        UInt128 below2 = k >> 2, above2 = k << 2, right2 = k >> 2 * stride, left2 = k << 2 * stride;
         var mover = k & movable;
-        var hits = UInt128.Zero;
-        foreach (var (mr, mc, ar, ac, br, bc) in Patterns)
-            hits |= At(mover, mr, mc) & At(k, ar, ac) & At(k, br, bc);
-        UInt128 below = At(k, 1, 0), above = At(k, -1, 0), left = At(k, 0, -1), right = At(k, 0, 1);
-        UInt128 belowFree = At(mover, 1, 0), aboveFree = At(mover, -1, 0), leftFree = At(mover, 0, -1), rightFree = At(mover, 0, 1);
+        UInt128 belowFree = mover >> 1, aboveFree = mover << 1, rightFree = mover >> stride, leftFree = mover << stride;
+        var hits = (left & left2 & (belowFree | aboveFree | rightFree))
+            | (right & right2 & (belowFree | aboveFree | leftFree))
+            | (above & above2 & (rightFree | leftFree | belowFree))
+            | (below & below2 & (rightFree | leftFree | aboveFree));
         var column = below & above & (left ^ right) & ((left & ~right & leftFree) | (right & ~left & rightFree));
         var row = left & right & (below ^ above) & ((below & ~above & belowFree) | (above & ~below & aboveFree));
         return hits | column | row;
