@@ -85,6 +85,7 @@ public static class UiFactory
         popup.SetActive(false);
         var panel = Image(panelName, popup, Vector2.Zero, panelSize, Ui("popup", panelSize.X, panelSize.Y));
         popup.AddComponent<PopupFrame>().panel = panel;
+        panel.AddComponent<GrowingPanel>();
         if (title.Length > 0) Title(panel, panelSize, title);
         return (popup, panel);
     }

@@ -30,9 +30,8 @@ public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
         foreach (var (width, height) in Views)
         {
             using var data = new TempFolder();
-            using var host = ScreenTour.Open(stop, TestGame.ShippedContent, data.Path, width, height);
             // A stop that chose its own text size is measured at it.
-            if (Preferences.TextSize == 100) Preferences.SetTextSize(textSize);
+            using var host = ScreenTour.Open(stop, TestGame.ShippedContent, data.Path, width, height, textSize: textSize);
             var check = new LayoutCheck(art, art.Font.Measure);
             faults.AddRange(check.Run().Select(f => $"{width}x{height} {f}"));
         }
@@ -61,7 +60,25 @@ public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
 
     /// <summary>The languages besides English, and the pseudo-language, whose longer texts find the boxes too small for a translation.</summary>
     public static readonly string[] Languages = { "de", "es", "ru", Tr.Pseudo };
-    public static readonly (int width, int height)[] LanguageViews = { (540, 960), (1280, 720) };
+    public static readonly (int width, int height)[] LanguageViews = { (540, 960), (1280, 720), (1920, 1080), (420, 1000) };
+    public static readonly int[] TextSizes = { 100, 150 };
+
+    /// <summary>Set to "all" to measure every language at every view and text size; otherwise a sample runs.</summary>
+    public const string MatrixVariable = "PLUM_LAYOUT_MATRIX";
+
+    /// <summary>
+    /// What a stop is measured in. The sample: the pseudo-language (the longest texts) at every view and text
+    /// size, and each real language at one view and text size, taken in turn from stop to stop so the tour
+    /// meets every language at every view and size.
+    /// </summary>
+    public static IEnumerable<(string language, (int width, int height) view, int textSize)> Matrix(int stopIndex, bool whole)
+    {
+        var cells = LanguageViews.Length * TextSizes.Length;
+        for (var l = 0; l < Languages.Length; l++)
+            for (var cell = 0; cell < cells; cell++)
+                if (whole || Languages[l] == Tr.Pseudo || cell == (stopIndex + 3 * l) % cells)
+                    yield return (Languages[l], LanguageViews[cell / TextSizes.Length], TextSizes[cell % TextSizes.Length]);
+    }
 
     /// <summary>
     /// Every screen in every language fits as it does in English; in the pseudo-language every text with
@@ -72,17 +89,18 @@ public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
     public void Screen_is_finished_in_every_language(string screen)
     {
         var stop = ScreenTour.Stops.Single(s => s.Name == screen);
+        var whole = Environment.GetEnvironmentVariable(MatrixVariable) == "all";
         var content = TourTexts.ContentTexts();
         var faults = new List<string>();
-        foreach (var language in Languages)
-            foreach (var (width, height) in LanguageViews)
-            {
-                using var data = new TempFolder();
-                using var host = ScreenTour.Open(stop, TestGame.ShippedContent, data.Path, width, height, language);
-                Assert.Equal(language, Tr.Language);
-                faults.AddRange(new LayoutCheck(art, art.Font.Measure).Run().Select(f => $"{language} {width}x{height} {f}"));
-                if (language == Tr.Pseudo) faults.AddRange(Untranslated(content).Select(f => $"{width}x{height} {f}"));
-            }
+        foreach (var (language, (width, height), textSize) in Matrix(ScreenTour.Stops.ToList().IndexOf(stop), whole))
+        {
+            using var data = new TempFolder();
+            using var host = ScreenTour.Open(stop, TestGame.ShippedContent, data.Path, width, height, language, textSize);
+            Assert.Equal(language, Tr.Language);
+            var at = $"{language} {width}x{height} {Preferences.TextSize} %";
+            faults.AddRange(new LayoutCheck(art, art.Font.Measure).Run().Select(f => $"{at} {f}"));
+            if (language == Tr.Pseudo) faults.AddRange(Untranslated(content).Select(f => $"{at} {f}"));
+        }
         Assert.True(faults.Count == 0, $"{screen}:\n" + string.Join('\n', faults.Distinct()));
     }
 
