@@ -59,7 +59,7 @@ internal sealed class LayoutCheck(LayoutArt art, Func<string, float, Vector2> me
         var box = e.Obj.GetComponent<RectSize>()!.size;
         if (e.TextSize.X > box.X + 1f || e.TextSize.Y > box.Y + 1f)
             Fault($"{e.Path}: \"{Flat(label.Shows())}\" needs {e.TextSize.X:0}x{e.TextSize.Y:0} at size {label.ShownSize:0}, its box is {box.X:0}x{box.Y:0}");
-        if (elements.FirstOrDefault(b => b.Button != null && b.Obj == e.Obj.parent) is { } button && !button.Rect.Contains(e.Text))
+        if (label.NamesButton && elements.FirstOrDefault(b => b.Button != null && b.Obj == e.Obj.parent) is { } button && !button.Rect.Contains(e.Text))
             Fault($"{e.Path}: \"{Flat(label.Shows())}\" {e.Text} runs out of its button {button.Rect}");
         var asked = label.fontSize * MathF.Min(Accessibility.TextScale, MathF.Max(1f, label.textGrowthLimit));
         if (label.ShownSize < asked * 0.99f && label.keepsBoxBecause == null)

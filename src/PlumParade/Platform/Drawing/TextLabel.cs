@@ -103,7 +103,7 @@ public sealed class TextLabel : Component
         if (!_boxLooked)
         {
             _box = GetComponent<RectSize>();
-            _button = gameObject.parent?.GetComponent<Button>() != null ? gameObject.parent.GetComponent<RectSize>() : null;
+            _button = NamesButton ? gameObject.parent!.GetComponent<RectSize>() : null;
             _boxLooked = true;
         }
         // A box set anew from outside is the box as laid out; one this label grew is not.
@@ -124,12 +124,38 @@ public sealed class TextLabel : Component
         var grown = _built;
         if (keepsBoxBecause == null && _box != null && _fitSize < asked * Reached)
         {
-            var (width, height) = TextFit.Extent(source, asked);
-            grown = Vector2.Max(_built, new Vector2(width, height) * GrowthSlack);
+            grown = Vector2.Max(_built, GrownBox(source, asked));
             _fitSize = asked;
         }
         Grow(grown);
     }
+
+    /// <summary>
+    /// The box a text needs at a size: a button's words with room at its rounded ends; a sentence kept to
+    /// the width it was laid out in, over more lines; any other text as wide as it is.
+    /// </summary>
+    private Vector2 GrownBox(ReadOnlySpan<char> source, float size)
+    {
+        if (_button == null && source.IndexOf(' ') >= 0)
+        {
+            if (_lines.Length < source.Length) _lines = new char[Math.Max(source.Length, 2 * _lines.Length)];
+            var count = TextFit.WrapAt(source, _lines.AsSpan(0, source.Length), size, _built.X);
+            if (count < int.MaxValue)
+            {
+                (_wrapped, _linesLength) = (true, source.Length);
+                return new Vector2(_built.X, (count * (1f + TextFit.LineGap) - TextFit.LineGap) * size * GrowthSlack);
+            }
+        }
+        var (width, height) = TextFit.Extent(source, size);
+        _wrapped = false;
+        return new Vector2(width + (_button != null ? ButtonEnds * size : 0f), height) * GrowthSlack;
+    }
+
+    /// <summary>Room a grown button keeps at its rounded ends, together, as a part of its text's size.</summary>
+    private const float ButtonEnds = 1.2f;
+
+    /// <summary>Whether the label is a button's words: on the button, at its middle (a caption beside a button is not).</summary>
+    public bool NamesButton => gameObject.parent?.GetComponent<Button>() != null && transform.localPosition.X == 0f && transform.localPosition.Y == 0f;
 
     /// <summary>A text within this part of its asked size has reached it.</summary>
     private const float Reached = 0.99f;

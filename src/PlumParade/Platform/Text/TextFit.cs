@@ -82,6 +82,13 @@ public static class TextFit
         return least;
     }
 
+    /// <summary>Breaks a sentence into lines no wider than a width at a size, into `lines`; how many, or int.MaxValue when a word alone is wider.</summary>
+    public static int WrapAt(ReadOnlySpan<char> text, Span<char> lines, float size, float width)
+    {
+        text.CopyTo(lines);
+        return Widths is { } widths ? Break(lines, width / size, widths) : int.MaxValue;
+    }
+
     /// <summary>How much a wrapped text's size steps down at a time, as a part of the asked size.</summary>
     private const float WrapStep = 0.02f;
 

@@ -7,21 +7,15 @@ namespace PlumParade.Platform;
 /// grew (a text taller at a larger text size, a button grown round its words) pushes the rows below it down,
 /// and the panel grows by as much, staying centred; a row of controls side by side that grew wider spreads
 /// apart, and the panel grows as wide as its widest row. A child near a side (a corner button) keeps its
-/// distance to that side. Works only on what changed, so a still panel costs a comparison a frame.
+/// share of the way to that side. A child that is only a group (no rectangle of its own, such as a slider
+/// with its caption) is laid out the same way inside. Works only on what changed, so a still panel costs a
+/// comparison a frame.
 /// </summary>
 public sealed class GrowingPanel : Component
 {
-    /// <summary>Children farther from the middle than this part of the panel's width keep to their side.</summary>
-    private const float SideShare = 0.3f;
-    /// <summary>Children laid out this close in height are one row.</summary>
-    private const float RowSlack = 2f;
-
     private RectSize? _panel;
     private Vector2 _built, _grownTo;
-    // Per child: where it was laid out, where this panel put it, and the growth that was laid out for.
-    private SceneObject[] _children = [];
-    private Vector2[] _laid = [], _placed = [], _growth = [];
-    private int _count = -1;
+    private RowLayout? _rows;
 
     protected internal override void Update() => Lay();
 
@@ -30,18 +24,45 @@ public sealed class GrowingPanel : Component
     {
         _panel ??= GetComponent<RectSize>();
         if (_panel == null) return;
-        if (_panel.size != _grownTo) _built = _panel.size;
-        var children = gameObject.children;
+        _rows ??= new RowLayout(gameObject);
+        var laidAnew = _panel.size != _grownTo;
+        if (laidAnew) _built = _panel.size;
+        var growth = _rows.Lay(_built.X, laidAnew);
+        if (laidAnew || _panel.size != _built + growth) _panel.size = _grownTo = _built + growth;
+    }
+}
+
+/// <summary>The rows of one object's children, as <see cref="GrowingPanel"/> lays them out.</summary>
+internal sealed class RowLayout(SceneObject owner)
+{
+    /// <summary>Children farther from the middle than this part of the width keep to their side.</summary>
+    private const float SideShare = 0.3f;
+    /// <summary>Children laid out this close in height are one row.</summary>
+    private const float RowSlack = 2f;
+
+    // Per child: where it was laid out, where this layout put it, its growth, and the layout of a group.
+    private SceneObject[] _children = [];
+    private Vector2[] _laid = [], _placed = [], _growth = [];
+    private RowLayout?[] _groups = [];
+    private RectSize?[] _boxes = [];
+    private int _count = -1;
+    private Vector2 _total;
+
+    /// <summary>Lays the rows out within a width as built; how much the whole grew.</summary>
+    public Vector2 Lay(float width, bool force)
+    {
+        var children = owner.children;
         if (children.Count != _count) Take(children);
-        var changed = _panel.size != _grownTo;
+        var changed = force;
         for (var i = 0; i < _count; i++)
         {
-            var at = Position(_children[i]);
+            var at = new Vector2(_children[i].transform.localPosition.X, _children[i].transform.localPosition.Y);
             if (at != _placed[i]) (_laid[i], _placed[i], changed) = (at, at, true);
-            var growth = Growth(_children[i]);
+            var growth = _groups[i] is { } group ? group.Lay(width, force) : _boxes[i]!.growth;
             if (growth != _growth[i]) (_growth[i], changed) = (growth, true);
         }
-        if (changed) Place();
+        if (changed) Place(width);
+        return _total;
     }
 
     private void Take(IReadOnlyList<SceneObject> children)
@@ -51,67 +72,72 @@ public sealed class GrowingPanel : Component
         _laid = new Vector2[_count];
         _placed = new Vector2[_count];
         _growth = new Vector2[_count];
+        _groups = new RowLayout?[_count];
+        _boxes = new RectSize?[_count];
         for (var i = 0; i < _count; i++)
         {
-            _children[i] = children[i];
-            _laid[i] = _placed[i] = Position(children[i]);
-            _growth[i] = new Vector2(float.NaN);
+            var child = children[i];
+            _children[i] = child;
+            _laid[i] = _placed[i] = new Vector2(child.transform.localPosition.X, child.transform.localPosition.Y);
+            _boxes[i] = child.GetComponent<RectSize>();
+            if (_boxes[i] == null) _groups[i] = new RowLayout(child);
         }
     }
 
-    private void Place()
+    private void Place(float width)
     {
-        // Each row's growth: the tallest growth of its children in height, the sum of theirs in width.
         var tall = 0f;
         var wide = 0f;
         for (var i = 0; i < _count; i++)
         {
             if (!_children[i].activeSelf) continue;
-            var (rowHeight, rowWidth) = Row(i);
+            var (rowHeight, rowWidth) = Row(i, width);
             if (FirstOfRow(i)) tall += rowHeight;
             wide = MathF.Max(wide, rowWidth);
         }
-        var size = _built + new Vector2(wide, tall);
+        var grownWidth = width + wide;
         for (var i = 0; i < _count; i++)
         {
             var laid = _laid[i];
             // Rows above push this one down by their growth, and by half its own, so its top stays below theirs.
             var above = 0f;
             for (var j = 0; j < _count; j++)
-                if (_children[j].activeSelf && FirstOfRow(j) && _laid[j].Y > laid.Y + RowSlack) above += Row(j).height;
-            var y = laid.Y + tall / 2f - above - Row(i).height / 2f;
+                if (_children[j].activeSelf && FirstOfRow(j) && _laid[j].Y > laid.Y + RowSlack) above += Row(j, width).height;
+            var (rowHeight, rowWidth) = Row(i, width);
+            var y = laid.Y + tall / 2f - above - rowHeight / 2f;
             var x = laid.X;
-            if (MathF.Abs(laid.X) > SideShare * _built.X) x += MathF.Sign(laid.X) * wide / 2f;
-            else if (Row(i).width > 0f) x += Left(i) + Grown(i).X / 2f - Row(i).width / 2f;
+            if (AtSide(i, width)) x *= width > 0f ? grownWidth / width : 1f;
+            else if (rowWidth > 0f) x += Left(i, width) + _growth[i].X / 2f - rowWidth / 2f;
             var at = new Vector2(x, y);
-            _children[i].transform.localPosition = new Vector3(at, _children[i].transform.localPosition.Z);
+            var transform = _children[i].transform;
+            transform.localPosition = new Vector3(at, transform.localPosition.Z);
             _placed[i] = at;
         }
-        _panel!.size = _grownTo = size;
+        _total = new Vector2(wide, tall);
     }
 
-    private Vector2 Grown(int i) => float.IsNaN(_growth[i].X) ? Vector2.Zero : _growth[i];
+    private bool AtSide(int i, float width) => MathF.Abs(_laid[i].X) > SideShare * width;
 
-    /// <summary>The growth of the row a child is in: the most any of it grew in height, and all of it together in width.</summary>
-    private (float height, float width) Row(int i)
+    /// <summary>The growth of the row a child is in: the most any of it grew in height, and its middle children together in width.</summary>
+    private (float height, float width) Row(int i, float width)
     {
         var height = 0f;
-        var width = 0f;
+        var across = 0f;
         for (var j = 0; j < _count; j++)
         {
             if (!_children[j].activeSelf || !SameRow(i, j)) continue;
-            height = MathF.Max(height, Grown(j).Y);
-            if (MathF.Abs(_laid[j].X) <= SideShare * _built.X) width += Grown(j).X;
+            height = MathF.Max(height, _growth[j].Y);
+            if (!AtSide(j, width)) across += _growth[j].X;
         }
-        return (height, width);
+        return (height, across);
     }
 
-    /// <summary>How much the children of the same row left of this one grew in width.</summary>
-    private float Left(int i)
+    /// <summary>How much the middle children of the same row left of this one grew in width.</summary>
+    private float Left(int i, float width)
     {
         var left = 0f;
         for (var j = 0; j < _count; j++)
-            if (_children[j].activeSelf && SameRow(i, j) && _laid[j].X < _laid[i].X && MathF.Abs(_laid[j].X) <= SideShare * _built.X) left += Grown(j).X;
+            if (_children[j].activeSelf && SameRow(i, j) && _laid[j].X < _laid[i].X && !AtSide(j, width)) left += _growth[j].X;
         return left;
     }
 
@@ -122,18 +148,5 @@ public sealed class GrowingPanel : Component
         for (var j = 0; j < i; j++)
             if (_children[j].activeSelf && SameRow(i, j)) return false;
         return true;
-    }
-
-    private static Vector2 Position(SceneObject child) => new(child.transform.localPosition.X, child.transform.localPosition.Y);
-
-    /// <summary>How much a child grew with its text: its own box's growth, else the most of its children's.</summary>
-    private static Vector2 Growth(SceneObject child)
-    {
-        if (child.GetComponent<RectSize>() is { } own) return own.growth;
-        var most = Vector2.Zero;
-        var parts = child.children;
-        for (var i = 0; i < parts.Count; i++)
-            if (parts[i] is var part && part.activeSelf && part.GetComponent<RectSize>() is { } box) most = Vector2.Max(most, box.growth);
-        return most;
     }
 }
