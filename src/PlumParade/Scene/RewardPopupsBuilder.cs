@@ -191,6 +191,7 @@ public static class RewardPopupsBuilder
         behindPanel?.Invoke(popup);
         var panel = UiFactory.Image("Image", popup, Vector2.Zero, panelSize, GameSprites.Ui("popup", panelSize.X, panelSize.Y));
         popup.AddComponent<PopupFrame>().panel = panel;
+        UiFactory.GrowsWithTexts(panel);
         UiFactory.Title(panel, panelSize, title);
         popup.AddComponent<MapPopup>();
         return popup;

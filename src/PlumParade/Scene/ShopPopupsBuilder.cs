@@ -227,7 +227,8 @@ public static class ShopPopupsBuilder
             UiFactory.RibbonTint);
         banner.GetComponent<UIImage>()!.raycastTarget = false;
         banner.AddComponent<ScreenEdge>();
-        UiFactory.Label("Text", banner, Vector2.Zero, "Plum Parade: new levels every month!", 18, Colour.White, 520);
+        UiFactory.Label("Text", banner, Vector2.Zero, "Plum Parade: new levels every month!", 18, Colour.White, 520).keepsBoxBecause =
+            "the house banner keeps the advertising network's banner height, which the screens leave free";
         banner.SetActive(false);
         return banner;
     }
@@ -239,6 +240,7 @@ public static class ShopPopupsBuilder
         rate.SetActive(false);
         var panel = UiFactory.Image("Image", rate, Vector2.Zero, new Vector2(460, 480), GameSprites.Ui("popup", 460, 480));
         rate.AddComponent<PopupFrame>().panel = panel;
+        UiFactory.GrowsWithTexts(panel);
         UiFactory.Title(panel, new Vector2(460, 480), "Enjoying Plum Parade?", cornerButton: false);
         UiFactory.InkLabel("Text", panel, new Vector2(0, 50), "Tell other players what you think:\nrate us in the store.", 24, 380);
         RewardPopupsBuilder.TemplateButton("Rate", panel, new Vector2(0, -70), WideButton, "Rate us", rate, nameof(AnimationManager.GoRate));

@@ -51,6 +51,9 @@ public static class UiFactory
         return label;
     }
 
+    /// <summary>A popup panel's rows move apart, and the panel grows, as its texts grow.</summary>
+    public static void GrowsWithTexts(SceneObject panel, bool framed = true) => panel.AddComponent<GrowingPanel>().frame = framed ? PanelFrame : Vector2.Zero;
+
     /// <summary>The light inner part of a panel of a size: half its width and height.</summary>
     public static Vector2 InnerHalf(Vector2 panelSize) => panelSize * (new Vector2(0.5f) - PanelFrame);
 
@@ -85,7 +88,7 @@ public static class UiFactory
         popup.SetActive(false);
         var panel = Image(panelName, popup, Vector2.Zero, panelSize, Ui("popup", panelSize.X, panelSize.Y));
         popup.AddComponent<PopupFrame>().panel = panel;
-        panel.AddComponent<GrowingPanel>();
+        GrowsWithTexts(panel);
         if (title.Length > 0) Title(panel, panelSize, title);
         return (popup, panel);
     }

@@ -131,8 +131,9 @@ public sealed class TextLabel : Component
     }
 
     /// <summary>
-    /// The box a text needs at a size: a button's words with room at its rounded ends; a sentence kept to
-    /// the width it was laid out in, over more lines; any other text as wide as it is.
+    /// The box a text needs at a size, with a line gap above and below as a built box has: a button's words
+    /// with room at its rounded ends; a sentence kept to the width it was laid out in, over more lines; any
+    /// other text as wide as it is.
     /// </summary>
     private Vector2 GrownBox(ReadOnlySpan<char> source, float size)
     {
@@ -143,12 +144,12 @@ public sealed class TextLabel : Component
             if (count < int.MaxValue)
             {
                 (_wrapped, _linesLength) = (true, source.Length);
-                return new Vector2(_built.X, (count * (1f + TextFit.LineGap) - TextFit.LineGap) * size * GrowthSlack);
+                return new Vector2(_built.X, (count * (1f + TextFit.LineGap) + TextFit.LineGap) * size * GrowthSlack);
             }
         }
         var (width, height) = TextFit.Extent(source, size);
         _wrapped = false;
-        return new Vector2(width + (_button != null ? ButtonEnds * size : 0f), height) * GrowthSlack;
+        return new Vector2(width + (_button != null ? ButtonEnds * size : 0f), height + 2f * TextFit.LineGap * size) * GrowthSlack;
     }
 
     /// <summary>Room a grown button keeps at its rounded ends, together, as a part of its text's size.</summary>

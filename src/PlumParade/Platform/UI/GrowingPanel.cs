@@ -13,6 +13,9 @@ namespace PlumParade.Platform;
 /// </summary>
 public sealed class GrowingPanel : Component
 {
+    /// <summary>How much of the panel's width and height, on each side, its frame takes: the light part inside grows by what the rows need.</summary>
+    public Vector2 frame;
+
     private RectSize? _panel;
     private Vector2 _built, _grownTo;
     private RowLayout? _rows;
@@ -27,7 +30,8 @@ public sealed class GrowingPanel : Component
         _rows ??= new RowLayout(gameObject);
         var laidAnew = _panel.size != _grownTo;
         if (laidAnew) _built = _panel.size;
-        var growth = _rows.Lay(_built.X, laidAnew);
+        var inside = Vector2.One - 2f * frame;
+        var growth = _rows.Lay(_built.X * inside.X, laidAnew) / inside;
         if (laidAnew || _panel.size != _built + growth) _panel.size = _grownTo = _built + growth;
     }
 }
@@ -48,7 +52,7 @@ internal sealed class RowLayout(SceneObject owner)
     private int _count = -1;
     private Vector2 _total;
 
-    /// <summary>Lays the rows out within a width as built; how much the whole grew.</summary>
+    /// <summary>Lays the rows out within the width they were laid out in; how much the whole grew.</summary>
     public Vector2 Lay(float width, bool force)
     {
         var children = owner.children;
@@ -95,7 +99,6 @@ internal sealed class RowLayout(SceneObject owner)
             if (FirstOfRow(i)) tall += rowHeight;
             wide = MathF.Max(wide, rowWidth);
         }
-        var grownWidth = width + wide;
         for (var i = 0; i < _count; i++)
         {
             var laid = _laid[i];
@@ -106,7 +109,7 @@ internal sealed class RowLayout(SceneObject owner)
             var (rowHeight, rowWidth) = Row(i, width);
             var y = laid.Y + tall / 2f - above - rowHeight / 2f;
             var x = laid.X;
-            if (AtSide(i, width)) x *= width > 0f ? grownWidth / width : 1f;
+            if (AtSide(i, width)) x += MathF.Sign(laid.X) * wide / 2f;
             else if (rowWidth > 0f) x += Left(i, width) + _growth[i].X / 2f - rowWidth / 2f;
             var at = new Vector2(x, y);
             var transform = _children[i].transform;
@@ -116,7 +119,14 @@ internal sealed class RowLayout(SceneObject owner)
         _total = new Vector2(wide, tall);
     }
 
-    private bool AtSide(int i, float width) => MathF.Abs(_laid[i].X) > SideShare * width;
+    /// <summary>A child alone in its row, near a side (a corner button): it keeps its way to that side.</summary>
+    private bool AtSide(int i, float width)
+    {
+        if (MathF.Abs(_laid[i].X) <= SideShare * width) return false;
+        for (var j = 0; j < _count; j++)
+            if (j != i && _children[j].activeSelf && SameRow(i, j)) return false;
+        return true;
+    }
 
     /// <summary>The growth of the row a child is in: the most any of it grew in height, and its middle children together in width.</summary>
     private (float height, float width) Row(int i, float width)
