@@ -40,15 +40,8 @@ public static class EditorBuilder
         editor.difficulty = TopLabel("Difficulty", panel, 14, 516, LevelEditor.DifficultyLines);
         editor.playtestBackKey = scene.Find("Level/Canvas")!.AddComponent<PlaytestBackKey>();
         editor.playtestBackKey.enabled = false;
-        KeepBoxes(root);
+        UiFactory.KeepBoxes(root, "the level editor is a developers' tool, packed edge to edge");
         root.SetActive(false);
-    }
-
-    /// <summary>The editor is a developers' tool packed edge to edge, in the level files' English: its texts keep their boxes and are written smaller where they must be.</summary>
-    private static void KeepBoxes(SceneObject obj)
-    {
-        if (obj.GetComponent<TextLabel>() is { } label) label.keepsBoxBecause = "the level editor is a developers' tool, packed edge to edge";
-        foreach (var child in obj.children) KeepBoxes(child);
     }
 
     private static void Bar(SceneObject root, LevelEditor editor)

@@ -22,11 +22,13 @@ public static class RewardPopupsBuilder
     /// <summary>"Today!" in the calendar's deep gold, readable on the light panel; an outline would smudge it.</summary>
     private static readonly Colour TodayInk = new(0.55f, 0.3f, 0f);
 
+    private const string MapButtonCaption = "a map button's caption keeps to the dark band under the button";
+
     /// <summary>The map's daily-reward button; its countdown shows the time to the next gift.</summary>
     public static void DailyRewardButton(SceneObject canvasMap, Vector2 at)
     {
         var button = UiFactory.Image(DailyReward.MapButtonName, canvasMap, at, MapButtonSize, GameSprites.Ui("gift", MapButtonSize.X, MapButtonSize.Y));
-        UiFactory.Label(DailyReward.TimerName, button, new Vector2(0, -48), "", 18, Colour.White, 110);
+        UiFactory.Label(DailyReward.TimerName, button, new Vector2(0, -48), "", 18, Colour.White, 110).keepsBoxBecause = MapButtonCaption;
         var daily = button.AddComponent<DailyReward>();
         daily.popupTemplate = DailyPopupTemplate();
         button.AddComponent<Button>().onClick = daily.UpdateActiveness;
@@ -38,7 +40,9 @@ public static class RewardPopupsBuilder
         var template = WheelPopupTemplate();
         var button = UiFactory.Button(SpinWheel.SpinButtonName, canvasMap, at, MapButtonSize, "", () => MapPopup.Open(template),
             GameSprites.Ui("wheel", MapButtonSize.X, MapButtonSize.Y));
-        UiFactory.Label("Timer", button.gameObject, new Vector2(0, -48), "", 18, Colour.White, 110).gameObject.AddComponent<WheelAddCounter>();
+        var timer = UiFactory.Label("Timer", button.gameObject, new Vector2(0, -48), "", 18, Colour.White, 110);
+        timer.keepsBoxBecause = MapButtonCaption;
+        timer.gameObject.AddComponent<WheelAddCounter>();
     }
 
     /// <summary>The "Reward" popup shows a gem or a heart for what the video granted.</summary>
@@ -78,6 +82,7 @@ public static class RewardPopupsBuilder
         UiFactory.InkLabel(DailyReward.TimerName, popup, new Vector2(0, -232), "", 22, 400);
         TemplateButton(MapPopup.PickUpButtonName, popup, new Vector2(0, -292), BigButton, "Pick up", popup, nameof(MapPopup.Close)).gameObject.SetActive(false);
         CloseButton(popup, DailySize);
+        UiFactory.KeepBoxes(popup, "the seven day cards, today's gift and the countdown are packed to the panel's height");
         return popup;
     }
 
@@ -159,6 +164,7 @@ public static class RewardPopupsBuilder
         TemplateButton("No thanks Button", popup, new Vector2(0, -312), new Vector2(200, 60), "No thanks", popup, nameof(MapPopup.Close),
             GameSprites.Ui("button_red", 200, 60));
         CloseButton(popup, WheelPanel);
+        UiFactory.KeepBoxes(popup, "the wheel and its prize tags are drawn to the panel's size");
         return popup;
     }
 
@@ -191,7 +197,6 @@ public static class RewardPopupsBuilder
         behindPanel?.Invoke(popup);
         var panel = UiFactory.Image("Image", popup, Vector2.Zero, panelSize, GameSprites.Ui("popup", panelSize.X, panelSize.Y));
         popup.AddComponent<PopupFrame>().panel = panel;
-        UiFactory.GrowsWithTexts(panel);
         UiFactory.Title(panel, panelSize, title);
         popup.AddComponent<MapPopup>();
         return popup;

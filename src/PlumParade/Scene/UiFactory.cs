@@ -51,6 +51,13 @@ public static class UiFactory
         return label;
     }
 
+    /// <summary>Every text of a part packed to a fixed layout keeps its box, for a reason, and is written smaller where it must be.</summary>
+    public static void KeepBoxes(SceneObject part, string because)
+    {
+        if (part.GetComponent<TextLabel>() is { } label) label.keepsBoxBecause ??= because;
+        foreach (var child in part.children) KeepBoxes(child, because);
+    }
+
     /// <summary>A popup panel's rows move apart, and the panel grows, as its texts grow.</summary>
     public static void GrowsWithTexts(SceneObject panel, bool framed = true) => panel.AddComponent<GrowingPanel>().frame = framed ? PanelFrame : Vector2.Zero;
 

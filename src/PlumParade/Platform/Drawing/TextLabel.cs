@@ -47,6 +47,13 @@ public sealed class TextLabel : Component
     /// where the box grows (and the button the label names with it).
     /// </summary>
     public string? keepsBoxBecause;
+    /// <summary>A text packed among others or among pictures: it keeps the size it was built at, in the box it was given, and is written smaller where it must be.</summary>
+    public void Packed(string because)
+    {
+        textGrowthLimit = 1f;
+        keepsBoxBecause = because;
+    }
+
     /// <summary>Sorting order when the label is drawn in the world.</summary>
     public int sortingOrder = 10;
 
