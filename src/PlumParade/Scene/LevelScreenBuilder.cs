@@ -41,7 +41,7 @@ public static class LevelScreenBuilder
         panel.GetComponent<UIImage>()!.raycastTarget = false;
         // Framed as a popup's panel is, though it holds no button and takes no touch: it stands over the board on purpose.
         panel.AddComponent<PopupFrame>().panel = panel;
-        UiFactory.GrowsWithTexts(panel, framed: false);
+        UiFactory.GrowsWithTexts(panel);
         // The title's box keeps within the panel's frame, so a longer translation is written smaller there.
         watch.title = UiFactory.Label("Title", panel, new Vector2(0f, 90f), LevelFileWatch.TitleFormat, 22f, LevelHudBuilder.Gold, 420f);
         watch.faults = UiFactory.Label("Faults", panel, new Vector2(0f, -20f), "", 18f, Colour.White, LevelFileWatch.TextWidth, lines: LevelFileWatch.LinesShown);

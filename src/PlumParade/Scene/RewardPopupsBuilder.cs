@@ -102,7 +102,8 @@ public static class RewardPopupsBuilder
         UiFactory.Image("Gifts", card, new Vector2(0, -10), new Vector2(46, 46), GameSprites.Ui("gift", 46, 46));
         UiFactory.Image("Items", card, new Vector2(0, -10), new Vector2(46, 46), GameSprites.Ui("gift_open", 46, 46)).SetActive(false);
         UiFactory.Image("CheckMark", card, new Vector2(26, -38), new Vector2(30, 30), GameSprites.Ui("check_mark", 30, 30)).SetActive(false);
-        UiFactory.InkLabel("Text", card, new Vector2(0, 43), "Day " + day.ToString(CultureInfo.InvariantCulture), 17, 84);
+        // Within the card's face, inside its border.
+        UiFactory.InkLabel("Text", card, new Vector2(0, 43), "Day " + day.ToString(CultureInfo.InvariantCulture), 17, 72);
     }
 
     /// <summary>"Items": the gift of the day, one "Item" per calendar day, shown when it is given.</summary>

@@ -183,6 +183,7 @@ public static class ShopPopupsBuilder
         foreach (var part in new[] { banner.name, buy.name, seeAds.name, giveUp.name })
             clip.SetCurve(AnimatedProperty.ScaleX, scale, part).SetCurve(AnimatedProperty.ScaleY, scale, part);
         popup.AddComponent<Animator>().AddClip(clip);
+        UiFactory.KeepBoxes(popup, "the continue offer's goal lines and buttons are packed over its panel");
     }
 
     private static PurchaseDialog PurchaseDialogPopup(SceneObject canvasGlobal)

@@ -59,7 +59,7 @@ public static class UiFactory
     }
 
     /// <summary>A popup panel's rows move apart, and the panel grows, as its texts grow.</summary>
-    public static void GrowsWithTexts(SceneObject panel, bool framed = true) => panel.AddComponent<GrowingPanel>().frame = framed ? PanelFrame : Vector2.Zero;
+    public static void GrowsWithTexts(SceneObject panel) => panel.AddComponent<GrowingPanel>().frame = PanelFrame;
 
     /// <summary>The light inner part of a panel of a size: half its width and height.</summary>
     public static Vector2 InnerHalf(Vector2 panelSize) => panelSize * (new Vector2(0.5f) - PanelFrame);

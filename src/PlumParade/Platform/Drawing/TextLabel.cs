@@ -103,7 +103,7 @@ public sealed class TextLabel : Component
     /// <summary>
     /// Works out the size, lines and box when the text, language, font, box as laid out or text size changed.
     /// A text too large for its box at the size asked of it wraps there when it is a sentence, else its box
-    /// grows to it (and the button it names with it); a box that may not grow has its text written smaller.
+    /// grows to it (and the button it names with it); a box kept for a reason has its text written smaller.
     /// </summary>
     private void Fit()
     {
@@ -122,11 +122,14 @@ public sealed class TextLabel : Component
         var asked = TextFit.Asked(fontSize, textGrowthLimit);
         _wrapped = false;
         _fitSize = TextFit.Size(source, fontSize, _built, textGrowthLimit);
-        if (_fitSize < asked * Reached && source.IndexOf(' ') >= 0)
+        // A button's words grow within its box only as far as its rounded ends.
+        if (_button != null && _fitSize > fontSize)
+            _fitSize = MathF.Max(fontSize, MathF.Min(_fitSize, TextFit.Size(source, fontSize, _built - new Vector2(ButtonEnds * fontSize, 0f), textGrowthLimit)));
+        if (keepsBoxBecause == null && _fitSize < asked * Reached && source.IndexOf(' ') >= 0)
         {
             if (_lines.Length < source.Length) _lines = new char[Math.Max(source.Length, 2 * _lines.Length)];
-            var wrapped = TextFit.Wrap(source, _lines.AsSpan(0, source.Length), asked, _fitSize, _built);
-            if (wrapped >= asked * Reached || (keepsBoxBecause != null && wrapped > _fitSize)) (_fitSize, _wrapped, _linesLength) = (wrapped, true, source.Length);
+            var count = TextFit.WrapAt(source, _lines.AsSpan(0, source.Length), asked, _built.X);
+            if (count < int.MaxValue && TextFit.LinesHeight(count) * asked <= _built.Y) (_fitSize, _wrapped, _linesLength) = (asked, true, source.Length);
         }
         var grown = _built;
         if (keepsBoxBecause == null && _box != null && _fitSize < asked * Reached)
@@ -151,7 +154,7 @@ public sealed class TextLabel : Component
             if (count < int.MaxValue)
             {
                 (_wrapped, _linesLength) = (true, source.Length);
-                return new Vector2(_built.X, (count * (1f + TextFit.LineGap) + TextFit.LineGap) * size * GrowthSlack);
+                return new Vector2(_built.X, (TextFit.LinesHeight(count) + 2f * TextFit.LineGap) * size * GrowthSlack);
             }
         }
         var (width, height) = TextFit.Extent(source, size);

@@ -60,27 +60,11 @@ public static class TextFit
             widest = MathF.Max(widest, widths(line));
             lines++;
         }
-        return (widest * size, (lines * (1f + LineGap) - LineGap) * size);
+        return (widest * size, LinesHeight(lines) * size);
     }
 
-    /// <summary>
-    /// Writes a sentence over as many lines as its box holds, so it keeps a larger size than written on its
-    /// own lines: the largest size from `asked` down to `least` at which it fits, with the line breaks
-    /// written into `lines` (as long as the text: spaces become line ends). `least` when no size above it fits.
-    /// </summary>
-    public static float Wrap(ReadOnlySpan<char> text, Span<char> lines, float asked, float least, Vector2 box)
-    {
-        text.CopyTo(lines);
-        if (Widths is not { } widths || text.IndexOf(' ') < 0) return least;
-        for (var size = asked; size > least; size -= WrapStep * asked)
-        {
-            text.CopyTo(lines);
-            var count = Break(lines, box.X / size, widths);
-            if (count * (1f + LineGap) - LineGap <= box.Y / size) return size;
-        }
-        text.CopyTo(lines);
-        return least;
-    }
+    /// <summary>The height of lines of text at a size of one.</summary>
+    public static float LinesHeight(int lines) => lines * (1f + LineGap) - LineGap;
 
     /// <summary>Breaks a sentence into lines no wider than a width at a size, into `lines`; how many, or int.MaxValue when a word alone is wider.</summary>
     public static int WrapAt(ReadOnlySpan<char> text, Span<char> lines, float size, float width)
@@ -88,9 +72,6 @@ public static class TextFit
         text.CopyTo(lines);
         return Widths is { } widths ? Break(lines, width / size, widths) : int.MaxValue;
     }
-
-    /// <summary>How much a wrapped text's size steps down at a time, as a part of the asked size.</summary>
-    private const float WrapStep = 0.02f;
 
     /// <summary>Breaks the lines at their last space before the width, in place; how many lines it makes, or int.MaxValue when a word alone is wider.</summary>
     private static int Break(Span<char> text, float width, LineWidth widths)
