@@ -140,6 +140,7 @@ public static class RewardPopupsBuilder
     // --- the wheel ------------------------------------------------------------------------------------
 
     private static readonly Vector2 WheelPanel = new(500, 840);
+    private const float SpinFace = 150f;
 
     /// <summary>The wheel with a marker on each sector, its pointer, the prize shown after a spin, and the buttons.</summary>
     private static SceneObject WheelPopupTemplate()
@@ -159,8 +160,12 @@ public static class RewardPopupsBuilder
                 .gameObject.SetActive(false);
         var spin = TemplateButton(SpinWheel.SpinButtonName, popup, new Vector2(0, -228), BigButton, "Spin!", wheel, nameof(SpinWheel.Spin),
             GameSprites.Ui("spin_button", BigButton.X, BigButton.Y));
-        // Dark ink on the gold button.
-        if (spin.gameObject.FindChild("Text")?.GetComponent<TextLabel>() is { } spinText) (spinText.color, spinText.outlineColor) = (UiFactory.Ink, null);
+        // Dark ink on the gold button, within its gold face: the rim round it is dark.
+        if (spin.gameObject.FindChild("Text")?.GetComponent<TextLabel>() is { } spinText)
+        {
+            (spinText.color, spinText.outlineColor) = (UiFactory.Ink, null);
+            spinText.GetComponent<RectSize>()!.size.X = SpinFace;
+        }
         TemplateButton(MapPopup.PickUpButtonName, popup, new Vector2(0, -228), BigButton, "Pick up", popup, nameof(MapPopup.Close)).gameObject.SetActive(false);
         TemplateButton("No thanks Button", popup, new Vector2(0, -312), new Vector2(200, 60), "No thanks", popup, nameof(MapPopup.Close),
             GameSprites.Ui("button_red", 200, 60));
