@@ -54,6 +54,8 @@ public sealed class TextLabel : Component
         keepsBoxBecause = because;
     }
 
+    /// <summary>False for a text that stays English, as a developers' tool does: it is not looked up in the string tables.</summary>
+    public bool inTables = true;
     /// <summary>Sorting order when the label is drawn in the world.</summary>
     public int sortingOrder = 10;
 
@@ -196,7 +198,7 @@ public sealed class TextLabel : Component
         {
             if (_translatedIn != Tr.Version)
             {
-                _translated = _formatArgs == null ? Tr.Text(_text) : Tr.Format(_text, _formatArgs);
+                _translated = !inTables ? text : _formatArgs == null ? Tr.Text(_text) : Tr.Format(_text, _formatArgs);
                 _translatedIn = Tr.Version;
             }
             return _translated;
