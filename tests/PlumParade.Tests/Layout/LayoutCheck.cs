@@ -61,7 +61,8 @@ internal sealed class LayoutCheck(LayoutArt art, Func<string, float, Vector2> me
             Fault($"{e.Path}: \"{Flat(label.Shows())}\" needs {e.TextSize.X:0}x{e.TextSize.Y:0} at size {label.ShownSize:0}, its box is {box.X:0}x{box.Y:0}");
         if (label.NamesButton && elements.FirstOrDefault(b => b.Button != null && b.Obj == e.Obj.parent) is { } button && !button.Rect.Contains(e.Text))
             Fault($"{e.Path}: \"{Flat(label.Shows())}\" {e.Text} runs out of its button {button.Rect}");
-        var asked = label.fontSize * MathF.Min(Accessibility.TextScale, MathF.Max(1f, label.textGrowthLimit));
+        // A text kept smaller than its setting asks is a finding unless its label says why its box is kept.
+        var asked = label.fontSize * MathF.Max(1f, Accessibility.TextScale);
         if (label.ShownSize < asked * 0.99f && label.keepsBoxBecause == null)
             Fault($"{e.Path}: \"{Flat(label.Shows())}\" is drawn at size {label.ShownSize:0.#}, its text size asks {asked:0.#}");
         if (label.Shows().FirstOrDefault(c => !PlumParade.Desktop.Rendering.FontMetrics.CanDraw(c)) is var odd and not '\0')

@@ -2,6 +2,7 @@ using PlumParade.Hosting;
 using PlumParade.Platform;
 using PlumParade.Tests.Support;
 using PlumParade.Tests.Translations;
+using System.Numerics;
 using Xunit;
 
 namespace PlumParade.Tests.Layout;
@@ -38,24 +39,39 @@ public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
         Assert.True(faults.Count == 0, $"{screen} at {textSize} %:\n" + string.Join('\n', faults.Distinct()));
     }
 
-    /// <summary>At the largest text size a text grows, but only as far as its box: a caption with room grows to its box's height, a full button's word stays inside.</summary>
+    /// <summary>
+    /// At the largest text size every text reaches half as large again: a caption's box grows round it, the
+    /// help button grows round its words with room at its ends, and the rows below move down as the panel grows.
+    /// </summary>
     [Fact]
-    public void A_larger_text_size_grows_texts_with_room_and_keeps_full_ones_in_their_box()
+    public void A_larger_text_size_grows_texts_their_buttons_and_their_panel()
     {
         using var data = new TempFolder();
         using var host = ScreenTour.Open(ScreenTour.Stops.Single(s => s.Name == "settings"), TestGame.ShippedContent, data.Path, 540, 960);
-        Preferences.SetTextSize(150);
         art.FitTextsToTheFont();
+        var panel = host.Find("CanvasGlobal/Settings/Image")!;
+        Vector2 Size(string path) => panel.Find(path)!.GetComponent<RectSize>()!.size;
+        float Y(string path) => panel.Find(path)!.transform.localPosition.Y;
+        float Gap() => Y("Help") - Size("Help").Y / 2f - (Y("Version") + Size("Version").Y / 2f);
+        var built = (panel: Size(""), button: Size("Help"), caption: Size("MusicVolume/Caption"), version: Y("Version"), gap: Gap());
+        ScreenElements.Collect(art.Font.Measure);
+
+        Preferences.SetTextSize(150);
         var elements = ScreenElements.Collect(art.Font.Measure);
         var caption = elements.Single(e => e.Path.EndsWith("Settings/Image/MusicVolume/Caption", StringComparison.Ordinal));
         var help = elements.Single(e => e.Path.EndsWith("Settings/Image/Help/Text", StringComparison.Ordinal));
-        var captionBox = caption.Obj.GetComponent<PlumParade.Platform.RectSize>()!.size;
-        var built = art.Font.Measure(caption.Label!.text, caption.Label.fontSize);
-        Assert.Equal(captionBox.Y / built.Y * built.X, caption.TextSize.X, 2);
-        Assert.True(caption.TextSize.X > 1.25f * built.X);
-        var helpBox = help.Obj.GetComponent<PlumParade.Platform.RectSize>()!.size;
-        Assert.InRange(help.TextSize.X, art.Font.Measure(help.Label!.text, help.Label.fontSize).X * 1.01f, helpBox.X + 1f);
-        Assert.True(help.TextSize.Y <= helpBox.Y + 1f);
+        Assert.Equal(1.5f * caption.Label!.fontSize, caption.Label.ShownSize, 3);
+        Assert.Equal(1.5f * help.Label!.fontSize, help.Label.ShownSize, 3);
+        Assert.True(Size("MusicVolume/Caption").Y > built.caption.Y);
+        Assert.InRange(help.TextSize.X, built.button.X * 0.8f, Size("Help").X - help.Label.ShownSize);
+        Assert.True(Size("Help").Y > built.button.Y);
+        Assert.True(Size("").Y > built.panel.Y);
+        // The version under the help button keeps its gap below it.
+        Assert.Equal(built.gap, Gap(), 1);
+
+        Preferences.SetTextSize(100);
+        ScreenElements.Collect(art.Font.Measure);
+        Assert.Equal((built.panel, built.button, built.version), (Size(""), Size("Help"), Y("Version")));
     }
 
     /// <summary>The languages besides English, and the pseudo-language, whose longer texts find the boxes too small for a translation.</summary>
@@ -145,12 +161,32 @@ public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
         using var host = ScreenTour.Open(ScreenTour.Stops.Single(s => s.Name == "settings"), TestGame.ShippedContent, data.Path, 540, 960);
         var panel = host.Find("CanvasGlobal/Settings/Image")!;
         panel.FindChild("RelaxedClock")!.transform.localPosition = panel.FindChild("ReducedMotion")!.transform.localPosition + new System.Numerics.Vector3(20, 10, 0);
-        panel.Find("Help/Text")!.GetComponent<PlumParade.Platform.TextLabel>()!.text = "How to play this game, step by step";
+        var help = panel.Find("Help/Text")!.GetComponent<PlumParade.Platform.TextLabel>()!;
+        help.keepsBoxBecause = "a box kept as it is";
+        help.text = "How to play this game, step by step, from the first move to the last star of the last level";
         panel.FindChild("Title")!.GetComponent<PlumParade.Platform.TextLabel>()!.color = new PlumParade.Platform.Colour(1f, 0.95f, 0.9f);
         var faults = new LayoutCheck(art, art.Font.Measure).Run();
         Assert.Contains(faults, f => f.Contains("Settings/Image/RelaxedClock") && f.Contains("overlaps") && f.Contains("Settings/Image/ReducedMotion"));
         Assert.Contains(faults, f => f.StartsWith("CanvasGlobal/Settings/Image/Help/Text: ") && f.Contains("its box is"));
         Assert.Contains(faults, f => f.StartsWith("CanvasGlobal/Settings/Image/Title: ") && f.Contains("stands out"));
+    }
+
+    /// <summary>At a larger text size it finds a text kept at its built size without a stated reason, and a button's words run out of a button that did not grow.</summary>
+    [Fact]
+    public void The_check_finds_a_text_smaller_than_asked_and_words_out_of_their_button()
+    {
+        using var data = new TempFolder();
+        using var host = ScreenTour.Open(ScreenTour.Stops.Single(s => s.Name == "settings"), TestGame.ShippedContent, data.Path, 540, 960, textSize: 150);
+        var panel = host.Find("CanvasGlobal/Settings/Image")!;
+        Assert.Empty(new LayoutCheck(art, art.Font.Measure).Run());
+        var title = panel.FindChild("Title")!.GetComponent<TextLabel>()!;
+        title.textGrowthLimit = 1f;
+        Assert.Contains(new LayoutCheck(art, art.Font.Measure).Run(), f => f.StartsWith("CanvasGlobal/Settings/Image/Title: ") && f.Contains("its text size asks 54"));
+        title.Packed("a title kept at its built size");
+        Assert.Empty(new LayoutCheck(art, art.Font.Measure).Run());
+
+        panel.FindChild("Help")!.GetComponent<RectSize>()!.size = new System.Numerics.Vector2(120, 40);
+        Assert.Contains(new LayoutCheck(art, art.Font.Measure).Run(), f => f.StartsWith("CanvasGlobal/Settings/Image/Help/Text: ") && f.Contains("runs out of its button"));
     }
 
     /// <summary>It finds a text lost in its own outline, a picture wider than the card it is on, and a button hanging off a panel.</summary>
