@@ -47,7 +47,8 @@ public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
     public void A_larger_text_size_grows_texts_their_buttons_and_their_panel()
     {
         using var data = new TempFolder();
-        using var host = ScreenTour.Open(ScreenTour.Stops.Single(s => s.Name == "settings"), TestGame.ShippedContent, data.Path, 540, 960);
+        // A wide window, with room for the panel to grow.
+        using var host = ScreenTour.Open(ScreenTour.Stops.Single(s => s.Name == "settings"), TestGame.ShippedContent, data.Path, 1920, 1080);
         art.FitTextsToTheFont();
         var panel = host.Find("CanvasGlobal/Settings/Image")!;
         Vector2 Size(string path) => panel.Find(path)!.GetComponent<RectSize>()!.size;
@@ -171,12 +172,12 @@ public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
         Assert.Contains(faults, f => f.StartsWith("CanvasGlobal/Settings/Image/Title: ") && f.Contains("stands out"));
     }
 
-    /// <summary>At a larger text size it finds a text kept at its built size without a stated reason, and a button's words run out of a button that did not grow.</summary>
+    /// <summary>At a larger text size it finds a text kept at its built size without a stated reason, a button's words run out of a button that did not grow, and a panel past the window.</summary>
     [Fact]
-    public void The_check_finds_a_text_smaller_than_asked_and_words_out_of_their_button()
+    public void The_check_finds_a_text_smaller_than_asked_words_out_of_their_button_and_a_panel_past_the_window()
     {
         using var data = new TempFolder();
-        using var host = ScreenTour.Open(ScreenTour.Stops.Single(s => s.Name == "settings"), TestGame.ShippedContent, data.Path, 540, 960, textSize: 150);
+        using var host = ScreenTour.Open(ScreenTour.Stops.Single(s => s.Name == "settings"), TestGame.ShippedContent, data.Path, 1920, 1080, textSize: 150);
         var panel = host.Find("CanvasGlobal/Settings/Image")!;
         Assert.Empty(new LayoutCheck(art, art.Font.Measure).Run());
         var title = panel.FindChild("Title")!.GetComponent<TextLabel>()!;
@@ -187,6 +188,9 @@ public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
 
         panel.FindChild("Help")!.GetComponent<RectSize>()!.size = new System.Numerics.Vector2(120, 40);
         Assert.Contains(new LayoutCheck(art, art.Font.Measure).Run(), f => f.StartsWith("CanvasGlobal/Settings/Image/Help/Text: ") && f.Contains("runs out of its button"));
+
+        panel.GetComponent<RectSize>()!.size = new System.Numerics.Vector2(600, 900);
+        Assert.Contains(new LayoutCheck(art, art.Font.Measure).Run(), f => f.StartsWith("CanvasGlobal/Settings/Image (") && f.Contains("reaches out of the window"));
     }
 
     /// <summary>It finds a text lost in its own outline, a picture wider than the card it is on, and a button hanging off a panel.</summary>

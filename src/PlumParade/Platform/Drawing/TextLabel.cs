@@ -54,6 +54,12 @@ public sealed class TextLabel : Component
         keepsBoxBecause = because;
     }
 
+    /// <summary>The share of its asked size a text is given where its popup would otherwise reach past the window (1: all of it).</summary>
+    internal float windowShare = 1f;
+
+    /// <summary>Why the text may be written smaller than its text size asks: its box is kept, or its popup meets the window's edges; null where it is not.</summary>
+    public string? SmallerBecause => keepsBoxBecause ?? (windowShare < 1f ? "its popup meets the window's edges" : null);
+
     /// <summary>False for a text that stays English, as a developers' tool does: it is not looked up in the string tables.</summary>
     public bool inTables = true;
     /// <summary>Sorting order when the label is drawn in the world.</summary>
@@ -117,13 +123,13 @@ public sealed class TextLabel : Component
         }
         // A box set anew from outside is the box as laid out; one this label grew is not.
         if (_box != null && _box.size != _grownTo) _built = _box.size;
-        var key = (_changes, Tr.Version, TextFit.Version, fontSize, _built, Accessibility.TextScale, textGrowthLimit, keepsBoxBecause == null);
+        var key = (_changes, Tr.Version, TextFit.Version, fontSize, _built, Accessibility.TextScale * windowShare, textGrowthLimit, keepsBoxBecause == null);
         if (key == _fitFor) return;
         _fitFor = key;
         var source = Source;
-        var asked = TextFit.Asked(fontSize, textGrowthLimit);
+        var asked = TextFit.Asked(fontSize, textGrowthLimit) * windowShare;
         _wrapped = false;
-        _fitSize = TextFit.Size(source, fontSize, _built, textGrowthLimit);
+        _fitSize = MathF.Min(asked, TextFit.Size(source, fontSize, _built, textGrowthLimit));
         // A button's words grow within its box only as far as its rounded ends.
         if (_button != null && _fitSize > fontSize)
             _fitSize = MathF.Max(fontSize, MathF.Min(_fitSize, TextFit.Size(source, fontSize, _built - new Vector2(ButtonEnds * fontSize, 0f), textGrowthLimit)));
@@ -138,6 +144,14 @@ public sealed class TextLabel : Component
         {
             grown = Vector2.Max(_built, GrownBox(source, asked));
             _fitSize = asked;
+            if (windowShare < 1f && grown.X > _built.X)
+            {
+                // In a popup that meets the window's edges a text keeps its width, written smaller to fit it
+                // (a button's words within its rounded ends).
+                (grown.X, _wrapped) = (_built.X, false);
+                var room = _button != null ? grown - new Vector2(ButtonEnds * fontSize, 0f) : grown;
+                _fitSize = MathF.Min(asked, TextFit.Size(source, fontSize, room, textGrowthLimit));
+            }
         }
         Grow(grown);
     }

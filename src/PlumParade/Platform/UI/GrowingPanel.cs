@@ -16,23 +16,74 @@ public sealed class GrowingPanel : Component
     /// <summary>How much of the panel's width and height, on each side, its frame takes: the light part inside grows by what the rows need.</summary>
     public Vector2 frame;
 
+    /// <summary>Room kept between a grown panel and the window's edges, in canvas units.</summary>
+    private const float WindowMargin = 8f;
+    /// <summary>How far the texts are made smaller at a time while the panel is too large for the window; at once they keep their widths.</summary>
+    private const float ShrinkStep = 0.95f;
+    /// <summary>Rounds of fitting the texts and laying the rows out again within one frame, while the panel is too large.</summary>
+    private const int ShrinkRounds = 12;
+
     private RectSize? _panel;
-    private Vector2 _built, _grownTo;
+    private Canvas? _canvas;
+    private Vector2 _built, _grownTo, _room;
     private RowLayout? _rows;
+    private float _textShare = 1f;
 
     protected internal override void Update() => Lay();
 
-    /// <summary>Lays the rows out again when a child grew or was laid out anew.</summary>
+    /// <summary>
+    /// Lays the rows out again when a child grew or was laid out anew. A panel grown larger than the window
+    /// has its texts keep their widths and, as the last resort, written smaller step by step until it fits
+    /// (or they reach the least size).
+    /// </summary>
     public void Lay()
     {
         _panel ??= GetComponent<RectSize>();
         if (_panel == null) return;
         _rows ??= new RowLayout(gameObject);
-        var laidAnew = _panel.size != _grownTo;
+        _canvas ??= Canvas.Of(gameObject);
+        var room = _canvas != null ? Screen.size / CanvasSpace.Scale(_canvas, Screen.size) - new Vector2(2f * WindowMargin) : new Vector2(float.MaxValue);
+        // A new window: the texts may take their full size again.
+        if (room != _room) (_room, _textShare) = (room, Share(1f));
+        for (var round = 0; ; round++)
+        {
+            var size = LayRows();
+            var fits = MathF.Min(room.X / size.X, room.Y / size.Y);
+            if (fits >= 1f || round == ShrinkRounds || _textShare <= TextFit.Floor || _built.X > room.X || _built.Y > room.Y) return;
+            _textShare = Share(MathF.Max(TextFit.Floor, _textShare * ShrinkStep));
+            FitTexts(gameObject);
+        }
+    }
+
+    private Vector2 LayRows()
+    {
+        var laidAnew = _panel!.size != _grownTo;
         if (laidAnew) _built = _panel.size;
         var inside = Vector2.One - 2f * frame;
-        var growth = _rows.Lay(_built.X * inside.X, laidAnew) / inside;
+        var growth = _rows!.Lay(_built.X * inside.X, laidAnew) / inside;
         if (laidAnew || _panel.size != _built + growth) _panel.size = _grownTo = _built + growth;
+        return _panel.size;
+    }
+
+    /// <summary>Gives every text of the panel a share of the size asked of it; the share given.</summary>
+    private float Share(float share)
+    {
+        if (share != _textShare) SetShare(gameObject, share);
+        return share;
+    }
+
+    private static void SetShare(SceneObject obj, float share)
+    {
+        if (obj.GetComponent<TextLabel>() is { } label) label.windowShare = share;
+        var children = obj.children;
+        for (var i = 0; i < children.Count; i++) SetShare(children[i], share);
+    }
+
+    private static void FitTexts(SceneObject obj)
+    {
+        if (obj.GetComponent<TextLabel>() is { } label) _ = label.ShownSize;
+        var children = obj.children;
+        for (var i = 0; i < children.Count; i++) FitTexts(children[i]);
     }
 }
 
