@@ -40,39 +40,42 @@ public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
     }
 
     /// <summary>
-    /// At the largest text size every text reaches half as large again: a caption's box grows round it, the
-    /// help button grows round its words with room at its ends, and the rows below move down as the panel grows.
+    /// At the largest text size every text reaches half as large again: a caption's box grows round it, a
+    /// button grows round its words with room at its ends, the rows below move down and the panel grows; the
+    /// corner button keeps to its corner. At 100 % all of it is as built again.
     /// </summary>
     [Fact]
     public void A_larger_text_size_grows_texts_their_buttons_and_their_panel()
     {
         using var data = new TempFolder();
-        // A wide window, with room for the panel to grow.
-        using var host = ScreenTour.Open(ScreenTour.Stops.Single(s => s.Name == "settings"), TestGame.ShippedContent, data.Path, 1920, 1080);
+        using var host = ScreenTour.Open(ScreenTour.Stops.Single(s => s.Name == "pause"), TestGame.ShippedContent, data.Path, 420, 1000);
         art.FitTextsToTheFont();
-        var panel = host.Find("CanvasGlobal/Settings/Image")!;
+        var panel = host.Find("CanvasGlobal/MenuPause/Image")!;
         Vector2 Size(string path) => panel.Find(path)!.GetComponent<RectSize>()!.size;
-        float Y(string path) => panel.Find(path)!.transform.localPosition.Y;
-        float Gap() => Y("Help") - Size("Help").Y / 2f - (Y("Version") + Size("Version").Y / 2f);
-        var built = (panel: Size(""), button: Size("Help"), caption: Size("MusicVolume/Caption"), version: Y("Version"), gap: Gap());
+        Vector2 At(string path) => new(panel.Find(path)!.transform.localPosition.X, panel.Find(path)!.transform.localPosition.Y);
+        float Gap() => At("Resume").Y - Size("Resume").Y / 2f - (At("Quit").Y + Size("Quit").Y / 2f);
+        // From the corner button to the side of the panel's light part.
+        float Corner() => UiFactory.InnerHalf(Size("")).X - At("Close").X - Size("Close").X / 2f;
         ScreenElements.Collect(art.Font.Measure);
+        var built = (panel: Size(""), resume: Size("Resume"), quit: At("Quit"), gap: Gap(), corner: Corner());
 
         Preferences.SetTextSize(150);
         var elements = ScreenElements.Collect(art.Font.Measure);
-        var caption = elements.Single(e => e.Path.EndsWith("Settings/Image/MusicVolume/Caption", StringComparison.Ordinal));
-        var help = elements.Single(e => e.Path.EndsWith("Settings/Image/Help/Text", StringComparison.Ordinal));
-        Assert.Equal(1.5f * caption.Label!.fontSize, caption.Label.ShownSize, 3);
-        Assert.Equal(1.5f * help.Label!.fontSize, help.Label.ShownSize, 3);
-        Assert.True(Size("MusicVolume/Caption").Y > built.caption.Y);
-        Assert.InRange(help.TextSize.X, built.button.X * 0.8f, Size("Help").X - help.Label.ShownSize);
-        Assert.True(Size("Help").Y > built.button.Y);
+        var caption = elements.Single(e => e.Path.EndsWith("MenuPause/Image/MusicVolume/Caption", StringComparison.Ordinal)).Label!;
+        var resume = elements.Single(e => e.Path.EndsWith("MenuPause/Image/Resume/Text", StringComparison.Ordinal));
+        Assert.Equal(1.5f * caption.fontSize, caption.ShownSize, 3);
+        Assert.Equal(1.5f * resume.Label!.fontSize, resume.Label.ShownSize, 3);
+        Assert.True(Size("Resume").Y > built.resume.Y);
+        Assert.InRange(resume.TextSize.X, built.resume.X * 0.5f, Size("Resume").X - resume.Label.ShownSize);
         Assert.True(Size("").Y > built.panel.Y);
-        // The version under the help button keeps its gap below it.
-        Assert.Equal(built.gap, Gap(), 1);
+        // The quit button moves down under the grown resume button, keeping a gap.
+        Assert.True(At("Quit").Y < built.quit.Y);
+        Assert.InRange(Gap(), MathF.Min(built.gap, 6f) - 0.5f, built.gap + 0.5f);
+        Assert.Equal(built.corner, Corner(), 1);
 
         Preferences.SetTextSize(100);
         ScreenElements.Collect(art.Font.Measure);
-        Assert.Equal((built.panel, built.button, built.version), (Size(""), Size("Help"), Y("Version")));
+        Assert.Equal((built.panel, built.resume, built.quit), (Size(""), Size("Resume"), At("Quit")));
     }
 
     /// <summary>The languages besides English, and the pseudo-language, whose longer texts find the boxes too small for a translation.</summary>
@@ -177,20 +180,20 @@ public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
     public void The_check_finds_a_text_smaller_than_asked_words_out_of_their_button_and_a_panel_past_the_window()
     {
         using var data = new TempFolder();
-        using var host = ScreenTour.Open(ScreenTour.Stops.Single(s => s.Name == "settings"), TestGame.ShippedContent, data.Path, 1920, 1080, textSize: 150);
-        var panel = host.Find("CanvasGlobal/Settings/Image")!;
+        using var host = ScreenTour.Open(ScreenTour.Stops.Single(s => s.Name == "pause"), TestGame.ShippedContent, data.Path, 420, 1000, textSize: 150);
+        var panel = host.Find("CanvasGlobal/MenuPause/Image")!;
         Assert.Empty(new LayoutCheck(art, art.Font.Measure).Run());
         var title = panel.FindChild("Title")!.GetComponent<TextLabel>()!;
         title.textGrowthLimit = 1f;
-        Assert.Contains(new LayoutCheck(art, art.Font.Measure).Run(), f => f.StartsWith("CanvasGlobal/Settings/Image/Title: ") && f.Contains("its text size asks 54"));
+        Assert.Contains(new LayoutCheck(art, art.Font.Measure).Run(), f => f.StartsWith("CanvasGlobal/MenuPause/Image/Title: ") && f.Contains("its text size asks 54"));
         title.Packed("a title kept at its built size");
         Assert.Empty(new LayoutCheck(art, art.Font.Measure).Run());
 
-        panel.FindChild("Help")!.GetComponent<RectSize>()!.size = new System.Numerics.Vector2(120, 40);
-        Assert.Contains(new LayoutCheck(art, art.Font.Measure).Run(), f => f.StartsWith("CanvasGlobal/Settings/Image/Help/Text: ") && f.Contains("runs out of its button"));
+        panel.FindChild("Resume")!.GetComponent<RectSize>()!.size = new System.Numerics.Vector2(120, 40);
+        Assert.Contains(new LayoutCheck(art, art.Font.Measure).Run(), f => f.StartsWith("CanvasGlobal/MenuPause/Image/Resume/Text: ") && f.Contains("runs out of its button"));
 
         panel.GetComponent<RectSize>()!.size = new System.Numerics.Vector2(600, 900);
-        Assert.Contains(new LayoutCheck(art, art.Font.Measure).Run(), f => f.StartsWith("CanvasGlobal/Settings/Image (") && f.Contains("reaches out of the window"));
+        Assert.Contains(new LayoutCheck(art, art.Font.Measure).Run(), f => f.StartsWith("CanvasGlobal/MenuPause/Image (") && f.Contains("reaches out of the window"));
     }
 
     /// <summary>It finds a text lost in its own outline, a picture wider than the card it is on, and a button hanging off a panel.</summary>

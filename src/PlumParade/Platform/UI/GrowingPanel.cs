@@ -60,7 +60,7 @@ public sealed class GrowingPanel : Component
         var laidAnew = _panel!.size != _grownTo;
         if (laidAnew) _built = _panel.size;
         var inside = Vector2.One - 2f * frame;
-        var growth = _rows!.Lay(_built.X * inside.X, laidAnew) / inside;
+        var growth = _rows!.Lay(_built.X * inside.X, -_built.Y * inside.Y / 2f, laidAnew) / inside;
         if (laidAnew || _panel.size != _built + growth) _panel.size = _grownTo = _built + growth;
         return _panel.size;
     }
@@ -91,20 +91,29 @@ public sealed class GrowingPanel : Component
 internal sealed class RowLayout(SceneObject owner)
 {
     /// <summary>Children farther from the middle than this part of the width keep to their side.</summary>
-    private const float SideShare = 0.3f;
+    private const float SideShare = 0.35f;
     /// <summary>Children laid out this close in height are one row.</summary>
     private const float RowSlack = 2f;
+    /// <summary>The least gap a row that grows leaves below it: it grows into a wider gap before it pushes the rows under it.</summary>
+    private const float RowGap = 6f;
 
     // Per child: where it was laid out, where this layout put it, its growth, and the layout of a group.
     private SceneObject[] _children = [];
     private Vector2[] _laid = [], _placed = [], _growth = [];
     private RowLayout?[] _groups = [];
     private RectSize?[] _boxes = [];
+    // Per child, as laid out: its top and bottom, how far its row moves down, and whether its row is placed yet.
+    private float[] _top = [], _bottom = [], _shift = [];
+    private bool[] _done = [];
     private int _count = -1;
     private Vector2 _total;
+    private float _extentTop, _extentBottom;
 
-    /// <summary>Lays the rows out within the width they were laid out in; how much the whole grew.</summary>
-    public Vector2 Lay(float width, bool force)
+    /// <summary>
+    /// Lays the rows out within the width they were laid out in, down to a floor (a panel's light part; a
+    /// group's own lowest row, with NaN); how much the whole grew.
+    /// </summary>
+    public Vector2 Lay(float width, float floor, bool force)
     {
         var children = owner.children;
         if (children.Count != _count) Take(children);
@@ -113,10 +122,10 @@ internal sealed class RowLayout(SceneObject owner)
         {
             var at = new Vector2(_children[i].transform.localPosition.X, _children[i].transform.localPosition.Y);
             if (at != _placed[i]) (_laid[i], _placed[i], changed) = (at, at, true);
-            var growth = _groups[i] is { } group ? group.Lay(width, force) : _boxes[i]!.growth;
+            var growth = _groups[i] is { } group ? group.Lay(width, float.NaN, force) : _boxes[i]!.growth;
             if (growth != _growth[i]) (_growth[i], changed) = (growth, true);
         }
-        if (changed) Place(width);
+        if (changed) Place(width, floor);
         return _total;
     }
 
@@ -129,6 +138,10 @@ internal sealed class RowLayout(SceneObject owner)
         _growth = new Vector2[_count];
         _groups = new RowLayout?[_count];
         _boxes = new RectSize?[_count];
+        _top = new float[_count];
+        _bottom = new float[_count];
+        _shift = new float[_count];
+        _done = new bool[_count];
         for (var i = 0; i < _count; i++)
         {
             var child = children[i];
@@ -139,28 +152,28 @@ internal sealed class RowLayout(SceneObject owner)
         }
     }
 
-    private void Place(float width)
+    private void Place(float width, float floor)
     {
-        var tall = 0f;
+        Extents();
         var wide = 0f;
         for (var i = 0; i < _count; i++)
-        {
-            if (!_children[i].activeSelf) continue;
-            var (rowHeight, rowWidth) = Row(i, width);
-            if (FirstOfRow(i)) tall += rowHeight;
-            wide = MathF.Max(wide, rowWidth);
-        }
+            if (_children[i].activeSelf) wide = MathF.Max(wide, Row(i, width).width);
+        Shifts();
+        // The whole grows by as much as its lowest rows reach past the floor, less the gap they keep above it.
+        var bottom = float.IsNaN(floor) ? _extentBottom : floor;
+        var tall = 0f;
+        for (var i = 0; i < _count; i++)
+            if (_children[i].activeSelf && FirstOfRow(i))
+                tall = MathF.Max(tall, _shift[i] + Row(i, width).height - MathF.Max(0f, RowBottom(i) - bottom - RowGap));
         for (var i = 0; i < _count; i++)
         {
             var laid = _laid[i];
-            // Rows above push this one down by their growth, and by half its own, so its top stays below theirs.
-            var above = 0f;
-            for (var j = 0; j < _count; j++)
-                if (_children[j].activeSelf && FirstOfRow(j) && _laid[j].Y > laid.Y + RowSlack) above += Row(j, width).height;
-            var (rowHeight, rowWidth) = Row(i, width);
-            var y = laid.Y + tall / 2f - above - rowHeight / 2f;
+            // A row moves down as the rows above it push; within it each child keeps its top where it was.
+            var y = laid.Y + tall / 2f - _shift[i] - _growth[i].Y / 2f;
             var x = laid.X;
-            if (AtSide(i, width)) x += MathF.Sign(laid.X) * wide / 2f;
+            var rowWidth = Row(i, width).width;
+            // A child at a side grows inward, keeping its way to that side.
+            if (AtSide(i, width)) x += MathF.Sign(laid.X) * (wide - _growth[i].X) / 2f;
             else if (rowWidth > 0f) x += Left(i, width) + _growth[i].X / 2f - rowWidth / 2f;
             var at = new Vector2(x, y);
             var transform = _children[i].transform;
@@ -170,14 +183,69 @@ internal sealed class RowLayout(SceneObject owner)
         _total = new Vector2(wide, tall);
     }
 
-    /// <summary>A child alone in its row, near a side (a corner button): it keeps its way to that side.</summary>
-    private bool AtSide(int i, float width)
+    /// <summary>Each child's top and bottom as laid out, before it grew, and the whole's.</summary>
+    private void Extents()
     {
-        if (MathF.Abs(_laid[i].X) <= SideShare * width) return false;
-        for (var j = 0; j < _count; j++)
-            if (j != i && _children[j].activeSelf && SameRow(i, j)) return false;
-        return true;
+        (_extentTop, _extentBottom) = (float.MinValue, float.MaxValue);
+        for (var i = 0; i < _count; i++)
+        {
+            var y = _laid[i].Y;
+            if (_groups[i] is { } group) (_top[i], _bottom[i]) = group._extentTop >= group._extentBottom ? (y + group._extentTop, y + group._extentBottom) : (y, y);
+            else
+            {
+                var half = (_boxes[i]!.size.Y - _growth[i].Y) / 2f;
+                (_top[i], _bottom[i]) = (y + half, y - half);
+            }
+            if (!_children[i].activeSelf) continue;
+            _extentTop = MathF.Max(_extentTop, _top[i]);
+            _extentBottom = MathF.Min(_extentBottom, _bottom[i]);
+        }
     }
+
+    /// <summary>
+    /// How far each row moves down, from the top row to the lowest: as far as any row above it pushes, that
+    /// is that row's own move and growth less the gap between them beyond the least one kept.
+    /// </summary>
+    private void Shifts()
+    {
+        for (var i = 0; i < _count; i++) (_done[i], _shift[i]) = (false, 0f);
+        for (var round = 0; round < _count; round++)
+        {
+            var next = -1;
+            for (var i = 0; i < _count; i++)
+                if (!_done[i] && _children[i].activeSelf && FirstOfRow(i) && (next < 0 || _laid[i].Y > _laid[next].Y)) next = i;
+            if (next < 0) break;
+            var shift = 0f;
+            for (var r = 0; r < _count; r++)
+            {
+                if (!_done[r] || !FirstOfRow(r) || !_children[r].activeSelf || _laid[r].Y <= _laid[next].Y + RowSlack) continue;
+                var gap = RowBottom(r) - RowTop(next);
+                shift = MathF.Max(shift, _shift[r] + Row(r, 0f).height - MathF.Max(0f, gap - RowGap));
+            }
+            _done[next] = true;
+            for (var i = 0; i < _count; i++)
+                if (SameRow(i, next)) _shift[i] = shift;
+        }
+    }
+
+    private float RowTop(int i)
+    {
+        var top = float.MinValue;
+        for (var j = 0; j < _count; j++)
+            if (_children[j].activeSelf && SameRow(i, j)) top = MathF.Max(top, _top[j]);
+        return top;
+    }
+
+    private float RowBottom(int i)
+    {
+        var bottom = float.MaxValue;
+        for (var j = 0; j < _count; j++)
+            if (_children[j].activeSelf && SameRow(i, j)) bottom = MathF.Min(bottom, _bottom[j]);
+        return bottom;
+    }
+
+    /// <summary>A child near a side (a corner button): it keeps its way to that side.</summary>
+    private bool AtSide(int i, float width) => MathF.Abs(_laid[i].X) > SideShare * width;
 
     /// <summary>The growth of the row a child is in: the most any of it grew in height, and its middle children together in width.</summary>
     private (float height, float width) Row(int i, float width)
