@@ -52,7 +52,8 @@ public static class Gallery
 
     private static bool Shoot(TourStop stop, LaunchOptions options, string data, SceneRenderer renderer, string file)
     {
-        using var host = ScreenTour.Open(stop, options.ContentDirectory, data, options.Width, options.Height, options.Language ?? Tr.English);
+        using var host = ScreenTour.Open(stop, options.ContentDirectory, data, options.Width, options.Height, options.Language ?? Tr.English,
+            options.TextSize ?? 100);
         var box = Letterbox.Fit(new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Screen.size);
         Raylib.BeginDrawing();
         renderer.Draw(host.Scene, box);

@@ -32,6 +32,7 @@ public sealed record LaunchOptions
                                 (default: 1), to leave out a warm-up
           --gallery DIR         write a PNG of every screen and state into DIR, then exit
           --language CODE       speak en, de, es, ru or pseudo this session, whatever the settings say
+          --text-size PERCENT   with --gallery: draw every screen at this text size, 100, 125 or 150
           --replay FILE         watch a replay: its level, seed and moves played at normal speed, on a fresh
                                 profile in a temporary data folder (unless --data-dir is given)
           --export-icons DIR    write the game's icon as PNGs, a Windows .ico and a macOS .icns into DIR, then exit
@@ -63,6 +64,8 @@ public sealed record LaunchOptions
     public bool Editor { get; init; }
     /// <summary>The language of this session, over the one chosen in Settings (and of the gallery).</summary>
     public string? Language { get; init; }
+    /// <summary>The text size the gallery draws at, over a fresh profile's.</summary>
+    public int? TextSize { get; init; }
     public string? ReplayPath { get; init; }
     /// <summary>The replay to watch, read and checked against the content folder's level file.</summary>
     public Replay? Replay { get; init; }
@@ -100,6 +103,7 @@ public sealed record LaunchOptions
                 "--developer" => options with { Developer = true },
                 "--editor" => options with { Editor = true },
                 "--language" => options with { Language = LanguageCode(name, Value()) },
+                "--text-size" => options with { TextSize = TextSizePercent(name, Value()) },
                 "--replay" => options with { ReplayPath = Value() },
                 "--help" or "-h" => options with { Help = true },
                 "--version" => options with { Version = true },
@@ -111,10 +115,16 @@ public sealed record LaunchOptions
         if (given.Contains("--after") && options.ScreenshotPath == null) throw new ArgumentException("--after needs --screenshot");
         if (given.Contains("--stats-from") && !options.Stats) throw new ArgumentException("--stats-from needs --stats");
         if (options.Editor && (options.ReplayPath != null || options.GalleryDirectory != null)) throw new ArgumentException("--editor cannot go with --replay or --gallery");
+        if (options.TextSize != null && options.GalleryDirectory == null) throw new ArgumentException("--text-size goes with --gallery");
         if (options.Watch && (options.Level == null || options.ReplayPath != null || options.GalleryDirectory != null))
             throw new ArgumentException("--watch needs --level, and watches no replay or gallery");
         return options.ReplayPath == null ? options : WithReplay(options, given.Contains("--data-dir"));
     }
+
+    private static int TextSizePercent(string name, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var percent) && Preferences.TextSizes.Contains(percent)
+            ? percent
+            : throw new ArgumentException($"{name} '{value}' is not one of {string.Join(", ", Preferences.TextSizes)}");
 
     private static string LanguageCode(string name, string code) =>
         code == Tr.Pseudo || Tr.Shipped.Any(l => l.code == code)

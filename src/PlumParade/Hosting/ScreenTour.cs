@@ -116,12 +116,14 @@ public static class ScreenTour
         new("level-file-faults", ShowBrokenSave) { WatchLevelFile = true },
     };
 
-    /// <summary>Starts a game for a stop over a data folder of its own, and drives it there.</summary>
-    public static GameHost Open(TourStop stop, string contentRoot, string dataDirectory, int width, int height, string language = Tr.English)
+    /// <summary>Starts a game for a stop over a data folder of its own, at a text size unless the stop chooses one, and drives it there.</summary>
+    public static GameHost Open(TourStop stop, string contentRoot, string dataDirectory, int width, int height, string language = Tr.English,
+        int textSize = 100)
     {
         Directory.CreateDirectory(dataDirectory);
         var store = new SettingsStore(Path.Combine(dataDirectory, "settings.json"));
         if (language != Tr.English) store.SetString(ProfileKeys.Language, language);
+        if (textSize != 100) store.SetInt(Preferences.TextSizeKey, textSize);
         if (stop.GiftTaken)
         {
             store.SetString(ProfileKeys.DateOfGetDailyBonus, StoredDate.Format(Now));

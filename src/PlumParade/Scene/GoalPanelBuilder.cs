@@ -22,8 +22,7 @@ public static class GoalPanelBuilder
         // As wide as the room a tutorial's skip button leaves beside it.
         var sentence = UiFactory.Label("TargetDescription1", panels.scoreTargetObject, Vector2.Zero, "", textSize * 0.75f, ink ?? Colour.White, 180);
         if (ink != null) sentence.outlineColor = null;
-        // The goal's sentence shares its line with the buttons beside it.
-        sentence.textGrowthLimit = 1f;
+        sentence.Packed("the goal's sentence shares its line with the buttons beside it");
         sentence.gameObject.AddComponent<Counter_>();
         panels.ingrObject.SetActive(false);
         panels.blocksObject.SetActive(false);

@@ -26,11 +26,12 @@ public static class LevelHudBuilder
         Counter(UiFactory.Label("Limit", limitBox, new Vector2(0, -6), "", 64, width: 160));
         var word = UiFactory.Label("MovesLabel", limitBox, new Vector2(0, 52), "Moves", 24, Gold, 150);
         word.gameObject.AddComponent<MovesLabel>();
+        UiFactory.KeepBoxes(limitBox, "the moves or time counter is packed under its word at the panel's edge");
 
         UiFactory.Label("ScoreWord", hud, new Vector2(60, 64), "Score", 22, Gold, 200);
         // The counters are large already and packed under their words: only the words grow with the text size.
         var score = UiFactory.Label("Score", hud, new Vector2(60, 26), "0", 40, width: 220);
-        score.textGrowthLimit = 1f;
+        score.Packed("the score is large already, packed under its word");
         Counter(score);
         var marks = BuildScoreBar(hud, manager);
         BuildGoalPanel(hud, manager);

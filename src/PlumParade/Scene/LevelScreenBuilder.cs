@@ -41,11 +41,11 @@ public static class LevelScreenBuilder
         panel.GetComponent<UIImage>()!.raycastTarget = false;
         // Framed as a popup's panel is, though it holds no button and takes no touch: it stands over the board on purpose.
         panel.AddComponent<PopupFrame>().panel = panel;
+        UiFactory.GrowsWithTexts(panel);
         // The title's box keeps within the panel's frame, so a longer translation is written smaller there.
         watch.title = UiFactory.Label("Title", panel, new Vector2(0f, 90f), LevelFileWatch.TitleFormat, 22f, LevelHudBuilder.Gold, 420f);
         watch.faults = UiFactory.Label("Faults", panel, new Vector2(0f, -20f), "", 18f, Colour.White, LevelFileWatch.TextWidth, lines: LevelFileWatch.LinesShown);
-        // The fault lines are wrapped to fill the panel already.
-        watch.faults.textGrowthLimit = 1f;
+        watch.faults.Packed("the fault lines are wrapped to fill the panel already");
         watch.panel = panel;
         panel.SetActive(false);
         return watch;

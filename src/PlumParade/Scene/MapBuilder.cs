@@ -197,8 +197,7 @@ public static class MapBuilder
         // Room for two digits: extra lives from a gift take the count past the five of the clock.
         UiFactory.Label("Lifes", lives, new Vector2(-30, 0), "", 30, width: 40).gameObject.AddComponent<Counter_>();
         var timer = UiFactory.Label("Timer", lives, new Vector2(50, 0), "", 26, width: 76);
-        // The countdown fills the bar beside the heart already.
-        timer.textGrowthLimit = 1f;
+        timer.Packed("the countdown fills the bar beside the heart already");
         timer.gameObject.AddComponent<LIFESAddCounter>();
 
         var gems = canvasMap.FindChild("Gems") ?? UiFactory.Node("Gems", canvasMap);
@@ -211,7 +210,8 @@ public static class MapBuilder
             GameSprites.Ui("badge_plus", 34, 34));
 
         var events = canvasMap.AddComponent<GUIEvents>();
-        UiFactory.Button("Settings", canvasMap, new Vector2(196, 432), new Vector2(132, 60), "Settings", events.Settings);
+        var settings = UiFactory.Button("Settings", canvasMap, new Vector2(196, 432), new Vector2(132, 60), "Settings", events.Settings);
+        UiFactory.KeepBoxes(settings.gameObject, "the map's top bar is packed to a portrait window's width");
         RewardPopupsBuilder.DailyRewardButton(canvasMap, new Vector2(-205, 320));
         RewardPopupsBuilder.SpinButton(canvasMap, new Vector2(-205, 215));
         // On a window taller than the canvas, the header and what hangs from it stay at the window's top; on a

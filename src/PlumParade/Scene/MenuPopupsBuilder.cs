@@ -54,9 +54,8 @@ public static class MenuPopupsBuilder
         var menu = Animated(popup);
         LevelNumber(panel, 262);
         StarRow(panel, 166);
-        // Clear of the boost help button at its right.
         var goal = UiFactory.InkLabel("TargetDescription1", panel, new Vector2(0, 80), "", 28, 290, lines: 2);
-        goal.textGrowthLimit = 1f;
+        goal.Packed("the goal's lines keep clear of the boost help button at their right");
         goal.gameObject.AddComponent<Counter_>();
         BoostBuilder.Button("Boost1", panel, new Vector2(-115, -14), BoostType.Packages, 88);
         BoostBuilder.Button("Boost2", panel, new Vector2(0, -14), BoostType.Stripes, 88);
@@ -298,8 +297,7 @@ public static class MenuPopupsBuilder
         UiFactory.Image("TargetUnCheck" + row, panel, new Vector2(-160, y), new Vector2(52, 52), GameSprites.Ui("cross_mark", 52, 52));
         var text = UiFactory.InkLabel(GoalReport.RowTextName + row, panel, new Vector2(30, y), "", 24, 300, lines: 2);
         text.alignment = TextAnchor.Left;
-        // Its second line holds the goal's pictures.
-        text.textGrowthLimit = 1f;
+        text.Packed("its second line holds the goal's pictures");
         // The goal's row shows what is left of pieces as the goal panel does: on its second line, each kind's picture and count.
         if (row == 1) GoalPanelBuilder.Build(panel, new Vector2(30, y - 34), GoalReport.LeftX, GoalReport.RightX, 36f, 24f, UiFactory.Ink);
     }

@@ -22,11 +22,13 @@ public static class RewardPopupsBuilder
     /// <summary>"Today!" in the calendar's deep gold, readable on the light panel; an outline would smudge it.</summary>
     private static readonly Colour TodayInk = new(0.55f, 0.3f, 0f);
 
+    private const string MapButtonCaption = "a map button's caption keeps to the dark band under the button";
+
     /// <summary>The map's daily-reward button; its countdown shows the time to the next gift.</summary>
     public static void DailyRewardButton(SceneObject canvasMap, Vector2 at)
     {
         var button = UiFactory.Image(DailyReward.MapButtonName, canvasMap, at, MapButtonSize, GameSprites.Ui("gift", MapButtonSize.X, MapButtonSize.Y));
-        UiFactory.Label(DailyReward.TimerName, button, new Vector2(0, -48), "", 18, Colour.White, 110);
+        UiFactory.Label(DailyReward.TimerName, button, new Vector2(0, -48), "", 18, Colour.White, 110).keepsBoxBecause = MapButtonCaption;
         var daily = button.AddComponent<DailyReward>();
         daily.popupTemplate = DailyPopupTemplate();
         button.AddComponent<Button>().onClick = daily.UpdateActiveness;
@@ -38,7 +40,9 @@ public static class RewardPopupsBuilder
         var template = WheelPopupTemplate();
         var button = UiFactory.Button(SpinWheel.SpinButtonName, canvasMap, at, MapButtonSize, "", () => MapPopup.Open(template),
             GameSprites.Ui("wheel", MapButtonSize.X, MapButtonSize.Y));
-        UiFactory.Label("Timer", button.gameObject, new Vector2(0, -48), "", 18, Colour.White, 110).gameObject.AddComponent<WheelAddCounter>();
+        var timer = UiFactory.Label("Timer", button.gameObject, new Vector2(0, -48), "", 18, Colour.White, 110);
+        timer.keepsBoxBecause = MapButtonCaption;
+        timer.gameObject.AddComponent<WheelAddCounter>();
     }
 
     /// <summary>The "Reward" popup shows a gem or a heart for what the video granted.</summary>
@@ -79,6 +83,7 @@ public static class RewardPopupsBuilder
         TemplateButton(MapPopup.PickUpButtonName, popup, new Vector2(0, -292), BigButton, "Pick up", popup, nameof(MapPopup.Close)).gameObject.SetActive(false);
         CloseButton(popup, DailySize);
         WidePopupsBuilder.DailyGift(popup);
+        UiFactory.KeepBoxes(popup, "the seven day cards, today's gift and the countdown are packed to the panel's height");
         return popup;
     }
 
@@ -98,7 +103,8 @@ public static class RewardPopupsBuilder
         UiFactory.Image("Gifts", card, new Vector2(0, -10), new Vector2(46, 46), GameSprites.Ui("gift", 46, 46));
         UiFactory.Image("Items", card, new Vector2(0, -10), new Vector2(46, 46), GameSprites.Ui("gift_open", 46, 46)).SetActive(false);
         UiFactory.Image("CheckMark", card, new Vector2(26, -38), new Vector2(30, 30), GameSprites.Ui("check_mark", 30, 30)).SetActive(false);
-        UiFactory.InkLabel("Text", card, new Vector2(0, 43), "Day " + day.ToString(CultureInfo.InvariantCulture), 17, 84);
+        // Within the card's face, inside its border.
+        UiFactory.InkLabel("Text", card, new Vector2(0, 43), "Day " + day.ToString(CultureInfo.InvariantCulture), 17, 72);
     }
 
     /// <summary>"Items": the gift of the day, one "Item" per calendar day, shown when it is given.</summary>
@@ -135,6 +141,7 @@ public static class RewardPopupsBuilder
     // --- the wheel ------------------------------------------------------------------------------------
 
     private static readonly Vector2 WheelPanel = new(500, 840);
+    private const float SpinFace = 150f;
 
     /// <summary>The wheel with a marker on each sector, its pointer, the prize shown after a spin, and the buttons.</summary>
     private static SceneObject WheelPopupTemplate()
@@ -154,13 +161,18 @@ public static class RewardPopupsBuilder
                 .gameObject.SetActive(false);
         var spin = TemplateButton(SpinWheel.SpinButtonName, popup, new Vector2(0, -228), BigButton, "Spin!", wheel, nameof(SpinWheel.Spin),
             GameSprites.Ui("spin_button", BigButton.X, BigButton.Y));
-        // Dark ink on the gold button.
-        if (spin.gameObject.FindChild("Text")?.GetComponent<TextLabel>() is { } spinText) (spinText.color, spinText.outlineColor) = (UiFactory.Ink, null);
+        // Dark ink on the gold button, within its gold face: the rim round it is dark.
+        if (spin.gameObject.FindChild("Text")?.GetComponent<TextLabel>() is { } spinText)
+        {
+            (spinText.color, spinText.outlineColor) = (UiFactory.Ink, null);
+            spinText.GetComponent<RectSize>()!.size.X = SpinFace;
+        }
         TemplateButton(MapPopup.PickUpButtonName, popup, new Vector2(0, -228), BigButton, "Pick up", popup, nameof(MapPopup.Close)).gameObject.SetActive(false);
         TemplateButton("No thanks Button", popup, new Vector2(0, -312), new Vector2(200, 60), "No thanks", popup, nameof(MapPopup.Close),
             GameSprites.Ui("button_red", 200, 60));
         CloseButton(popup, WheelPanel);
         WidePopupsBuilder.Wheel(popup);
+        UiFactory.KeepBoxes(popup, "the wheel and its prize tags are drawn to the panel's size");
         return popup;
     }
 

@@ -89,6 +89,7 @@ public static class ShopPopupsBuilder
             UiFactory.InkLabel("Count", pack, new Vector2(0, -18), "", 26, PackSize.X - 20);
             var buy = UiFactory.Button("Buy", pack, new Vector2(0, -60), PackButton, "", () => menu.Buy(pack));
             UiFactory.Label("Price", buy.gameObject, Vector2.Zero, "", 24, width: PackButton.X - 10);
+            UiFactory.KeepBoxes(pack, "a gem pack's card holds its picture, count and price in the shop's grid");
         }
         SeeAds(panel, new Vector2(0, -300), menu);
         UiFactory.CloseButton(panel, menu.CloseMenu);
@@ -133,6 +134,11 @@ public static class ShopPopupsBuilder
             SceneObject? buy = null;
             buy = GemButton(BoostShop.BuyButtonPrefix + n, panel, new Vector2(130, y), new Vector2(136, 60), () => shop.BuyBoost(buy!)).gameObject;
         }
+        foreach (var part in panel.children)
+            if (part.name.StartsWith("Count", StringComparison.Ordinal) || part.name.StartsWith("Uses", StringComparison.Ordinal)
+                || part.name.StartsWith("Discount", StringComparison.Ordinal) || part.name.StartsWith("Sale", StringComparison.Ordinal)
+                || part.name.StartsWith(BoostShop.BuyButtonPrefix, StringComparison.Ordinal))
+                UiFactory.KeepBoxes(part, "an offer's count, uses, discount and prices stand side by side on its row");
         (shop.boost01, shop.boost02, shop.boost03) = (pictures[0], pictures[1], pictures[2]);
         UiFactory.CloseButton(panel, menu.CloseMenu);
     }
@@ -160,8 +166,7 @@ public static class ShopPopupsBuilder
         buy = UiFactory.Button(PreFailed.BuyPath, popup, new Vector2(0, -60), buySize, "", () => menu.BuyFailed(buy!.gameObject));
         offer.buyButton = buy.GetComponent<UIImage>();
         offer.buyButtons = Enumerable.Range(0, 14).Select(_ => GameSprites.Ui("button", buySize.X, buySize.Y)).ToArray();
-        // Three lines over the price on the button's face: no room to grow.
-        UiFactory.Label("Offer", buy.gameObject, new Vector2(0, 16), "", 22, Colour.White, 270, lines: 3).textGrowthLimit = 1f;
+        UiFactory.Label("Offer", buy.gameObject, new Vector2(0, 16), "", 22, Colour.White, 270, lines: 3).Packed("three lines over the price on the button's face");
         UiFactory.Label("Price", buy.gameObject, new Vector2(-20, -40), "", 28, Colour.White, 100).alignment = TextAnchor.Right;
         UiFactory.Image("Gem", buy.gameObject, new Vector2(56, -40), new Vector2(34, 34), GameSprites.Ui("icon_gem", 34, 34));
         var seeAds = UiFactory.Button(PreFailed.SeeAdsPath, popup, new Vector2(0, -170), new Vector2(260, 72), "Watch a video", menu.ShowAds);
@@ -178,6 +183,7 @@ public static class ShopPopupsBuilder
         foreach (var part in new[] { banner.name, buy.name, seeAds.name, giveUp.name })
             clip.SetCurve(AnimatedProperty.ScaleX, scale, part).SetCurve(AnimatedProperty.ScaleY, scale, part);
         popup.AddComponent<Animator>().AddClip(clip);
+        UiFactory.KeepBoxes(popup, "the continue offer's goal lines and buttons are packed over its panel");
     }
 
     private static PurchaseDialog PurchaseDialogPopup(SceneObject canvasGlobal)
@@ -227,7 +233,8 @@ public static class ShopPopupsBuilder
             UiFactory.RibbonTint);
         banner.GetComponent<UIImage>()!.raycastTarget = false;
         banner.AddComponent<ScreenEdge>();
-        UiFactory.Label("Text", banner, Vector2.Zero, "Plum Parade: new levels every month!", 18, Colour.White, 520);
+        UiFactory.Label("Text", banner, Vector2.Zero, "Plum Parade: new levels every month!", 18, Colour.White, 520).keepsBoxBecause =
+            "the house banner keeps the advertising network's banner height, which the screens leave free";
         banner.SetActive(false);
         return banner;
     }
@@ -239,6 +246,7 @@ public static class ShopPopupsBuilder
         rate.SetActive(false);
         var panel = UiFactory.Image("Image", rate, Vector2.Zero, new Vector2(460, 480), GameSprites.Ui("popup", 460, 480));
         rate.AddComponent<PopupFrame>().panel = panel;
+        UiFactory.GrowsWithTexts(panel);
         UiFactory.Title(panel, new Vector2(460, 480), "Enjoying Plum Parade?", cornerButton: false);
         UiFactory.InkLabel("Text", panel, new Vector2(0, 50), "Tell other players what you think:\nrate us in the store.", 24, 380);
         RewardPopupsBuilder.TemplateButton("Rate", panel, new Vector2(0, -70), WideButton, "Rate us", rate, nameof(AnimationManager.GoRate));

@@ -55,6 +55,7 @@ public static class TutorialBuilder
         // On the level's top panel, under its score bar and in from its edge.
         var skip = UiFactory.Button("Skip", canvas, new Vector2(178f, 248f), new Vector2(130f, 54f), "Skip", manager.OffTutorial, GameSprites.Ui("button_red", 130f, 54f));
         skip.gameObject.AddComponent<WideShift>().region = WideRegion.Column;
+        UiFactory.KeepBoxes(skip.gameObject, "the skip button sits in from the level panel's edge, beside the goal's line");
         message.skipButton = skip.gameObject;
         manager.skipButton = skip.gameObject;
     }

@@ -53,6 +53,16 @@ public static class UiFactory
         return label;
     }
 
+    /// <summary>Every text of a part packed to a fixed layout keeps its box, for a reason, and is written smaller where it must be.</summary>
+    public static void KeepBoxes(SceneObject part, string because)
+    {
+        if (part.GetComponent<TextLabel>() is { } label) label.keepsBoxBecause ??= because;
+        foreach (var child in part.children) KeepBoxes(child, because);
+    }
+
+    /// <summary>A popup panel's rows move apart, and the panel grows, as its texts grow.</summary>
+    public static void GrowsWithTexts(SceneObject panel) => panel.AddComponent<GrowingPanel>().frame = PanelFrame;
+
     /// <summary>The light inner part of a panel of a size: half its width and height.</summary>
     public static Vector2 InnerHalf(Vector2 panelSize, bool widePanel = false) => panelSize * (new Vector2(0.5f) - (widePanel ? WidePanelFrame : PanelFrame));
 
@@ -90,6 +100,7 @@ public static class UiFactory
         popup.SetActive(false);
         var panel = Image(panelName, popup, Vector2.Zero, panelSize, Ui("popup", panelSize.X, panelSize.Y));
         popup.AddComponent<PopupFrame>().panel = panel;
+        GrowsWithTexts(panel);
         if (title.Length > 0) Title(panel, panelSize, title);
         return (popup, panel);
     }

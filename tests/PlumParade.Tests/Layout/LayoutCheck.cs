@@ -59,6 +59,12 @@ internal sealed class LayoutCheck(LayoutArt art, Func<string, float, Vector2> me
         var box = e.Obj.GetComponent<RectSize>()!.size;
         if (e.TextSize.X > box.X + 1f || e.TextSize.Y > box.Y + 1f)
             Fault($"{e.Path}: \"{Flat(label.Shows())}\" needs {e.TextSize.X:0}x{e.TextSize.Y:0} at size {label.ShownSize:0}, its box is {box.X:0}x{box.Y:0}");
+        if (label.NamesButton && elements.FirstOrDefault(b => b.Button != null && b.Obj == e.Obj.parent) is { } button && !button.Rect.Contains(e.Text))
+            Fault($"{e.Path}: \"{Flat(label.Shows())}\" {e.Text} runs out of its button {button.Rect}");
+        // A text kept smaller than its setting asks is a finding unless its label says why.
+        var asked = label.fontSize * MathF.Max(1f, Accessibility.TextScale);
+        if (label.ShownSize < asked * 0.99f && label.SmallerBecause == null)
+            Fault($"{e.Path}: \"{Flat(label.Shows())}\" is drawn at size {label.ShownSize:0.#}, its text size asks {asked:0.#}");
         if (label.Shows().FirstOrDefault(c => !PlumParade.Desktop.Rendering.FontMetrics.CanDraw(c)) is var odd and not '\0')
             Fault($"{e.Path}: \"{Flat(label.Shows())}\" holds '{odd}', which the font does not have");
         if (readable && label.outlineColor is { } outline && Composite.Contrast(Opaque(label.color), Opaque(outline)) is var edge && edge < MinimumContrast)
@@ -127,11 +133,18 @@ internal sealed class LayoutCheck(LayoutArt art, Func<string, float, Vector2> me
 
     // --- popups ----------------------------------------------------------------------------------------------
 
-    /// <summary>Everything a popup draws after its panel lies on the panel's light inner part.</summary>
+    /// <summary>Everything a popup draws after its panel lies on the panel's light inner part, and the panel lies in the window.</summary>
     private void CheckPanels(List<Element> elements)
     {
         foreach (var group in elements.Where(e => e.Popup != null).GroupBy(e => e.Popup!))
         {
+            if (group.FirstOrDefault(e => e.Obj == group.Key.GetComponent<PopupFrame>()!.panel) is { } frame)
+            {
+                var window = new Box(CanvasSpace.ScreenToCanvas(frame.Canvas, new Vector2(0f, Screen.height), Screen.size),
+                    CanvasSpace.ScreenToCanvas(frame.Canvas, new Vector2(Screen.width, 0f), Screen.size));
+                // A backdrop wider than the window (the editor's) is not a panel to keep within it.
+                if (!window.Contains(frame.Rect) && !frame.Rect.Contains(window)) Fault($"{frame.Path} {frame.Rect} reaches out of the window {window}");
+            }
             var panelObject = group.Key.GetComponent<PopupFrame>()!.panel;
             if (group.FirstOrDefault(e => e.Obj == panelObject) is not { } panel) continue;
             var picture = panelObject!.GetComponent<UIImage>()?.sprite?.name ?? "popup";

@@ -2,6 +2,7 @@ using PlumParade.Hosting;
 using PlumParade.Platform;
 using PlumParade.Tests.Support;
 using PlumParade.Tests.Translations;
+using System.Numerics;
 using Xunit;
 
 namespace PlumParade.Tests.Layout;
@@ -30,38 +31,74 @@ public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
         foreach (var (width, height) in Views)
         {
             using var data = new TempFolder();
-            using var host = ScreenTour.Open(stop, TestGame.ShippedContent, data.Path, width, height);
             // A stop that chose its own text size is measured at it.
-            if (Preferences.TextSize == 100) Preferences.SetTextSize(textSize);
+            using var host = ScreenTour.Open(stop, TestGame.ShippedContent, data.Path, width, height, textSize: textSize);
             var check = new LayoutCheck(art, art.Font.Measure);
             faults.AddRange(check.Run().Select(f => $"{width}x{height} {f}"));
         }
         Assert.True(faults.Count == 0, $"{screen} at {textSize} %:\n" + string.Join('\n', faults.Distinct()));
     }
 
-    /// <summary>At the largest text size a text grows, but only as far as its box: a caption with room grows to its box's height, a full button's word stays inside.</summary>
+    /// <summary>
+    /// At the largest text size every text reaches half as large again: a caption's box grows round it, a
+    /// button grows round its words with room at its ends, the rows below move down and the panel grows; the
+    /// corner button keeps to its corner. At 100 % all of it is as built again.
+    /// </summary>
     [Fact]
-    public void A_larger_text_size_grows_texts_with_room_and_keeps_full_ones_in_their_box()
+    public void A_larger_text_size_grows_texts_their_buttons_and_their_panel()
     {
         using var data = new TempFolder();
-        using var host = ScreenTour.Open(ScreenTour.Stops.Single(s => s.Name == "settings"), TestGame.ShippedContent, data.Path, 540, 960);
-        Preferences.SetTextSize(150);
+        using var host = ScreenTour.Open(ScreenTour.Stops.Single(s => s.Name == "pause"), TestGame.ShippedContent, data.Path, 420, 1000);
         art.FitTextsToTheFont();
+        var panel = host.Find("CanvasGlobal/MenuPause/Image")!;
+        Vector2 Size(string path) => panel.Find(path)!.GetComponent<RectSize>()!.size;
+        Vector2 At(string path) => new(panel.Find(path)!.transform.localPosition.X, panel.Find(path)!.transform.localPosition.Y);
+        float Gap() => At("Resume").Y - Size("Resume").Y / 2f - (At("Quit").Y + Size("Quit").Y / 2f);
+        // From the corner button to the side of the panel's light part.
+        float Corner() => UiFactory.InnerHalf(Size("")).X - At("Close").X - Size("Close").X / 2f;
+        ScreenElements.Collect(art.Font.Measure);
+        var built = (panel: Size(""), resume: Size("Resume"), quit: At("Quit"), gap: Gap(), corner: Corner());
+
+        Preferences.SetTextSize(150);
         var elements = ScreenElements.Collect(art.Font.Measure);
-        var caption = elements.Single(e => e.Path.EndsWith("Settings/Image/MusicVolume/Caption", StringComparison.Ordinal));
-        var help = elements.Single(e => e.Path.EndsWith("Settings/Image/Help/Text", StringComparison.Ordinal));
-        var captionBox = caption.Obj.GetComponent<PlumParade.Platform.RectSize>()!.size;
-        var built = art.Font.Measure(caption.Label!.text, caption.Label.fontSize);
-        Assert.Equal(captionBox.Y / built.Y * built.X, caption.TextSize.X, 2);
-        Assert.True(caption.TextSize.X > 1.25f * built.X);
-        var helpBox = help.Obj.GetComponent<PlumParade.Platform.RectSize>()!.size;
-        Assert.InRange(help.TextSize.X, art.Font.Measure(help.Label!.text, help.Label.fontSize).X * 1.01f, helpBox.X + 1f);
-        Assert.True(help.TextSize.Y <= helpBox.Y + 1f);
+        var caption = elements.Single(e => e.Path.EndsWith("MenuPause/Image/MusicVolume/Caption", StringComparison.Ordinal)).Label!;
+        var resume = elements.Single(e => e.Path.EndsWith("MenuPause/Image/Resume/Text", StringComparison.Ordinal));
+        Assert.Equal(1.5f * caption.fontSize, caption.ShownSize, 3);
+        Assert.Equal(1.5f * resume.Label!.fontSize, resume.Label.ShownSize, 3);
+        Assert.True(Size("Resume").Y > built.resume.Y);
+        Assert.InRange(resume.TextSize.X, built.resume.X * 0.5f, Size("Resume").X - resume.Label.ShownSize);
+        Assert.True(Size("").Y > built.panel.Y);
+        // The quit button moves down under the grown resume button, keeping a gap.
+        Assert.True(At("Quit").Y < built.quit.Y);
+        Assert.InRange(Gap(), MathF.Min(built.gap, 6f) - 0.5f, built.gap + 0.5f);
+        Assert.Equal(built.corner, Corner(), 1);
+
+        Preferences.SetTextSize(100);
+        ScreenElements.Collect(art.Font.Measure);
+        Assert.Equal((built.panel, built.resume, built.quit), (Size(""), Size("Resume"), At("Quit")));
     }
 
     /// <summary>The languages besides English, and the pseudo-language, whose longer texts find the boxes too small for a translation.</summary>
     public static readonly string[] Languages = { "de", "es", "ru", Tr.Pseudo };
-    public static readonly (int width, int height)[] LanguageViews = { (540, 960), (1280, 720) };
+    public static readonly (int width, int height)[] LanguageViews = { (540, 960), (1280, 720), (1920, 1080), (420, 1000) };
+    public static readonly int[] TextSizes = { 100, 150 };
+
+    /// <summary>Set to "all" to measure every language at every view and text size; otherwise a sample runs.</summary>
+    public const string MatrixVariable = "PLUM_LAYOUT_MATRIX";
+
+    /// <summary>
+    /// What a stop is measured in. The sample: the pseudo-language (the longest texts) at every view and text
+    /// size, and each real language at one view and text size, taken in turn from stop to stop so the tour
+    /// meets every language at every view and size.
+    /// </summary>
+    public static IEnumerable<(string language, (int width, int height) view, int textSize)> Matrix(int stopIndex, bool whole)
+    {
+        var cells = LanguageViews.Length * TextSizes.Length;
+        for (var l = 0; l < Languages.Length; l++)
+            for (var cell = 0; cell < cells; cell++)
+                if (whole || Languages[l] == Tr.Pseudo || cell == (stopIndex + 3 * l) % cells)
+                    yield return (Languages[l], LanguageViews[cell / TextSizes.Length], TextSizes[cell % TextSizes.Length]);
+    }
 
     /// <summary>
     /// Every screen in every language fits as it does in English; in the pseudo-language every text with
@@ -72,17 +109,18 @@ public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
     public void Screen_is_finished_in_every_language(string screen)
     {
         var stop = ScreenTour.Stops.Single(s => s.Name == screen);
+        var whole = Environment.GetEnvironmentVariable(MatrixVariable) == "all";
         var content = TourTexts.ContentTexts();
         var faults = new List<string>();
-        foreach (var language in Languages)
-            foreach (var (width, height) in LanguageViews)
-            {
-                using var data = new TempFolder();
-                using var host = ScreenTour.Open(stop, TestGame.ShippedContent, data.Path, width, height, language);
-                Assert.Equal(language, Tr.Language);
-                faults.AddRange(new LayoutCheck(art, art.Font.Measure).Run().Select(f => $"{language} {width}x{height} {f}"));
-                if (language == Tr.Pseudo) faults.AddRange(Untranslated(content).Select(f => $"{width}x{height} {f}"));
-            }
+        foreach (var (language, (width, height), textSize) in Matrix(ScreenTour.Stops.ToList().IndexOf(stop), whole))
+        {
+            using var data = new TempFolder();
+            using var host = ScreenTour.Open(stop, TestGame.ShippedContent, data.Path, width, height, language, textSize);
+            Assert.Equal(language, Tr.Language);
+            var at = $"{language} {width}x{height} {Preferences.TextSize} %";
+            faults.AddRange(new LayoutCheck(art, art.Font.Measure).Run().Select(f => $"{at} {f}"));
+            if (language == Tr.Pseudo) faults.AddRange(Untranslated(content).Select(f => $"{at} {f}"));
+        }
         Assert.True(faults.Count == 0, $"{screen}:\n" + string.Join('\n', faults.Distinct()));
     }
 
@@ -126,12 +164,35 @@ public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
         using var host = ScreenTour.Open(ScreenTour.Stops.Single(s => s.Name == "settings"), TestGame.ShippedContent, data.Path, 540, 960);
         var panel = host.Find("CanvasGlobal/Settings/Image")!;
         panel.FindChild("RelaxedClock")!.transform.localPosition = panel.FindChild("ReducedMotion")!.transform.localPosition + new System.Numerics.Vector3(20, 10, 0);
-        panel.Find("Help/Text")!.GetComponent<PlumParade.Platform.TextLabel>()!.text = "How to play this game, step by step";
+        var help = panel.Find("Help/Text")!.GetComponent<PlumParade.Platform.TextLabel>()!;
+        help.keepsBoxBecause = "a box kept as it is";
+        help.text = "How to play this game, step by step, from the first move to the last star of the last level";
         panel.FindChild("Title")!.GetComponent<PlumParade.Platform.TextLabel>()!.color = new PlumParade.Platform.Colour(1f, 0.95f, 0.9f);
         var faults = new LayoutCheck(art, art.Font.Measure).Run();
         Assert.Contains(faults, f => f.Contains("Settings/Image/RelaxedClock") && f.Contains("overlaps") && f.Contains("Settings/Image/ReducedMotion"));
         Assert.Contains(faults, f => f.StartsWith("CanvasGlobal/Settings/Image/Help/Text: ") && f.Contains("its box is"));
         Assert.Contains(faults, f => f.StartsWith("CanvasGlobal/Settings/Image/Title: ") && f.Contains("stands out"));
+    }
+
+    /// <summary>At a larger text size it finds a text kept at its built size without a stated reason, a button's words run out of a button that did not grow, and a panel past the window.</summary>
+    [Fact]
+    public void The_check_finds_a_text_smaller_than_asked_words_out_of_their_button_and_a_panel_past_the_window()
+    {
+        using var data = new TempFolder();
+        using var host = ScreenTour.Open(ScreenTour.Stops.Single(s => s.Name == "pause"), TestGame.ShippedContent, data.Path, 420, 1000, textSize: 150);
+        var panel = host.Find("CanvasGlobal/MenuPause/Image")!;
+        Assert.Empty(new LayoutCheck(art, art.Font.Measure).Run());
+        var title = panel.FindChild("Title")!.GetComponent<TextLabel>()!;
+        title.textGrowthLimit = 1f;
+        Assert.Contains(new LayoutCheck(art, art.Font.Measure).Run(), f => f.StartsWith("CanvasGlobal/MenuPause/Image/Title: ") && f.Contains("its text size asks 54"));
+        title.Packed("a title kept at its built size");
+        Assert.Empty(new LayoutCheck(art, art.Font.Measure).Run());
+
+        panel.FindChild("Resume")!.GetComponent<RectSize>()!.size = new System.Numerics.Vector2(120, 40);
+        Assert.Contains(new LayoutCheck(art, art.Font.Measure).Run(), f => f.StartsWith("CanvasGlobal/MenuPause/Image/Resume/Text: ") && f.Contains("runs out of its button"));
+
+        panel.GetComponent<RectSize>()!.size = new System.Numerics.Vector2(600, 900);
+        Assert.Contains(new LayoutCheck(art, art.Font.Measure).Run(), f => f.StartsWith("CanvasGlobal/MenuPause/Image (") && f.Contains("reaches out of the window"));
     }
 
     /// <summary>It finds a text lost in its own outline, a picture wider than the card it is on, and a button hanging off a panel.</summary>

@@ -86,6 +86,8 @@ internal static class ScreenElements
     public static List<Element> Collect(Func<string, float, Vector2> measure)
     {
         var canvases = Canvas.Shown.Select((c, i) => (c, i)).OrderBy(p => p.c.sortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
+        // Texts are fitted first, as the frame's update fits them before drawing: a grown text grows its button.
+        foreach (var canvas in canvases) FitTexts(canvas.gameObject);
         var found = new List<Element>();
         foreach (var canvas in canvases)
         {
@@ -93,6 +95,16 @@ internal static class ScreenElements
             Walk(canvas, canvas.gameObject, null, measure, found);
         }
         return found;
+    }
+
+    /// <summary>A panel is laid out after the texts in it, and a focus ring fitted after its button's words.</summary>
+    private static void FitTexts(SceneObject obj)
+    {
+        if (!obj.activeSelf || obj.destroyed) return;
+        if (obj.GetComponent<TextLabel>() is { } label) _ = label.ShownSize;
+        foreach (var child in obj.children) FitTexts(child);
+        obj.GetComponent<GrowingPanel>()?.Lay();
+        obj.GetComponent<FocusRing>()?.Update();
     }
 
     private static void Walk(Canvas canvas, SceneObject obj, SceneObject? popup, Func<string, float, Vector2> measure, List<Element> found)

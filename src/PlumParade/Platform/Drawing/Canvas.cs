@@ -36,4 +36,6 @@ public sealed class Canvas : Component
 public sealed class RectSize : Component
 {
     public Vector2 size = new(100, 100);
+    /// <summary>How much larger than laid out the rectangle is, grown round its text; a panel that grows with its texts reads it.</summary>
+    public Vector2 growth;
 }

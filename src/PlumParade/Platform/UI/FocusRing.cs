@@ -37,10 +37,19 @@ public sealed class FocusRing : Component
         if (!gameObject.activeSelf) gameObject.SetActive(true);
     }
 
+    // A button that grows with its words after the ring came is fitted again.
+    protected internal override void Update()
+    {
+        if (gameObject.parent is { } target && target.GetComponent<RectSize>() is { } box && box.size != _fittedTo) Fit(target);
+    }
+
+    private Vector2 _fittedTo;
+
     /// <summary>Sizes the bars to the button's rectangle, in its own units, so that they are as wide on every button.</summary>
     private void Fit(SceneObject target)
     {
         if (Canvas.Of(target) is not { } canvas || bars.Length < 8) return;
+        _fittedTo = target.GetComponent<RectSize>()?.size ?? default;
         var (_, size) = CanvasSpace.Rect(canvas, target);
         var scale = target.transform.lossyScale / canvas.transform.lossyScale;
         var perUnit = new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
