@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using PlumParade.Platform;
 
@@ -9,7 +10,7 @@ public sealed partial class LevelManager
     public const float PopupScoreLife = 0.3f;
     public const string CanvasScoreName = "CanvasScore";
 
-    public static int Score;
+    public static int Score { get => L.Score; set => L.Score = value; }
     public int stars;
     public int scoreForItem = 10;
     public int scoreForBlock = 100;
@@ -62,7 +63,7 @@ public sealed partial class LevelManager
     private readonly List<SceneObject> _floatingScores = new(MaxFloatingScores);
     private const int MaxFloatingScores = 32;
     private const int CachedScoreTexts = 64;
-    private static readonly Dictionary<int, string> ScoreTexts = new();
+    private static readonly ConcurrentDictionary<int, string> ScoreTexts = new();
 
     private SceneObject? HiddenFloatingScore(SceneObject canvas, SceneObject template)
     {

@@ -19,18 +19,16 @@ public static class TextFit
 
     public static LineWidth? Widths
     {
-        get => _widths;
+        get => PlatformState.Current.TextWidths;
         set
         {
-            _widths = value;
+            PlatformState.Current.TextWidths = value;
             Version++;
         }
     }
 
-    private static LineWidth? _widths;
-
     /// <summary>Goes up whenever the widths change, so sizes worked out with others are worked out again.</summary>
-    public static int Version { get; private set; }
+    public static int Version { get => PlatformState.Current.TextWidthsVersion; private set => PlatformState.Current.TextWidthsVersion = value; }
 
     /// <summary>
     /// The size to write the text at in a box: smaller for it to fit, else grown by the player's text size
