@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using PlumParade.Platform;
 
@@ -63,7 +62,8 @@ public sealed partial class LevelManager
     private readonly List<SceneObject> _floatingScores = new(MaxFloatingScores);
     private const int MaxFloatingScores = 32;
     private const int CachedScoreTexts = 64;
-    private static readonly ConcurrentDictionary<int, string> ScoreTexts = new();
+    // Each game keeps its own: shared, other games' scores could fill it and leave this one's made afresh.
+    private static Dictionary<int, string> ScoreTexts => L.ScoreTexts;
 
     private SceneObject? HiddenFloatingScore(SceneObject canvas, SceneObject template)
     {

@@ -20,4 +20,10 @@ internal sealed class LevelState
     public TutorialFieldSetuper? TutorialSetuper;
     public LevelEditor? Editor;
     public IDifficultySource? EditorSource;
+
+    // The board's scratch tables, reused move after move.
+    public readonly PieceSet LineTable = new(PieceSet.Slot.Line);
+    public readonly List<Item?> PackagesArea = new(2 * 81);
+    public readonly List<int> AllowedColours = new(8);
+    public readonly Dictionary<int, string> ScoreTexts = new();
 }

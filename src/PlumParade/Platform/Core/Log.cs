@@ -44,6 +44,7 @@ public static class Log
             return _lines.GetRange(first, _lines.Count - first).ToArray();
         }
     }
+
     /// <summary>The process has one console: whether lines go to it is the program's choice, not a game's.</summary>
     public static bool ToConsole { get; set; } = true;
 
