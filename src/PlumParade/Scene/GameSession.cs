@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using PlumParade.Platform;
 
 namespace PlumParade;
@@ -12,7 +13,11 @@ public sealed class GameSession
 {
     [ThreadStatic] private static GameSession? _current;
 
-    public static GameSession Current => _current ??= new GameSession();
+    // Read on nearly every call into the game: the first use on a thread is kept out of the way.
+    public static GameSession Current => _current ?? FirstOnThread();
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static GameSession FirstOnThread() => _current = new GameSession();
 
     public PlatformState Platform { get; } = new();
     internal LevelState Level { get; } = new();

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace PlumParade.Platform;
 
 /// <summary>
@@ -9,7 +11,11 @@ public sealed class PlatformState
 {
     [ThreadStatic] private static PlatformState? _current;
 
-    public static PlatformState Current => _current ??= new PlatformState();
+    // Read on nearly every call into the layer: the first use on a thread is kept out of the way.
+    public static PlatformState Current => _current ?? FirstOnThread();
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static PlatformState FirstOnThread() => _current = new PlatformState();
 
     /// <summary>Runs this thread's calls into the engine layer against the state given (none: a fresh one on first use).</summary>
     public static void MakeCurrent(PlatformState? state) => _current = state;

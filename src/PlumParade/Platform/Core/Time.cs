@@ -11,7 +11,15 @@ public static class Time
     internal static bool Reached(float due) => time + Tolerance >= due;
 
     /// <summary>Game seconds of this frame; inside a fixed tick, the tick length.</summary>
-    public static float deltaTime => inFixedTick ? fixedDeltaTime : frameDeltaTime;
+    public static float deltaTime
+    {
+        get
+        {
+            // Read on every piece every frame: one look-up of the session, not two.
+            var s = S;
+            return s.inFixedTick ? fixedDeltaTime : s.frameDeltaTime;
+        }
+    }
     public static float unscaledDeltaTime { get => S.unscaledDeltaTime; internal set => S.unscaledDeltaTime = value; }
     public static float time { get => S.time; internal set => S.time = value; }
     public static float unscaledTime { get => S.unscaledTime; internal set => S.unscaledTime = value; }
