@@ -57,6 +57,8 @@ public sealed class DesktopWindow
         try
         {
             var (audio, host) = game.Result;
+            // The game was made on a worker: from here on the window's thread runs it.
+            host.Session.MakeCurrent();
             using (audio)
             using (host)
             using (EditorMeasure.StartFor(options))

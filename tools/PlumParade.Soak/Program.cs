@@ -30,8 +30,6 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Inv
 
 static int Soak(SoakOptions options)
 {
-    if (options.Worker) return WorkerPool.Serve(options);
-
     var report = new SoakReport();
     if (options.Replay)
     {
@@ -45,10 +43,10 @@ static int Soak(SoakOptions options)
     }
 
     var games = options.Games().ToList();
-    Console.WriteLine($"soak: {games.Count} games on levels {string.Join(",", options.LevelNumbers())} with {string.Join(", ", options.BotNames)}, {options.Workers} workers");
+    Console.WriteLine($"soak: {games.Count} games on levels {string.Join(",", options.LevelNumbers())} with {string.Join(", ", options.BotNames)}, {options.Workers} worker threads");
     var clock = Stopwatch.StartNew();
     var step = Math.Max(1, games.Count / 20);
-    new WorkerPool(options, games, outcome =>
+    new GamePool(options, games, outcome =>
     {
         report.Add(outcome);
         foreach (var fault in outcome.faults) Console.WriteLine($"{fault.kind.ToString().ToLowerInvariant()}: {fault.what} (replay: {outcome.setup.ReplayLine})");

@@ -15,7 +15,7 @@ public sealed record SoakOptions
                             (presses, drags and popup clicks during cascades) (default: 260)
           --first-seed S    the first seed (default: 1)
           --bots LIST       some of random,hint,greedy, comma-separated (default: all three)
-          --workers N       worker processes, one game host each (default: one per core)
+          --workers N       worker threads, one game host at a time each (default: one per core)
           --content DIR     the content folder (default: the one beside the program)
           --replay          play one game again and print each step: give --level, --seed, --bot and --chaos as in
                             its replay line
@@ -30,7 +30,6 @@ public sealed record SoakOptions
     public string Content { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
     public bool Replay { get; init; }
     public bool Chaos { get; init; }
-    public bool Worker { get; init; }
     public bool Help { get; init; }
 
     public static SoakOptions Parse(IReadOnlyList<string> args)
@@ -41,7 +40,6 @@ public sealed record SoakOptions
         {
             Replay = parsed.GetValue(line.Replay),
             Chaos = parsed.GetValue(line.Chaos),
-            Worker = parsed.GetValue(line.Worker),
             Help = parsed.GetValue(line.Help),
         };
         if (parsed.GetValue(line.Levels) is { } levels) options = options with { Levels = Range(ToolCommandLine.NameGiven(parsed, line.Levels), levels) };
@@ -77,11 +75,10 @@ public sealed record SoakOptions
         public readonly Option<string> Content = new("--content");
         public readonly Option<bool> Replay = new("--replay");
         public readonly Option<bool> Chaos = new("--chaos");
-        public readonly Option<bool> Worker = new("--worker");
         public readonly Option<bool> Help = new("--help", "-h");
         public readonly RootCommand Root;
 
-        public Line() => Root = ToolCommandLine.Root("soak", Levels, Seeds, FirstSeed, Bots, Workers, Content, Replay, Chaos, Worker, Help);
+        public Line() => Root = ToolCommandLine.Root("soak", Levels, Seeds, FirstSeed, Bots, Workers, Content, Replay, Chaos, Help);
     }
 
     /// <summary>The levels asked for, or every level file of the content folder.</summary>

@@ -11,7 +11,7 @@ namespace PlumParade;
 /// </summary>
 public sealed class AI : Component
 {
-    public static AI? THIS;
+    public static AI? THIS { get => GameSession.Current.Level.Hints; set => GameSession.Current.Level.Hints = value; }
 
     public bool gotTip;
     public bool allowShowTip;
@@ -22,8 +22,6 @@ public sealed class AI : Component
     private static LevelManager Board => LevelManager.THIS;
 
     protected internal override void Start() => THIS = this;
-
-    internal static void ResetStatics() => THIS = null;
 
     /// <summary>
     /// The hint search, pass after pass, with the hint display between a pass that found a move and the next:

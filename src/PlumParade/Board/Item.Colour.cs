@@ -5,7 +5,7 @@ namespace PlumParade;
 /// <summary>A piece's colour choice, its pictures and its change into a special piece.</summary>
 public sealed partial class Item
 {
-    private static readonly List<int> AllowedColours = new(8);
+    private static List<int> AllowedColours => GameSession.Current.Level.AllowedColours;
 
     public void GenColor(int exceptColor = -1, bool onlyNONEType = false)
     {

@@ -384,7 +384,7 @@ public sealed partial class Item
     }
 
     // The pieces two packages take, kept for the next pair: a swap of two packages is one move at a time.
-    private static readonly List<Item?> _packagesArea = new(2 * 81);
+    private static List<Item?> _packagesArea => GameSession.Current.Level.PackagesArea;
 
     /// <summary>The pieces around each neighbour of `centre` (clamped at the edges, so some come twice), in the order the areas are read.</summary>
     private static void AddFiveByFive(LevelManager board, Square centre, List<Item?> area)

@@ -54,7 +54,6 @@ public sealed partial class Item : Component
     public const string FiveSecondsName = "5sec";
     public const int FiveSecondsChance = 28;
 
-    private static int _instanceCounter;
     private string _name = "";
 
     public int color { get => COLOR; set => COLOR = value; }
@@ -69,7 +68,7 @@ public sealed partial class Item : Component
     {
         _transform = transform;
         anim = GetComponent<Animator>();
-        _name = "item " + ++_instanceCounter;
+        _name = "item " + ++GameSession.Current.Level.ItemsMade;
     }
 
     protected internal override void Start()
@@ -118,8 +117,6 @@ public sealed partial class Item : Component
         bonus.transform.localScale = new Vector3(2, 2, 2);
         bonus.transform.localPosition = new Vector3(0, 0, -0.01f);
     }
-
-    internal static void ResetStatics() => _instanceCounter = 0;
 
     /// <summary>The pieces of a square's row neighbours, for the combination finder.</summary>
     public Item? GetLeftItem() => square?.GetNeighborLeft()?.item;

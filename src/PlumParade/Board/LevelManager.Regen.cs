@@ -33,9 +33,9 @@ public sealed partial class LevelManager
         itemsHided = false;
         DragBlocked = true;
         if (gameStatus != GameState.Playing) DestroyItems(withoutEffects: gameStatus == GameState.RegenLevel);
-        OnLevelLoaded?.Invoke();
+        L.OnLevelLoaded?.Invoke();
         StartBoardTask(RegenMatches());
-        OnLevelLoaded?.Invoke();
+        L.OnLevelLoaded?.Invoke();
     }
 
     /// <summary>A new board: filled, its ready lines recoloured, its boosts placed, then play and the hint search begin.</summary>

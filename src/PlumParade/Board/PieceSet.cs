@@ -11,6 +11,7 @@ public sealed class PieceSet : IReadOnlyCollection<Item>
 {
     public enum Slot { Counted, Line }
 
+    // Shared by the sets of every session, so drawn atomically: a mark is never handed out twice.
     private static int _lastMark;
     private readonly Slot _slot;
     private readonly List<Item> _members = new();
@@ -43,7 +44,7 @@ public sealed class PieceSet : IReadOnlyCollection<Item>
     public void Clear()
     {
         _members.Clear();
-        _mark = ++_lastMark;
+        _mark = Interlocked.Increment(ref _lastMark);
     }
 
     private ref int MarkOf(Item item)

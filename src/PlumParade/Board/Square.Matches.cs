@@ -3,7 +3,7 @@ namespace PlumParade;
 /// <summary>The line through a square's piece.</summary>
 public sealed partial class Square
 {
-    private static readonly PieceSet LineTable = new(PieceSet.Slot.Line);
+    private static PieceSet LineTable => GameSession.Current.Level.LineTable;
     /// <summary>Shared answer for "no line": read it, never add to it.</summary>
     private static readonly List<Item> NoLine = new(0);
 

@@ -22,9 +22,9 @@ public sealed partial class LevelEditor : Component, IBackKeyHandler
     public const string ScenePath = CanvasName + "/" + RootName;
 
     /// <summary>The measure the program hosting the editor runs; none where no program gave one.</summary>
-    public static IDifficultySource? Source { get; set; }
+    public static IDifficultySource? Source { get => GameSession.Current.Level.EditorSource; set => GameSession.Current.Level.EditorSource = value; }
 
-    public static LevelEditor? Instance { get; private set; }
+    public static LevelEditor? Instance { get => GameSession.Current.Level.Editor; private set => GameSession.Current.Level.Editor = value; }
 
     // Set by the scene builder.
     public string contentRoot = "";
@@ -199,10 +199,4 @@ public sealed partial class LevelEditor : Component, IBackKeyHandler
     /// <summary>A question or message over the editor takes the keys and the pointer until it is answered.</summary>
     private static bool PopupOver() =>
         ConfirmPopup.Instance is { gameObject.activeSelf: true } || MessagePopup.Instance is { gameObject.activeSelf: true };
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        Source = null;
-    }
 }

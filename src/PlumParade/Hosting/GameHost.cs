@@ -6,7 +6,8 @@ namespace PlumParade.Hosting;
 /// <summary>
 /// Runs the game scene frame by frame. Headless, tests drive it with pointer events in world units, keys
 /// and a manual clock; under a window the desktop program feeds the mouse and draws what the scene holds.
-/// One host lives at a time: creating one resets every static of the game.
+/// Each host owns a game session of its own and makes it current on the thread it is called on, so
+/// hosts on different threads run side by side; one thread may switch between hosts call by call.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -17,7 +18,7 @@ public sealed class GameHost : IDisposable
 
     private GameHost(HeadlessOptions options, GameClock clock, IAudioOutput audio)
     {
-        GameStatics.Reset();
+        Session.MakeCurrent();
         Options = options;
         Clock = clock;
         GameClock.Current = clock;
@@ -44,6 +45,8 @@ public sealed class GameHost : IDisposable
     public static GameHost CreateWindowed(HeadlessOptions options, IAudioOutput audio) =>
         new(options, GameClock.System(), audio);
 
+    /// <summary>Everything this game keeps: the statics of the game read it while this host runs.</summary>
+    public GameSession Session { get; } = new();
     public HeadlessOptions Options { get; }
     public Scene Scene { get; }
     public GameClock Clock { get; }
@@ -57,6 +60,7 @@ public sealed class GameHost : IDisposable
     /// <summary>Runs one frame of the given length.</summary>
     public void Frame(float seconds)
     {
+        Session.MakeCurrent();
         Scene.Current = Scene;
         _canvasInput.BeforeFrame();
         InputActions.BeforeFrame(seconds);
@@ -89,6 +93,7 @@ public sealed class GameHost : IDisposable
     public bool Guarded(Action action)
     {
         if (Fault != null) return false;
+        Session.MakeCurrent();
         try
         {
             action();
@@ -105,6 +110,7 @@ public sealed class GameHost : IDisposable
     public void Halt(Exception fault)
     {
         if (Fault != null) return;
+        Session.MakeCurrent();
         Fault = fault;
         Log.Error($"the game has to stop: {fault}");
         var report = CrashReport.Write(Options.DataDirectory, fault);
@@ -151,6 +157,7 @@ public sealed class GameHost : IDisposable
 
     public void PointerDown(float x, float y)
     {
+        Session.MakeCurrent();
         MovePointerTo(x, y);
         Input.PressPointer();
         Frame(DefaultFrame);
@@ -158,12 +165,14 @@ public sealed class GameHost : IDisposable
 
     public void PointerMove(float x, float y)
     {
+        Session.MakeCurrent();
         MovePointerTo(x, y);
         Frame(DefaultFrame);
     }
 
     public void PointerUp(float x, float y)
     {
+        Session.MakeCurrent();
         MovePointerTo(x, y);
         Input.ReleasePointer();
         Frame(DefaultFrame);
@@ -172,6 +181,7 @@ public sealed class GameHost : IDisposable
     /// <summary>Presses and releases a key: down in one frame, up in the next.</summary>
     public void PressKey(string name)
     {
+        Session.MakeCurrent();
         Input.PressKey(name);
         Frame(DefaultFrame);
         Input.ReleaseKey(name);
@@ -181,6 +191,7 @@ public sealed class GameHost : IDisposable
     /// <summary>Clicks a canvas button by its scene path, through the same pointer events a player makes.</summary>
     public bool Click(string path)
     {
+        Session.MakeCurrent();
         if (Find(path) is not { } obj || Canvas.Of(obj) is not { } canvas) return false;
         var (centre, _) = CanvasSpace.Rect(canvas, obj);
         var screen = CanvasSpace.CanvasToScreen(canvas, centre, Screen.size);
@@ -202,7 +213,11 @@ public sealed class GameHost : IDisposable
 
     // --- application events ------------------------------------------------------------------------------
 
-    public void Pause(bool paused) => Scene.ApplicationPause(paused);
+    public void Pause(bool paused)
+    {
+        Session.MakeCurrent();
+        Scene.ApplicationPause(paused);
+    }
 
     /// <summary>Leaves the game: the components save what they keep, and the settings are flushed. Once only; skipped after a fault, which saved already.</summary>
     public void Quit()
@@ -210,6 +225,7 @@ public sealed class GameHost : IDisposable
         if (_quit) return;
         _quit = true;
         if (Fault != null) return;
+        Session.MakeCurrent();
         Scene.ApplicationQuit();
         Settings.Flush();
     }
@@ -219,6 +235,8 @@ public sealed class GameHost : IDisposable
         if (_disposed) return;
         _disposed = true;
         Quit();
-        if (Scene.Current == Scene) Scene.Current = null;
+        // The session stays current: what the game left behind can still be read, until the next host.
+        Session.MakeCurrent();
+        Scene.Current = null;
     }
 }

@@ -9,7 +9,7 @@ namespace PlumParade;
 public sealed partial class LevelManager
 {
     /// <summary>R, W, L, F2 and F3 (and U and E on the map) work only when the game was started for a developer; W only in play.</summary>
-    public static bool DeveloperKeysEnabled;
+    public static bool DeveloperKeysEnabled { get => L.DeveloperKeysEnabled; set => L.DeveloperKeysEnabled = value; }
 
     private bool _applicationPaused;
 

@@ -11,7 +11,9 @@ public sealed partial class LevelManager
     public const string CompleteLabelName = "CompleteLabel";
     public const string PreCompleteBannerName = "PreCompleteBanner";
 
-    public static int LimitRemainForAnalitics, Star1ReachedOn, TargetReachedOn;
+    public static int LimitRemainForAnalitics { get => L.LimitRemainForAnalitics; set => L.LimitRemainForAnalitics = value; }
+    public static int Star1ReachedOn { get => L.Star1ReachedOn; set => L.Star1ReachedOn = value; }
+    public static int TargetReachedOn { get => L.TargetReachedOn; set => L.TargetReachedOn = value; }
     public int LimitExtraForAnalitics;
     public int LimitExtraFromFieldForAnalitics;
     public int LimitExtraAdsForAnalitics;

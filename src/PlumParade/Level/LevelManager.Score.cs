@@ -9,7 +9,7 @@ public sealed partial class LevelManager
     public const float PopupScoreLife = 0.3f;
     public const string CanvasScoreName = "CanvasScore";
 
-    public static int Score;
+    public static int Score { get => L.Score; set => L.Score = value; }
     public int stars;
     public int scoreForItem = PieceKinds.Score;
     public int scoreForBlock = SquareKinds.Of(SquareTypes.BLOCK).Score;
@@ -72,7 +72,8 @@ public sealed partial class LevelManager
     private readonly List<SceneObject> _floatingScores = new(MaxFloatingScores);
     private const int MaxFloatingScores = 32;
     private const int CachedScoreTexts = 64;
-    private static readonly Dictionary<int, string> ScoreTexts = new();
+    // Each game keeps its own: shared, other games' scores could fill it and leave this one's made afresh.
+    private static Dictionary<int, string> ScoreTexts => L.ScoreTexts;
 
     private SceneObject? HiddenFloatingScore(SceneObject canvas, SceneObject template)
     {

@@ -9,14 +9,14 @@ public sealed partial class LevelManager
     public int passLevelCounter;
     public int FailedStage = 1;
 
-    public static event GameStateEvents? OnMapState;
-    public static event GameStateEvents? OnEnterGame;
-    public static event GameStateEvents? OnLevelLoaded;
-    public static event GameStateEvents? OnMenuPlay;
-    public static event GameStateEvents? OnMenuComplete;
-    public static event GameStateEvents? OnStartPlay;
-    public static event GameStateEvents? OnWin;
-    public static event GameStateEvents? OnLose;
+    public static event GameStateEvents? OnMapState { add => L.OnMapState += value; remove => L.OnMapState -= value; }
+    public static event GameStateEvents? OnEnterGame { add => L.OnEnterGame += value; remove => L.OnEnterGame -= value; }
+    public static event GameStateEvents? OnLevelLoaded { add => L.OnLevelLoaded += value; remove => L.OnLevelLoaded -= value; }
+    public static event GameStateEvents? OnMenuPlay { add => L.OnMenuPlay += value; remove => L.OnMenuPlay -= value; }
+    public static event GameStateEvents? OnMenuComplete { add => L.OnMenuComplete += value; remove => L.OnMenuComplete -= value; }
+    public static event GameStateEvents? OnStartPlay { add => L.OnStartPlay += value; remove => L.OnStartPlay -= value; }
+    public static event GameStateEvents? OnWin { add => L.OnWin += value; remove => L.OnWin -= value; }
+    public static event GameStateEvents? OnLose { add => L.OnLose += value; remove => L.OnLose -= value; }
 
     public GameState gameStatus
     {
@@ -60,7 +60,7 @@ public sealed partial class LevelManager
                 SendLevelReport(win: false, limitRemain: Limit);
                 KeepRecording(won: false);
                 ResetAnaliticVars();
-                OnLose?.Invoke();
+                L.OnLose?.Invoke();
                 break;
             case GameState.Pause:
                 Time.timeScale = 0f;
@@ -75,15 +75,15 @@ public sealed partial class LevelManager
                 SendLevelReport(win: true, limitRemain: LimitRemainForAnalitics);
                 KeepRecording(won: true);
                 ResetAnaliticVars();
-                OnMenuComplete?.Invoke();
+                L.OnMenuComplete?.Invoke();
                 StoreLevelResult();
                 CanvasGlobal.FindChild("MenuComplete")?.SetActive(true);
                 SoundBase.Play(SoundBase.complete, 1);
-                OnWin?.Invoke();
+                L.OnWin?.Invoke();
                 break;
             case GameState.WaitForPopup:
                 InitLevel();
-                OnLevelLoaded?.Invoke();
+                L.OnLevelLoaded?.Invoke();
                 break;
             case GameState.PreFailed:
                 if (CanvasGlobal.FindChild("PreFailed") is { } preFailed)
@@ -102,7 +102,7 @@ public sealed partial class LevelManager
         {
             MusicBase.Instance?.PlayLoop(0);
             EnableMap(true);
-            OnMapState?.Invoke();
+            L.OnMapState?.Invoke();
         }
         else
         {
@@ -116,9 +116,9 @@ public sealed partial class LevelManager
     /// <summary>The rate prompt may appear on the way back to the map.</summary>
     partial void OnMapEntered();
 
-    public void MenuPlayEvent() => OnMenuPlay?.Invoke();
+    public void MenuPlayEvent() => L.OnMenuPlay?.Invoke();
 
-    internal void RaiseStartPlay() => OnStartPlay?.Invoke();
+    internal void RaiseStartPlay() => L.OnStartPlay?.Invoke();
 
     /// <summary>Clears the previous board, reads the level file and shows the goal popup.</summary>
     public void PrepareGame()
@@ -147,7 +147,7 @@ public sealed partial class LevelManager
         targetBlocks = CountTargetBlocks();
         ShowGoalPopup();
         ShowInGameBoosts();
-        OnEnterGame?.Invoke();
+        L.OnEnterGame?.Invoke();
     }
 
     private void ShowGoalPopup() => CanvasLevel.FindChild("PrePlay")?.SetActive(true);
@@ -176,10 +176,5 @@ public sealed partial class LevelManager
         if (limitType == LIMIT.TIME) StartTimeLimit();
         InitTargets();
         GameField.gameObject.SetActive(true);
-    }
-
-    internal static void ResetEvents()
-    {
-        OnMapState = OnEnterGame = OnLevelLoaded = OnMenuPlay = OnMenuComplete = OnStartPlay = OnWin = OnLose = null;
     }
 }

@@ -10,8 +10,11 @@ namespace PlumParade;
 /// </summary>
 public sealed partial class LevelManager : Component
 {
-    public static LevelManager THIS = null!;
-    public static LevelManager Instance = null!;
+    public static LevelManager THIS { get => L.Manager; set => L.Manager = value; }
+    public static LevelManager Instance { get => L.Manager; set => L.Manager = value; }
+
+    /// <summary>The play of the session this thread runs.</summary>
+    private static LevelState L => GameSession.Current.Level;
 
     // --- board --------------------------------------------------------------------------------------------
     public int maxCols = 9;
@@ -33,7 +36,7 @@ public sealed partial class LevelManager : Component
     public Ingredients[] ingrTarget = new Ingredients[2];
     public CollectItems[] collectItems = new CollectItems[2];
     public int targetBlocks;
-    public static int LimitForAnalitics;
+    public static int LimitForAnalitics { get => L.LimitForAnalitics; set => L.LimitForAnalitics = value; }
 
     public int TargetBlocks { get => targetBlocks; set => targetBlocks = value; }
 
@@ -76,13 +79,5 @@ public sealed partial class LevelManager : Component
     }
 
     /// <summary>The launch option that keeps purchases and boosts switched on.</summary>
-    public static bool EnableInAppsOption;
-
-    internal static void ResetStatics()
-    {
-        THIS = Instance = null!;
-        LimitForAnalitics = LimitRemainForAnalitics = Star1ReachedOn = TargetReachedOn = 0;
-        Score = 0;
-        EnableInAppsOption = false;
-    }
+    public static bool EnableInAppsOption { get => L.EnableInAppsOption; set => L.EnableInAppsOption = value; }
 }

@@ -17,7 +17,7 @@ public sealed class ProgressBarScript : Component
     /// <summary>The least room between two marks, so that close stars read as two.</summary>
     public const float MarkSpace = 10f;
 
-    public static ProgressBarScript? Instance;
+    public static ProgressBarScript? Instance { get => GameSession.Current.Level.ProgressBar; set => GameSession.Current.Level.ProgressBar = value; }
 
     public UIImage? slider;
     public float maxWidth = 1f;
@@ -108,6 +108,4 @@ public sealed class ProgressBarScript : Component
         var p = mark.transform.localPosition;
         mark.transform.localPosition = new Vector3(x, p.Y, p.Z);
     }
-
-    internal static void ResetStatics() => Instance = null;
 }

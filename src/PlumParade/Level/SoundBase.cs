@@ -12,7 +12,7 @@ public sealed class SoundBase : Component
         wrongMatch = "wrongMatch", noMatch = "noMatch", appearStipedColorBomb = "appearStipedColorBomb",
         appearPackage = "appearPackage", destroyPackage = "destroyPackage", colorBombExpl = "colorBombExpl";
 
-    public static SoundBase? Instance { get; private set; }
+    public static SoundBase? Instance { get => GameSession.Current.Level.Sound; private set => GameSession.Current.Level.Sound = value; }
 
     public AudioSource? source;
 
@@ -30,8 +30,6 @@ public sealed class SoundBase : Component
     }
 
     public static float Volume => Instance?.source?.volume ?? 1f;
-
-    internal static void ResetStatics() => Instance = null;
 }
 
 /// <summary>The music clips: 0 for the map, 1 for a level.</summary>
@@ -39,7 +37,7 @@ public sealed class MusicBase : Component
 {
     public static readonly string[] music = { "music_map", "music_level" };
 
-    public static MusicBase? Instance { get; private set; }
+    public static MusicBase? Instance { get => GameSession.Current.Level.Music; private set => GameSession.Current.Level.Music = value; }
 
     public AudioSource? source;
 
@@ -58,6 +56,4 @@ public sealed class MusicBase : Component
         source.clip = music[index];
         source.Play();
     }
-
-    internal static void ResetStatics() => Instance = null;
 }

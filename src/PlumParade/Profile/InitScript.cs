@@ -4,7 +4,7 @@ namespace PlumParade;
 
 /// <summary>
 /// The one owner of the player's profile: lives, gems, the boost stock and the timers and dates of the
-/// life regeneration, the wheel and the daily reward. The profile itself is static (there is one); every
+/// life regeneration, the wheel and the daily reward. The profile is the session's (one a game); every
 /// change is stored and flushed at once. Split by concern: currency, levels, saving, advertising.
 /// </summary>
 public sealed partial class InitScript : Component
@@ -12,33 +12,41 @@ public sealed partial class InitScript : Component
     /// <summary>The object whose audio source plays the music.</summary>
     public const string MusicObject = "Music";
 
-    public static InitScript Instance = null!;
+    public static InitScript Instance { get => P.Owner; set => P.Owner = value; }
+
+    /// <summary>The profile of the session this thread runs.</summary>
+    private static ProfileState P => GameSession.Current.Profile;
 
     // --- the profile -------------------------------------------------------------------------------------
-    public static int Lifes;
+    public static int Lifes { get => P.Lifes; set => P.Lifes = value; }
     public static int lifes { get => Lifes; set => Lifes = value; }
     /// <summary>Lives a gift gave while the lives were full: they do not come back by the clock, and are spent once those are gone.</summary>
-    public static int ExtraLives;
+    public static int ExtraLives { get => P.ExtraLives; set => P.ExtraLives = value; }
     /// <summary>Every life the player can start a level with.</summary>
     public static int AllLives => Lifes + ExtraLives;
-    public static int Gems;
+    public static int Gems { get => P.Gems; set => P.Gems = value; }
     /// <summary>Gems of the pack whose purchase is under way.</summary>
-    public static int waitedPurchaseGems;
+    public static int waitedPurchaseGems { get => P.waitedPurchaseGems; set => P.waitedPurchaseGems = value; }
     /// <summary>Seconds to the next life; 0 or less means the countdown is not running.</summary>
-    public static float RestLifeTimer;
+    public static float RestLifeTimer { get => P.RestLifeTimer; set => P.RestLifeTimer = value; }
     /// <summary>Stored date text of the moment the life countdown last stopped running.</summary>
-    public static string DateOfExit = "";
-    public static int openLevel;
+    public static string DateOfExit { get => P.DateOfExit; set => P.DateOfExit = value; }
+    public static int openLevel { get => P.openLevel; set => P.openLevel = value; }
     /// <summary>The last text shown by the life countdown, made when read: the label itself gets no string a second.</summary>
     public static string timeForReps => lifeSecondsShown is { } second ? LIFESAddCounter.TimeLeftText(second) : "";
     /// <summary>The seconds the life countdown last showed, if it has shown any.</summary>
-    internal static int? lifeSecondsShown;
-    public static float RestWheelTimer, WheelUsed;
-    public static string DateOfSpinWheel = "", DateOfGetDailyBonus = "";
-    public static int DailyBonusDay;
-    public static float RestBonusTimer;
-    public static DateTime DateOfRestLife, DateOfRestWheel, today;
-    public static bool sound, music;
+    internal static int? lifeSecondsShown { get => P.lifeSecondsShown; set => P.lifeSecondsShown = value; }
+    public static float RestWheelTimer { get => P.RestWheelTimer; set => P.RestWheelTimer = value; }
+    public static float WheelUsed { get => P.WheelUsed; set => P.WheelUsed = value; }
+    public static string DateOfSpinWheel { get => P.DateOfSpinWheel; set => P.DateOfSpinWheel = value; }
+    public static string DateOfGetDailyBonus { get => P.DateOfGetDailyBonus; set => P.DateOfGetDailyBonus = value; }
+    public static int DailyBonusDay { get => P.DailyBonusDay; set => P.DailyBonusDay = value; }
+    public static float RestBonusTimer { get => P.RestBonusTimer; set => P.RestBonusTimer = value; }
+    public static DateTime DateOfRestLife { get => P.DateOfRestLife; set => P.DateOfRestLife = value; }
+    public static DateTime DateOfRestWheel { get => P.DateOfRestWheel; set => P.DateOfRestWheel = value; }
+    public static DateTime today { get => P.today; set => P.today = value; }
+    public static bool sound { get => P.sound; set => P.sound = value; }
+    public static bool music { get => P.music; set => P.music = value; }
 
     // --- configuration -----------------------------------------------------------------------------------
     public int CapOfLife = 5;
@@ -108,16 +116,5 @@ public sealed partial class InitScript : Component
     {
         if (gameObject.scene?.Find(Popups.CanvasGlobal) is not { } canvas) return;
         foreach (var popup in canvas.children) popup.SetActive(false);
-    }
-
-    internal static void ResetStatics()
-    {
-        Instance = null!;
-        Lifes = ExtraLives = Gems = waitedPurchaseGems = openLevel = DailyBonusDay = 0;
-        RestLifeTimer = RestWheelTimer = WheelUsed = RestBonusTimer = 0f;
-        DateOfExit = DateOfSpinWheel = DateOfGetDailyBonus = "";
-        lifeSecondsShown = null;
-        DateOfRestLife = DateOfRestWheel = today = default;
-        sound = music = false;
     }
 }

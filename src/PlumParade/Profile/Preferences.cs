@@ -18,12 +18,14 @@ public static class Preferences
     /// <summary>The text sizes offered, in per cent of the built size.</summary>
     public static readonly int[] TextSizes = [100, 125, 150];
 
-    public static float MusicVolume { get; private set; } = 1f;
-    public static float SoundVolume { get; private set; } = 1f;
-    public static int TextSize { get; private set; } = 100;
-    public static bool ReducedMotion { get; private set; }
+    public static float MusicVolume { get => P.MusicVolume; private set => P.MusicVolume = value; }
+    public static float SoundVolume { get => P.SoundVolume; private set => P.SoundVolume = value; }
+    public static int TextSize { get => P.TextSize; private set => P.TextSize = value; }
+    public static bool ReducedMotion { get => P.ReducedMotion; private set => P.ReducedMotion = value; }
     /// <summary>On a time level the clock runs at half speed.</summary>
-    public static bool RelaxedClock { get; private set; }
+    public static bool RelaxedClock { get => P.RelaxedClock; private set => P.RelaxedClock = value; }
+
+    private static ProfileState P => GameSession.Current.Profile;
 
     /// <summary>Seconds of play for one second of a time level's clock, when the clock is relaxed.</summary>
     public const float RelaxedClockRate = 2f;
@@ -108,12 +110,5 @@ public static class Preferences
         InitScript.sound = SoundVolume > 0f;
         Accessibility.TextScale = TextSize / 100f;
         Accessibility.ReducedMotion = ReducedMotion;
-    }
-
-    internal static void ResetStatics()
-    {
-        MusicVolume = SoundVolume = 1f;
-        TextSize = 100;
-        ReducedMotion = RelaxedClock = false;
     }
 }

@@ -32,7 +32,7 @@ public static class TipsFile
         }
         catch (XmlException e)
         {
-            error($"{FileName} line {e.LineNumber}: {e.Message}");
+            error($"{FileName} line {(e.LineNumber > 0 ? e.LineNumber : DoctypeLine(xml))}: {e.Message}");
             return null;
         }
 
@@ -80,6 +80,13 @@ public static class TipsFile
         float.TryParse(tip.GetAttribute(name, ""), NumberStyles.Float, CultureInfo.InvariantCulture, out value);
 
     private static bool OnAnyScreen(float value) => float.IsFinite(value) && MathF.Abs(value) <= MaxPosition;
+
+    /// <summary>The reader refuses a DTD without saying where: the line of the declaration, or the first.</summary>
+    private static int DoctypeLine(string xml)
+    {
+        var at = xml.IndexOf("<!DOCTYPE", StringComparison.Ordinal);
+        return at < 0 ? 1 : xml.AsSpan(0, at).Count('\n') + 1;
+    }
 
     private static int LineOf(XPathNavigator node) => node is IXmlLineInfo info && info.HasLineInfo() ? info.LineNumber : 0;
 }

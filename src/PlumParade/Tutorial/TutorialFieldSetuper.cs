@@ -8,7 +8,7 @@ namespace PlumParade;
 /// </summary>
 public sealed class TutorialFieldSetuper : Component
 {
-    public static TutorialFieldSetuper? instance;
+    public static TutorialFieldSetuper? instance { get => GameSession.Current.Level.TutorialSetuper; set => GameSession.Current.Level.TutorialSetuper = value; }
 
     public TutorialManager tutorialManager = null!;
     public TutorialMessage? message;
@@ -27,8 +27,6 @@ public sealed class TutorialFieldSetuper : Component
         }
         instance = this;
     }
-
-    internal static void ResetStatics() => instance = null;
 
     /// <summary>
     /// Called once the board of a newly started level has been filled. A replay gets the scripted board it

@@ -10,7 +10,7 @@ namespace PlumParade;
 /// </summary>
 public sealed partial class TutorialManager : Component
 {
-    public static TutorialManager? instance;
+    public static TutorialManager? instance { get => GameSession.Current.Level.Tutorial; set => GameSession.Current.Level.Tutorial = value; }
 
     public List<List<Item?>> items = new();
     public List<List<Square?>> squares = new();
@@ -50,8 +50,6 @@ public sealed partial class TutorialManager : Component
         if (Settings.HasKey(ShowAgainKey)) showAgain = Settings.GetInt(ShowAgainKey) == 1;
         TutorialShowed = DeseializeDict(stored);
     }
-
-    internal static void ResetStatics() => instance = null;
 
     protected internal override void OnEnable()
     {

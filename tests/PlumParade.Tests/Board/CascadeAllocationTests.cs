@@ -11,6 +11,7 @@ namespace PlumParade.Tests.Board;
 /// kind of piece, effect and list has been made, a cascade of specials leaves the collector nothing but
 /// the hint search that starts as its move ends.
 /// </summary>
+[Collection(OneAtATime.Name)]
 public class CascadeAllocationTests
 {
     // What a move makes: the hint search's iterator as it ends (48 bytes measured). Before the pool, the

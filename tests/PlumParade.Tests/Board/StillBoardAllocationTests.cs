@@ -9,6 +9,7 @@ namespace PlumParade.Tests.Board;
 /// pieces breathing) is most of play: after the first hint its frames allocate nothing at all, so the
 /// collector never interrupts a player who is thinking.
 /// </summary>
+[Collection(OneAtATime.Name)]
 public class StillBoardAllocationTests
 {
     [Theory]

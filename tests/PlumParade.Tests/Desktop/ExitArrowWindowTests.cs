@@ -7,6 +7,7 @@ using Xunit;
 
 namespace PlumParade.Tests.Desktop;
 
+[Collection(OneAtATime.Name)]
 public sealed class ExitArrowWindowTests
 {
     [WindowFact]

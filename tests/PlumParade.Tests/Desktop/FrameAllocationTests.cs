@@ -3,6 +3,7 @@ using Xunit;
 
 namespace PlumParade.Tests.Desktop;
 
+[Collection(OneAtATime.Name)]
 public sealed class FrameAllocationTests
 {
     [WindowFact]

@@ -4,6 +4,7 @@ using Xunit;
 namespace PlumParade.Tests.Desktop;
 
 /// <summary>The window's own keys reach the game's actions: Enter walks from the map into a level, Tab and Enter press the pause.</summary>
+[Collection(OneAtATime.Name)]
 public sealed class KeysInWindowTests
 {
     [PlayInWindowFact]

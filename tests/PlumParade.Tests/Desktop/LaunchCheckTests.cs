@@ -8,6 +8,7 @@ using Xunit;
 namespace PlumParade.Tests.Desktop;
 
 /// <summary>Bad command lines and unusable folders: one line saying what is wrong, and a status, never a stack trace.</summary>
+[Collection(OneAtATime.Name)]
 public sealed class LaunchCheckTests
 {
     [Theory]

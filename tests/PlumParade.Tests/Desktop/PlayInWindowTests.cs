@@ -7,6 +7,7 @@ using Xunit;
 namespace PlumParade.Tests.Desktop;
 
 /// <summary>What only a window shows: real clicks, keys and focus reach the game through the desktop program.</summary>
+[Collection(OneAtATime.Name)]
 public sealed class PlayInWindowTests
 {
     private const int PlainLevel = 7;

@@ -7,6 +7,7 @@ using Xunit;
 namespace PlumParade.Tests.Desktop;
 
 /// <summary>A special piece made in play, as the window shows it.</summary>
+[Collection(OneAtATime.Name)]
 public sealed class SpecialPieceWindowTests
 {
     // Level 2's tutorial: the first step drags the piece at (3,2) down into a row of four, which leaves a

@@ -7,6 +7,7 @@ using Xunit;
 namespace PlumParade.Tests.Desktop;
 
 /// <summary>The window opens where it was left, never off every screen, and F11 and Alt+Enter switch fullscreen.</summary>
+[Collection(OneAtATime.Name)]
 public sealed class WindowPlaceTests
 {
     private static readonly ScreenRect[] TwoMonitors = [new(0, 0, 1920, 1080), new(1920, 0, 1280, 1024)];

@@ -1,10 +1,12 @@
 using PlumParade.Platform;
+using PlumParade.Tests.Support;
 using Xunit;
 using static PlumParade.Tests.Economy.EconomyGame;
 
 namespace PlumParade.Tests.Economy;
 
 /// <summary>The seven-day calendar with its reset moment at 22:00; the test's day starts at 10:00.</summary>
+[Collection(OneAtATime.Name)]
 public class DailyRewardTests
 {
     private const string Popup = Map + "DailyRewardPopupBlue(Clone)";

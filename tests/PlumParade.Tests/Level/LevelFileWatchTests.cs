@@ -4,6 +4,7 @@ using Xunit;
 
 namespace PlumParade.Tests.Level;
 
+[Collection(OneAtATime.Name)]
 public class LevelFileWatchTests
 {
     private const int Level = 7;

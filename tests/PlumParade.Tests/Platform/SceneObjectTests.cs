@@ -1,5 +1,6 @@
 using System.Numerics;
 using PlumParade.Platform;
+using PlumParade.Tests.Support;
 using Xunit;
 
 namespace PlumParade.Tests.Platform;
@@ -103,6 +104,7 @@ public class SceneObjectTests
 }
 
 /// <summary>Animation events and messages run in play every frame: once a method has been looked up, calling it allocates nothing.</summary>
+[Collection(OneAtATime.Name)]
 public class MessageAllocationTests
 {
     private sealed class Listener : Component

@@ -7,6 +7,7 @@ using static PlumParade.Tests.Profile.ProfileFixture;
 namespace PlumParade.Tests.Profile;
 
 /// <summary>The life countdown on the map, with a cap of 5 and a period of 960 s.</summary>
+[Collection(OneAtATime.Name)]
 public class LifeCountdownTests
 {
     private const float Frame = GameHost.DefaultFrame;

@@ -6,10 +6,10 @@ namespace PlumParade.Platform;
 public static class Accessibility
 {
     /// <summary>Fewer and shorter particles, and no head-shakes.</summary>
-    public static bool ReducedMotion;
+    public static bool ReducedMotion { get => PlatformState.Current.ReducedMotion; set => PlatformState.Current.ReducedMotion = value; }
 
     /// <summary>How much larger than built the texts are asked to be (1 is as built).</summary>
-    public static float TextScale = 1f;
+    public static float TextScale { get => PlatformState.Current.TextScale; set => PlatformState.Current.TextScale = value; }
 
     /// <summary>Share of a particle burst's count and life kept under reduced motion.</summary>
     public const float CalmBurst = 0.4f;
@@ -23,11 +23,5 @@ public static class Accessibility
         if (TextScale <= 1f || measured.X <= 0f || measured.Y <= 0f) return 1f;
         var room = MathF.Min(MathF.Min(box.X / measured.X, box.Y / measured.Y), limit);
         return Math.Clamp(room, 1f, TextScale);
-    }
-
-    internal static void Reset()
-    {
-        ReducedMotion = false;
-        TextScale = 1f;
     }
 }

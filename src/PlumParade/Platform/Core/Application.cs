@@ -3,7 +3,7 @@ namespace PlumParade.Platform;
 /// <summary>Asks the host to close the game; the host saves and exits at the end of the frame.</summary>
 public static class Application
 {
-    public static bool quitRequested { get; private set; }
+    public static bool quitRequested { get => PlatformState.Current.QuitRequested; private set => PlatformState.Current.QuitRequested = value; }
 
     public static void Quit() => quitRequested = true;
 
@@ -26,11 +26,5 @@ public static class Application
         Uri.TryCreate(url, UriKind.Absolute, out uri!) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
     /// <summary>How an address is opened; the desktop sets a browser launcher, headless it is only recorded.</summary>
-    public static Action<Uri> UrlOpener { get; set; } = uri => Log.Info($"open url: {uri}");
-
-    internal static void Reset()
-    {
-        quitRequested = false;
-        UrlOpener = uri => Log.Info($"open url: {uri}");
-    }
+    public static Action<Uri> UrlOpener { get => PlatformState.Current.UrlOpener; set => PlatformState.Current.UrlOpener = value; }
 }

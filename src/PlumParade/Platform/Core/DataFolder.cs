@@ -3,7 +3,7 @@ namespace PlumParade.Platform;
 /// <summary>The player's data folder: settings, logs of the local services, developer dumps.</summary>
 public static class DataFolder
 {
-    public static string Path { get; set; } = DefaultPath();
+    public static string Path { get => PlatformState.Current.DataFolder; set => PlatformState.Current.DataFolder = value; }
 
     /// <summary>The folder each system keeps a program's data in: %APPDATA% on Windows, Application Support on macOS, XDG elsewhere.</summary>
     public static string DefaultPath() => DefaultPathOn(

@@ -14,7 +14,7 @@ public sealed class GameClock
     public static GameClock Manual(DateTime start) => new(start);
     public static GameClock System() => new(null);
 
-    public static GameClock Current { get; set; } = System();
+    public static GameClock Current { get => PlatformState.Current.Clock; set => PlatformState.Current.Clock = value; }
 
     public DateTime Now => (_manualStart ?? DateTime.Now) + _offset;
 

@@ -13,26 +13,35 @@ namespace PlumParade.Platform;
 /// </summary>
 public static class GameRandom
 {
-    private static Random _random = new(1);
-    private static RuleRandom _gameSeeds = new(1);
-    private static RuleRandom _rules = new(1);
+    private static Random _random => S.random;
+
+    private static State S => PlatformState.Current.Random;
+
+    /// <summary>The random sources of one session.</summary>
+    internal sealed class State
+    {
+        public Random random = new(1);
+        public RuleRandom gameSeeds = new(1);
+        public RuleRandom rules = new(1);
+    }
 
     /// <summary>Seeds the session: the seen draws and the seeds of the levels that will be played.</summary>
     public static void Seed(int seed)
     {
-        _random = new Random(seed);
-        _gameSeeds = new RuleRandom(seed);
-        _rules = new RuleRandom(seed);
+        var s = S;
+        s.random = new Random(seed);
+        s.gameSeeds = new RuleRandom(seed);
+        s.rules = new RuleRandom(seed);
     }
 
     /// <summary>The rule stream of the level being played.</summary>
-    public static ref RuleRandom Rules => ref _rules;
+    public static ref RuleRandom Rules => ref S.rules;
 
     /// <summary>Starts a level's rule stream.</summary>
-    public static void SeedRules(int gameSeed) => _rules = new RuleRandom(gameSeed);
+    public static void SeedRules(int gameSeed) => S.rules = new RuleRandom(gameSeed);
 
     /// <summary>The seed of the next level played, drawn apart from every other draw.</summary>
-    public static int NextGameSeed() => _gameSeeds.Range(int.MinValue, int.MaxValue);
+    public static int NextGameSeed() => S.gameSeeds.Range(int.MinValue, int.MaxValue);
 
     /// <summary>Uniform integer in [min, max); returns min when the range is empty.</summary>
     public static int Range(int min, int max) => max <= min ? min : _random.Next(min, max);

@@ -12,25 +12,38 @@ public static class Input
 {
     public const string BackKey = "Escape";
 
-    private static readonly HashSet<string> _held = new();
-    private static readonly HashSet<string> _pressed = new();
-    private static readonly HashSet<string> _released = new();
-    private static readonly Queue<Edge> _waiting = new();
+    private static HashSet<string> _held => S.held;
+    private static HashSet<string> _pressed => S.pressed;
+    private static HashSet<string> _released => S.released;
+    private static Queue<Edge> _waiting => S.waiting;
 
     /// <summary>A press or release of the pointer (no key) or of a key.</summary>
-    private readonly record struct Edge(bool Down, string? Key);
+    internal readonly record struct Edge(bool Down, string? Key);
 
     /// <summary>Pointer in screen pixels of the game view, origin top-left, y down.</summary>
-    public static Vector2 pointerScreen { get; private set; }
-    public static bool pointerHeld { get; private set; }
-    public static bool pointerPressed { get; private set; }
-    public static bool pointerReleased { get; private set; }
-    public static float scrollDelta { get; private set; }
+    public static Vector2 pointerScreen { get => S.pointerScreen; private set => S.pointerScreen = value; }
+    public static bool pointerHeld { get => S.pointerHeld; private set => S.pointerHeld = value; }
+    public static bool pointerPressed { get => S.pointerPressed; private set => S.pointerPressed = value; }
+    public static bool pointerReleased { get => S.pointerReleased; private set => S.pointerReleased = value; }
+    public static float scrollDelta { get => S.scrollDelta; private set => S.scrollDelta = value; }
     /// <summary>The right button: only the editor erases with it. A click within one frame reads as pressed and no longer held.</summary>
-    public static bool secondaryHeld { get; private set; }
-    public static bool secondaryPressed { get; private set; }
+    public static bool secondaryHeld { get => S.secondaryHeld; private set => S.secondaryHeld = value; }
+    public static bool secondaryPressed { get => S.secondaryPressed; private set => S.secondaryPressed = value; }
     /// <summary>Set by the canvas pass when the pointer is over a canvas element that takes the pointer.</summary>
-    public static bool pointerOverUI { get; internal set; }
+    public static bool pointerOverUI { get => S.pointerOverUI; internal set => S.pointerOverUI = value; }
+
+    private static State S => PlatformState.Current.Input;
+
+    /// <summary>The pointer and keys of one session.</summary>
+    internal sealed class State
+    {
+        public readonly HashSet<string> held = new(), pressed = new(), released = new();
+        public readonly Queue<Edge> waiting = new();
+        public Vector2 pointerScreen;
+        public bool pointerHeld, pointerPressed, pointerReleased, secondaryHeld, secondaryPressed, pointerOverUI;
+        public float scrollDelta;
+        public int screenWidth = 540, screenHeight = 960;
+    }
 
     /// <summary>Pointer in world units through the main camera.</summary>
     public static Vector2 pointerWorld =>
@@ -99,21 +112,12 @@ public static class Input
         _released.Clear();
         while (_waiting.Count > 0 && !HasEdgeThisFrame(_waiting.Peek().Key)) Apply(_waiting.Dequeue());
     }
-
-    internal static void Reset()
-    {
-        _waiting.Clear();
-        EndFrame();
-        _held.Clear();
-        pointerHeld = pointerOverUI = secondaryHeld = false;
-        pointerScreen = Vector2.Zero;
-    }
 }
 
 /// <summary>The game view's size in pixels.</summary>
 public static class Screen
 {
-    public static int width { get; set; } = 540;
-    public static int height { get; set; } = 960;
+    public static int width { get => PlatformState.Current.Input.screenWidth; set => PlatformState.Current.Input.screenWidth = value; }
+    public static int height { get => PlatformState.Current.Input.screenHeight; set => PlatformState.Current.Input.screenHeight = value; }
     public static Vector2 size => new(width, height);
 }

@@ -23,12 +23,23 @@ public static class InputActions
 
     private const int Count = (int)InputAction.PreviousFocus + 1;
     private const int Moves = (int)InputAction.Right + 1;
-    private static readonly bool[] _pressed = new bool[Count];
-    private static readonly float[] _heldFor = new float[Moves];
-    private static Vector2 _lastPointer;
+    private static bool[] _pressed => S.pressed;
+    private static float[] _heldFor => S.heldFor;
+    private static Vector2 _lastPointer { get => S.lastPointer; set => S.lastPointer = value; }
 
     /// <summary>The player is steering by keys or pad: the board cursor and the focus ring are shown.</summary>
-    public static bool keyboardMode { get; private set; }
+    public static bool keyboardMode { get => S.keyboardMode; private set => S.keyboardMode = value; }
+
+    private static State S => PlatformState.Current.InputActions;
+
+    /// <summary>The actions of one session.</summary>
+    internal sealed class State
+    {
+        public readonly bool[] pressed = new bool[Count];
+        public readonly float[] heldFor = new float[Moves];
+        public Vector2 lastPointer;
+        public bool keyboardMode;
+    }
 
     public static bool Pressed(InputAction action) => _pressed[(int)action];
 
@@ -90,13 +101,5 @@ public static class InputActions
         // Past the delay, one step for every interval the hold crossed this frame.
         if (_heldFor[i] >= RepeatDelay && Math.Floor((_heldFor[i] - RepeatDelay) / RepeatInterval) != Math.Floor((before - RepeatDelay) / RepeatInterval))
             _pressed[i] = true;
-    }
-
-    internal static void Reset()
-    {
-        Array.Clear(_pressed);
-        Array.Clear(_heldFor);
-        _lastPointer = Vector2.Zero;
-        keyboardMode = false;
     }
 }

@@ -8,12 +8,22 @@ public static class Log
 {
     public const int KeptLines = 2000;
 
-    private static readonly List<string> _lines = new();
-    private static readonly HashSet<string> _onceKeys = new();
+    private static List<string> _lines => S.lines;
+    private static HashSet<string> _onceKeys => S.onceKeys;
 
     public static IReadOnlyList<string> Lines => _lines;
 
-    private static long _written;
+    private static long _written { get => S.written; set => S.written = value; }
+
+    private static State S => PlatformState.Current.Log;
+
+    /// <summary>The lines of one session. The lock is the list: a session's log may be read from another thread.</summary>
+    internal sealed class State
+    {
+        public readonly List<string> lines = new();
+        public readonly HashSet<string> onceKeys = new();
+        public long written;
+    }
 
     /// <summary>How many lines have been written in all, those dropped included: a mark that later lines never move.</summary>
     public static long Written
@@ -34,6 +44,8 @@ public static class Log
             return _lines.GetRange(first, _lines.Count - first).ToArray();
         }
     }
+
+    /// <summary>The process has one console: whether lines go to it is the program's choice, not a game's.</summary>
     public static bool ToConsole { get; set; } = true;
 
     public static void Info(string message) => Write("info", message);

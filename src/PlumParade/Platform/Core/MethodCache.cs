@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
@@ -9,7 +10,7 @@ internal static class MethodCache
     /// <summary>A found method with its invoker, which takes the argument without an array: an event allocates nothing.</summary>
     private sealed record Found(MethodInvoker Invoker, bool TakesArgument);
 
-    private static readonly Dictionary<(Type, string), Found?> Methods = new();
+    private static readonly ConcurrentDictionary<(Type, string), Found?> Methods = new();
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     public static bool Invoke(Component target, string methodName, object? argument)

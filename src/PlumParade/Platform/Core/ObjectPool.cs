@@ -15,7 +15,7 @@ public sealed class ObjectPool : Component
     private readonly Dictionary<string, Pool> _pools = new();
     private readonly List<(SceneObject obj, float due)> _returns = new();
 
-    public static ObjectPool? Instance { get; private set; }
+    public static ObjectPool? Instance { get => PlatformState.Current.Pool; private set => PlatformState.Current.Pool = value; }
 
     protected internal override void Awake() => Instance = this;
 

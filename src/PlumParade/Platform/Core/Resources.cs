@@ -8,10 +8,20 @@ namespace PlumParade.Platform;
 /// </summary>
 public static class Resources
 {
-    private static readonly Dictionary<string, SceneObject> _templates = new();
     private static readonly string[] TextExtensions = { ".txt", ".xml", "" };
-    private static string[] _roots = Array.Empty<string>();
-    private static readonly Dictionary<string, string> _overrides = new();
+    private static Dictionary<string, SceneObject> _templates => S.templates;
+    private static string[] _roots { get => S.roots; set => S.roots = value; }
+    private static Dictionary<string, string> _overrides => S.overrides;
+
+    private static State S => PlatformState.Current.Resources;
+
+    /// <summary>The folders, templates and overrides of one session.</summary>
+    internal sealed class State
+    {
+        public readonly Dictionary<string, SceneObject> templates = new();
+        public readonly Dictionary<string, string> overrides = new();
+        public string[] roots = Array.Empty<string>();
+    }
 
     /// <summary>Folders searched in order: the content folder first, then the developer resources folder.</summary>
     public static void SetRoots(params string[] roots) => _roots = roots;
@@ -77,11 +87,4 @@ public static class Resources
     public static void RegisterTemplate(string path, SceneObject template) => _templates[path] = template;
 
     public static SceneObject? LoadTemplate(string path) => _templates.GetValueOrDefault(path);
-
-    internal static void Reset()
-    {
-        _templates.Clear();
-        _overrides.Clear();
-        _roots = Array.Empty<string>();
-    }
 }

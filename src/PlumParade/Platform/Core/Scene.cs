@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
@@ -15,7 +16,7 @@ public sealed class Scene
     // Of the live components, those with something to do each frame, each fixed tick, or yet to first run:
     // a scene of many still objects (a long map) costs a frame what a few do.
     private readonly List<Component> _perFrame = new(), _perTick = new(), _unstarted = new();
-    private static readonly Dictionary<Type, (bool frame, bool tick)> HooksByType = new();
+    private static readonly ConcurrentDictionary<Type, (bool frame, bool tick)> HooksByType = new();
     private readonly List<(SceneObject obj, float due)> _destroyQueue = new();
     private float _fixedAccumulator;
 
@@ -26,8 +27,8 @@ public sealed class Scene
         Time.Reset();
     }
 
-    /// <summary>The scene being run; one lives at a time in a process.</summary>
-    public static Scene? Current { get; internal set; }
+    /// <summary>The scene being run by this thread's session.</summary>
+    public static Scene? Current { get => PlatformState.Current.Scene; internal set => PlatformState.Current.Scene = value; }
 
     public string name { get; }
     public TaskRunner Tasks { get; } = new();

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
@@ -10,7 +11,7 @@ namespace PlumParade.Platform;
 /// </summary>
 internal static class TemplateCopier
 {
-    private static readonly Dictionary<Type, FieldInfo[]> FieldsByType = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
 
     // The map of originals to copies is kept between copies, so that a new piece in a cascade does not
     // grow a fresh one; one a thread, taken while in use in case a copy's hook makes another.

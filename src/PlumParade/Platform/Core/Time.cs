@@ -11,26 +11,40 @@ public static class Time
     internal static bool Reached(float due) => time + Tolerance >= due;
 
     /// <summary>Game seconds of this frame; inside a fixed tick, the tick length.</summary>
-    public static float deltaTime => inFixedTick ? fixedDeltaTime : frameDeltaTime;
-    public static float unscaledDeltaTime { get; internal set; }
-    public static float time { get; internal set; }
-    public static float unscaledTime { get; internal set; }
-    public static float fixedTime { get; internal set; }
-    public static int frameCount { get; internal set; }
-    public static int fixedTickCount { get; internal set; }
-    public static float timeScale { get; set; } = 1f;
-    /// <summary>Frame rate the host is asked to keep.</summary>
-    public static int targetFrameRate { get; set; } = 60;
-
-    internal static float frameDeltaTime;
-    internal static bool inFixedTick;
-
-    internal static void Reset()
+    public static float deltaTime
     {
-        unscaledDeltaTime = time = unscaledTime = fixedTime = frameDeltaTime = 0f;
-        frameCount = fixedTickCount = 0;
-        timeScale = 1f;
-        targetFrameRate = 60;
-        inFixedTick = false;
+        get
+        {
+            // Read on every piece every frame: one look-up of the session, not two.
+            var s = S;
+            return s.inFixedTick ? fixedDeltaTime : s.frameDeltaTime;
+        }
+    }
+    public static float unscaledDeltaTime { get => S.unscaledDeltaTime; internal set => S.unscaledDeltaTime = value; }
+    public static float time { get => S.time; internal set => S.time = value; }
+    public static float unscaledTime { get => S.unscaledTime; internal set => S.unscaledTime = value; }
+    public static float fixedTime { get => S.fixedTime; internal set => S.fixedTime = value; }
+    public static int frameCount { get => S.frameCount; internal set => S.frameCount = value; }
+    public static int fixedTickCount { get => S.fixedTickCount; internal set => S.fixedTickCount = value; }
+    public static float timeScale { get => S.timeScale; set => S.timeScale = value; }
+    /// <summary>Frame rate the host is asked to keep.</summary>
+    public static int targetFrameRate { get => S.targetFrameRate; set => S.targetFrameRate = value; }
+
+    internal static float frameDeltaTime { get => S.frameDeltaTime; set => S.frameDeltaTime = value; }
+    internal static bool inFixedTick { get => S.inFixedTick; set => S.inFixedTick = value; }
+
+    private static State S => PlatformState.Current.Time;
+
+    /// <summary>A new scene starts its clock at zero.</summary>
+    internal static void Reset() => PlatformState.Current.Time = new State();
+
+    /// <summary>The clock of one session.</summary>
+    internal sealed class State
+    {
+        public float unscaledDeltaTime, time, unscaledTime, fixedTime, frameDeltaTime;
+        public int frameCount, fixedTickCount;
+        public float timeScale = 1f;
+        public int targetFrameRate = 60;
+        public bool inFixedTick;
     }
 }

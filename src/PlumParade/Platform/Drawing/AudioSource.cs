@@ -73,7 +73,7 @@ public interface IAudioOutput
 
 public static class Audio
 {
-    public static IAudioOutput Output { get; set; } = new RecordingAudioOutput();
+    public static IAudioOutput Output { get => PlatformState.Current.AudioOutput; set => PlatformState.Current.AudioOutput = value; }
 }
 
 /// <summary>Silent output that remembers what was played, for tests and machines without sound.</summary>

@@ -8,7 +8,7 @@ public sealed class Camera : Component
     public float orthographicSize = 5f;
     public Colour backgroundColor = new(0.12f, 0.06f, 0.16f);
 
-    public static Camera? main { get; internal set; }
+    public static Camera? main { get => PlatformState.Current.MainCamera; internal set => PlatformState.Current.MainCamera = value; }
 
     /// <summary>Screen pixels (origin top-left, y down) to world units, for a screen of the given size.</summary>
     public Vector2 ScreenToWorld(Vector2 screen, Vector2 screenSize)
@@ -30,8 +30,6 @@ public sealed class Camera : Component
     }
 
     protected internal override void Awake() => main ??= this;
-
-    internal static void ResetMain() => main = null;
 
     protected internal override void OnDestroy()
     {

@@ -14,15 +14,13 @@ public sealed class Canvas : Component
     /// <summary>Takes pointer input; the view switch turns it off and on again.</summary>
     public bool receivesInput = true;
 
-    private static readonly List<Canvas> _shown = new();
+    private static List<Canvas> _shown => PlatformState.Current.ShownCanvases;
 
     /// <summary>The shown canvases, in the order they were shown.</summary>
     public static IReadOnlyList<Canvas> Shown => _shown;
 
     protected internal override void OnEnable() => _shown.Add(this);
     protected internal override void OnDisable() => _shown.Remove(this);
-
-    internal static void ResetAll() => _shown.Clear();
 
     public static Canvas? Of(SceneObject obj)
     {

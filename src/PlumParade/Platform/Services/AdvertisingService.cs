@@ -84,9 +84,9 @@ public static class AdvertisingService
 {
     public static readonly TimeSpan LoadDelay = TimeSpan.FromSeconds(2);
 
-    private static readonly List<AdUnit> Pending = new();
+    private static List<AdUnit> Pending => PlatformState.Current.PendingAds;
 
-    public static IHouseAdDisplay? Display { get; set; }
+    public static IHouseAdDisplay? Display { get => PlatformState.Current.AdDisplay; set => PlatformState.Current.AdDisplay = value; }
 
     internal static void Request(AdUnit unit)
     {
@@ -110,11 +110,5 @@ public static class AdvertisingService
             Pending.RemoveAt(i);
             unit.Answer(Display);
         }
-    }
-
-    internal static void Reset()
-    {
-        Display = null;
-        Pending.Clear();
     }
 }

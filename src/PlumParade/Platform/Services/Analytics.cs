@@ -36,8 +36,8 @@ public sealed class AnalyticsSink
     public string name { get; }
     public IReadOnlyList<AnalyticsEvent> Events => _events;
 
-    public static AnalyticsSink Tracking { get; private set; } = new("tracking", Path.Combine(Path.GetTempPath(), TrackingFile));
-    public static AnalyticsSink AppAnalytics { get; private set; } = new("app", Path.Combine(Path.GetTempPath(), AppAnalyticsFile));
+    public static AnalyticsSink Tracking { get => PlatformState.Current.Tracking; private set => PlatformState.Current.Tracking = value; }
+    public static AnalyticsSink AppAnalytics { get => PlatformState.Current.AppAnalytics; private set => PlatformState.Current.AppAnalytics = value; }
 
     public static void Open(string dataFolder)
     {

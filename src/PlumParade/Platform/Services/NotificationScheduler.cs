@@ -45,7 +45,7 @@ public sealed partial class NotificationScheduler
         Load();
     }
 
-    public static NotificationScheduler Current { get; private set; } = new(Path.Combine(Path.GetTempPath(), FileName));
+    public static NotificationScheduler Current { get => PlatformState.Current.Notifications; private set => PlatformState.Current.Notifications = value; }
 
     public static void Open(string dataFolder) => Current = new NotificationScheduler(Path.Combine(dataFolder, FileName));
 

@@ -12,7 +12,7 @@ public interface IPurchaseDialog
 /// </summary>
 public static class SandboxStore
 {
-    public static IPurchaseDialog? Dialog { get; set; }
+    public static IPurchaseDialog? Dialog { get => PlatformState.Current.PurchaseDialog; set => PlatformState.Current.PurchaseDialog = value; }
 
     /// <summary>Asks to buy a product; `what`, in the player's language, completes the question "Buy … ?".</summary>
     public static void Purchase(string productId, string what, Action succeeded)
@@ -28,6 +28,4 @@ public static class SandboxStore
             if (confirmed) succeeded();
         });
     }
-
-    internal static void Reset() => Dialog = null;
 }

@@ -188,12 +188,10 @@ public sealed class SettingsStore
 /// <summary>The running game's settings store.</summary>
 public static class Settings
 {
-    private static SettingsStore? _store;
-
     public static SettingsStore Store
     {
-        get => _store ?? throw new InvalidOperationException("no settings store is open");
-        set => _store = value;
+        get => PlatformState.Current.Settings ?? throw new InvalidOperationException("no settings store is open");
+        set => PlatformState.Current.Settings = value;
     }
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 namespace PlumParade.Platform;
 
 /// <summary>What a stepped task may yield. Yielding null waits for the next frame; yielding a task waits for its end.</summary>
@@ -6,7 +7,8 @@ public static class Wait
     public static readonly object NextFrame = null!;
     public static readonly FixedTickWait FixedTick = new();
     public static readonly EndOfFrameWait EndOfFrame = new();
-    private static readonly Dictionary<float, SecondsWait> SecondsCache = new();
+    // Shared by every session: a wait holds only its length.
+    private static readonly ConcurrentDictionary<float, SecondsWait> SecondsCache = new();
 
     /// <summary>A wait of game seconds; the few lengths the game uses are made once and reused.</summary>
     public static SecondsWait Seconds(float seconds)

@@ -19,18 +19,16 @@ public static class TextFit
 
     public static LineWidth? Widths
     {
-        get => _widths;
+        get => PlatformState.Current.TextWidths;
         set
         {
-            _widths = value;
+            PlatformState.Current.TextWidths = value;
             Version++;
         }
     }
 
-    private static LineWidth? _widths;
-
     /// <summary>Goes up whenever the widths change, so sizes worked out with others are worked out again.</summary>
-    public static int Version { get; private set; }
+    public static int Version { get => PlatformState.Current.TextWidthsVersion; private set => PlatformState.Current.TextWidthsVersion = value; }
 
     /// <summary>The size the player's text size asks of a text built at a size, within its growth limit.</summary>
     public static float Asked(float size, float growthLimit = float.PositiveInfinity) =>

@@ -22,15 +22,28 @@ public static class Tr
         (English, "English"), ("de", "Deutsch"), ("es", "Español"), ("ru", "Русский"),
     };
 
-    private static StringTable? _table;
+    private static StringTable? _table { get => S.table; set => S.table = value; }
 
-    public static string Language { get; private set; } = English;
+    public static string Language { get => S.language; private set => S.language = value; }
 
     /// <summary>Goes up whenever the language changes, so what was translated before is translated again.</summary>
-    public static int Version { get; private set; }
+    public static int Version { get => S.version; private set => S.version = value; }
 
-    /// <summary>While set, every text asked for and every text a format made, for the check that the catalogue is complete.</summary>
-    internal static TextRecord? Record { get; set; }
+    /// <summary>
+    /// While set, every text asked for and every text a format made, for the check that the catalogue is complete.
+    /// Kept for the thread, not a session: the check reads many games one after another.
+    /// </summary>
+    [ThreadStatic] internal static TextRecord? Record;
+
+    private static State S => PlatformState.Current.Strings;
+
+    /// <summary>The language of one session.</summary>
+    internal sealed class State
+    {
+        public StringTable? table;
+        public string language = English;
+        public int version;
+    }
 
     /// <summary>The text in the player's language: the English itself when the table has no translation of it.</summary>
     public static string Text(string english)
@@ -115,13 +128,6 @@ public static class Tr
         var (entries, mistakes) = PoFile.Parse(read.Text);
         foreach (var mistake in mistakes) Log.Warn($"translations: {Catalogue}, line {mistake.Line.ToString(CultureInfo.InvariantCulture)}: {mistake.Reason}");
         return entries.Select(e => e.Id).ToHashSet(StringComparer.Ordinal);
-    }
-
-    internal static void Reset()
-    {
-        Language = English;
-        _table = null;
-        Version++;
     }
 }
 

@@ -15,17 +15,30 @@ public static class FocusNavigator
     /// <summary>How long a popup that opened may take to come in before the focus gives up looking for its buttons.</summary>
     public const float PopupSettleSeconds = 1f;
 
-    private static readonly List<Button> _buttons = new(64);
     private static readonly Comparison<Button> ReadingOrder = CompareReading;
-    private static FocusRing? _ring;
-    private static float _lookFor;
-    private static int _openPopups;
+    private static List<Button> _buttons => S.buttons;
+    private static FocusRing? _ring { get => S.ring; set => S.ring = value; }
+    private static float _lookFor { get => S.lookFor; set => S.lookFor = value; }
+    private static int _openPopups { get => S.openPopups; set => S.openPopups = value; }
 
     /// <summary>The button with the focus; null while the board or the map has it (or nothing does).</summary>
-    public static Button? focused { get; private set; }
+    public static Button? focused { get => S.focused; private set => S.focused = value; }
 
     /// <summary>Set by the game while a level is played or the map is shown: the world is a stop of its own.</summary>
-    public static bool worldStopOpen;
+    public static bool worldStopOpen { get => S.worldStopOpen; set => S.worldStopOpen = value; }
+
+    private static State S => PlatformState.Current.Focus;
+
+    /// <summary>The focus of one session.</summary>
+    internal sealed class State
+    {
+        public readonly List<Button> buttons = new(64);
+        public FocusRing? ring;
+        public float lookFor;
+        public int openPopups;
+        public Button? focused;
+        public bool worldStopOpen;
+    }
 
     /// <summary>The world has the focus: no popup is open and no button holds it.</summary>
     public static bool WorldFocused => worldStopOpen && _openPopups == 0 && focused == null;
@@ -195,15 +208,5 @@ public static class FocusNavigator
         // A row is whatever sits within a few units of the same height: top rows first (y up), then left to right.
         if (MathF.Abs(ca.Y - cb.Y) > 8f) return cb.Y.CompareTo(ca.Y);
         return ca.X.CompareTo(cb.X);
-    }
-
-    internal static void Reset()
-    {
-        _buttons.Clear();
-        _ring = null;
-        _lookFor = 0f;
-        _openPopups = 0;
-        focused = null;
-        worldStopOpen = false;
     }
 }

@@ -14,7 +14,7 @@ public sealed class MessagePopup : Component, IBackKeyHandler
     public TextLabel? title;
     public TextLabel? message;
 
-    public static MessagePopup? Instance { get; private set; }
+    public static MessagePopup? Instance { get => PlatformState.Current.Message; private set => PlatformState.Current.Message = value; }
 
     protected internal override void Awake() => Instance = this;
 
@@ -61,6 +61,4 @@ public sealed class MessagePopup : Component, IBackKeyHandler
     }
 
     public void OnBackKey() => Close();
-
-    internal static void ResetStatics() => Instance = null;
 }

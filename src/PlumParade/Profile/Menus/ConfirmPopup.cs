@@ -20,7 +20,7 @@ public sealed class ConfirmPopup : Component, IBackKeyHandler
 
     private Action? _onConfirm;
 
-    public static ConfirmPopup? Instance { get; private set; }
+    public static ConfirmPopup? Instance { get => GameSession.Current.Profile.Confirm; private set => GameSession.Current.Profile.Confirm = value; }
 
     protected internal override void Awake() => Instance = this;
 
@@ -53,6 +53,4 @@ public sealed class ConfirmPopup : Component, IBackKeyHandler
         _onConfirm = null;
         gameObject.SetActive(false);
     }
-
-    internal static void ResetStatics() => Instance = null;
 }

@@ -44,7 +44,7 @@ public sealed class DailyReward : Component
     public static IReadOnlyList<Prize> GiftsNow => Prize.PurchasesOn ? Gifts : LifeGifts;
 
     /// <summary>No gift is given or shown while a replay is watched: the window shows the replayed game only.</summary>
-    public static bool Held { get; set; }
+    public static bool Held { get => GameSession.Current.Profile.DailyRewardHeld; set => GameSession.Current.Profile.DailyRewardHeld = value; }
 
     private static readonly string[] GiftShownParts =
         { "BackgroundShadow", MapPopup.PickUpButtonName, "Items/Text", "Items/BackgroundOn", "Items/Info Cloud", "Items/Today" };

@@ -39,7 +39,6 @@ public sealed class SoakGame
     private readonly TestGame _game;
     private readonly IBot _bot;
     private readonly Random _random;
-    private readonly long _logStart;
     private int _refusals;
 
     private SoakGame(GameSetup setup, string contentRoot)
@@ -49,7 +48,6 @@ public sealed class SoakGame
         _bot = Bots.Create(setup.bot);
         // Not HashCode: it is seeded afresh in every process, and a replay must draw the same.
         _random = new Random(unchecked(setup.seed * 7919 + Bots.Names.ToList().IndexOf(setup.bot) * 31 + (setup.chaos ? 1 : 0)));
-        _logStart = Log.Written;
         _game = new TestGame(setup.seed, contentRoot: contentRoot);
     }
 
@@ -373,7 +371,8 @@ public sealed class SoakGame
 
     private void CollectLoggedErrors()
     {
-        foreach (var line in Log.Since(_logStart))
+        // The game's session keeps a log of its own: every line kept is this game's.
+        foreach (var line in Log.Since(0))
             if (line.StartsWith("error:", StringComparison.Ordinal)) Fault(FaultKind.LoggedError, line);
     }
 
