@@ -34,7 +34,7 @@ public static class RunCommand
                 var played = GamePlayer.Play(byNumber[job.Level], job.Agent, job.Game, job.Seed, settings with { Think = job.Think ?? settings.Think }, Again);
                 if (options.Replays != null)
                     ReplayFiles.Write(Path.Combine(options.Replays, $"level-{job.Level}-{job.Agent}-{job.Game}{ReplayFiles.Extension}"), played.Replay);
-                return played.Record;
+                return job.Think == null ? played.Record : played.Record with { Think = job.Think.ToString() };
             }, Again, progress));
         watch.Stop();
 

@@ -37,6 +37,7 @@ public static class TuneSetCommand
             for (var round = 0; round < MostRounds; round++)
             {
                 var found = ShortestLimit(options, current, planned, settings, most);
+                if (planned.Keep && found > 0) found = Math.Max(found, level.Definition.Limit);
                 if (found == 0) break;
                 var tuned = current.WithText(LevelFileEdit.Limit(current.Text, time, found));
                 var stars = Stars(options, tuned, settings);
