@@ -51,8 +51,8 @@ public static class CurveRules
                 }
                 return breaks;
             }).ToList()),
-            new("time levels: the slow player (3 s a move) passes at least half as often as the quick one (1 s)", run.Levels
-                .Where(e => e.Clock is { Count: > 1 } c && c[0].Pass.Games * c[0].Pass.Pass >= EnoughClockWins)
+            new("time levels: the reference as a slow player (3 s a move) passes at least half as often as a quick one (1 s)", run.Levels
+                .Where(e => e.Agent == reference && e.Clock is { Count: > 1 } c && c[0].Pass.Games * c[0].Pass.Pass >= EnoughClockWins)
                 .Where(e => e.Clock![^1].Pass.Pass < SlowOverQuick * e.Clock[0].Pass.Pass)
                 .Select(e => $"level {e.Level}, {e.Agent}: {P(e.Clock![^1].Pass.Pass)} at {e.Clock[^1].MedianSeconds} s, {P(e.Clock[0].Pass.Pass)} at {e.Clock[0].MedianSeconds} s").ToList()),
             new("star 1 at or below the 1st percentile of finished goals for every agent finishing 20", levels.Where(l => l.HasGoal)

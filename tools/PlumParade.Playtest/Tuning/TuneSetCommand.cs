@@ -19,6 +19,9 @@ public static class TuneSetCommand
 
     private const int MostRounds = 4;
 
+    /// <summary>How far past a level's own limit the search looks: a weak agent's floor on a teaching level can need several times the moves.</summary>
+    private const int Stretch = 6;
+
     public static int Execute(PlaytestOptions options, TextWriter output)
     {
         var plan = CurvePlan.Parse(File.ReadAllText(options.Plan!), options.Plan!)
@@ -29,7 +32,7 @@ public static class TuneSetCommand
         {
             var level = LevelEntry.Load(options.Content, planned.Level);
             var time = level.Info.TimeLimit;
-            var most = Math.Min(level.Definition.Limit * TuneCommand.StretchFactor, time ? LevelFileValidator.MaxSeconds : LevelFileValidator.MaxMoves);
+            var most = Math.Min(level.Definition.Limit * Stretch, time ? LevelFileValidator.MaxSeconds : LevelFileValidator.MaxMoves);
             // Star 1 follows the finished goals at the limit found, and a lower star 1 passes more games at that
             // limit: search again under the new stars until neither moves.
             var current = level;
