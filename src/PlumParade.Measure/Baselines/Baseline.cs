@@ -51,7 +51,8 @@ public sealed record Baseline(int Format, string Command, IReadOnlyList<Baseline
     /// <param name="measured">every level and agent of the run</param>
     public static Baseline Of(string commandLine, IEnumerable<LevelStats> measured, IEnumerable<GameRecord> games)
     {
-        var first = games.Where(g => g.Game < FirstGamesKept && g.Anomaly == null).ToLookup(g => (g.Level, g.Agent));
+        // The clock sweep's games share their indices with the run's own; the band is of the run's think time.
+        var first = games.Where(g => g.Game < FirstGamesKept && g.Anomaly == null && g.Think == null).ToLookup(g => (g.Level, g.Agent));
         return new(CurrentFormat, commandLine, measured.Select(s =>
         {
             var whole = Band.Of(s.Pass);

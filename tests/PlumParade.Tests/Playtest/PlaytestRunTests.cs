@@ -73,6 +73,9 @@ public class PlaytestRunTests
 
         // Beside the baseline, the game's list of hard levels: those the reference agent passes below the rate.
         var kept = Baseline.Read(baseline);
+        // The band a replayed sample is held to is of the run's own think time, not the quick and slow players' too.
+        Assert.All(kept.Levels, e => Assert.Equal(24, e.FirstGames!.Games));
+        Assert.All(kept.Levels.Where(e => e.Level == 3), e => Assert.Equal(3, e.Clock!.Count));
         var (hard, error) = HardLevelList.Read(File.ReadAllText(Baseline.HardLevelsPath(baseline)));
         Assert.Null(error);
         Assert.Equal(kept.Levels.Where(e => e.Agent == "greedy" && e.Pass < 0.40).Select(e => e.Level).Order(), hard.Order());
