@@ -14,6 +14,12 @@ public sealed record ThinkTime(string Kind, double A, double B)
     public static readonly ThinkTime Default = Parse(DefaultText);
     public static readonly ThinkTime Instant = new("fixed", 0, 0);
 
+    /// <summary>
+    /// The think times every time level is also measured at: a quick, a steady and a slow player. A clock
+    /// that tests skill passes the slow one at least half as often as the quick one.
+    /// </summary>
+    public static readonly IReadOnlyList<ThinkTime> ClockSweep = [Parse("lognormal:1,0.5"), Parse("lognormal:2,0.5"), Parse("lognormal:3,0.5")];
+
     public double Draw(Random random) => Kind switch
     {
         "fixed" => A,

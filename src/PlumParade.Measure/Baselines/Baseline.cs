@@ -11,7 +11,16 @@ namespace PlumParade.Measure.Baselines;
 /// One level and agent as a run measured it: its pass rate and the 95 % band around it, and the same for the
 /// run's first games alone, which a small check can play again.
 /// </summary>
-public sealed record BaselineEntry(int Level, string Agent, string File, int Games, double Pass, double Low, double High, Band? FirstGames = null);
+/// <remarks>
+/// Beside the bands it keeps what the curve's rules read: how many games finished the goal, how many of those
+/// were lost all the same, the 1st percentile of their scores, and on a time level the pass rate at each
+/// think time of the clock sweep.
+/// </remarks>
+public sealed record BaselineEntry(int Level, string Agent, string File, int Games, double Pass, double Low, double High, Band? FirstGames = null,
+    int Finished = 0, int FinishedLost = 0, double? FinishedP1 = null, IReadOnlyList<ClockBand>? Clock = null);
+
+/// <summary>A time level's pass rate and band for a player who takes a median of so many seconds a move.</summary>
+public sealed record ClockBand(double MedianSeconds, Band Pass);
 
 /// <summary>A pass rate over some games and its 95 % band.</summary>
 public sealed record Band(int Games, double Pass, double Low, double High)
@@ -42,13 +51,16 @@ public sealed record Baseline(int Format, string Command, IReadOnlyList<Baseline
     /// <param name="measured">every level and agent of the run</param>
     public static Baseline Of(string commandLine, IEnumerable<LevelStats> measured, IEnumerable<GameRecord> games)
     {
-        var first = games.Where(g => g.Game < FirstGamesKept && g.Anomaly == null).ToLookup(g => (g.Level, g.Agent));
+        // The clock sweep's games share their indices with the run's own; the band is of the run's think time.
+        var first = games.Where(g => g.Game < FirstGamesKept && g.Anomaly == null && g.Think == null).ToLookup(g => (g.Level, g.Agent));
         return new(CurrentFormat, commandLine, measured.Select(s =>
         {
             var whole = Band.Of(s.Pass);
             var kept = first[(s.Level.Number, s.Agent)].ToList();
             return new BaselineEntry(s.Level.Number, s.Agent, s.Level.FileHash, whole.Games, whole.Pass, whole.Low, whole.High,
-                Band.Of(new Proportion(kept.Count(g => g.Won), kept.Count)));
+                Band.Of(new Proportion(kept.Count(g => g.Won), kept.Count)),
+                s.FinishedGoalScores.Count, s.FinishedGoalsLostOnStar1, s.FinishedGoalScores.IsEmpty ? null : s.FinishedGoalScores.Percentile(StarRules.Star1GoalPercentile),
+                s.Clock.Count == 0 ? null : s.Clock.Select(c => new ClockBand(c.MedianSeconds, Band.Of(c.Pass))).ToList());
         }).ToList());
     }
 

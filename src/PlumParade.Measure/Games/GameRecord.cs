@@ -8,6 +8,8 @@ public sealed record GameRecord
     /// <summary>The index of the game within its level, from 0; with the run's seed it names the board.</summary>
     public required int Game { get; init; }
     public required int Seed { get; init; }
+    /// <summary>The think time of a clock-sweep game on a time level (as written on the command line); null for the run's own.</summary>
+    public string? Think { get; init; }
 
     public bool Won { get; init; }
     /// <summary>The stars the score reached, won or lost: what the level screen shows and a replay records.</summary>

@@ -35,6 +35,7 @@ public sealed class LevelStats
         var left = Sample.Of(wins.Select(g => g.LimitLeft));
         LimitLeftP50 = left.Percentile(50);
         LimitLeftBest = left.MeanOfTop(BestShare);
+        LimitLeftTop = left.MeanOfTop(TopShare);
         MovesUsedBest = Sample.Of(wins.Select(g => g.MovesUsed)).MeanOfBottom(TopShare);
 
         double PerGame(Func<GameRecord, double> value) => sound.Count == 0 ? double.NaN : sound.Average(value);
@@ -71,6 +72,8 @@ public sealed class LevelStats
     /// <summary>Moves or seconds left on wins: the median, and the mean of the best 15 %.</summary>
     public double LimitLeftP50 { get; }
     public double LimitLeftBest { get; }
+    /// <summary>Mean moves or seconds left by the best 5 % of wins: how much room a skilled player has.</summary>
+    public double LimitLeftTop { get; }
     /// <summary>Mean moves used by the best 5 % of wins (the fewest moves).</summary>
     public double MovesUsedBest { get; }
 
@@ -84,6 +87,8 @@ public sealed class LevelStats
     /// <summary>Measured speed: the one figure that differs between runs of the same arguments.</summary>
     public double GamesPerSecond { get; }
     public IReadOnlyList<GameRecord> Anomalies { get; }
+    /// <summary>On a time level, the pass rate at each think time of the clock sweep; empty elsewhere.</summary>
+    public IReadOnlyList<ClockPass> Clock { get; init; } = [];
 
     public bool ReachedStar(int k) => StarShares.Skip(k).Sum() > 0;
 }

@@ -17,7 +17,19 @@ public static class StarRules
     public const int Step = 50;
     public const double Star1GoalPercentile = 1, Star2Percentile = 50, Star3Percentile = 90;
 
-    public static StarSuggestion Suggest(LevelStats reference, double? targetPass = null)
+    /// <summary>
+    /// As <see cref="Suggest(LevelStats, double?, int?)"/>, with star 1 also at or below the 1st percentile of the
+    /// finished goals of every other agent that finishes the goal often enough to tell: a weaker player's
+    /// finished goal is then as rarely lost on score as the reference's.
+    /// </summary>
+    public static StarSuggestion Suggest(LevelStats reference, IEnumerable<LevelStats> others)
+    {
+        var ceiling = others.Where(o => o.FinishedGoalScores.Count >= Baselines.CurveRules.EnoughFinished)
+            .Select(o => RoundDown(o.FinishedGoalScores.Percentile(Star1GoalPercentile))).DefaultIfEmpty(int.MaxValue).Min();
+        return Suggest(reference, null, ceiling);
+    }
+
+    public static StarSuggestion Suggest(LevelStats reference, double? targetPass = null, int? star1Ceiling = null)
     {
         var level = reference.Level;
         var reasons = new List<string>();
@@ -32,7 +44,7 @@ public static class StarRules
             else
             {
                 var lowest = RoundDown(reference.FinishedGoalScores.Percentile(Star1GoalPercentile));
-                star1 = Math.Min(level.Star1, lowest);
+                star1 = Math.Min(Math.Min(level.Star1, star1Ceiling ?? int.MaxValue), lowest);
                 reasons.Add($"star 1 at or below p{Star1GoalPercentile} of finished goals ({lowest})");
             }
         }

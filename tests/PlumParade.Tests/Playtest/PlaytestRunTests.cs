@@ -52,7 +52,10 @@ public class PlaytestRunTests
 
         var one = GameLog.Read(output.Combine("one", GameLog.FileName)).ToList();
         Assert.Equal(one, GameLog.Read(output.Combine("many", GameLog.FileName)));
-        Assert.Equal(4 * 3 * 24, one.Count);
+        // Every level and agent at the run's think time, and the time level again at the quick and slow players'.
+        Assert.Equal(4 * 3 * 24 + 2 * 3 * 24, one.Count);
+        Assert.Equal(new[] { "lognormal:1,0.5", "lognormal:3,0.5" }, one.Where(g => g.Think != null).Select(g => g.Think).Distinct().Order());
+        Assert.All(one.Where(g => g.Think != null), g => Assert.Equal(3, g.Level));
         Assert.All(one, g => Assert.Null(g.Anomaly));
         // The greedy agent wins more than the random one, and the time level takes seconds.
         Assert.True(one.Count(g => g.Agent == "greedy" && g.Won) > one.Count(g => g.Agent == "random" && g.Won));
@@ -61,7 +64,7 @@ public class PlaytestRunTests
         Assert.True(File.Exists(output.Combine("one", MarkdownReport.LevelPicture(3))));
 
         // The command a report gives for a game plays that game again and writes its replay.
-        var game = one.First(g => g.Level == 3 && g.Agent == "greedy" && g.Game == 5);
+        var game = one.First(g => g.Level == 3 && g.Agent == "greedy" && g.Game == 5 && g.Think == null);
         var options = PlaytestOptions.Parse(Args("one", 1));
         var again = RunCommand.ReplayCommandFor(options, new GameJob(game.Level, game.Agent, game.Game, game.Seed)).Split(' ')[1..];
         Assert.Equal(0, ReplayCommand.Execute(PlaytestOptions.Parse(again.Select(a => a.StartsWith("level-") ? output.Combine(a) : a).ToArray()), TextWriter.Null));
@@ -70,6 +73,9 @@ public class PlaytestRunTests
 
         // Beside the baseline, the game's list of hard levels: those the reference agent passes below the rate.
         var kept = Baseline.Read(baseline);
+        // The band a replayed sample is held to is of the run's own think time, not the quick and slow players' too.
+        Assert.All(kept.Levels, e => Assert.Equal(24, e.FirstGames!.Games));
+        Assert.All(kept.Levels.Where(e => e.Level == 3), e => Assert.Equal(3, e.Clock!.Count));
         var (hard, error) = HardLevelList.Read(File.ReadAllText(Baseline.HardLevelsPath(baseline)));
         Assert.Null(error);
         Assert.Equal(kept.Levels.Where(e => e.Agent == "greedy" && e.Pass < 0.40).Select(e => e.Level).Order(), hard.Order());

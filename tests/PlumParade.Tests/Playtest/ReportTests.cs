@@ -56,4 +56,23 @@ public class ReportTests
         Assert.Contains("### Level 8", report);
         Assert.DoesNotContain(MarkdownReport.LevelPicture(8), report);
     }
+
+    [Fact]
+    public void The_report_shows_a_time_level_at_each_think_time_and_the_limit_left_by_the_best_wins()
+    {
+        var timed = BlocksLevel with { Number = 9, TimeLimit = true };
+        var stats = new LevelStats(timed, "greedy", BlocksGames().Select(g => g with { Level = 9 }).ToList(), 1)
+        {
+            Clock = [new ClockPass(1, new Proportion(9, 10)), new ClockPass(2, new Proportion(6, 10)), new ClockPass(3, new Proportion(3, 10))],
+        };
+        var run = new RunSummary("playtest --levels 9", new[] { "greedy" }, "greedy", new[] { (IReadOnlyList<LevelStats>)new[] { stats } }, CurveFlags.DefaultHardRate);
+
+        var report = MarkdownReport.Render(run, levelPictures: false);
+
+        Assert.Contains("| level | agent | 1 s a move | 2 s a move | 3 s a move | 3 s / 1 s |", report);
+        Assert.Matches(@"\| 9 \| greedy \| 90 % \([^|]*\) \| 60 % \([^|]*\) \| 30 % \([^|]*\) \| 0\.33 \|", report);
+        // Four wins with 8, 5, 3 and 1 seconds left: the best 5 % is the one with 8.
+        Assert.Contains("| 9 | 20 seconds | 8.0 |", report);
+        Assert.Contains("| seconds left by the best 5 % of wins | 8.0 |", report);
+    }
 }

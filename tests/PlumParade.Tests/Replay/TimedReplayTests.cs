@@ -11,8 +11,14 @@ namespace PlumParade.Tests.Replays;
 /// <summary>Replays in the timed game: a bot's replay played as the window plays it, and the player's games kept.</summary>
 public class TimedReplayTests
 {
-    /// <summary>Besides a shipped level, the worked example's obstacles and an ingredients level of the tests' own.</summary>
-    private static readonly IReadOnlyDictionary<int, string> Fixtures = new Dictionary<int, string> { [8] = FixtureLevels.WorkedExample, [12] = FixtureLevels.Ingredients };
+    /// <summary>
+    /// Besides a shipped level, the worked example's obstacles, an ingredients level of the tests' own, and the
+    /// acorn tutorial's level with a limit of its own under the shipped tutorial.
+    /// </summary>
+    private static readonly IReadOnlyDictionary<int, string> Fixtures = new Dictionary<int, string>
+    {
+        [8] = FixtureLevels.WorkedExample, [12] = FixtureLevels.Ingredients, [61] = FixtureLevels.AcornTutorial,
+    };
 
     [Theory]
     [InlineData(2, AgentNames.Random, 5, false)]

@@ -20,6 +20,8 @@ public static class FixtureLevels
     public static readonly string Ingredients = Read("ingredients");
     /// <summary>Two colours to collect in 90 seconds.</summary>
     public static readonly string TimedCollect = Read("timed-collect");
+    /// <summary>Two acorns in 36 moves on a plain 8 × 8 board: the ingredient tutorial's board, as its replay test plays it.</summary>
+    public static readonly string AcornTutorial = Read("acorn-tutorial");
     /// <summary>A blocks level of one layer on an 8 × 8 board.</summary>
     public static readonly string Tiles = Read("tiles");
 

@@ -37,7 +37,8 @@ public class ShippedTutorialTests
         Assert.True(play.Driver.WaitStill());
         BoardInvariants.Check(still: true);
 
-        play.PlayOnWithHints();
+        // As many hinted moves as the level has left: a teaching level may give a weak player a long limit.
+        play.PlayOnWithHints(maxMoves: play.Board.Limit);
         Assert.True(play.Game.Host.RunUntil(() => play.Board.gameStatus is GameState.Win or GameState.GameOver, 60f));
         Assert.Empty(tutorial.items);
     }

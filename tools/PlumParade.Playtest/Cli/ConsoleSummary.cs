@@ -37,6 +37,7 @@ public static class ConsoleSummary
             output.WriteLine(string.Join("  ", head.Select((h, i) => h.PadRight(widths[i]))));
             foreach (var row in rows) output.WriteLine(string.Join("  ", row.Select((c, i) => c.PadRight(widths[i]))));
         }
+        foreach (var rule in run.Rules.Where(r => !r.Holds)) output.WriteLine($"rule broken: {rule.Name}: {string.Join("; ", rule.Breaks)}");
         foreach (var flag in run.Flags) output.WriteLine($"flag: level {flag.Level}, {flag.Kind}: {flag.Text}");
         if (run.Baseline is { } check)
         {

@@ -6,7 +6,7 @@ using PlumParade.ToolOptions;
 
 namespace PlumParade.Playtest.Cli;
 
-public enum PlaytestCommand { Run, Tune, Replay, Validate, Help }
+public enum PlaytestCommand { Run, Tune, TuneSet, Replay, Validate, Help }
 
 /// <summary>The playtest command line. A bad option throws <see cref="ArgumentException"/> with the reason.</summary>
 public sealed record PlaytestOptions
@@ -18,6 +18,9 @@ public sealed record PlaytestOptions
         usage:
           playtest [run] [options]           play levels with bots and write a report
           playtest tune --level N [options]  suggest a limit for a target pass rate, and star thresholds
+          playtest tune-set --plan FILE --content DIR
+                                             tune every level of a curve plan (lines "N RATE [hint RATE]"): the
+                                             shortest limits that meet it and stars from them, written to DIR
           playtest replay FILE [--boosts]    play a replay file in the rules kernel and say what it came to
                                              (a replay that uses boosts needs --boosts)
           playtest replay --level N --agent A --seed S --write FILE
@@ -30,6 +33,7 @@ public sealed record PlaytestOptions
           --agent NAME          one agent
           --reference NAME      agent that suggests stars and marks hard levels (default: greedy, else the strongest)
           --games N             games per level and agent (default: 400)
+          --search-games N      games per level for the search agent, the costly one (default: --games)
           --seed N              seed of the run; the same arguments give the same numbers (default: 1)
           --out DIR             where report.md, curve.png, levels/*.png and games.jsonl go (default: playtest-out)
           --no-level-pictures   draw no score picture per level: a report kept in the repository links only its curve
@@ -49,6 +53,7 @@ public sealed record PlaytestOptions
           --replays DIR         write every game played as a replay file
           --hang-seconds S      a game still running after this is reported as a hang (default: 60)
           --target RATE         tune: the pass rate to aim at (default: 0.6)
+          --plan FILE           tune-set: the curve to tune toward
           --apply               tune: write the suggested limit and stars into the level file (with --content)
           --write FILE          replay: where the replay of the game goes
           --help                show this text
@@ -61,6 +66,7 @@ public sealed record PlaytestOptions
     public IReadOnlyList<string> Agents { get; init; } = new[] { AgentNames.Random, AgentNames.Hint, AgentNames.Greedy };
     public string? Reference { get; init; }
     public int Games { get; init; } = DefaultGames;
+    public int? SearchGames { get; init; }
     public int Seed { get; init; } = 1;
     public string Out { get; init; } = "playtest-out";
     public bool LevelPictures { get; init; } = true;
@@ -78,10 +84,13 @@ public sealed record PlaytestOptions
     public double HangSeconds { get; init; } = 60;
     public double Target { get; init; } = DefaultTarget;
     public bool Apply { get; init; }
+    public string? Plan { get; init; }
     public string? ReplayFile { get; init; }
     public string? Write { get; init; }
     /// <summary>replay: the board seed of the one game to play again.</summary>
     public int? GameSeed { get; init; }
+
+    public int GamesOf(string agent) => agent == AgentNames.Search ? SearchGames ?? Games : Games;
 
     public string ReferenceAgent => Reference ?? (Agents.Contains(AgentNames.Greedy) ? AgentNames.Greedy : Agents[^1]);
 
@@ -95,10 +104,11 @@ public sealed record PlaytestOptions
             {
                 null or "run" => PlaytestCommand.Run,
                 "tune" => PlaytestCommand.Tune,
+                "tune-set" => PlaytestCommand.TuneSet,
                 "replay" => PlaytestCommand.Replay,
                 "validate" => PlaytestCommand.Validate,
                 "help" => PlaytestCommand.Help,
-                var other => throw new ArgumentException($"unknown command '{other}': run, tune, replay or validate"),
+                var other => throw new ArgumentException($"unknown command '{other}': run, tune, tune-set, replay or validate"),
             },
             ReplayFile = parsed.GetValue(line.File),
         };
@@ -112,6 +122,7 @@ public sealed record PlaytestOptions
         if (Value(line.Agents) is { } agents) o = o with { Agents = AgentList(agents) };
         if (Value(line.Reference) is { } reference) o = o with { Reference = AgentNames.Check(reference) };
         if (Value(line.Games) is { } games) o = o with { Games = Integer("--games", games, 1) };
+        if (Value(line.SearchGames) is { } searchGames) o = o with { SearchGames = Integer("--search-games", searchGames, 1) };
         if (Value(line.Seed) is { } seed) o = o with { Seed = Integer("--seed", seed, int.MinValue) };
         if (Value(line.Out) is { } outFolder) o = o with { Out = outFolder };
         if (Value(line.Content) is { } content) o = o with { Content = content };
@@ -132,6 +143,7 @@ public sealed record PlaytestOptions
             Players = parsed.GetValue(line.Players) ?? Array.Empty<string>(),
             Replays = Value(line.Replays),
             Write = Value(line.Write),
+            Plan = Value(line.Plan),
         };
         if (o.Command == PlaytestCommand.Replay && Value(line.Seed) != null) o = o with { GameSeed = o.Seed };
         if (o.Command == PlaytestCommand.Validate && line.Root.Options.FirstOrDefault(x => x != line.Content && parsed.GetResult(x) is { Implicit: false }) is { } extra)
@@ -144,6 +156,8 @@ public sealed record PlaytestOptions
         // The default folder is the build output's copy: a level written there ships nowhere and hides the source's.
         if (o.Command == PlaytestCommand.Tune && o.Apply && o.Content == new PlaytestOptions().Content)
             throw new ArgumentException("tune --apply writes a level file: name the source folder with --content, such as --content content");
+        if (o.Command == PlaytestCommand.TuneSet && (o.Plan == null || o.Content == new PlaytestOptions().Content))
+            throw new ArgumentException("tune-set writes level files: give the curve with --plan FILE and the source folder with --content, such as --content content");
         if (o.Command == PlaytestCommand.Replay && o.ReplayFile == null && (o.Levels is not { Count: 1 } || o.GameSeed == null || o.Write == null))
             throw new ArgumentException("replay wants a replay FILE, or --level N --agent A --seed S --write FILE");
         return o;
@@ -158,6 +172,7 @@ public sealed record PlaytestOptions
         public readonly Option<string> Agents = new("--agents", "--agent");
         public readonly Option<string> Reference = new("--reference");
         public readonly Option<string> Games = new("--games");
+        public readonly Option<string> SearchGames = new("--search-games");
         public readonly Option<string> Seed = new("--seed");
         public readonly Option<string> Out = new("--out");
         public readonly Option<bool> NoLevelPictures = new("--no-level-pictures");
@@ -175,12 +190,13 @@ public sealed record PlaytestOptions
         public readonly Option<string> HangSeconds = new("--hang-seconds");
         public readonly Option<string> Target = new("--target");
         public readonly Option<bool> Apply = new("--apply");
+        public readonly Option<string> Plan = new("--plan");
         public readonly Option<string> Write = new("--write");
         public readonly Option<bool> Help = new("--help", "-h");
         public readonly RootCommand Root;
 
-        public Line() => Root = ToolCommandLine.Root("playtest", Command, File, Levels, Agents, Reference, Games, Seed, Out, NoLevelPictures,
-            Content, Threads, Think, Boosts, RelaxedClock, Budget, Hard, Baseline, WriteBaseline, Players, Replays, HangSeconds, Target, Apply, Write, Help);
+        public Line() => Root = ToolCommandLine.Root("playtest", Command, File, Levels, Agents, Reference, Games, SearchGames, Seed, Out, NoLevelPictures,
+            Content, Threads, Think, Boosts, RelaxedClock, Budget, Hard, Baseline, WriteBaseline, Players, Replays, HangSeconds, Target, Apply, Plan, Write, Help);
     }
 
     private static IReadOnlyList<string> AgentList(string text)

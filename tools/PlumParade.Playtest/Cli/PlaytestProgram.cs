@@ -26,6 +26,7 @@ public static class PlaytestProgram
             {
                 PlaytestCommand.Help => Help(output),
                 PlaytestCommand.Tune => TuneCommand.Execute(options, output),
+                PlaytestCommand.TuneSet => Tuning.TuneSetCommand.Execute(options, output),
                 PlaytestCommand.Replay => ReplayCommand.Execute(options, output),
                 PlaytestCommand.Validate => ValidateCommand.Execute(options, output),
                 _ => RunCommand.Execute(options, args, output),

@@ -27,22 +27,7 @@ public static class TuneCommand
         var time = definition.LimitKind == LIMIT.TIME;
 
         var most = definition.Limit * StretchFactor;
-        Func<int, double> passAt;
-        int chosen;
-        if (definition.Goal == Target.INGREDIENT || time)
-        {
-            var played = new Dictionary<int, double>();
-            passAt = limit => played.TryGetValue(limit, out var pass) ? pass
-                : played[limit] = Measure(options, level.WithText(LevelFileEdit.Limit(level.Text, time, limit)), agent, settings, $"at {limit} {level.Info.LimitUnit}").Pass.Rate;
-            chosen = ShortestReaching(passAt, most, options.Target);
-        }
-        else
-        {
-            var stretched = level.WithText(LevelFileEdit.Limit(level.Text, time, most));
-            var paths = PlayLong(options, stretched, agent, settings);
-            passAt = limit => paths.Count(p => p != null && WonWithin(p, limit, definition.Star1, level.Info.HasGoal, time)) / (double)options.Games;
-            chosen = Enumerable.Range(1, most).FirstOrDefault(l => passAt(l) >= options.Target);
-        }
+        var (chosen, passAt) = FindLimit(options, level, agent, settings, options.Target, most);
         output.WriteLine($"level {level.Number} ({(level.Info.HasGoal ? "goal" : "score")} level, now {definition.Limit} {level.Info.LimitUnit}), " +
                          $"{agent}, target {options.Target:P0} passing:");
         foreach (var limit in Around(chosen == 0 ? definition.Limit : chosen, most))
@@ -67,6 +52,28 @@ public static class TuneCommand
             output.WriteLine($"written to {LevelEntry.PathOf(options.Content, level.Number)}");
         }
         return 0;
+    }
+
+    /// <summary>
+    /// The shortest limit up to `most` at which the agent passes the target, or 0, and the pass rate at any
+    /// limit (from one long run where the draws allow it, else each limit played).
+    /// </summary>
+    public static (int Chosen, Func<int, double> PassAt) FindLimit(PlaytestOptions options, LevelEntry level, string agent, PlaySettings settings,
+        double target, int most)
+    {
+        var definition = level.Definition;
+        var time = definition.LimitKind == LIMIT.TIME;
+        if (definition.Goal == Target.INGREDIENT || time)
+        {
+            var played = new Dictionary<int, double>();
+            double PassAt(int limit) => played.TryGetValue(limit, out var pass) ? pass
+                : played[limit] = Measure(options, level.WithText(LevelFileEdit.Limit(level.Text, time, limit)), agent, settings, $"at {limit} {level.Info.LimitUnit}").Pass.Rate;
+            return (ShortestReaching(PassAt, most, target), PassAt);
+        }
+        var stretched = level.WithText(LevelFileEdit.Limit(level.Text, time, most));
+        var paths = PlayLong(options, stretched, agent, settings);
+        double Long(int limit) => paths.Count(p => p != null && WonWithin(p, limit, definition.Star1, level.Info.HasGoal, time)) / (double)options.Games;
+        return (Enumerable.Range(1, most).FirstOrDefault(l => Long(l) >= target), Long);
     }
 
     /// <summary>
@@ -118,9 +125,9 @@ public static class TuneCommand
     private static IEnumerable<int> Around(int centre, int most) =>
         Enumerable.Range(centre - 4, 9).Where(l => l >= 1 && l <= most);
 
-    private static LevelStats Measure(PlaytestOptions options, LevelEntry level, string agent, PlaySettings settings, string what)
+    public static LevelStats Measure(PlaytestOptions options, LevelEntry level, string agent, PlaySettings settings, string what)
     {
-        var jobs = Enumerable.Range(0, options.Games).Select(g => new GameJob(level.Number, agent, g, GameSeeds.Board(options.Seed, level.Number, g))).ToList();
+        var jobs = Enumerable.Range(0, options.GamesOf(agent)).Select(g => new GameJob(level.Number, agent, g, GameSeeds.Board(options.Seed, level.Number, g))).ToList();
         var runner = new Runner(options.Threads, TimeSpan.FromSeconds(options.HangSeconds));
         var results = ConsoleProgress.Run($"level {level.Number}: {agent} {what}", progress => runner.Run(jobs,
             job => GamePlayer.Play(level, job.Agent, job.Game, job.Seed, settings, j => RunCommand.ReplayCommandFor(options, j)).Record,

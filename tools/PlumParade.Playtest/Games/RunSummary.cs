@@ -17,7 +17,7 @@ public sealed class RunSummary
         Reference = agents.Contains(reference) ? reference : agents[^1];
         Levels = levels;
         Flags = CurveFlags.Find(levels, Reference, hardRate);
-        Stars = levels.ToDictionary(l => l[0].Level.Number, l => StarRules.Suggest(ReferenceOf(l)));
+        Stars = levels.ToDictionary(l => l[0].Level.Number, l => StarRules.Suggest(ReferenceOf(l), l));
     }
 
     public string CommandLine { get; }
@@ -31,6 +31,24 @@ public sealed class RunSummary
     public IReadOnlyDictionary<int, StarSuggestion> Stars { get; }
     public PlayerResults? Players { get; init; }
     public BaselineCheck? Baseline { get; init; }
+    /// <summary>The curve's rules as this run keeps them; empty when not checked.</summary>
+    public IReadOnlyList<CurveRule> Rules { get; private init; } = [];
+
+    public RunSummary WithRules(IReadOnlyList<CurveRule> rules) => new(CommandLine, Agents, Reference, Levels, Flags, Stars)
+    {
+        Players = Players, Baseline = Baseline, Rules = rules,
+    };
+
+    private RunSummary(string commandLine, IReadOnlyList<string> agents, string reference, IReadOnlyList<IReadOnlyList<LevelStats>> levels,
+        IReadOnlyList<CurveFlag> flags, IReadOnlyDictionary<int, StarSuggestion> stars)
+    {
+        CommandLine = commandLine;
+        Agents = agents;
+        Reference = reference;
+        Levels = levels;
+        Flags = flags;
+        Stars = stars;
+    }
 
     /// <summary>This run kept as a baseline to compare later runs with.</summary>
     public Baseline ToBaseline(IEnumerable<GameRecord> games) => Measure.Baselines.Baseline.Of(CommandLine, Levels.SelectMany(l => l), games);

@@ -43,6 +43,17 @@ public static class MarkdownReport
             return row;
         }));
 
+        ClockSection(md, run);
+        BestRunSection(md, run);
+
+        if (run.Rules.Count > 0)
+        {
+            md.AppendLine("## Curve rules").AppendLine();
+            foreach (var rule in run.Rules)
+                md.AppendLine($"- {(rule.Holds ? "holds" : "**broken**")}: {rule.Name}" + (rule.Holds ? "" : ": " + string.Join("; ", rule.Breaks)));
+            md.AppendLine();
+        }
+
         md.AppendLine("## Flags").AppendLine();
         if (run.Flags.Count == 0) md.AppendLine("None.").AppendLine();
         foreach (var flag in run.Flags) md.AppendLine($"- level {flag.Level}, **{flag.Kind}**: {flag.Text}");
@@ -97,6 +108,7 @@ public static class MarkdownReport
         rows.AddRange(new (string, Func<LevelStats, string>)[]
         {
             ($"{info.LimitUnit} left on wins: p50 / best 15 %", s => $"{F(s.LimitLeftP50, 0)} / {F(s.LimitLeftBest, 1)}"),
+            ($"{info.LimitUnit} left by the best 5 % of wins", s => F(s.LimitLeftTop, 1)),
             ("moves used by the best 5 %", s => F(s.MovesUsedBest, 1)),
             ("reshuffles per game", s => F(s.ReshufflesPerGame, 2)),
             ("boards given up (no move left)", s => $"{s.GaveUp}"),
@@ -109,6 +121,42 @@ public static class MarkdownReport
         Table(md, head, rows.Select(r => new[] { r.name }.Concat(agents.Select(r.value))));
         var stars = run.Stars[info.Number];
         md.AppendLine($"Suggested from {run.Reference}: `{stars.FileLine}` ({stars.Reason}).").AppendLine();
+    }
+
+    /// <summary>Each time level's pass rate per agent at the clock sweep's think times, and the slow player's share of the quick one's.</summary>
+    private static void ClockSection(StringBuilder md, RunSummary run)
+    {
+        var timed = run.Levels.Where(l => l[0].Clock.Count > 0).ToList();
+        if (timed.Count == 0) return;
+        md.AppendLine("## Time levels at three think times").AppendLine();
+        md.AppendLine("Each time level is played again by a quick, a steady and a slow player: a think time log-normal (σ 0.5) around " +
+                      "the median seconds a move below, plus the board's animation. The last column is the slow player's pass rate over the quick one's.").AppendLine();
+        var sweep = timed[0][0].Clock;
+        var head = new List<string> { "level", "agent" };
+        head.AddRange(sweep.Select(c => $"{F(c.MedianSeconds, 0)} s a move"));
+        head.Add($"{F(sweep[^1].MedianSeconds, 0)} s / {F(sweep[0].MedianSeconds, 0)} s");
+        Table(md, head, timed.SelectMany(l => l.Select(s =>
+        {
+            var row = new List<string> { $"{s.Level.Number}", s.Agent };
+            row.AddRange(s.Clock.Select(c => PassText(c.Pass)));
+            row.Add(s.Clock[0].Pass.Rate == 0 ? "–" : F(s.Clock[^1].Pass.Rate / s.Clock[0].Pass.Rate, 2));
+            return row;
+        })));
+    }
+
+    /// <summary>What the literature reads a skilled player's best runs by: the limit left in the best 5 % of wins.</summary>
+    private static void BestRunSection(StringBuilder md, RunSummary run)
+    {
+        md.AppendLine("## Best runs").AppendLine();
+        md.AppendLine("Moves (seconds on a time level) left when the goal was met, mean of the best 5 % of wins per agent; – where an agent never won.").AppendLine();
+        var head = new List<string> { "level", "limit" };
+        head.AddRange(run.Agents);
+        Table(md, head, run.Levels.Select(l =>
+        {
+            var row = new List<string> { $"{l[0].Level.Number}", $"{l[0].Level.Limit} {l[0].Level.LimitUnit}" };
+            row.AddRange(l.Select(s => F(s.LimitLeftTop, 1)));
+            return row;
+        }));
     }
 
     public static string PassText(Proportion p)
