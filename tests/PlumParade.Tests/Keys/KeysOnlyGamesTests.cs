@@ -135,7 +135,8 @@ public class KeysOnlyGamesTests
     private static bool PlaysToWin(KeyPlayer keys, TestGame game, int seed)
     {
         Assert.True(keys.PlayOut("hint", seed) > 0);
-        Assert.True(game.Host.RunUntil(() => game.Manager.gameStatus is GameState.Win or GameState.GameOver, 60f));
+        // A bot that sees no move leaves a time level to its clock, which can hold more than a minute.
+        Assert.True(game.Host.RunUntil(() => game.Manager.gameStatus is GameState.Win or GameState.GameOver, game.Manager.Limit + 60f));
         return game.Manager.gameStatus == GameState.Win;
     }
 
