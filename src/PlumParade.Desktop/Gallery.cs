@@ -32,13 +32,14 @@ public static class Gallery
         {
             Log.ToConsole = false;
             var atlas = new TextureAtlas(art, Log.Warn);
-            using var renderer = new SceneRenderer(atlas, new TextRenderer(glyphs, atlas));
+            var text = new TextRenderer(glyphs, atlas);
+            using var renderer = new SceneRenderer(atlas, text);
             var failed = 0;
             for (var i = 0; i < ScreenTour.Stops.Count; i++)
             {
                 var stop = ScreenTour.Stops[i];
                 var file = Path.Combine(folder, $"{i + 1:00}-{stop.Name}.png");
-                if (!Shoot(stop, options, Path.Combine(scratch, stop.Name), renderer, file)) failed++;
+                if (!Shoot(stop, options, Path.Combine(scratch, stop.Name), renderer, text.Widths, file)) failed++;
             }
             return failed == 0 ? 0 : 1;
         }
@@ -50,10 +51,11 @@ public static class Gallery
         }
     }
 
-    private static bool Shoot(TourStop stop, LaunchOptions options, string data, SceneRenderer renderer, string file)
+    /// <summary>Each stop is a session of its own: it is given the font's widths, which the renderer set only for the session it was made in.</summary>
+    private static bool Shoot(TourStop stop, LaunchOptions options, string data, SceneRenderer renderer, LineWidth widths, string file)
     {
         using var host = ScreenTour.Open(stop, options.ContentDirectory, data, options.Width, options.Height, options.Language ?? Tr.English,
-            options.TextSize ?? 100);
+            options.TextSize ?? 100, widths);
         var box = Letterbox.Fit(new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Screen.size);
         Raylib.BeginDrawing();
         renderer.Draw(host.Scene, box);

@@ -34,15 +34,18 @@ public sealed unsafe class TextRenderer : IDisposable
             (_font, var outline) = glyphs.Fonts(atlas);
             _outline = outline;
             _metrics = glyphs.Metrics;
-            TextFit.Widths = _metrics.LineWidth;
+            TextFit.Widths = Widths = _metrics.LineWidth;
             return;
         }
         _font = Raylib.GetFontDefault();
         _metrics = new FontMetrics(_font.Glyphs, _font.GlyphCount, _font.BaseSize);
         // The built-in bitmap font has no spacing of its own; a tenth of the size is what it was made for.
         _spacingPerPixel = 0.1f;
-        TextFit.Widths = line => Width(line, 1f);
+        TextFit.Widths = Widths = line => Width(line, 1f);
     }
+
+    /// <summary>How this font measures a line at size 1, which the texts are fitted to; set for the session current when it was made.</summary>
+    public LineWidth Widths { get; }
 
     /// <summary>Draws text with its block centred vertically on the anchor, and its lines placed by the alignment.</summary>
     public void Draw(ReadOnlySpan<char> text, Vector2 anchor, float size, TextAnchor alignment, Color color, Color? outline)

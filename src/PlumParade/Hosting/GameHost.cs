@@ -19,6 +19,7 @@ public sealed class GameHost : IDisposable
     private GameHost(HeadlessOptions options, GameClock clock, IAudioOutput audio)
     {
         Session.MakeCurrent();
+        if (options.TextWidths != null) TextFit.Widths = options.TextWidths;
         Options = options;
         Clock = clock;
         GameClock.Current = clock;

@@ -22,4 +22,6 @@ public sealed record HeadlessOptions(string ContentRoot, string DataDirectory)
     public string SystemLanguage { get; init; } = Tr.English;
     /// <summary>A language for this session only, over the settings' choice (a launch option of the desktop program).</summary>
     public string? Language { get; init; }
+    /// <summary>How the drawing font measures a line, for a session drawn by a renderer made before it (the gallery's): the texts fit it from the first frame.</summary>
+    public LineWidth? TextWidths { get; init; }
 }

@@ -116,9 +116,12 @@ public static class ScreenTour
         new("level-file-faults", ShowBrokenSave) { WatchLevelFile = true },
     };
 
-    /// <summary>Starts a game for a stop over a data folder of its own, at a text size unless the stop chooses one, and drives it there.</summary>
+    /// <summary>
+    /// Starts a game for a stop over a data folder of its own, at a text size unless the stop chooses one, and
+    /// drives it there; given a font's widths, its texts are fitted to them as they are drawn.
+    /// </summary>
     public static GameHost Open(TourStop stop, string contentRoot, string dataDirectory, int width, int height, string language = Tr.English,
-        int textSize = 100)
+        int textSize = 100, LineWidth? textWidths = null)
     {
         Directory.CreateDirectory(dataDirectory);
         var store = new SettingsStore(Path.Combine(dataDirectory, "settings.json"));
@@ -134,7 +137,7 @@ public static class ScreenTour
         var host = GameHost.CreateHeadless(new HeadlessOptions(contentRoot, dataDirectory)
         {
             Seed = Seed, Now = Now, ScreenWidth = width, ScreenHeight = height, EnableInApps = stop.EnableInApps,
-            WatchLevelFile = stop.WatchLevelFile,
+            WatchLevelFile = stop.WatchLevelFile, TextWidths = textWidths,
         });
         host.Frame(GameHost.DefaultFrame);
         // The house banner comes once the advertising network has answered.

@@ -40,15 +40,8 @@ public static class EditorBuilder
         editor.difficulty = TopLabel("Difficulty", panel, 14, 516, LevelEditor.DifficultyLines);
         editor.playtestBackKey = scene.Find("Level/Canvas")!.AddComponent<PlaytestBackKey>();
         editor.playtestBackKey.enabled = false;
-        StaysEnglish(root);
+        UiFactory.KeepBoxes(root, "the level editor's panel is packed edge to edge");
         root.SetActive(false);
-    }
-
-    /// <summary>The editor's panel is a developers' tool in the level files' English, packed edge to edge: its texts keep their boxes.</summary>
-    private static void StaysEnglish(SceneObject part)
-    {
-        if (part.GetComponent<TextLabel>() is { } label) (label.inTables, label.keepsBoxBecause) = (false, "the level editor is a developers' tool, packed edge to edge");
-        foreach (var child in part.children) StaysEnglish(child);
     }
 
     private static void Bar(SceneObject root, LevelEditor editor)

@@ -6,7 +6,9 @@ namespace PlumParade;
 /// <summary>
 /// Writes down where a built popup's parts go in a window wider than it is tall: its panel's wide size, and
 /// each part by its path under the panel (or under the popup, for parts a template keeps beside its panel).
-/// Each part gets a <see cref="WidePlace"/>, which moves it there and back as the window turns.
+/// Each part gets a <see cref="WidePlace"/>, which moves it there and back as the window turns. A part left
+/// or right of the middle stands in that column, which the panel's <see cref="GrowingPanel"/> moves outward
+/// as the texts in it grow.
 /// </summary>
 public sealed class WidePopup
 {
@@ -49,14 +51,22 @@ public sealed class WidePopup
     {
         var part = Part(path);
         var size = width > 0f ? new Vector2(width, part.GetComponent<RectSize>()!.size.Y) : Vector2.Zero;
-        Place(part, new Vector2(x, y), size);
+        Place(part, new Vector2(x, y), size, MathF.Sign(x));
+        return this;
+    }
+
+    /// <summary>A part of a row across the whole panel (cards side by side): in no column, so the row spreads apart as its parts grow.</summary>
+    public WidePopup Across(string path, float x, float y, float width = 0f)
+    {
+        At(path, x, y, width);
+        Part(path).GetComponent<WidePlace>()!.column = 0;
         return this;
     }
 
     /// <summary>A part at a point of the wide panel with a box of its own.</summary>
     public WidePopup At(string path, float x, float y, Vector2 size)
     {
-        Place(Part(path), new Vector2(x, y), size);
+        Place(Part(path), new Vector2(x, y), size, MathF.Sign(x));
         return this;
     }
 
@@ -67,7 +77,7 @@ public sealed class WidePopup
         {
             var part = Part(path);
             var built = part.transform.localPosition;
-            Place(part, new Vector2(built.X + dx, built.Y + dy));
+            Place(part, new Vector2(built.X + dx, built.Y + dy), column: MathF.Sign(dx));
         }
         return this;
     }
@@ -75,10 +85,10 @@ public sealed class WidePopup
     private SceneObject Part(string path) =>
         _panel.Find(path) ?? _popup.Find(path) ?? throw new InvalidOperationException($"popup '{_popup.name}' has no part '{path}'");
 
-    private static WidePlace Place(SceneObject part, Vector2 at, Vector2 size = default)
+    private static WidePlace Place(SceneObject part, Vector2 at, Vector2 size = default, int column = 0)
     {
         var place = part.GetComponent<WidePlace>() ?? part.AddComponent<WidePlace>();
-        (place.wide, place.wideSize) = (at, size);
+        (place.wide, place.wideSize, place.column) = (at, size, column);
         return place;
     }
 }

@@ -92,7 +92,7 @@ public static class WidePopupsBuilder
         {
             var x = (row - 2) * 260f;
             var n = row.ToString(CultureInfo.InvariantCulture);
-            wide.At("Icon" + n, x - 84, 40).At("Text" + n, x, -50, 240);
+            wide.Across("Icon" + n, x - 84, 40).Across("Text" + n, x, -50, 240);
         }
     }
 
@@ -114,7 +114,7 @@ public static class WidePopupsBuilder
     {
         var wide = WidePopup.Of(popup, new(900, 560)).Titled().At("SeeAds", 0, -210).Cornered();
         for (var i = 1; i <= GemShop.Packs; i++)
-            wide.At(GemShop.PackName(i), ((i - 1) % 3 - 1) * 208f, (i - 1) / 3 == 0 ? 80 : -114);
+            wide.Across(GemShop.PackName(i), ((i - 1) % 3 - 1) * 208f, (i - 1) / 3 == 0 ? 80 : -114);
     }
 
     private static void LifeShop(SceneObject popup) =>
@@ -153,7 +153,7 @@ public static class WidePopupsBuilder
         // The glow behind the panel spreads past its rim all round, as it does behind the portrait panel.
         var wide = WidePopup.Of(template, new(900, 560)).Titled().At("BackgroundShadow", 0, 0, new Vector2(960, 620)).At("Items", -150, -110).At(DailyReward.TimerName, 230, -100, 300)
             .At(MapPopup.PickUpButtonName, 230, -170).Cornered(MapPopup.CloseButtonName);
-        for (var day = 1; day <= DailyReward.Days; day++) wide.At("Day " + day.ToString(CultureInfo.InvariantCulture), (day - 4) * 100f, 100);
+        for (var day = 1; day <= DailyReward.Days; day++) wide.Across("Day " + day.ToString(CultureInfo.InvariantCulture), (day - 4) * 100f, 100);
     }
 
     /// <summary>The wheel on the left; what it gave and the buttons on the right.</summary>

@@ -78,6 +78,38 @@ public sealed class LayoutTests(LayoutArt art) : IClassFixture<LayoutArt>
         Assert.Equal((built.panel, built.resume, built.quit), (Size(""), Size("Resume"), At("Quit")));
     }
 
+    /// <summary>
+    /// In a wide window the settings stand in two columns; as the texts grow in the longest language at the
+    /// largest size, the columns spread apart and the panel widens, so no part of one reaches into the other.
+    /// Laid out by the game's own frames, fitted to the font the window draws with.
+    /// </summary>
+    [Fact]
+    public void Wide_columns_spread_apart_as_their_texts_grow()
+    {
+        string[] left = [PreferencesBuilder.SoundVolumeName, PreferencesBuilder.MusicVolumeName, "Help", "Version"];
+        string[] right = [PreferencesBuilder.TextSizeName, PreferencesBuilder.ReducedMotionName, PreferencesBuilder.RelaxedClockName, TutorialBuilder.ShowAgainName, "Language"];
+        (float width, float gap) Columns(int textSize)
+        {
+            using var data = new TempFolder();
+            using var host = ScreenTour.Open(ScreenTour.Stops.Single(s => s.Name == "settings"), TestGame.ShippedContent, data.Path, 1280, 720, Tr.Pseudo,
+                textSize, art.Font.LineWidth);
+            var panel = host.Find("CanvasGlobal/Settings/Image")!;
+            var canvas = Canvas.Of(panel)!;
+            IEnumerable<(float left, float right)> Spans(string part) =>
+                panel.Find(part)!.GetComponentsInChildren<RectSize>(includeInactive: false)
+                    .Select(box => CanvasSpace.Rect(canvas, box.gameObject)).Select(r => (r.centre.X - r.size.X / 2f, r.centre.X + r.size.X / 2f));
+            var leftEdge = right.SelectMany(Spans).Min(s => s.left);
+            var rightEdge = left.SelectMany(Spans).Max(s => s.right);
+            return (CanvasSpace.Rect(canvas, panel).size.X, leftEdge - rightEdge);
+        }
+
+        var built = Columns(100);
+        var grown = Columns(150);
+        Assert.True(built.gap > 0f, $"the columns meet at 100 % ({built.gap:0.#})");
+        Assert.True(grown.gap > 0f, $"the columns run into each other at 150 % ({grown.gap:0.#})");
+        Assert.True(grown.width > built.width, $"the panel is {grown.width:0} wide at 150 %, {built.width:0} at 100 %");
+    }
+
     /// <summary>The languages besides English, and the pseudo-language, whose longer texts find the boxes too small for a translation.</summary>
     public static readonly string[] Languages = { "de", "es", "ru", Tr.Pseudo };
     public static readonly (int width, int height)[] LanguageViews = { (540, 960), (1280, 720), (1920, 1080), (420, 1000) };

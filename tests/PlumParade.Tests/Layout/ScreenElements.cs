@@ -88,6 +88,7 @@ internal static class ScreenElements
         var canvases = Canvas.Shown.Select((c, i) => (c, i)).OrderBy(p => p.c.sortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
         // Texts are fitted first, as the frame's update fits them before drawing: a grown text grows its button.
         foreach (var canvas in canvases) FitTexts(canvas.gameObject);
+        foreach (var canvas in canvases) FitRings(canvas.gameObject);
         var found = new List<Element>();
         foreach (var canvas in canvases)
         {
@@ -97,14 +98,21 @@ internal static class ScreenElements
         return found;
     }
 
-    /// <summary>A panel is laid out after the texts in it, and a focus ring fitted after its button's words.</summary>
+    /// <summary>A panel is laid out after the texts in it.</summary>
     private static void FitTexts(SceneObject obj)
     {
         if (!obj.activeSelf || obj.destroyed) return;
         if (obj.GetComponent<TextLabel>() is { } label) _ = label.ShownSize;
         foreach (var child in obj.children) FitTexts(child);
         obj.GetComponent<GrowingPanel>()?.Lay();
+    }
+
+    /// <summary>A focus ring is fitted once every panel is laid out: a panel too large for the window writes its texts smaller, and its buttons shrink with them.</summary>
+    private static void FitRings(SceneObject obj)
+    {
+        if (!obj.activeSelf || obj.destroyed) return;
         obj.GetComponent<FocusRing>()?.Update();
+        foreach (var child in obj.children) FitRings(child);
     }
 
     private static void Walk(Canvas canvas, SceneObject obj, SceneObject? popup, Func<string, float, Vector2> measure, List<Element> found)

@@ -60,8 +60,6 @@ public sealed class TextLabel : Component
     /// <summary>Why the text may be written smaller than its text size asks: its box is kept, or its popup meets the window's edges; null where it is not.</summary>
     public string? SmallerBecause => keepsBoxBecause ?? (windowShare < 1f ? "its popup meets the window's edges" : null);
 
-    /// <summary>False for a text that stays English, as a developers' tool does: it is not looked up in the string tables.</summary>
-    public bool inTables = true;
     /// <summary>Sorting order when the label is drawn in the world.</summary>
     public int sortingOrder = 10;
 
@@ -212,7 +210,7 @@ public sealed class TextLabel : Component
         {
             if (_translatedIn != Tr.Version)
             {
-                _translated = !inTables ? text : _formatArgs == null ? Tr.Text(_text) : Tr.Format(_text, _formatArgs);
+                _translated = _formatArgs == null ? Tr.Text(_text) : Tr.Format(_text, _formatArgs);
                 _translatedIn = Tr.Version;
             }
             return _translated;

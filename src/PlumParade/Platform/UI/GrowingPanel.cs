@@ -7,7 +7,9 @@ namespace PlumParade.Platform;
 /// grew (a text taller at a larger text size, a button grown round its words) pushes the rows below it down,
 /// and the panel grows by as much, staying centred; a row of controls side by side that grew wider spreads
 /// apart, and the panel grows as wide as its widest row. A child near a side (a corner button) keeps its
-/// share of the way to that side. A child that is only a group (no rectangle of its own, such as a slider
+/// share of the way to that side. In a wide window's arrangement the rows stand in columns (<see cref="WidePlace.column"/>):
+/// a row pushes only the rows of its own column and those across the middle, and the columns spread apart by as
+/// much as their widest rows grew, keeping the gap between them. A child that is only a group (no rectangle of its own, such as a slider
 /// with its caption) is laid out the same way inside. Works only on what changed, so a still panel costs a
 /// comparison a frame.
 /// </summary>
@@ -102,6 +104,10 @@ internal sealed class RowLayout(SceneObject owner)
     private Vector2[] _laid = [], _placed = [], _growth = [];
     private RowLayout?[] _groups = [];
     private RectSize?[] _boxes = [];
+    private WidePlace?[] _places = [];
+    // Per child, as laid out: its column (-1 left, 1 right, 0 across), and how much wider the columns grew.
+    private int[] _column = [];
+    private float _leftWide, _rightWide;
     // Per child, as laid out: its top and bottom, how far its row moves down, and whether its row is placed yet.
     private float[] _top = [], _bottom = [], _shift = [];
     private bool[] _done = [];
@@ -122,6 +128,8 @@ internal sealed class RowLayout(SceneObject owner)
         {
             var at = new Vector2(_children[i].transform.localPosition.X, _children[i].transform.localPosition.Y);
             if (at != _placed[i]) (_laid[i], _placed[i], changed) = (at, at, true);
+            var column = _places[i]?.Column ?? 0;
+            if (column != _column[i]) (_column[i], changed) = (column, true);
             var growth = _groups[i] is { } group ? group.Lay(width, float.NaN, force) : _boxes[i]!.growth;
             if (growth != _growth[i]) (_growth[i], changed) = (growth, true);
         }
@@ -138,6 +146,8 @@ internal sealed class RowLayout(SceneObject owner)
         _growth = new Vector2[_count];
         _groups = new RowLayout?[_count];
         _boxes = new RectSize?[_count];
+        _places = new WidePlace?[_count];
+        _column = new int[_count];
         _top = new float[_count];
         _bottom = new float[_count];
         _shift = new float[_count];
@@ -148,6 +158,7 @@ internal sealed class RowLayout(SceneObject owner)
             _children[i] = child;
             _laid[i] = _placed[i] = new Vector2(child.transform.localPosition.X, child.transform.localPosition.Y);
             _boxes[i] = child.GetComponent<RectSize>();
+            _places[i] = child.GetComponent<WidePlace>();
             if (_boxes[i] == null) _groups[i] = new RowLayout(child);
         }
     }
@@ -156,8 +167,16 @@ internal sealed class RowLayout(SceneObject owner)
     {
         Extents();
         var wide = 0f;
+        (_leftWide, _rightWide) = (0f, 0f);
         for (var i = 0; i < _count; i++)
-            if (_children[i].activeSelf) wide = MathF.Max(wide, Row(i, width).width);
+        {
+            if (!_children[i].activeSelf) continue;
+            var across = Row(i, width).width;
+            if (_column[i] < 0) _leftWide = MathF.Max(_leftWide, across);
+            else if (_column[i] > 0) _rightWide = MathF.Max(_rightWide, across);
+            else wide = MathF.Max(wide, across);
+        }
+        wide = MathF.Max(wide, _leftWide + _rightWide);
         Shifts();
         // The whole grows by as much as its lowest rows reach past the floor, less the gap they keep above it.
         var bottom = float.IsNaN(floor) ? _extentBottom : floor;
@@ -174,7 +193,12 @@ internal sealed class RowLayout(SceneObject owner)
             var rowWidth = Row(i, width).width;
             // A child at a side grows inward, keeping its way to that side.
             if (AtSide(i, width)) x += MathF.Sign(laid.X) * (wide - _growth[i].X) / 2f;
-            else if (rowWidth > 0f) x += Left(i, width) + _growth[i].X / 2f - rowWidth / 2f;
+            else
+            {
+                // The columns spread apart as two children of a row do: each moves outward by half of what the other grew.
+                x += _column[i] < 0 ? -_rightWide / 2f : _column[i] > 0 ? _leftWide / 2f : 0f;
+                if (rowWidth > 0f) x += Left(i, width) + _growth[i].X / 2f - rowWidth / 2f;
+            }
             var at = new Vector2(x, y);
             var transform = _children[i].transform;
             transform.localPosition = new Vector3(at, transform.localPosition.Z);
@@ -218,7 +242,7 @@ internal sealed class RowLayout(SceneObject owner)
             var shift = 0f;
             for (var r = 0; r < _count; r++)
             {
-                if (!_done[r] || !FirstOfRow(r) || !_children[r].activeSelf || _laid[r].Y <= _laid[next].Y + RowSlack) continue;
+                if (!_done[r] || !FirstOfRow(r) || !_children[r].activeSelf || _laid[r].Y <= _laid[next].Y + RowSlack || !Meet(r, next)) continue;
                 var gap = RowBottom(r) - RowTop(next);
                 shift = MathF.Max(shift, _shift[r] + Row(r, 0f).height - MathF.Max(0f, gap - RowGap));
             }
@@ -244,8 +268,11 @@ internal sealed class RowLayout(SceneObject owner)
         return bottom;
     }
 
-    /// <summary>A child near a side (a corner button): it keeps its way to that side.</summary>
-    private bool AtSide(int i, float width) => MathF.Abs(_laid[i].X) > SideShare * width;
+    /// <summary>A child near a side (a corner button) and in no column: it keeps its way to that side.</summary>
+    private bool AtSide(int i, float width) => _column[i] == 0 && MathF.Abs(_laid[i].X) > SideShare * width;
+
+    /// <summary>Whether two children stand one over the other: in the same column, or one of them across the middle.</summary>
+    private bool Meet(int i, int j) => _column[i] == 0 || _column[j] == 0 || _column[i] == _column[j];
 
     /// <summary>The growth of the row a child is in: the most any of it grew in height, and its middle children together in width.</summary>
     private (float height, float width) Row(int i, float width)
@@ -270,7 +297,7 @@ internal sealed class RowLayout(SceneObject owner)
         return left;
     }
 
-    private bool SameRow(int i, int j) => MathF.Abs(_laid[i].Y - _laid[j].Y) <= RowSlack;
+    private bool SameRow(int i, int j) => _column[i] == _column[j] && MathF.Abs(_laid[i].Y - _laid[j].Y) <= RowSlack;
 
     private bool FirstOfRow(int i)
     {

@@ -13,6 +13,11 @@ public sealed class WidePlace : Component
     /// <summary>The box in a wide window; zero keeps the built one.</summary>
     public Vector2 wideSize;
     public Sprite? wideSprite;
+    /// <summary>The column of the wide panel the element stands in: -1 left, 1 right, 0 across the middle.</summary>
+    public int column;
+
+    /// <summary>The column the element stands in as placed now: none (0) in a portrait window.</summary>
+    public int Column => _placed && _placedWide ? column : 0;
 
     private Vector3 _built;
     private Vector2 _builtSize;
