@@ -113,8 +113,6 @@ public sealed partial class Game
             // A column without an empty square has nothing to fall.
             if (ColumnOf(empty, col) == 0) continue;
             int head = 0, tail = 0;
-            // Rows whose squares changed, read into the masks once the column has settled.
-            var changed = 0UL;
             for (var row = _rows - 1; row >= 0; row--)
             {
                 var cell = row * _cols + col;
@@ -136,12 +134,10 @@ public sealed partial class Game
                 _cells[below].Piece = id;
                 _cells[cell].Piece = -1;
                 _pieces[id].Cell = (short)below;
-                var belowRow = RowOf(below);
-                changed |= 1UL << belowRow | 1UL << row;
-                fallRows[id] += belowRow - row;
+                MovePieceMasks(cell, below);
+                fallRows[id] += RowOf(below) - row;
                 free[tail++] = cell;
             }
-            for (; changed != 0; changed &= changed - 1) Touch(BitOperations.TrailingZeroCount(changed) * _cols + col);
         }
     }
 
@@ -273,8 +269,7 @@ public sealed partial class Game
         _cells[from].Piece = -1;
         _cells[target].Piece = (short)id;
         _pieces[id].Cell = (short)target;
-        Touch(from);
-        Touch(target);
+        MovePieceMasks(from, target);
         return true;
     }
 

@@ -36,6 +36,8 @@ public sealed partial class Game
     private const int TakesPiecesMask = SearchColours + 7;
     private const int ThrivingMask = SearchColours + 8;
     private const int MaskCount = SearchColours + 9;
+    /// <summary>The masks that follow a piece when it moves; the rest belong to the square.</summary>
+    private const int PieceMasks = (1 << WireMask) - 1;
 
     private BoardMasks _masks;
     /// <summary>Per square the masks (one bit each) it is in, so that a change flips only the masks it alters.</summary>
@@ -63,6 +65,21 @@ public sealed partial class Game
         _inMasks[square] = (ushort)now;
         var bit = _squareBits[square];
         for (; changed != 0; changed &= changed - 1) _masks[BitOperations.TrailingZeroCount(changed)] ^= bit;
+    }
+
+    /// <summary>
+    /// The piece on `from` has moved to the empty square `to`: its masks and line colour go with it, without
+    /// reading either square again.
+    /// </summary>
+    private void MovePieceMasks(int from, int to)
+    {
+        var moving = _inMasks[from] & PieceMasks;
+        _inMasks[from] ^= (ushort)moving;
+        _inMasks[to] |= (ushort)moving;
+        _lineColours[to] = _lineColours[from];
+        _lineColours[from] = LineScan.NoLinePiece;
+        var both = _squareBits[from] | _squareBits[to];
+        for (var changed = (uint)moving; changed != 0; changed &= changed - 1) _masks[BitOperations.TrailingZeroCount(changed)] ^= both;
     }
 
     /// <summary>The masks a square belongs in as it stands; also writes its line colour.</summary>

@@ -7,7 +7,8 @@ public sealed partial class Game
 {
     /// <summary>
     /// Makes a piece on a square, in the lowest free slot; it chooses its colour when it first runs
-    /// (<see cref="StartPiece"/>). `freeFrom` is a slot below which none is free.
+    /// (<see cref="StartPiece"/>). `freeFrom` is a slot below which none is free. The masks learn of the
+    /// piece when its caller gives it a colour or kind, so each new piece is read into them once.
     /// </summary>
     private int NewPiece(int cell, bool justCreated, int freeFrom = 0)
     {
@@ -16,7 +17,6 @@ public sealed partial class Game
         piece = new Piece { Cell = (short)cell, Seq = _nextSeq++, Flags = PieceFlags.Alive | PieceFlags.Unstarted | PieceFlags.NoColour };
         piece.Set(PieceFlags.JustCreated, justCreated);
         _cells[cell].Piece = (short)id;
-        Touch(cell);
         return id;
     }
 
