@@ -192,19 +192,25 @@ public sealed partial class Game
         var freeFrom = 0;
         var empty = EmptySquares();
         for (var col = 0; col < _cols; col++)
+        {
+            var inColumn = ColumnOf(empty, col);
+            if (inColumn == 0) continue;
+            // While falling, nothing reaches a square at or under the column's highest solid block.
+            var shelteredFrom = falling ? HighestSolidRow(col) : _rows;
             // The column's empty squares, bottom up (each new piece fills only its own).
-            for (var inColumn = ColumnOf(empty, col); inColumn != 0;)
+            while (inColumn != 0)
             {
                 var row = 63 - BitOperations.LeadingZeroCount(inColumn);
                 inColumn &= ~(1UL << row);
+                if (row >= shelteredFrom) continue;
                 var cell = row * _cols + col;
-                if (falling && HasSolidAbove(cell)) continue;
                 var id = NewPiece(cell, justCreated: falling, freeFrom);
                 freeFrom = id + 1;
                 scratch.Grow(_pieces.Length);
                 scratch.FallRows[id] = -1;
                 news.Add(id);
             }
+        }
         foreach (var id in news) StartPiece(id);
         RecolourLines(onlyJustCreated: falling);
     }

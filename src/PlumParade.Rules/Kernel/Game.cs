@@ -198,11 +198,12 @@ public sealed partial class Game
 
     private static bool IsDestroyableObstacle(SquareTypes type) => SquareKinds.Has(type, SquareTraits.HitFromBeside);
 
-    private bool HasSolidAbove(int index)
+    /// <summary>The topmost row of a column whose square stops falls, or the row count when none does.</summary>
+    private int HighestSolidRow(int col)
     {
-        for (var i = index; i >= 0; i -= _cols)
-            if (SquareKinds.Has(_cells[i].Type, SquareTraits.StopsFalls)) return true;
-        return false;
+        for (var row = 0; row < _rows; row++)
+            if (SquareKinds.Has(_cells[row * _cols + col].Type, SquareTraits.StopsFalls)) return row;
+        return _rows;
     }
 
     /// <summary>Lowest square of a column that is not a hole, or −1.</summary>
