@@ -110,11 +110,14 @@ public sealed partial class Game
         var empty = EmptySquares();
         for (var col = 0; col < _cols; col++)
         {
-            // A column without an empty square has nothing to fall.
-            if (ColumnOf(empty, col) == 0) continue;
+            // A column without an empty square has nothing to fall; below its lowest one nothing moves.
+            var emptyRows = ColumnOf(empty, col);
+            if (emptyRows == 0) continue;
             int head = 0, tail = 0;
-            for (var row = _rows - 1; row >= 0; row--)
+            for (var row = 63 - BitOperations.LeadingZeroCount(emptyRows); row >= 0; row--)
             {
+                // With no square waiting to be filled and none empty higher up, the rest of the column stays.
+                if (head == tail && (emptyRows & ((2UL << row) - 1)) == 0) break;
                 var cell = row * _cols + col;
                 var type = _cells[cell].Type;
                 if (type == SquareTypes.NONE) continue;
