@@ -92,7 +92,7 @@ public sealed partial class Game
     private void EndDestruction()
     {
         var scratch = Scratch;
-        foreach (var id in scratch.Destroyed) _pieces[id].Flags = 0;
+        foreach (var id in scratch.Destroyed) FreeSlotOf(id);
         scratch.Destroyed.Clear();
     }
 
@@ -249,8 +249,18 @@ public sealed partial class Game
         Span<bool> slid = stackalloc bool[_pieces.Length];
         var any = false;
         for (var col = 0; col < _cols; col++)
-            for (var row = _rows - 1; row >= 0; row--)
+        {
+            // Only a piece with an empty square down-right or down-left of it can slide. A slide of this
+            // column's pieces empties only squares of this column, which only the last column (whose
+            // down-right is straight down) looks at: that one reads every row.
+            var empty = EmptySquares();
+            var rows = col == _cols - 1
+                ? (1UL << _rows) - 1
+                : (ColumnOf(empty, col + 1) | (col > 0 ? ColumnOf(empty, col - 1) : 0)) >> 1;
+            while (rows != 0)
             {
+                var row = 63 - BitOperations.LeadingZeroCount(rows);
+                rows &= ~(1UL << row);
                 var cell = row * _cols + col;
                 var id = _cells[cell].Piece;
                 if (id < 0 || _cells[cell].Type == SquareTypes.NONE || slid[id] || row >= _rows - 1 || InTheAir(id)) continue;
@@ -260,6 +270,7 @@ public sealed partial class Game
                 slid[id] = true;
                 any = true;
             }
+        }
         return any;
     }
 
@@ -305,7 +316,7 @@ public sealed partial class Game
                 {
                     ref var square = ref _cells[near];
                     if (square.Type != SquareTypes.EMPTY || square.Piece < 0 || _pieces[square.Piece].Kind != ItemsTypes.NONE) continue;
-                    _pieces[square.Piece].Flags = 0;
+                    FreeSlotOf(square.Piece);
                     square.Piece = -1;
                     square.Type = _cells[cell].Type;
                     square.Layers++;
