@@ -92,7 +92,7 @@ public sealed partial class Game
     private void EndDestruction()
     {
         var scratch = Scratch;
-        foreach (var id in scratch.Destroyed) _pieces[id].Flags = 0;
+        foreach (var id in scratch.Destroyed) FreeSlotOf(id);
         scratch.Destroyed.Clear();
     }
 
@@ -110,13 +110,14 @@ public sealed partial class Game
         var empty = EmptySquares();
         for (var col = 0; col < _cols; col++)
         {
-            // A column without an empty square has nothing to fall.
-            if (ColumnOf(empty, col) == 0) continue;
+            // A column without an empty square has nothing to fall; below its lowest one nothing moves.
+            var emptyRows = ColumnOf(empty, col);
+            if (emptyRows == 0) continue;
             int head = 0, tail = 0;
-            // Rows whose squares changed, read into the masks once the column has settled.
-            var changed = 0UL;
-            for (var row = _rows - 1; row >= 0; row--)
+            for (var row = 63 - BitOperations.LeadingZeroCount(emptyRows); row >= 0; row--)
             {
+                // With no square waiting to be filled and none empty higher up, the rest of the column stays.
+                if (head == tail && (emptyRows & ((2UL << row) - 1)) == 0) break;
                 var cell = row * _cols + col;
                 var type = _cells[cell].Type;
                 if (type == SquareTypes.NONE) continue;
@@ -136,12 +137,10 @@ public sealed partial class Game
                 _cells[below].Piece = id;
                 _cells[cell].Piece = -1;
                 _pieces[id].Cell = (short)below;
-                var belowRow = RowOf(below);
-                changed |= 1UL << belowRow | 1UL << row;
-                fallRows[id] += belowRow - row;
+                MovePieceMasks(cell, below);
+                fallRows[id] += RowOf(below) - row;
                 free[tail++] = cell;
             }
-            for (; changed != 0; changed &= changed - 1) Touch(BitOperations.TrailingZeroCount(changed) * _cols + col);
         }
     }
 
@@ -196,19 +195,25 @@ public sealed partial class Game
         var freeFrom = 0;
         var empty = EmptySquares();
         for (var col = 0; col < _cols; col++)
+        {
+            var inColumn = ColumnOf(empty, col);
+            if (inColumn == 0) continue;
+            // While falling, nothing reaches a square at or under the column's highest solid block.
+            var shelteredFrom = falling ? HighestSolidRow(col) : _rows;
             // The column's empty squares, bottom up (each new piece fills only its own).
-            for (var inColumn = ColumnOf(empty, col); inColumn != 0;)
+            while (inColumn != 0)
             {
                 var row = 63 - BitOperations.LeadingZeroCount(inColumn);
                 inColumn &= ~(1UL << row);
+                if (row >= shelteredFrom) continue;
                 var cell = row * _cols + col;
-                if (falling && HasSolidAbove(cell)) continue;
                 var id = NewPiece(cell, justCreated: falling, freeFrom);
                 freeFrom = id + 1;
                 scratch.Grow(_pieces.Length);
                 scratch.FallRows[id] = -1;
                 news.Add(id);
             }
+        }
         foreach (var id in news) StartPiece(id);
         RecolourLines(onlyJustCreated: falling);
     }
@@ -244,8 +249,18 @@ public sealed partial class Game
         Span<bool> slid = stackalloc bool[_pieces.Length];
         var any = false;
         for (var col = 0; col < _cols; col++)
-            for (var row = _rows - 1; row >= 0; row--)
+        {
+            // Only a piece with an empty square down-right or down-left of it can slide. A slide of this
+            // column's pieces empties only squares of this column, which only the last column (whose
+            // down-right is straight down) looks at: that one reads every row.
+            var empty = EmptySquares();
+            var rows = col == _cols - 1
+                ? (1UL << _rows) - 1
+                : (ColumnOf(empty, col + 1) | (col > 0 ? ColumnOf(empty, col - 1) : 0)) >> 1;
+            while (rows != 0)
             {
+                var row = 63 - BitOperations.LeadingZeroCount(rows);
+                rows &= ~(1UL << row);
                 var cell = row * _cols + col;
                 var id = _cells[cell].Piece;
                 if (id < 0 || _cells[cell].Type == SquareTypes.NONE || slid[id] || row >= _rows - 1 || InTheAir(id)) continue;
@@ -255,6 +270,7 @@ public sealed partial class Game
                 slid[id] = true;
                 any = true;
             }
+        }
         return any;
     }
 
@@ -273,8 +289,7 @@ public sealed partial class Game
         _cells[from].Piece = -1;
         _cells[target].Piece = (short)id;
         _pieces[id].Cell = (short)target;
-        Touch(from);
-        Touch(target);
+        MovePieceMasks(from, target);
         return true;
     }
 
@@ -301,7 +316,7 @@ public sealed partial class Game
                 {
                     ref var square = ref _cells[near];
                     if (square.Type != SquareTypes.EMPTY || square.Piece < 0 || _pieces[square.Piece].Kind != ItemsTypes.NONE) continue;
-                    _pieces[square.Piece].Flags = 0;
+                    FreeSlotOf(square.Piece);
                     square.Piece = -1;
                     square.Type = _cells[cell].Type;
                     square.Layers++;

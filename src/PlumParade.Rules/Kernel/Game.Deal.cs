@@ -51,7 +51,7 @@ public sealed partial class Game
             {
                 var id = _cells[i].Piece;
                 if (id < 0 || _pieces[id].Kind != ItemsTypes.NONE) continue;
-                _pieces[id].Flags = 0;
+                FreeSlotOf(id);
                 _cells[i].Piece = -1;
                 Touch(i);
             }

@@ -129,7 +129,7 @@ public sealed partial class Game
         if (_cells[piece.Cell].Piece == id)
         {
             _cells[piece.Cell].Piece = -1;
-            Touch(piece.Cell);
+            LiftPieceMasks(piece.Cell);
         }
         var clock = Time;
         var task = clock.NextTaskSeq++;

@@ -88,15 +88,17 @@ public sealed partial class Game
         _report.BonusScore = _score - before;
     }
 
-    /// <summary>The special piece the scene lists first (the earliest made), or −1.</summary>
+    /// <summary>
+    /// The special piece the scene lists first (the earliest made), or −1. Between the bonus's cascades every
+    /// living piece stands on its square, so the mask of special pieces names them all.
+    /// </summary>
     private int FirstSpecialPiece()
     {
         var first = -1;
-        for (var i = 0; i < _pieces.Length; i++)
+        for (var left = _masks[SpecialMask]; left != 0; left &= left - 1)
         {
-            ref var piece = ref _pieces[i];
-            if (!piece.Has(PieceFlags.Alive) || piece.Kind == ItemsTypes.NONE || piece.Has(PieceFlags.Destroying)) continue;
-            if (first < 0 || piece.Seq < _pieces[first].Seq) first = i;
+            var id = _cells[SquareOfBit((int)UInt128.TrailingZeroCount(left))].Piece;
+            if (first < 0 || _pieces[id].Seq < _pieces[first].Seq) first = id;
         }
         return first;
     }

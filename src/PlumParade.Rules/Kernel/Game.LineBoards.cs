@@ -36,6 +36,8 @@ public sealed partial class Game
     private const int TakesPiecesMask = SearchColours + 7;
     private const int ThrivingMask = SearchColours + 8;
     private const int MaskCount = SearchColours + 9;
+    /// <summary>The masks that follow a piece when it moves; the rest belong to the square.</summary>
+    private const int PieceMasks = (1 << WireMask) - 1;
 
     private BoardMasks _masks;
     /// <summary>Per square the masks (one bit each) it is in, so that a change flips only the masks it alters.</summary>
@@ -61,8 +63,36 @@ public sealed partial class Game
         var changed = (uint)(now ^ _inMasks[square]);
         if (changed == 0) return;
         _inMasks[square] = (ushort)now;
-        var bit = _squareBits[square];
-        for (; changed != 0; changed &= changed - 1) _masks[BitOperations.TrailingZeroCount(changed)] ^= bit;
+        FlipMasks(changed, _squareBits[square]);
+    }
+
+    /// <summary>Flips the given squares' bits in each of the masks named (one bit each).</summary>
+    private void FlipMasks(uint masks, UInt128 squares)
+    {
+        for (; masks != 0; masks &= masks - 1) _masks[BitOperations.TrailingZeroCount(masks)] ^= squares;
+    }
+
+    /// <summary>
+    /// The piece on `from` has moved to the empty square `to`: its masks and line colour go with it, without
+    /// reading either square again.
+    /// </summary>
+    private void MovePieceMasks(int from, int to)
+    {
+        var moving = _inMasks[from] & PieceMasks;
+        _inMasks[from] ^= (ushort)moving;
+        _inMasks[to] |= (ushort)moving;
+        _lineColours[to] = _lineColours[from];
+        _lineColours[from] = LineScan.NoLinePiece;
+        FlipMasks((uint)moving, _squareBits[from] | _squareBits[to]);
+    }
+
+    /// <summary>The piece on a square has left it: the square keeps only its own masks.</summary>
+    private void LiftPieceMasks(int square)
+    {
+        var leaving = _inMasks[square] & PieceMasks;
+        _inMasks[square] ^= (ushort)leaving;
+        _lineColours[square] = LineScan.NoLinePiece;
+        FlipMasks((uint)leaving, _squareBits[square]);
     }
 
     /// <summary>The masks a square belongs in as it stands; also writes its line colour.</summary>
@@ -95,6 +125,9 @@ public sealed partial class Game
     /// <summary>Squares that take a piece and have none.</summary>
     private UInt128 EmptySquares() => _masks[TakesPiecesMask] & ~_masks[OccupiedMask];
 
+    /// <summary>The square a mask's bit stands for.</summary>
+    private int SquareOfBit(int bit) => bit % Stride * _cols + bit / Stride;
+
     /// <summary>One column of a mask, a bit per row.</summary>
     private ulong ColumnOf(UInt128 mask, int col) => (ulong)(mask >> (col * Stride)) & ((1UL << _rows) - 1);
 
@@ -119,11 +152,9 @@ public sealed partial class Game
     /// </summary>
     private void LandAll()
     {
-        var stride = Stride;
         for (var left = _masks[JustCreatedMask]; left != 0; left &= left - 1)
         {
-            var bit = (int)UInt128.TrailingZeroCount(left);
-            var square = bit % stride * _cols + bit / stride;
+            var square = SquareOfBit((int)UInt128.TrailingZeroCount(left));
             _pieces[_cells[square].Piece].Set(PieceFlags.JustCreated, false);
             _inMasks[square] &= unchecked((ushort)~(1 << JustCreatedMask));
         }

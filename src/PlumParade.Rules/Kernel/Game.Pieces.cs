@@ -7,7 +7,8 @@ public sealed partial class Game
 {
     /// <summary>
     /// Makes a piece on a square, in the lowest free slot; it chooses its colour when it first runs
-    /// (<see cref="StartPiece"/>). `freeFrom` is a slot below which none is free.
+    /// (<see cref="StartPiece"/>). `freeFrom` is a slot below which none is free. The masks learn of the
+    /// piece when its caller gives it a colour or kind, so each new piece is read into them once.
     /// </summary>
     private int NewPiece(int cell, bool justCreated, int freeFrom = 0)
     {
@@ -16,18 +17,36 @@ public sealed partial class Game
         piece = new Piece { Cell = (short)cell, Seq = _nextSeq++, Flags = PieceFlags.Alive | PieceFlags.Unstarted | PieceFlags.NoColour };
         piece.Set(PieceFlags.JustCreated, justCreated);
         _cells[cell].Piece = (short)id;
-        Touch(cell);
+        _liveSlots[id >> 6] |= 1UL << id;
         return id;
     }
 
+    /// <summary>The lowest slot from `from` on that holds no living piece; the slots double when all are taken.</summary>
     private int FreeSlot(int from)
     {
-        for (var i = from; i < _pieces.Length; i++)
-            if (!_pieces[i].Has(PieceFlags.Alive)) return i;
+        for (var word = from >> 6; word < _liveSlots.Length; word++)
+        {
+            var free = ~_liveSlots[word];
+            if (word == from >> 6) free &= ~0UL << from;
+            if (free == 0) continue;
+            var slot = word * 64 + BitOperations.TrailingZeroCount(free);
+            if (slot < _pieces.Length) return slot;
+            break;
+        }
         var id = _pieces.Length;
         Array.Resize(ref _pieces, _pieces.Length * 2);
+        Array.Resize(ref _liveSlots, LiveSlotWords(_pieces.Length));
         return id;
     }
+
+    /// <summary>A piece leaves play for good: its slot is free for the next new piece.</summary>
+    private void FreeSlotOf(int id)
+    {
+        _pieces[id].Flags = 0;
+        _liveSlots[id >> 6] &= ~(1UL << id);
+    }
+
+    private static int LiveSlotWords(int slots) => (slots + 63) / 64;
 
     /// <summary>A new piece's first run: its colour, a special kind it was made with, or the time bonus.</summary>
     private void StartPiece(int id)

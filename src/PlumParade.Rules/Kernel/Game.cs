@@ -25,6 +25,8 @@ public sealed partial class Game
     private readonly int _rows;
     private Cell[] _cells;
     private Piece[] _pieces;
+    /// <summary>A bit per piece slot, set while the slot holds a living piece.</summary>
+    private ulong[] _liveSlots;
     private RuleRandom _random;
     private int _nextSeq;
     private int _score;
@@ -50,6 +52,7 @@ public sealed partial class Game
         _squareBits = SquareBits(_cols, _rows);
         // A still board holds at most one piece a square; a move needs a few more slots while it runs.
         _pieces = new Piece[_cells.Length + 16];
+        _liveSlots = new ulong[LiveSlotWords(_pieces.Length)];
         _random = new RuleRandom(seed);
         _limit = level.Limit;
         _blocks = level.BlockLayers;
@@ -65,6 +68,7 @@ public sealed partial class Game
         _rows = source._rows;
         _cells = (Cell[])source._cells.Clone();
         _pieces = (Piece[])source._pieces.Clone();
+        _liveSlots = (ulong[])source._liveSlots.Clone();
         _lineColours = (byte[])source._lineColours.Clone();
         _inMasks = (ushort[])source._inMasks.Clone();
         _squareBits = source._squareBits;
@@ -129,8 +133,13 @@ public sealed partial class Game
         if (target.Level != Level) throw new ArgumentException("the games are of different levels", nameof(target));
         if (ReferenceEquals(target, this)) return;
         Array.Copy(_cells, target._cells, _cells.Length);
-        if (target._pieces.Length != _pieces.Length) target._pieces = new Piece[_pieces.Length];
+        if (target._pieces.Length != _pieces.Length)
+        {
+            target._pieces = new Piece[_pieces.Length];
+            target._liveSlots = new ulong[_liveSlots.Length];
+        }
         Array.Copy(_pieces, target._pieces, _pieces.Length);
+        Array.Copy(_liveSlots, target._liveSlots, _liveSlots.Length);
         Array.Copy(_lineColours, target._lineColours, _lineColours.Length);
         Array.Copy(_inMasks, target._inMasks, _inMasks.Length);
         target.CopyScalars(this);
@@ -198,11 +207,12 @@ public sealed partial class Game
 
     private static bool IsDestroyableObstacle(SquareTypes type) => SquareKinds.Has(type, SquareTraits.HitFromBeside);
 
-    private bool HasSolidAbove(int index)
+    /// <summary>The topmost row of a column whose square stops falls, or the row count when none does.</summary>
+    private int HighestSolidRow(int col)
     {
-        for (var i = index; i >= 0; i -= _cols)
-            if (SquareKinds.Has(_cells[i].Type, SquareTraits.StopsFalls)) return true;
-        return false;
+        for (var row = 0; row < _rows; row++)
+            if (SquareKinds.Has(_cells[row * _cols + col].Type, SquareTraits.StopsFalls)) return row;
+        return _rows;
     }
 
     /// <summary>Lowest square of a column that is not a hole, or −1.</summary>
