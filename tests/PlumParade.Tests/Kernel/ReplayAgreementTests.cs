@@ -8,7 +8,7 @@ namespace PlumParade.Tests.Kernel;
 /// <summary>
 /// Games played by a bot in the timed game, replayed in the kernel, give the same board, score, limit,
 /// goal counts and result after every move. Three seeds on each level of the shipped sample here;
-/// AGREEMENT_SEEDS=400 plays more.
+/// AGREEMENT_SEEDS=400 plays more, AGREEMENT_LEVELS=all every shipped level.
 /// After a win the bonus cascades do not wait for falls, so whether a piece still falling three rows may
 /// slide depends on where the fixed tick falls against the frames, which a kernel game cannot know: there
 /// the result, score, limit and goals are compared, and the board only while the level is played.
@@ -20,7 +20,11 @@ public class ReplayAgreementTests
 
     public ReplayAgreementTests(ITestOutputHelper output) => _output = output;
 
-    public static TheoryData<int> MoveLevels() => ShippedSample.Theory(definition => definition.LimitKind == LIMIT.MOVES);
+    public static TheoryData<int> MoveLevels() => Environment.GetEnvironmentVariable("AGREEMENT_LEVELS") == "all"
+        ? ShippedSample.Every(IsMovesLevel)
+        : ShippedSample.Theory(IsMovesLevel);
+
+    private static bool IsMovesLevel(LevelDefinition definition) => definition.LimitKind == LIMIT.MOVES;
 
     [Theory]
     [MemberData(nameof(MoveLevels))]
