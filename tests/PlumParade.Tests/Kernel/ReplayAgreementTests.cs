@@ -45,6 +45,9 @@ public class ReplayAgreementTests
 
     /// <summary>Games of the wide sweep that once disagreed, each replayed from its bot seed.</summary>
     [Theory]
+    // A package's fuse ran out in the frame the cascade went on to a striped piece of the same wave: the
+    // cascade's step comes first.
+    [InlineData(6, 3)]
     [InlineData(10, 341)]
     [InlineData(47, 170)]
     [InlineData(47, 399)]

@@ -120,7 +120,7 @@ public sealed class Scene
         if (HooksByType.TryGetValue(type, out var hooks)) return hooks;
         static bool Overrides([DynamicallyAccessedMembers(ComponentMembers.Reflected)] Type type, string hook) =>
             type.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
-        hooks = (Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.FixedUpdate)));
+        hooks = (Overrides(type, nameof(Component.Update)) || Overrides(type, nameof(Component.LateUpdate)), Overrides(type, nameof(Component.FixedUpdate)));
         HooksByType[type] = hooks;
         return hooks;
     }
@@ -191,6 +191,13 @@ public sealed class Scene
         _frameAt = -1;
         MoveQueuedToEnd();
         Tasks.RunFrameWaits();
+        for (_frameAt = 0; _frameAt < _perFrame.Count; _frameAt++)
+        {
+            var c = _perFrame[_frameAt];
+            if (c.started && c.isActiveAndEnabled) c.LateUpdate();
+        }
+        _frameAt = -1;
+        MoveQueuedToEnd();
         Tasks.RunEndOfFrameWaits();
         if (RunDestruction())
         {
