@@ -52,6 +52,8 @@ public class ReplayAgreementTests
     [InlineData(47, 170)]
     [InlineData(47, 399)]
     [InlineData(77, 377)]
+    [InlineData(93, 4, Skip = "Known: the bonus after the win at move 31 scores 30 more in the timed game than in the kernel")]
+    [InlineData(103, 4, Skip = "Known: the bonus after the win at move 42 scores 30 less in the timed game than in the kernel")]
     public void The_kernel_replays_games_that_once_disagreed(int level, int seed) =>
         PlayBotGames(level, LevelDefinition.Parse(File.ReadAllText(ShippedFile("Levels", level))), tutorialBoard: false, firstSeed: seed, lastSeed: seed);
 
