@@ -105,7 +105,11 @@ public sealed partial class Item
         if (destroying) board.pieces.Retire(this);
     }
 
-    /// <summary>The waits of a leaving piece that count in game seconds, checked each frame after the one they began in.</summary>
+    /// <summary>
+    /// The waits of a leaving piece that count in game seconds, checked each frame after the one they began
+    /// in, once the frame's tasks have gone on: a package's fuse ends as a task begun with it would, after
+    /// the cascade that destroyed it has taken its own step of that frame.
+    /// </summary>
     private void LeavingFrame()
     {
         if (_leaving is not (Leaving.Fuse or Leaving.Fading) || !_leavingAt.Reached) return;

@@ -94,10 +94,11 @@ public sealed partial class Item : Component
 
     protected internal override void Update()
     {
-        LeavingFrame();
         FollowDrag();
         RefuseFrame();
     }
+
+    protected internal override void LateUpdate() => LeavingFrame();
 
     // The piece's motions (a fall, a swap, breathing, a change of type, its explosion) run by its own fixed tick.
     protected internal override void FixedUpdate()

@@ -15,14 +15,14 @@ public sealed partial class LevelManager
     public SceneObject[] itemExplPool = Array.Empty<SceneObject>();
     // When each shown explosion goes: a cascade shows one for every piece it breaks, so a due time each,
     // checked every frame, rather than a task each.
-    private float[] _explosionHideAt = Array.Empty<float>();
+    private double[] _explosionHideAt = Array.Empty<double>();
     public List<Item> destroyAnyway = new();
     public bool itemsHided;
 
     internal void CreateExplosionPool()
     {
         itemExplPool = new SceneObject[ExplosionPoolSize];
-        _explosionHideAt = new float[ExplosionPoolSize];
+        _explosionHideAt = new double[ExplosionPoolSize];
         var template = Resources.LoadTemplate(ExplosionTemplatePath);
         for (var i = 0; i < itemExplPool.Length; i++)
         {
@@ -38,7 +38,7 @@ public sealed partial class LevelManager
         {
             if (itemExplPool[i].GetComponent<SpriteRenderer>() is not { enabled: false } renderer) continue;
             renderer.enabled = true;
-            _explosionHideAt[i] = Time.time + ExplosionLife;
+            _explosionHideAt[i] = Time.timeAsDouble + ExplosionLife;
             return itemExplPool[i];
         }
         return null;

@@ -8,7 +8,7 @@ namespace PlumParade.Tests.Kernel;
 /// <summary>
 /// Games played by a bot in the timed game, replayed in the kernel, give the same board, score, limit,
 /// goal counts and result after every move. Three seeds on each level of the shipped sample here;
-/// AGREEMENT_SEEDS=400 plays more.
+/// AGREEMENT_SEEDS=400 plays more, AGREEMENT_LEVELS=all every shipped level.
 /// After a win the bonus cascades do not wait for falls, so whether a piece still falling three rows may
 /// slide depends on where the fixed tick falls against the frames, which a kernel game cannot know: there
 /// the result, score, limit and goals are compared, and the board only while the level is played.
@@ -20,7 +20,11 @@ public class ReplayAgreementTests
 
     public ReplayAgreementTests(ITestOutputHelper output) => _output = output;
 
-    public static TheoryData<int> MoveLevels() => ShippedSample.Theory(definition => definition.LimitKind == LIMIT.MOVES);
+    public static TheoryData<int> MoveLevels() => Environment.GetEnvironmentVariable("AGREEMENT_LEVELS") == "all"
+        ? ShippedSample.Every(IsMovesLevel)
+        : ShippedSample.Theory(IsMovesLevel);
+
+    private static bool IsMovesLevel(LevelDefinition definition) => definition.LimitKind == LIMIT.MOVES;
 
     [Theory]
     [MemberData(nameof(MoveLevels))]
@@ -41,10 +45,15 @@ public class ReplayAgreementTests
 
     /// <summary>Games of the wide sweep that once disagreed, each replayed from its bot seed.</summary>
     [Theory]
+    // A package's fuse ran out in the frame the cascade went on to a striped piece of the same wave: the
+    // cascade's step comes first.
+    [InlineData(6, 3)]
     [InlineData(10, 341)]
     [InlineData(47, 170)]
     [InlineData(47, 399)]
     [InlineData(77, 377)]
+    [InlineData(93, 4, Skip = "Known: the bonus after the win at move 31 scores 30 more in the timed game than in the kernel")]
+    [InlineData(103, 4, Skip = "Known: the bonus after the win at move 42 scores 30 less in the timed game than in the kernel")]
     public void The_kernel_replays_games_that_once_disagreed(int level, int seed) =>
         PlayBotGames(level, LevelDefinition.Parse(File.ReadAllText(ShippedFile("Levels", level))), tutorialBoard: false, firstSeed: seed, lastSeed: seed);
 

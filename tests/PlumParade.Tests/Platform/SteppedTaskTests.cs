@@ -91,6 +91,26 @@ public class SteppedTaskTests
         Assert.Contains("done", probe.Events);
     }
 
+    /// <summary>The cascade's waits of a tenth count frames of 1/60 s: six of them, at the start of a game and minutes into it.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(8000)]
+    [InlineData(60 * 60 * 30)]
+    public void A_tenth_of_a_second_is_six_frames_however_long_the_game_has_run(int framesBefore)
+    {
+        const float frame = 1f / 60f;
+        var (scene, probe) = NewScene();
+        for (var i = 0; i < framesBefore; i++) scene.Frame(frame);
+        probe.StartCoroutine(probe.SecondsThenMark(0.1f));
+        var frames = 0;
+        while (!probe.Events.Contains("done") && frames < 10)
+        {
+            scene.Frame(frame);
+            frames++;
+        }
+        Assert.Equal(6, frames);
+    }
+
     [Fact]
     public void Hooks_run_in_order_and_hiding_ends_tasks()
     {

@@ -27,11 +27,24 @@ public class TimedReplayTests
     // A tutorial level with the boosts chosen before it: their pieces are on the board the tutorial lays out.
     [InlineData(3, AgentNames.Greedy, 4, true)]
     [InlineData(61, AgentNames.Random, 3, true)]
-    public void A_bot_games_replay_plays_the_same_game_in_the_timed_game(int level, string agent, int seed, bool boosts)
+    public void A_bot_games_replay_plays_the_same_game_in_the_timed_game(int level, string agent, int seed, bool boosts) =>
+        PlaysTheSameGame(level, agent, seed, boosts, Fixtures);
+
+    /// <summary>
+    /// Shipped levels whose bot games once went another way in the timed game. 61: over two minutes into
+    /// the game a 0.1 s wait of the cascade took a frame more, so the fall ran before a line's package was
+    /// made and the package took the square of the piece that had fallen onto it.
+    /// </summary>
+    [Theory]
+    [InlineData(61, AgentNames.Random, 3, true)]
+    public void A_bot_games_replay_on_a_shipped_level_plays_the_same_game_in_the_timed_game(int level, string agent, int seed, bool boosts) =>
+        PlaysTheSameGame(level, agent, seed, boosts, levels: null);
+
+    private static void PlaysTheSameGame(int level, string agent, int seed, bool boosts, IReadOnlyDictionary<int, string>? levels)
     {
         // The shipped tutorials are there, as in the window: a tutorial level's replay (2) plays its scripted
         // board, without the tutorial's steps.
-        using var game = new TestGame(seed: 3, levels: Fixtures);
+        using var game = new TestGame(seed: 3, levels: levels);
         var entry = LevelEntry.Load(game.ContentPath, level);
         var boards = new List<string>();
         var played = GamePlayer.Play(entry, agent, 0, seed, new PlaySettings(ThinkTime.Default, boosts, 100), _ => "",

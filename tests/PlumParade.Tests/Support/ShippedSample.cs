@@ -24,6 +24,15 @@ public static class ShippedSample
         return data;
     }
 
+    /// <summary>Every shipped level that `where` keeps, in rising order: for sweeps run by hand.</summary>
+    public static TheoryData<int> Every(Func<LevelDefinition, bool> where)
+    {
+        var data = new TheoryData<int>();
+        foreach (var level in ShippedNumbers().Order())
+            if (where(Definition(level))) data.Add(level);
+        return data;
+    }
+
     public static LevelDefinition Definition(int level) => LevelDefinition.Parse(File.ReadAllText(PathOf("Levels", level)), PathOf("Levels", level));
 
     private static string PathOf(string folder, int level) => Path.Combine(TestGame.ShippedContent, folder, level + ".txt");
@@ -32,9 +41,7 @@ public static class ShippedSample
     {
         var seen = new HashSet<string>();
         var levels = new List<int>();
-        var numbers = Directory.EnumerateFiles(Path.Combine(TestGame.ShippedContent, "Levels"), "*.txt")
-            .Select(f => int.TryParse(Path.GetFileNameWithoutExtension(f), out var n) ? n : 0).Where(n => n > 0);
-        foreach (var level in numbers.OrderBy(n => File.Exists(PathOf("Tutorials", n))).ThenBy(n => n))
+        foreach (var level in ShippedNumbers().OrderBy(n => File.Exists(PathOf("Tutorials", n))).ThenBy(n => n))
         {
             var fresh = false;
             foreach (var trait in Traits(Definition(level))) fresh |= seen.Add(trait);
@@ -43,6 +50,10 @@ public static class ShippedSample
         levels.Sort();
         return levels;
     }
+
+    private static IEnumerable<int> ShippedNumbers() =>
+        Directory.EnumerateFiles(Path.Combine(TestGame.ShippedContent, "Levels"), "*.txt")
+            .Select(f => int.TryParse(Path.GetFileNameWithoutExtension(f), out var n) ? n : 0).Where(n => n > 0);
 
     private static IEnumerable<string> Traits(LevelDefinition definition)
     {

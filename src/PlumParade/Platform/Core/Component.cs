@@ -57,6 +57,8 @@ public abstract class Component
     protected internal virtual void OnDisable() { }
     protected internal virtual void Update() { }
     protected internal virtual void FixedUpdate() { }
+    /// <summary>Each frame after the tasks that wake in it have gone on.</summary>
+    protected internal virtual void LateUpdate() { }
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationQuit() { }
     protected internal virtual void OnDestroy() { }

@@ -13,7 +13,7 @@ public sealed class ObjectPool : Component
     }
 
     private readonly Dictionary<string, Pool> _pools = new();
-    private readonly List<(SceneObject obj, float due)> _returns = new();
+    private readonly List<(SceneObject obj, double due)> _returns = new();
 
     public static ObjectPool? Instance { get => PlatformState.Current.Pool; private set => PlatformState.Current.Pool = value; }
 
@@ -64,7 +64,7 @@ public sealed class ObjectPool : Component
 
     public void Return(SceneObject obj) => obj.SetActive(false);
 
-    public void ReturnAfter(SceneObject obj, float seconds) => _returns.Add((obj, Time.time + seconds));
+    public void ReturnAfter(SceneObject obj, float seconds) => _returns.Add((obj, Time.timeAsDouble + seconds));
 
     protected internal override void Update()
     {

@@ -17,7 +17,7 @@ public sealed class Scene
     // a scene of many still objects (a long map) costs a frame what a few do.
     private readonly List<Component> _perFrame = new(), _perTick = new(), _unstarted = new();
     private static readonly ConcurrentDictionary<Type, (bool frame, bool tick)> HooksByType = new();
-    private readonly List<(SceneObject obj, float due)> _destroyQueue = new();
+    private readonly List<(SceneObject obj, double due)> _destroyQueue = new();
     private float _fixedAccumulator;
 
     public Scene(string name)
@@ -120,7 +120,7 @@ public sealed class Scene
         if (HooksByType.TryGetValue(type, out var hooks)) return hooks;
         static bool Overrides([DynamicallyAccessedMembers(ComponentMembers.Reflected)] Type type, string hook) =>
             type.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
-        hooks = (Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.FixedUpdate)));
+        hooks = (Overrides(type, nameof(Component.Update)) || Overrides(type, nameof(Component.LateUpdate)), Overrides(type, nameof(Component.FixedUpdate)));
         HooksByType[type] = hooks;
         return hooks;
     }
@@ -166,7 +166,7 @@ public sealed class Scene
     {
         if (obj.destroyQueued && delay > 0) return;
         obj.destroyQueued = true;
-        _destroyQueue.Add((obj, Time.time + delay));
+        _destroyQueue.Add((obj, Time.timeAsDouble + delay));
     }
 
     // --- the frame ------------------------------------------------------------------------------------
@@ -181,7 +181,7 @@ public sealed class Scene
 
         RunFixedTicks(gameSeconds);
 
-        Time.time += gameSeconds;
+        Time.timeAsDouble += gameSeconds;
         RunStarts();
         for (_frameAt = 0; _frameAt < _perFrame.Count; _frameAt++)
         {
@@ -191,6 +191,13 @@ public sealed class Scene
         _frameAt = -1;
         MoveQueuedToEnd();
         Tasks.RunFrameWaits();
+        for (_frameAt = 0; _frameAt < _perFrame.Count; _frameAt++)
+        {
+            var c = _perFrame[_frameAt];
+            if (c.started && c.isActiveAndEnabled) c.LateUpdate();
+        }
+        _frameAt = -1;
+        MoveQueuedToEnd();
         Tasks.RunEndOfFrameWaits();
         if (RunDestruction())
         {

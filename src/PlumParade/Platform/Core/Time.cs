@@ -8,7 +8,7 @@ public static class Time
     /// <summary>Game time is a sum of float frame lengths: a due moment this close counts as reached.</summary>
     internal const float Tolerance = 1e-5f;
 
-    internal static bool Reached(float due) => time + Tolerance >= due;
+    internal static bool Reached(double due) => S.time + Tolerance >= due;
 
     /// <summary>Game seconds of this frame; inside a fixed tick, the tick length.</summary>
     public static float deltaTime
@@ -21,7 +21,12 @@ public static class Time
         }
     }
     public static float unscaledDeltaTime { get => S.unscaledDeltaTime; internal set => S.unscaledDeltaTime = value; }
-    public static float time { get => S.time; internal set => S.time = value; }
+    public static float time => (float)S.time;
+    /// <summary>
+    /// Game time as it is kept and as deadlines are measured: a float sum of frame lengths drifts by more
+    /// than the tolerance within a few minutes, and a wait of 0.1 s would then take a frame more.
+    /// </summary>
+    public static double timeAsDouble { get => S.time; internal set => S.time = value; }
     public static float unscaledTime { get => S.unscaledTime; internal set => S.unscaledTime = value; }
     public static float fixedTime { get => S.fixedTime; internal set => S.fixedTime = value; }
     public static int frameCount { get => S.frameCount; internal set => S.frameCount = value; }
@@ -41,7 +46,8 @@ public static class Time
     /// <summary>The clock of one session.</summary>
     internal sealed class State
     {
-        public float unscaledDeltaTime, time, unscaledTime, fixedTime, frameDeltaTime;
+        public float unscaledDeltaTime, unscaledTime, fixedTime, frameDeltaTime;
+        public double time;
         public int frameCount, fixedTickCount;
         public float timeScale = 1f;
         public int targetFrameRate = 60;

@@ -13,7 +13,7 @@ internal sealed class SteppedTask
     private readonly List<IEnumerator> _stack = new(2);
     internal Component? owner;
     internal WaitKind kind;
-    internal float wakeTime;
+    internal double wakeTime;
     internal int readyFrame, readyTick;
     internal TaskHandle awaited;
     internal bool done = true;
@@ -60,7 +60,7 @@ internal sealed class SteppedTask
                     return;
                 case SecondsWait s:
                     kind = WaitKind.Seconds;
-                    wakeTime = Time.time + s.seconds;
+                    wakeTime = Time.timeAsDouble + s.seconds;
                     readyFrame = Time.frameCount + 1;
                     return;
                 case FixedTickWait:

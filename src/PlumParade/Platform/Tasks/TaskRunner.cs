@@ -10,7 +10,7 @@ public sealed class TaskRunner
     private readonly Stack<SteppedTask> _spare = new();
     private readonly List<ScheduledCall> _scheduled = new();
 
-    private sealed record ScheduledCall(Component owner, string method, float due)
+    private sealed record ScheduledCall(Component owner, string method, double due)
     {
         public bool cancelled;
     }
@@ -34,7 +34,7 @@ public sealed class TaskRunner
     }
 
     internal void Schedule(Component owner, string method, float delay) =>
-        _scheduled.Add(new ScheduledCall(owner, method, Time.time + delay));
+        _scheduled.Add(new ScheduledCall(owner, method, Time.timeAsDouble + delay));
 
     internal void CancelScheduled(Component owner, string? method)
     {

@@ -38,8 +38,8 @@ public readonly record struct TickMark(int tick)
 /// A wait of game seconds kept as a value, by what steps itself each frame instead of running a task:
 /// reached in the frame a task that yielded <see cref="Wait.Seconds"/> at that moment would go on.
 /// </summary>
-public readonly record struct SecondsDeadline(float due, int frame)
+public readonly record struct SecondsDeadline(double due, int frame)
 {
-    public static SecondsDeadline In(float seconds) => new(Time.time + seconds, Time.frameCount);
+    public static SecondsDeadline In(float seconds) => new(Time.timeAsDouble + seconds, Time.frameCount);
     public bool Reached => Time.frameCount > frame && Time.Reached(due);
 }
