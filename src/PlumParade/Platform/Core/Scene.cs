@@ -15,8 +15,8 @@ public sealed class Scene
     private readonly List<Component> _live = new();
     // Of the live components, those with something to do each frame, each fixed tick, or yet to first run:
     // a scene of many still objects (a long map) costs a frame what a few do.
-    private readonly List<Component> _perFrame = new(), _perTick = new(), _unstarted = new();
-    private static readonly ConcurrentDictionary<Type, (bool frame, bool tick)> HooksByType = new();
+    private readonly List<Component> _perFrame = new(), _perLateFrame = new(), _perTick = new(), _unstarted = new();
+    private static readonly ConcurrentDictionary<Type, (bool frame, bool late, bool tick)> HooksByType = new();
     private readonly List<(SceneObject obj, double due)> _destroyQueue = new();
     private float _fixedAccumulator;
 
@@ -59,8 +59,9 @@ public sealed class Scene
     {
         _live.Add(component);
         _unstarted.Add(component);
-        var (frame, tick) = Hooks(component.GetType());
+        var (frame, late, tick) = Hooks(component.GetType());
         if (frame) _perFrame.Add(component);
+        if (late) _perLateFrame.Add(component);
         if (tick) _perTick.Add(component);
     }
 
@@ -72,8 +73,7 @@ public sealed class Scene
     {
         component.started = false;
         if (!MoveToEnd(_unstarted, component, ref _startAt)) _unstarted.Add(component);
-        MoveToEnd(_perFrame, component, ref _frameAt);
-        MoveToEnd(_perTick, component, ref _tickAt);
+        MoveToEnd(component);
     }
 
     /// <summary>
@@ -83,13 +83,14 @@ public sealed class Scene
     /// </summary>
     internal void RunAfterOthers(Component component)
     {
-        if (_frameAt >= 0 || _tickAt >= 0) _toRunLast.Add(component);
+        if (_frameAt >= 0 || _lateAt >= 0 || _tickAt >= 0) _toRunLast.Add(component);
         else MoveToEnd(component);
     }
 
     private void MoveToEnd(Component component)
     {
         MoveToEnd(_perFrame, component, ref _frameAt);
+        MoveToEnd(_perLateFrame, component, ref _lateAt);
         MoveToEnd(_perTick, component, ref _tickAt);
     }
 
@@ -101,7 +102,7 @@ public sealed class Scene
 
     // Where the pass over each list is (-1 between passes): a component moved to the end during a pass
     // must not make the pass skip the one after it.
-    private int _startAt = -1, _frameAt = -1, _tickAt = -1;
+    private int _startAt = -1, _frameAt = -1, _lateAt = -1, _tickAt = -1;
     private readonly List<Component> _toRunLast = new();
 
     private static bool MoveToEnd(List<Component> list, Component component, ref int passAt)
@@ -114,13 +115,13 @@ public sealed class Scene
         return true;
     }
 
-    /// <summary>Whether a kind of component has a per-frame call, and a per-tick one, of its own.</summary>
-    private static (bool frame, bool tick) Hooks([DynamicallyAccessedMembers(ComponentMembers.Reflected)] Type type)
+    /// <summary>Whether a kind of component has a per-frame call, a late one and a per-tick one of its own.</summary>
+    private static (bool frame, bool late, bool tick) Hooks([DynamicallyAccessedMembers(ComponentMembers.Reflected)] Type type)
     {
         if (HooksByType.TryGetValue(type, out var hooks)) return hooks;
         static bool Overrides([DynamicallyAccessedMembers(ComponentMembers.Reflected)] Type type, string hook) =>
             type.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
-        hooks = (Overrides(type, nameof(Component.Update)) || Overrides(type, nameof(Component.LateUpdate)), Overrides(type, nameof(Component.FixedUpdate)));
+        hooks = (Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.LateUpdate)), Overrides(type, nameof(Component.FixedUpdate)));
         HooksByType[type] = hooks;
         return hooks;
     }
@@ -191,18 +192,19 @@ public sealed class Scene
         _frameAt = -1;
         MoveQueuedToEnd();
         Tasks.RunFrameWaits();
-        for (_frameAt = 0; _frameAt < _perFrame.Count; _frameAt++)
+        for (_lateAt = 0; _lateAt < _perLateFrame.Count; _lateAt++)
         {
-            var c = _perFrame[_frameAt];
+            var c = _perLateFrame[_lateAt];
             if (c.started && c.isActiveAndEnabled) c.LateUpdate();
         }
-        _frameAt = -1;
+        _lateAt = -1;
         MoveQueuedToEnd();
         Tasks.RunEndOfFrameWaits();
         if (RunDestruction())
         {
             _live.RemoveAll(static c => c.gameObject.destroyed);
             _perFrame.RemoveAll(static c => c.gameObject.destroyed);
+            _perLateFrame.RemoveAll(static c => c.gameObject.destroyed);
             _perTick.RemoveAll(static c => c.gameObject.destroyed);
         }
         Tasks.Compact();
