@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using Microsoft.Win32.SafeHandles;
@@ -47,11 +48,20 @@ public static class BoundedFile
             using var stream = OpenChecked(path, out problem);
             if (stream == null) return new FileText(null, problem);
             if (stream.Length > bound) return new FileText(null, TooLarge(bound));
-            var bytes = new byte[bound + 1];
-            var length = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-            if (length > bound) return new FileText(null, TooLarge(bound));
-            using var reader = new StreamReader(new MemoryStream(bytes, 0, length), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
-            return new FileText(reader.ReadToEnd(), null);
+            // Borrowed, not made: a game reads every level file as it starts, and games on threads of one
+            // process share its heap, so a fresh buffer of the bound per file kept them all waiting on collections.
+            var bytes = ArrayPool<byte>.Shared.Rent(bound + 1);
+            try
+            {
+                var length = stream.ReadAtLeast(bytes.AsSpan(0, bound + 1), bound + 1, throwOnEndOfStream: false);
+                if (length > bound) return new FileText(null, TooLarge(bound));
+                using var reader = new StreamReader(new MemoryStream(bytes, 0, length), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+                return new FileText(reader.ReadToEnd(), null);
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(bytes);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -11,8 +11,11 @@ public sealed class PieceSet : IReadOnlyCollection<Item>
 {
     public enum Slot { Counted, Line }
 
-    // Shared by the sets of every session, so drawn atomically: a mark is never handed out twice.
-    private static int _lastMark;
+    // Marks are unique in the process, yet a clear runs on every line scan: a thread takes a block of them
+    // at a time, so the games on other threads never fight over one counter's cache line.
+    private const int MarksPerBlock = 1 << 16;
+    private static int _blocksTaken;
+    [ThreadStatic] private static int _nextMark, _blockEnd;
     private readonly Slot _slot;
     private readonly List<Item> _members = new();
     private int _mark;
@@ -44,7 +47,17 @@ public sealed class PieceSet : IReadOnlyCollection<Item>
     public void Clear()
     {
         _members.Clear();
-        _mark = Interlocked.Increment(ref _lastMark);
+        _mark = NextMark();
+    }
+
+    private static int NextMark()
+    {
+        if (_nextMark == _blockEnd)
+        {
+            _blockEnd = Interlocked.Increment(ref _blocksTaken) * MarksPerBlock;
+            _nextMark = _blockEnd - MarksPerBlock + 1;
+        }
+        return _nextMark++;
     }
 
     private ref int MarkOf(Item item)

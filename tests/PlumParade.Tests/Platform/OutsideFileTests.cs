@@ -30,6 +30,22 @@ public class OutsideFileTests
     }
 
     [Fact]
+    public void A_small_file_costs_what_it_holds_not_the_bound()
+    {
+        using var temp = new TempFolder();
+        var file = temp.Write("settings.json", "{\"OpenLevel\": 3}");
+        BoundedFile.Read(file, BoundedFile.MiB);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var read = BoundedFile.Read(file, BoundedFile.MiB);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("{\"OpenLevel\": 3}", read.Text);
+        // A game start reads every level file: a buffer of the bound each came to megabytes of garbage.
+        Assert.InRange(allocated, 0, 16 * BoundedFile.KiB);
+    }
+
+    [Fact]
     public void A_regular_file_is_read_through_a_link_up_to_its_bound_and_a_missing_one_is_told_apart()
     {
         using var temp = new TempFolder();
