@@ -337,6 +337,7 @@ public sealed class EditorPlayAndMeasureTests
         game.Host.Find(LevelEditor.ScenePath + "/DifficultyPanel/Difficulty")!.GetComponent<TextLabel>()!.text.Replace('\n', ' ');
 }
 
+[Collection(OneAtATime.Name)]
 public sealed class EditorFrameTests
 {
     [Theory]

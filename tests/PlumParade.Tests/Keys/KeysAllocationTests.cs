@@ -6,6 +6,7 @@ using Xunit;
 namespace PlumParade.Tests.Keys;
 
 /// <summary>Steering by keys keeps the frames free of garbage: the cursor walking the board, the ring on a button, the map's level frame.</summary>
+[Collection(OneAtATime.Name)]
 public class KeysAllocationTests
 {
     [Theory]
